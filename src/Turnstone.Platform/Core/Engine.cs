@@ -1,0 +1,337 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// One running game: scenes and their objects, the clock, tasks, input, preferences, the log
+/// and random numbers. All state lives in the instance, so several engines (parallel tests) can
+/// run side by side. <see cref="Step"/> runs one frame in this order: clock, input snapshot,
+/// pending before-first-frame hooks, fixed steps, every-frame hooks, tasks, frame phases added
+/// by the platform (animation), after-update hooks, end-of-frame destruction and scene loads.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? ourCurrent;
+
+    private readonly List<Component> myComponents = new();
+    private readonly List<Component> myPendingFirstFrame = new();
+    private readonly List<GameObject> myPendingDestroy = new();
+    private readonly List<Action> myFramePhases = new();
+    private readonly Dictionary<object, object?> myLocals = new();
+    private readonly IInputSource myInputSource;
+    private List<Component>? myCreationBatch;
+    private Scene? myBuildScene;
+
+    public Engine(IInputSource inputSource, PreferenceStore preferences, int seed = 0)
+    {
+        myInputSource = inputSource;
+        Preferences = preferences;
+        Random = new GameRandom(seed);
+        Tasks = new TaskScheduler(Clock, Log);
+        Scenes = new SceneLoader(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The engine that is stepping on this thread, or the last one made current on it.</summary>
+    public static Engine Current => ourCurrent ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => ourCurrent is not null;
+
+    public GameClock Clock { get; } = new();
+
+    public Log Log { get; } = new();
+
+    public TaskScheduler Tasks { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    public PreferenceStore Preferences { get; }
+
+    public GameRandom Random { get; }
+
+    public bool IsDevelopmentBuild { get; set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    public void MakeCurrent() => ourCurrent = this;
+
+    /// <summary>Adds a phase that runs every frame after the tasks and before the after-update hooks.</summary>
+    public void AddFramePhase(Action phase) => myFramePhases.Add(phase);
+
+    /// <summary>Loads the first scene now, so that the first frame already runs its hooks.</summary>
+    public void Boot(string sceneName)
+    {
+        MakeCurrent();
+        Scenes.Load(sceneName);
+        Scenes.ProcessRequests();
+    }
+
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Clock.Advance(realDeltaSeconds);
+        Input.BeginFrame();
+        myInputSource.Fill(Input);
+        RunPendingFirstFrames();
+
+        while (Clock.BeginFixedStep())
+        {
+            RunHook(static component => component.OnFixedUpdate());
+            Clock.EndFixedStep();
+            RunPendingFirstFrames();
+        }
+
+        RunHook(static component => component.OnUpdate());
+        RunPendingFirstFrames();
+
+        Tasks.ResumeAll();
+        RunPendingFirstFrames();
+
+        foreach (var phase in myFramePhases)
+        {
+            phase();
+        }
+        RunPendingFirstFrames();
+
+        RunHook(static component => component.OnLateUpdate());
+        RunPendingFirstFrames();
+
+        EndFrame();
+    }
+
+    /// <summary>Creates an empty object in the scene being built, else in the active scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) =>
+        (parent?.gameObject.Scene ?? myBuildScene ?? Scenes.EnsureActiveScene()).CreateObject(name, parent);
+
+    /// <summary>Makes a copy of a template at a world position and rotation, optionally under a parent.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = InstantiateDetached(template);
+        copy.transform.Position = position;
+        copy.transform.Rotation = rotation;
+        copy.transform.SetParent(parent, keepWorldPlacement: true);
+        return copy;
+    }
+
+    /// <summary>Makes a copy of a template under a parent, keeping the template's own local placement.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        var copy = InstantiateDetached(template);
+        copy.transform.SetParent(parent, keepWorldPlacement: false);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of this frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed || target.IsDestroyPending)
+        {
+            return;
+        }
+        target.IsDestroyPending = true;
+        myPendingDestroy.Add(target);
+    }
+
+    /// <summary>Destroys the object and its descendants now.</summary>
+    public void DestroyNow(GameObject target) => target.DestroyNow();
+
+    /// <summary>The first active, enabled component of type T in the loaded scenes (then among survivors).</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            var found = FindIn<T>(scene);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return FindIn<T>(Scenes.PersistentScene);
+    }
+
+    internal object? GetLocal(object key) => myLocals.GetValueOrDefault(key);
+
+    internal void SetLocal(object key, object? value) => myLocals[key] = value;
+
+    internal void OnComponentAdded(Component component)
+    {
+        myComponents.Add(component);
+        if (myCreationBatch is not null)
+        {
+            myCreationBatch.Add(component);
+        }
+        else
+        {
+            Create(component);
+        }
+    }
+
+    /// <summary>
+    /// Runs a scene builder. Components added meanwhile get their on-creation hooks only when the
+    /// whole scene is built, in the order they were added; objects they create go to that scene too.
+    /// </summary>
+    internal void Build(Scene scene, Action build)
+    {
+        var outerScene = myBuildScene;
+        myBuildScene = scene;
+        try
+        {
+            RunBatch(build);
+        }
+        finally
+        {
+            myBuildScene = outerScene;
+        }
+    }
+
+    private GameObject InstantiateDetached(Template template)
+    {
+        GameObject? copy = null;
+        RunBatch(() =>
+        {
+            copy = CreateObject(template.Name);
+            template.Build(copy);
+        });
+        return copy!;
+    }
+
+    private void RunBatch(Action build)
+    {
+        var outerBatch = myCreationBatch;
+        var batch = new List<Component>();
+        myCreationBatch = batch;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            myCreationBatch = outerBatch;
+        }
+        if (outerBatch is not null)
+        {
+            outerBatch.AddRange(batch);
+            return;
+        }
+        foreach (var component in batch)
+        {
+            Create(component);
+        }
+    }
+
+    private void Create(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        component.IsCreated = true;
+        myPendingFirstFrame.Add(component);
+        try
+        {
+            component.OnCreate();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{component} failed in its on-creation hook: {exception.Message}", component, exception);
+        }
+    }
+
+    private void RunPendingFirstFrames()
+    {
+        // Hooks may add components; those join the end of the list and are handled in this pass.
+        for (var i = 0; i < myPendingFirstFrame.Count; i++)
+        {
+            var component = myPendingFirstFrame[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            component.IsStarted = true;
+            try
+            {
+                component.OnFirstFrame();
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{component} failed before its first frame: {exception.Message}", component, exception);
+            }
+        }
+        myPendingFirstFrame.RemoveAll(static component => component.IsStarted || component.IsDestroyed);
+    }
+
+    private void RunHook(Action<Component> hook)
+    {
+        // Components added during the pass start before the next phase, so the count is fixed here.
+        var count = myComponents.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = myComponents[i];
+            if (!component.IsStarted || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                hook(component);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{component} failed: {exception.Message}", component, exception);
+            }
+        }
+    }
+
+    private void EndFrame()
+    {
+        for (var i = 0; i < myPendingDestroy.Count; i++)
+        {
+            myPendingDestroy[i].DestroyNow();
+        }
+        myPendingDestroy.Clear();
+        Scenes.ProcessRequests();
+        myComponents.RemoveAll(static component => component.IsDestroyed);
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var found = FindActive<T>(root);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? FindActive<T>(GameObject target) where T : class
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return null;
+        }
+        foreach (var component in target.Components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                return match;
+            }
+        }
+        foreach (var child in target.transform.Children)
+        {
+            var found = FindActive<T>(child.gameObject);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

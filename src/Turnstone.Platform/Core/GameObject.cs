@@ -1,0 +1,204 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// A named object of a scene: a transform, an active flag, an ordered list of components and
+/// children (through its transform). Created through <see cref="Scene.CreateObject"/>,
+/// <see cref="Engine.CreateObject"/> or a <see cref="Template"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> myComponents = new();
+    private bool myActiveSelf = true;
+
+    internal GameObject(Engine engine, Scene scene, string name)
+    {
+        Engine = engine;
+        Scene = scene;
+        Name = name;
+        transform = new Transform(this);
+        ActiveInHierarchy = true;
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; set; }
+
+    public Transform transform { get; }
+
+    public Scene Scene { get; private set; }
+
+    /// <summary>Free-form tag that content gives an object ("Player", ...).</summary>
+    public string Tag { get; set; } = "";
+
+    /// <summary>Named layer, used to filter ray casts.</summary>
+    public string Layer { get; set; } = "Default";
+
+    public bool ActiveSelf => myActiveSelf;
+
+    /// <summary>True when this object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool IsDestroyPending { get; set; }
+
+    public IReadOnlyList<Component> Components => myComponents;
+
+    public void SetActive(bool isActive)
+    {
+        if (myActiveSelf == isActive)
+        {
+            return;
+        }
+        myActiveSelf = isActive;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Adds a component. Outside scene building its on-creation hook runs at once.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        }
+        var component = new T();
+        component.Attach(this);
+        myComponents.Add(component);
+        Engine.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in myComponents)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var found = new List<T>();
+        CollectComponents(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Keeps this object (a root object) alive across replacing scene loads.</summary>
+    public void SurviveLoads()
+    {
+        if (transform.Parent is not null)
+        {
+            transform.SetParent(null);
+        }
+        MoveToScene(Engine.Scenes.PersistentScene);
+    }
+
+    public override string ToString() => Name;
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = transform.Parent;
+        ActiveInHierarchy = myActiveSelf && (parent is null || parent.gameObject.ActiveInHierarchy);
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (Scene == scene)
+        {
+            return;
+        }
+        var wasRoot = transform.Parent is null;
+        if (wasRoot)
+        {
+            Scene.DetachRoot(this);
+        }
+        Scene = scene;
+        if (wasRoot)
+        {
+            scene.AttachRoot(this);
+        }
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.MoveToScene(scene);
+        }
+    }
+
+    /// <summary>Destroys this object, its descendants and their components now.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            transform.GetChild(i).gameObject.DestroyNow();
+        }
+        IsDestroyed = true;
+        foreach (var component in myComponents)
+        {
+            component.DestroyNow();
+        }
+        if (transform.Parent is { } parent)
+        {
+            parent.RemoveChildForDestroy(transform);
+        }
+        else
+        {
+            Scene.DetachRoot(this);
+        }
+    }
+
+    internal void RemoveComponent(Component component) => myComponents.Remove(component);
+
+    private void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var component in myComponents)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                found.Add(match);
+            }
+        }
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.CollectComponents(found, includeInactive);
+        }
+    }
+}

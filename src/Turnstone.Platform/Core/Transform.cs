@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale relative to its parent,
+/// and the ordered list of its children. World values are derived through the parent chain.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> myChildren = new();
+    private Vector3 myLocalPosition;
+    private Quaternion myLocalRotation = Quaternion.Identity;
+    private Vector3 myLocalScale = Vector3.One;
+
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+    }
+
+    public GameObject gameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => myChildren;
+
+    public int ChildCount => myChildren.Count;
+
+    public Transform GetChild(int index) => myChildren[index];
+
+    public Vector3 LocalPosition
+    {
+        get => myLocalPosition;
+        set => myLocalPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => myLocalRotation;
+        set => myLocalRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => myLocalScale;
+        set => myLocalScale = value;
+    }
+
+    /// <summary>Local rotation given as angles in degrees about x, y and z (yaw about y turns +z toward +x).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        set => LocalRotation = RotationFromAngles(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(myLocalScale)
+        * Matrix4x4.CreateFromQuaternion(myLocalRotation)
+        * Matrix4x4.CreateTranslation(myLocalPosition);
+
+    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? myLocalPosition : Vector3.Transform(myLocalPosition, Parent.WorldMatrix);
+        set => myLocalPosition = Parent is null ? value : Vector3.Transform(value, InverseOf(Parent.WorldMatrix));
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? myLocalRotation : myLocalRotation * Parent.Rotation;
+        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+    }
+
+    /// <summary>Direction the object faces in world space (its local +z).</summary>
+    public Vector3 Forward => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, WorldMatrix));
+
+    public static Quaternion RotationFromAngles(Vector3 degrees)
+    {
+        const float toRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRadians, degrees.X * toRadians, degrees.Z * toRadians);
+    }
+
+    /// <summary>
+    /// Moves this object under <paramref name="newParent"/> (or to the root when null). With
+    /// <paramref name="keepWorldPlacement"/> the object stays where it is on screen; without it
+    /// the local values are kept and the object moves with its new parent.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
+    {
+        if (newParent == Parent)
+        {
+            return;
+        }
+        for (var ancestor = newParent; ancestor is not null; ancestor = ancestor.Parent)
+        {
+            if (ancestor == this)
+            {
+                throw new InvalidOperationException($"'{gameObject.Name}' cannot become a child of its own descendant.");
+            }
+        }
+        if (newParent is not null && newParent.gameObject.Engine != gameObject.Engine)
+        {
+            throw new InvalidOperationException("A parent must belong to the same engine.");
+        }
+
+        var world = WorldMatrix;
+        Parent?.myChildren.Remove(this);
+        gameObject.Scene.DetachRoot(gameObject);
+        Parent = newParent;
+        if (newParent is null)
+        {
+            gameObject.Scene.AttachRoot(gameObject);
+        }
+        else
+        {
+            newParent.myChildren.Add(this);
+            gameObject.MoveToScene(newParent.gameObject.Scene);
+        }
+
+        if (keepWorldPlacement)
+        {
+            var local = newParent is null ? world : world * InverseOf(newParent.WorldMatrix);
+            if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var translation))
+            {
+                myLocalScale = scale;
+                myLocalRotation = Quaternion.Normalize(rotation);
+                myLocalPosition = translation;
+            }
+            else
+            {
+                myLocalPosition = local.Translation;
+            }
+        }
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void RemoveChildForDestroy(Transform child) => myChildren.Remove(child);
+
+    private static Matrix4x4 InverseOf(Matrix4x4 matrix) =>
+        Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+}

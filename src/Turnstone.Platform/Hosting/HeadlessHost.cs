@@ -1,0 +1,51 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Runs an engine without a window or sound card, at a fixed frame delta, with scripted input.
+/// Tests, replays and benchmarks drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameDelta = 1f / 60f;
+
+    public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta)
+    {
+        FrameDelta = frameDelta;
+        Engine = new Engine(Input, preferences ?? PreferenceStore.InMemory(), seed);
+        Engine.Log.AddSink(LogSink);
+    }
+
+    public Engine Engine { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public MemoryLogSink LogSink { get; } = new();
+
+    public float FrameDelta { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails loudly after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        Engine.MakeCurrent();
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            if (frames < maxFrames)
+            {
+                Engine.Step(FrameDelta);
+            }
+        }
+        throw new TimeoutException($"{what ?? "The condition"} did not hold within {maxFrames} frames.");
+    }
+}

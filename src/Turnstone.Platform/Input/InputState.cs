@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>The input snapshot of one frame, filled by the input source before any hook runs.</summary>
+public sealed class InputState
+{
+    private readonly List<Touch> myTouches = new();
+    private readonly HashSet<Key> myKeysDown = new();
+    private readonly bool[] myButtonsHeld = new bool[3];
+    private readonly bool[] myButtonsDown = new bool[3];
+    private readonly bool[] myButtonsUp = new bool[3];
+
+    public int TouchCount => myTouches.Count;
+
+    public Touch GetTouch(int index) => myTouches[index];
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool GetKeyDown(Key key) => myKeysDown.Contains(key);
+
+    public bool GetMouseButton(MouseButton button) => myButtonsHeld[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => myButtonsDown[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => myButtonsUp[(int)button];
+
+    /// <summary>Pointer position in pixels, y growing upwards.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    public void AddTouch(Touch touch) => myTouches.Add(touch);
+
+    /// <summary>Takes a touch out of the snapshot, for a front end whose UI already used it.</summary>
+    public bool RemoveTouch(int fingerId) => myTouches.RemoveAll(touch => touch.FingerId == fingerId) > 0;
+
+    public void AddKeyDown(Key key) => myKeysDown.Add(key);
+
+    public void SetMouse(Vector2 position, MouseButton button, bool isHeld, bool wentDown, bool wentUp)
+    {
+        MousePosition = position;
+        myButtonsHeld[(int)button] = isHeld;
+        myButtonsDown[(int)button] = wentDown;
+        myButtonsUp[(int)button] = wentUp;
+    }
+
+    public void SetMousePosition(Vector2 position) => MousePosition = position;
+
+    internal void BeginFrame()
+    {
+        myTouches.Clear();
+        myKeysDown.Clear();
+        Array.Clear(myButtonsDown);
+        Array.Clear(myButtonsUp);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Turnstone.Platform;
+
+/// <summary>The keys the engine reports to the game.</summary>
+public enum Key
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    R,
+    M,
+    P,
+    Space,
+    Enter,
+    Escape,
+    Backspace,
+    F11,
+}
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Input for tests and replays: each frame takes the next scripted frame of events. Calls such as
+/// <see cref="Touch"/> add to the next frame; <see cref="Swipe"/> spreads a drag over several.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<List<Action<InputState>>> myFrames = new();
+    private readonly bool[] myButtonsHeld = new bool[3];
+    private Vector2 myMousePosition;
+
+    /// <summary>Scripted frames still waiting to be played.</summary>
+    public int PendingFrames => myFrames.Count;
+
+    public ScriptedInput Touch(TouchPhase phase, Vector2 position, int fingerId = 0) =>
+        At(0, state => state.AddTouch(new Touch(fingerId, phase, position)));
+
+    public ScriptedInput KeyDown(Key key) => At(0, state => state.AddKeyDown(key));
+
+    public ScriptedInput MouseMove(Vector2 position) => At(0, _ => myMousePosition = position);
+
+    public ScriptedInput MouseButton(MouseButton button, bool isDown) => At(0, state =>
+    {
+        var wasHeld = myButtonsHeld[(int)button];
+        myButtonsHeld[(int)button] = isDown;
+        state.SetMouse(myMousePosition, button, isDown, isDown && !wasHeld, !isDown && wasHeld);
+    });
+
+    /// <summary>
+    /// A one-finger drag from <paramref name="from"/> to <paramref name="to"/>: began in the next
+    /// frame, moved evenly over <paramref name="frames"/> frames, ended in the last of them.
+    /// </summary>
+    public ScriptedInput Swipe(Vector2 from, Vector2 to, int frames = 2, int fingerId = 0)
+    {
+        if (frames < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frames), frames, "A swipe takes at least one frame after it begins.");
+        }
+        At(0, state => state.AddTouch(new Touch(fingerId, TouchPhase.Began, from)));
+        for (var i = 1; i <= frames; i++)
+        {
+            var position = Vector2.Lerp(from, to, i / (float)frames);
+            var phase = i == frames ? TouchPhase.Ended : TouchPhase.Moved;
+            At(i, state => state.AddTouch(new Touch(fingerId, phase, position)));
+        }
+        return this;
+    }
+
+    /// <summary>Adds an event to the scripted frame <paramref name="frameOffset"/> frames from the next one.</summary>
+    public ScriptedInput At(int frameOffset, Action<InputState> write)
+    {
+        while (myFrames.Count <= frameOffset)
+        {
+            myFrames.Add(new List<Action<InputState>>());
+        }
+        myFrames[frameOffset].Add(write);
+        return this;
+    }
+
+    public void Fill(InputState state)
+    {
+        for (var i = 0; i < myButtonsHeld.Length; i++)
+        {
+            state.SetMouse(myMousePosition, (MouseButton)i, myButtonsHeld[i], false, false);
+        }
+        if (myFrames.Count > 0)
+        {
+            var frame = myFrames[0];
+            myFrames.RemoveAt(0);
+            foreach (var write in frame)
+            {
+                write(state);
+            }
+        }
+        state.SetMousePosition(myMousePosition);
+    }
+}

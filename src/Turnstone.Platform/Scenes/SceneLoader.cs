@@ -1,0 +1,158 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Loads and unloads the scenes of the catalogue. Requests are taken at once and carried out at
+/// the end of the frame, in the order they were made; asynchronous requests return an operation
+/// that is done once the scene is in (or out).
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly Engine myEngine;
+    private readonly List<Scene> myLoadedScenes = new();
+    private readonly Queue<Request> myRequests = new();
+
+    internal SceneLoader(Engine engine)
+    {
+        myEngine = engine;
+        PersistentScene = new Scene(engine, "SurvivesLoads", -1);
+        var untitled = new Scene(engine, "Untitled", -1);
+        myLoadedScenes.Add(untitled);
+        ActiveScene = untitled;
+    }
+
+    public SceneCatalogue Catalogue { get; } = new();
+
+    /// <summary>Holds the objects that survive replacing loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>The scene of the last replacing load; objects created at run time go into it.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<Scene> LoadedScenes => myLoadedScenes;
+
+    public bool HasPendingRequests => myRequests.Count > 0;
+
+    /// <summary>Requests a load, carried out at the end of this frame.</summary>
+    public void Load(string name, LoadMode mode = LoadMode.Replace) => Enqueue(Request.ForLoad(name, mode, null));
+
+    public void Load(int buildIndex, LoadMode mode = LoadMode.Replace)
+    {
+        var name = Catalogue.NameAt(buildIndex);
+        if (name is null)
+        {
+            myEngine.Log.Error($"There is no scene at build position {buildIndex}.");
+            return;
+        }
+        Load(name, mode);
+    }
+
+    public SceneOperation LoadAsync(string name, LoadMode mode = LoadMode.Replace)
+    {
+        var operation = new SceneOperation(name);
+        Enqueue(Request.ForLoad(name, mode, operation));
+        return operation;
+    }
+
+    public SceneOperation UnloadAsync(string name)
+    {
+        var operation = new SceneOperation(name);
+        myRequests.Enqueue(new Request(name, IsUnload: true, LoadMode.Additive, operation));
+        return operation;
+    }
+
+    /// <summary>The loaded scene of that name, or null when none is loaded.</summary>
+    public Scene? Find(string name)
+    {
+        foreach (var scene in myLoadedScenes)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
+
+    public bool IsLoaded(string name) => Find(name) is not null;
+
+    /// <summary>The active scene, or a fresh empty one when every scene has been unloaded.</summary>
+    internal Scene EnsureActiveScene()
+    {
+        if (ActiveScene is null)
+        {
+            ActiveScene = new Scene(myEngine, "Untitled", -1);
+            myLoadedScenes.Add(ActiveScene);
+        }
+        return ActiveScene;
+    }
+
+    /// <summary>Carries out every request, including those made while carrying them out.</summary>
+    internal void ProcessRequests()
+    {
+        while (myRequests.TryDequeue(out var request))
+        {
+            if (request.IsUnload)
+            {
+                Unload(request);
+            }
+            else
+            {
+                LoadNow(request);
+            }
+        }
+    }
+
+    private void Enqueue(Request request)
+    {
+        if (Catalogue.IndexOf(request.Name) < 0)
+        {
+            myEngine.Log.Error($"Scene '{request.Name}' is not in the catalogue; known scenes: {string.Join(", ", Catalogue.Names)}.");
+            request.Operation?.Finish(succeeded: false);
+            return;
+        }
+        myRequests.Enqueue(request);
+    }
+
+    private void LoadNow(Request request)
+    {
+        var buildIndex = Catalogue.IndexOf(request.Name);
+        if (request.Mode == LoadMode.Replace)
+        {
+            foreach (var loaded in myLoadedScenes)
+            {
+                loaded.DestroyAll();
+            }
+            myLoadedScenes.Clear();
+            ActiveScene = null;
+        }
+        var scene = new Scene(myEngine, request.Name, buildIndex);
+        myLoadedScenes.Add(scene);
+        ActiveScene ??= scene;
+        myEngine.Build(scene, () => Catalogue.BuilderAt(buildIndex)(scene));
+        request.Operation?.Finish(succeeded: true);
+    }
+
+    private void Unload(Request request)
+    {
+        var scene = Find(request.Name);
+        if (scene is null)
+        {
+            myEngine.Log.Warning($"Scene '{request.Name}' cannot be unloaded: it is not loaded.");
+            request.Operation?.Finish(succeeded: false);
+            return;
+        }
+        scene.DestroyAll();
+        myLoadedScenes.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            ActiveScene = myLoadedScenes.Count > 0 ? myLoadedScenes[0] : null;
+        }
+        request.Operation?.Finish(succeeded: true);
+    }
+
+    private readonly record struct Request(string Name, bool IsUnload, LoadMode Mode, SceneOperation? Operation)
+    {
+        public static Request ForLoad(string name, LoadMode mode, SceneOperation? operation) =>
+            new(name, IsUnload: false, mode, operation);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// A resumable task owned by a component. The routine yields <c>null</c> to wait one frame, a
+/// <see cref="WaitSeconds"/>, a <see cref="WaitObject"/> (another task or a scene operation
+/// included), or a nested routine, which runs to its end before the outer one goes on.
+/// </summary>
+public sealed class GameTask : WaitObject
+{
+    private readonly Stack<IEnumerator> myRoutines = new();
+    private object? myWait;
+    private double myResumeTime;
+    private long myYieldFrame;
+
+    internal GameTask(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        myRoutines.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    public GameTaskStatus Status { get; private set; } = GameTaskStatus.Running;
+
+    public bool IsRunning => Status == GameTaskStatus.Running;
+
+    public override bool KeepWaiting => IsRunning;
+
+    internal void Stop()
+    {
+        if (IsRunning)
+        {
+            Status = GameTaskStatus.Stopped;
+        }
+    }
+
+    internal bool IsReadyToResume(GameClock clock)
+    {
+        if (!IsRunning || clock.FrameCount <= myYieldFrame)
+        {
+            return false;
+        }
+        return myWait switch
+        {
+            null => true,
+            WaitSeconds => clock.Time >= myResumeTime,
+            WaitObject waitObject => !waitObject.KeepWaiting,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine up to its next wait. A failure ends this task only and is logged.</summary>
+    internal void Step(GameClock clock, Log log)
+    {
+        try
+        {
+            while (IsRunning)
+            {
+                var routine = myRoutines.Peek();
+                if (!routine.MoveNext())
+                {
+                    myRoutines.Pop();
+                    if (myRoutines.Count == 0)
+                    {
+                        Status = GameTaskStatus.Finished;
+                    }
+                    continue;
+                }
+                if (routine.Current is IEnumerator nested)
+                {
+                    myRoutines.Push(nested);
+                    continue;
+                }
+                myWait = routine.Current;
+                myYieldFrame = clock.FrameCount;
+                if (myWait is WaitSeconds seconds)
+                {
+                    myResumeTime = clock.Time + seconds.Seconds;
+                }
+                return;
+            }
+        }
+        catch (Exception exception)
+        {
+            Status = GameTaskStatus.Failed;
+            log.Error($"A task of {Owner} failed: {exception.Message}", Owner, exception);
+        }
+    }
+}
+
+public enum GameTaskStatus
+{
+    Running,
+    Finished,
+    Stopped,
+    Failed,
+}

@@ -1,0 +1,62 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// The engine's clock. Game time advances by the real frame delta times the time scale; a time
+/// scale of 0 stops game time, the fixed steps and everything driven by the scaled delta.
+/// </summary>
+public sealed class GameClock
+{
+    private float myTimeScale = 1f;
+    private double myFixedTime;
+    private bool myIsInFixedStep;
+
+    /// <summary>Game time in seconds since the engine started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Scaled delta of this frame; inside a fixed step it is the fixed step length.</summary>
+    public float DeltaTime => myIsInFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled delta of this frame, whatever the phase.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    public long FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => myTimeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
+            }
+            myTimeScale = value;
+        }
+    }
+
+    internal void Advance(float realDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        FrameDeltaTime = realDelta * myTimeScale;
+        Time += FrameDeltaTime;
+    }
+
+    /// <summary>Enters the next fixed step that game time has reached, if any.</summary>
+    internal bool BeginFixedStep()
+    {
+        if (FixedDeltaTime <= 0f || myFixedTime + FixedDeltaTime > Time + 1e-9)
+        {
+            return false;
+        }
+        myFixedTime += FixedDeltaTime;
+        myIsInFixedStep = true;
+        return true;
+    }
+
+    internal void EndFixedStep() => myIsInFixedStep = false;
+}

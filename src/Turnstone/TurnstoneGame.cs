@@ -1,0 +1,16 @@
+namespace Turnstone;
+
+/// <summary>The game's entry point for every host: the scenes it brings and the one it opens first.</summary>
+public static class TurnstoneGame
+{
+    /// <summary>Registers every scene of the game in build order.</summary>
+    public static void RegisterScenes(SceneCatalogue catalogue)
+    {
+        catalogue.Register(EmptyScene, static _ => { });
+    }
+
+    /// <summary>The scene the game opens when the command line names none.</summary>
+    public static string FirstScene => EmptyScene;
+
+    private const string EmptyScene = "empty";
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+
+namespace Turnstone.Tests.Platform;
+
+public class SceneTests
+{
+    private static HeadlessHost ThreeScenes(List<string> journal) => EngineTestKit.HostWithScenes(
+        ("menu", scene => scene.CreateObject("menu-root").AddRecorder(journal, "menu")),
+        ("stage", scene => scene.CreateObject("stage-root").AddRecorder(journal, "stage")),
+        ("hud", scene => scene.CreateObject("hud-root").AddRecorder(journal, "hud")));
+
+    [Fact]
+    public void ReplacingLoadsSwapEverythingAtTheEndOfTheFrameWhileAdditiveLoadsJoin()
+    {
+        var journal = new List<string>();
+        var host = ThreeScenes(journal);
+        host.Engine.Boot("menu");
+        var scenes = host.Engine.Scenes;
+        Assert.Equal(0, scenes.ActiveScene!.BuildIndex);
+
+        scenes.Load("stage");
+        scenes.Load("hud", LoadMode.Additive);
+        Assert.True(scenes.IsLoaded("menu"));
+        host.Step();
+
+        Assert.False(scenes.IsLoaded("menu"));
+        Assert.Equal(new[] { "stage", "hud" }, scenes.LoadedScenes.Select(scene => scene.Name));
+        Assert.Equal("stage", scenes.ActiveScene.Name);
+        Assert.Equal(1, scenes.ActiveScene.BuildIndex);
+        Assert.Equal("hud-root", scenes.Find("hud")!.RootObjects.Single().Name);
+        Assert.Contains("menu.destroyed", journal);
+
+        scenes.Load(2, LoadMode.Replace);
+        host.Step();
+        Assert.Equal(new[] { "hud" }, scenes.LoadedScenes.Select(scene => scene.Name));
+    }
+
+    [Fact]
+    public void ATaskWaitsOnAnAsynchronousLoadAndUnloadAndSurvivorsStay()
+    {
+        var journal = new List<string>();
+        var host = ThreeScenes(journal);
+        host.Engine.Boot("menu");
+        var keeper = host.Engine.CreateObject("keeper");
+        keeper.SurviveLoads();
+        var owner = keeper.AddComponent<TaskOwner>();
+        var progress = new List<string>();
+        IEnumerator Transition()
+        {
+            var load = host.Engine.Scenes.LoadAsync("stage");
+            yield return load;
+            progress.Add($"loaded {host.Engine.Scenes.ActiveScene!.Name} at {host.Engine.Clock.FrameCount}");
+            host.Engine.Scenes.Load("hud", LoadMode.Additive);
+            yield return null;
+            yield return host.Engine.Scenes.UnloadAsync("hud");
+            progress.Add($"unloaded hud: {!host.Engine.Scenes.IsLoaded("hud")}");
+        }
+        owner.StartTask(Transition());
+
+        host.Step(5);
+        Assert.Equal(new[] { "loaded stage at 2", "unloaded hud: True" }, progress);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Same(host.Engine.Scenes.PersistentScene, keeper.Scene);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsAnErrorInTheLogAndItsOperationEndsUnsuccessfully()
+    {
+        var host = ThreeScenes(new List<string>());
+        host.Engine.Boot("menu");
+
+        var operation = host.Engine.Scenes.LoadAsync("nowhere");
+        host.Engine.Scenes.Load(42);
+        host.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.False(operation.Succeeded);
+        Assert.True(host.Engine.Scenes.IsLoaded("menu"));
+        Assert.Equal(2, host.LogSink.Entries.Count(entry => entry.Level == LogLevel.Error));
+        Assert.Contains("'nowhere'", host.LogSink.Messages(LogLevel.Error).First());
+    }
+}
