@@ -1,0 +1,69 @@
+using Turnstone.Content.Audio;
+
+namespace Turnstone.Tests.Flow;
+
+public class SoundLibraryTests
+{
+    public static TheoryData<string> Names => new(SoundLibrary.ourNames);
+
+    private static AudioClip Resynthesize(string aName) =>
+        MusicLoops.Make(aName) ?? AmbienceLoops.Make(aName) ?? EffectSounds.Make(aName)!;
+
+    private static float Rms(float[] aSamples) => MathF.Sqrt(aSamples.Sum(sample => sample * sample) / aSamples.Length);
+
+    [Fact]
+    public void TheCatalogueHasTheTwentyTwoNamesOfTheGameEachOnceWithItsOwnSound()
+    {
+        Assert.Equal(22, SoundLibrary.ourNames.Count);
+        Assert.Equal(SoundLibrary.ourNames.Count, SoundLibrary.ourNames.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(
+            new[] { "Ambience", "Ambience2", "Ambience3", "Music", "Music2", "Music3", "MusicMainMenu" },
+            SoundLibrary.ourNames.Where(SoundLibrary.IsLoop).Order(StringComparer.Ordinal));
+
+        var clips = SoundLibrary.ourNames.Select(SoundLibrary.Clip).ToList();
+        for (var i = 0; i < clips.Count; i++)
+        {
+            for (var j = i + 1; j < clips.Count; j++)
+            {
+                Assert.False(clips[i].Samples.AsSpan().SequenceEqual(clips[j].Samples), $"{clips[i].Name} and {clips[j].Name} sound the same");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EachSoundIsAudibleInRangeAndTheSameOnEverySynthesis(string aName)
+    {
+        var clip = SoundLibrary.Clip(aName);
+
+        Assert.Equal(aName, clip.Name);
+        Assert.All(clip.Samples, sample => Assert.InRange(sample, -1f, 1f));
+        Assert.True(Rms(clip.Samples) > 0.02f, $"{aName} is nearly silent");
+        Assert.Equal(clip.Samples, Resynthesize(aName).Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EffectsAreShortAndLoopsAreLongAndJoinWithoutAJump(string aName)
+    {
+        var clip = SoundLibrary.Clip(aName);
+        var samples = clip.Samples;
+        if (!SoundLibrary.IsLoop(aName))
+        {
+            Assert.InRange(clip.LengthSeconds, 0.1f, 2f);
+            // One-shots start and end at rest so that they never click.
+            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f);
+            return;
+        }
+        Assert.True(clip.LengthSeconds >= 8f, $"{aName} lasts only {clip.LengthSeconds} s");
+        var steps = new float[samples.Length - 1];
+        for (var i = 1; i < samples.Length; i++)
+        {
+            steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
+        }
+        Array.Sort(steps);
+        // The step from the last sample back to the first is as ordinary as any inside the loop.
+        var ordinaryStep = steps[(int)(steps.Length * 0.99)];
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= ordinaryStep, $"{aName} jumps at its seam");
+    }
+}
