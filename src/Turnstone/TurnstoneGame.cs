@@ -1,3 +1,6 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+
 namespace Turnstone;
 
 /// <summary>The game's entry point for every host: the scenes it brings and the one it opens first.</summary>
@@ -6,11 +9,16 @@ public static class TurnstoneGame
     /// <summary>Registers every scene of the game in build order.</summary>
     public static void RegisterScenes(SceneCatalogue catalogue)
     {
-        catalogue.Register(EmptyScene, static _ => { });
+        catalogue.Register(GameManager.ourMainMenuSceneName, MainMenuScene.Build);
+        catalogue.Register(MainMenuSceneAlias, MainMenuScene.Build);
+        catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
+        catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
+        catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
     }
 
     /// <summary>The scene the game opens when the command line names none.</summary>
-    public static string FirstScene => EmptyScene;
+    public static string FirstScene => GameManager.ourMainMenuSceneName;
 
-    private const string EmptyScene = "empty";
+    // The pause menu and the victory screen name the main menu this way.
+    private const string MainMenuSceneAlias = "mainMenu_scene";
 }

@@ -1,0 +1,15 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Content;
+
+/// <summary>
+/// The persistent managers that the first scene brings. Each removes itself when one from an
+/// earlier load is already there, so the scene can be loaded again safely.
+/// </summary>
+public static class ManagersContent
+{
+    public static void Add(Scene aScene)
+    {
+        aScene.CreateObject("GameManager").AddComponent<GameManager>();
+    }
+}

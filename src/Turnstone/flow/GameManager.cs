@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using Turnstone.Presentation;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// Knows which stage is being played and moves the game between scenes: into a stage, on to the
+/// next one after a win, into the same one again after a loss, to the victory screen after the
+/// last one and back to the main menu. Every change runs as a task on this persistent object,
+/// so it outlives the scene it unloads. There is one for the whole run; a later copy removes
+/// itself.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const int ourLastStageIndex = 11;
+    public const string ourEffectSceneName = "effectUi_scene";
+    public const string ourUiBaseSceneName = "uiBase_scene";
+    public const string ourHudSceneName = "HUD1_scene";
+    public const string ourMainMenuSceneName = "MainMenu";
+    public const string ourVictorySceneName = "Victory_scene";
+    public const string ourLevelAtKey = "levelAt";
+
+    private const float ourFadeDuration = 0.8f;
+
+    private static readonly EngineLocal<GameManager> ourSlot = new();
+
+    public static GameManager? ourInstance => ourSlot.Value;
+
+    /// <summary>Zero-based index of the stage being played; -1 before the first stage and after a return to the main menu.</summary>
+    public int myCurrentStageIndex { get; private set; } = -1;
+
+    public bool myIsInStage => myCurrentStageIndex >= 0;
+
+    /// <summary>The scene of a stage: index 0 lives in "Stage1_scene".</summary>
+    public static string GetStageSceneName(int aStageIndex) =>
+        string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");
+
+    public int GetStageIndex() => myCurrentStageIndex;
+
+    /// <summary>Starts the move into a stage; always accepted.</summary>
+    public bool TransitionToStage(int aStageIndex)
+    {
+        StartTask(TransitionToStageCo(aStageIndex));
+        return true;
+    }
+
+    /// <summary>After a win: opens the next stage for the stage select and goes there, or shows the victory screen after the last one.</summary>
+    public void TransitionToNextStage()
+    {
+        var next = myCurrentStageIndex + 1;
+        if (next > ourLastStageIndex)
+        {
+            ShowVictory();
+            return;
+        }
+        var preferences = Engine.Preferences;
+        if (preferences.Get(ourLevelAtKey) < next)
+        {
+            preferences.Set(ourLevelAtKey, next);
+        }
+        StartTask(TransitionToStageCo(next));
+    }
+
+    public void TransitionToMainMenu() => StartTask(TransitionToMainMenuCo());
+
+    public void Quit() => Engine.RequestQuit();
+
+    /// <summary>
+    /// Fades out, replaces every scene by the stage, fades in, then adds the shared UI and
+    /// records the stage. Run it on this object so that it survives the scene change.
+    /// </summary>
+    public IEnumerator TransitionToStageCo(int aStageIndex)
+    {
+        var sceneName = GetStageSceneName(aStageIndex);
+        yield return TransitionToScene(sceneName);
+        if (!Engine.Scenes.IsLoaded(sceneName))
+        {
+            // The loader has reported the missing scene; without it there is no stage to set up.
+            yield break;
+        }
+        Engine.Scenes.Load(ourUiBaseSceneName, LoadMode.Additive);
+        Engine.Scenes.Load(ourHudSceneName, LoadMode.Additive);
+        myCurrentStageIndex = aStageIndex;
+    }
+
+    protected override void OnCreate()
+    {
+        if (ourInstance is not null)
+        {
+            Engine.DestroyNow(gameObject);
+            return;
+        }
+        gameObject.SurviveLoads();
+        ourSlot.Value = this;
+        Engine.Scenes.Load(ourEffectSceneName, LoadMode.Additive);
+    }
+
+    private IEnumerator TransitionToMainMenuCo()
+    {
+        yield return TransitionToScene(ourMainMenuSceneName);
+        myCurrentStageIndex = -1;
+    }
+
+    private IEnumerator TransitionToScene(string aSceneName)
+    {
+        if (EffectUI.ourInstance is { } fadeOut)
+        {
+            yield return fadeOut.FadeOut(ourFadeDuration);
+        }
+        else
+        {
+            Engine.Log.Error($"GameManager: no EffectUI to fade with; changing to '{aSceneName}' without fading.", this);
+        }
+        yield return Engine.Scenes.LoadAsync(aSceneName, LoadMode.Replace);
+        if (EffectUI.ourInstance is { } fadeIn)
+        {
+            yield return fadeIn.FadeIn(ourFadeDuration);
+        }
+    }
+
+    /// <summary>The last stage is won: the game stops under the victory screen, once.</summary>
+    private void ShowVictory()
+    {
+        if (Engine.Scenes.IsLoaded(ourVictorySceneName))
+        {
+            return;
+        }
+        Engine.Clock.TimeScale = 0f;
+        if (Engine.Scenes.Find(ourHudSceneName) is { RootObjects.Count: > 0 } hud)
+        {
+            hud.RootObjects[0].SetActive(false);
+        }
+        else
+        {
+            Engine.Log.Warning($"GameManager: no '{ourHudSceneName}' to hide under the victory screen.", this);
+        }
+        Engine.Scenes.Load(ourVictorySceneName, LoadMode.Additive);
+    }
+}

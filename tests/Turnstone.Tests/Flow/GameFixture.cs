@@ -1,0 +1,44 @@
+using Turnstone.Flow;
+using Turnstone.Presentation;
+
+namespace Turnstone.Tests.Flow;
+
+/// <summary>
+/// The game's own scenes with stand-in stages and victory screen, booted into the first scene.
+/// Steps of 0.2 s make each 0.8 s fade take four frames.
+/// </summary>
+internal sealed class GameFixture
+{
+    public GameFixture(float aFrameDelta = 0.2f)
+    {
+        Host = new HeadlessHost(frameDelta: aFrameDelta);
+        var catalogue = Host.Engine.Scenes.Catalogue;
+        TurnstoneGame.RegisterScenes(catalogue);
+        for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
+        {
+            var name = GameManager.GetStageSceneName(index);
+            catalogue.Register(name, aScene => aScene.CreateObject(name));
+        }
+        catalogue.Register(GameManager.ourVictorySceneName, aScene => aScene.CreateObject("Victory"));
+        Host.Engine.Boot(TurnstoneGame.FirstScene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public GameManager Manager => GameManager.ourInstance!;
+
+    public Image Cover => EffectUI.ourInstance!.myFadeImage!;
+
+    public bool IsLoaded(string aSceneName) => Engine.Scenes.IsLoaded(aSceneName);
+
+    /// <summary>Runs a stage transition to its end.</summary>
+    public void EnterStage(int aStageIndex)
+    {
+        Manager.TransitionToStage(aStageIndex);
+        Host.StepUntil(() => Manager.myCurrentStageIndex == aStageIndex, what: $"entering stage {aStageIndex}");
+        Host.Step();
+    }
+}
