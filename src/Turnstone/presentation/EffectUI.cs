@@ -33,9 +33,17 @@ public sealed class EffectUI : Component
         EnsureNotTweening();
         // Not activated here: the cover shows only if a fade-out has put it up before.
         image.Color = Color.Black.WithAlpha(1f);
-        myTween = TweenManager.DoTween(aDuration, EasingType.Linear, aTime => image.Color = image.Color.WithAlpha(1f - aTime))
-            .SetOnCompleteCallback(() => image.gameObject.SetActive(false));
-        return myTween;
+        var fadeIn = TweenManager.DoTween(aDuration, EasingType.Linear, aTime => image.Color = image.Color.WithAlpha(1f - aTime));
+        // A fade-out started before this fade-in was dropped has put the cover up again: leave it up.
+        fadeIn.SetOnCompleteCallback(() =>
+        {
+            if (myTween == fadeIn)
+            {
+                image.gameObject.SetActive(false);
+            }
+        });
+        myTween = fadeIn;
+        return fadeIn;
     }
 
     protected override void OnCreate()

@@ -80,6 +80,39 @@ public class EffectUITests
     }
 
     [Fact]
+    public void AFadeOutDuringAFadeInKeepsTheCoverUpUntilItIsBlack()
+    {
+        Effect.FadeOut(0.8f);
+        myHost.Step(4);
+        Effect.FadeIn(0.8f);
+        myHost.Step();
+
+        var fadeOut = Effect.FadeOut(0.8f);
+        AssertFrames(new[] { (0.25f, true, false), (0.5f, true, false), (0.75f, true, false), (1f, true, true), (1f, true, true) }, StepAndWatch(5, fadeOut));
+    }
+
+    [Fact]
+    public void TheCoverIsDrawnAboveEveryCanvasOfTheGame()
+    {
+        var game = new HeadlessHost();
+        TurnstoneGame.RegisterScenes(game.Engine.Scenes.Catalogue);
+        foreach (var name in game.Engine.Scenes.Catalogue.Names)
+        {
+            game.Engine.Scenes.Load(name, LoadMode.Additive);
+        }
+        game.Step();
+
+        var cover = EffectUI.ourInstance!.gameObject.GetComponent<Canvas>()!;
+        var canvases = game.Engine.Scenes.LoadedScenes.Append(game.Engine.Scenes.PersistentScene)
+            .SelectMany(aScene => aScene.RootObjects)
+            .SelectMany(aRoot => aRoot.GetComponentsInChildren<Canvas>())
+            .Where(aCanvas => aCanvas != cover)
+            .ToList();
+        Assert.NotEmpty(canvases);
+        Assert.All(canvases, aCanvas => Assert.True(aCanvas.SortOrder < cover.SortOrder, $"{aCanvas} is drawn above the fade"));
+    }
+
+    [Fact]
     public void ASecondEffectUIRemovesItselfWithOneErrorAndTheFirstKeepsFading()
     {
         var first = Effect;
