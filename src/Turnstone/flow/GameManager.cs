@@ -23,6 +23,9 @@ public sealed class GameManager : Component
 
     private const float ourFadeDuration = 0.8f;
 
+    // Every music and ambience loop, in the order the music rule visits them.
+    private static readonly string[] ourLoopNames = { "MusicMainMenu", "Music", "Music2", "Music3", "Ambience", "Ambience2", "Ambience3" };
+
     private static readonly EngineLocal<GameManager> ourSlot = new();
 
     public static GameManager? ourInstance => ourSlot.Value;
@@ -82,6 +85,31 @@ public sealed class GameManager : Component
         Engine.Scenes.Load(ourUiBaseSceneName, LoadMode.Additive);
         Engine.Scenes.Load(ourHudSceneName, LoadMode.Additive);
         myCurrentStageIndex = aStageIndex;
+    }
+
+    /// <summary>
+    /// The music rule: for a stage index, every loop in a fixed order, looped when it belongs to
+    /// the index's band and stopped otherwise. Stages 0-3, 4-7 and 8-11 each have their music and
+    /// ambience; -1 (the menus) has the menu music alone; other indices change nothing.
+    /// </summary>
+    internal static IEnumerable<(string Name, bool Loop)> MusicCalls(int aStageIndex)
+    {
+        string[]? band = aStageIndex switch
+        {
+            -1 => new[] { "MusicMainMenu" },
+            >= 0 and <= 3 => new[] { "Music", "Ambience" },
+            >= 4 and <= 7 => new[] { "Music2", "Ambience2" },
+            >= 8 and <= ourLastStageIndex => new[] { "Music3", "Ambience3" },
+            _ => null,
+        };
+        if (band is null)
+        {
+            yield break;
+        }
+        foreach (var name in ourLoopNames)
+        {
+            yield return (name, band.Contains(name));
+        }
     }
 
     protected override void OnCreate()

@@ -1,0 +1,23 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Flow;
+
+public class MusicRuleTests
+{
+    [Theory]
+    [InlineData(-1, "loop MusicMainMenu, stop Music, stop Music2, stop Music3, stop Ambience, stop Ambience2, stop Ambience3")]
+    [InlineData(0, "stop MusicMainMenu, loop Music, stop Music2, stop Music3, loop Ambience, stop Ambience2, stop Ambience3")]
+    [InlineData(3, "stop MusicMainMenu, loop Music, stop Music2, stop Music3, loop Ambience, stop Ambience2, stop Ambience3")]
+    [InlineData(4, "stop MusicMainMenu, stop Music, loop Music2, stop Music3, stop Ambience, loop Ambience2, stop Ambience3")]
+    [InlineData(7, "stop MusicMainMenu, stop Music, loop Music2, stop Music3, stop Ambience, loop Ambience2, stop Ambience3")]
+    [InlineData(8, "stop MusicMainMenu, stop Music, stop Music2, loop Music3, stop Ambience, stop Ambience2, loop Ambience3")]
+    [InlineData(11, "stop MusicMainMenu, stop Music, stop Music2, loop Music3, stop Ambience, stop Ambience2, loop Ambience3")]
+    [InlineData(-2, "")]
+    [InlineData(12, "")]
+    public void EachBandLoopsItsOwnPairAndStopsTheRestInTheFixedOrder(int aStageIndex, string anExpectedCalls)
+    {
+        var calls = GameManager.MusicCalls(aStageIndex).Select(aCall => (aCall.Loop ? "loop " : "stop ") + aCall.Name);
+
+        Assert.Equal(anExpectedCalls, string.Join(", ", calls));
+    }
+}
