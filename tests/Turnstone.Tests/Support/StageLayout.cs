@@ -47,13 +47,13 @@ public sealed class StageLayout
 
     public StageLayout Tile<T>(int x, int y, Action<T>? configure = null) where T : Tile, new()
     {
-        myTiles.Add((new GridPosition(x, y), target => configure?.Invoke(target.AddComponent<T>())));
+        myTiles.Add((new GridPosition(x, y), target => Add(target, configure)));
         return this;
     }
 
     public StageLayout Entity<T>(int x, int y, Action<T>? configure = null) where T : Entity, new()
     {
-        myEntities.Add((new GridPosition(x, y), target => configure?.Invoke(target.AddComponent<T>())));
+        myEntities.Add((new GridPosition(x, y), target => Add(target, configure)));
         return this;
     }
 
@@ -112,6 +112,12 @@ public sealed class StageLayout
         host.Engine.Scenes.Catalogue.Register(SceneName, Build);
         host.Engine.Boot(SceneName);
         return new StageRun(host);
+    }
+
+    private static void Add<T>(GameObject target, Action<T>? configure) where T : Component, new()
+    {
+        var added = target.AddComponent<T>();
+        configure?.Invoke(added);
     }
 
     private GameObject PlaceAt(Scene scene, string kind, GridPosition cell)
