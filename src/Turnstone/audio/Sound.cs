@@ -21,7 +21,7 @@ public sealed class Sound
     /// <summary>Width of the pitch variation as a fraction of the base, 0 to 0.5.</summary>
     public float myRandomPitch = 0.1f;
 
-    /// <summary>The source made for this entry when the manager is set up.</summary>
+    /// <summary>The source made for this entry when the manager is set up; until then the entry is silent.</summary>
     public AudioSource? mySource { get; private set; }
 
     public void SetSource(AudioSource aSource)
@@ -33,42 +33,47 @@ public sealed class Sound
 
     public void Play()
     {
-        RequiredSource.Loop = false;
-        StartAudio();
+        if (mySource is null)
+        {
+            return;
+        }
+        mySource.Loop = false;
+        StartAudio(mySource);
     }
 
     public void Loop()
     {
-        RequiredSource.Loop = true;
-        StartAudio();
-    }
-
-    public void Stop()
-    {
-        if (RequiredSource.IsPlaying)
-        {
-            RequiredSource.Stop();
-        }
-    }
-
-    private AudioSource RequiredSource =>
-        mySource ?? throw new InvalidOperationException($"Sound '{myName}' has no audio source yet.");
-
-    /// <summary>A playing sound is never restarted, so a sound asked for twice is heard once and a loop runs on unbroken.</summary>
-    private void StartAudio()
-    {
-        var source = RequiredSource;
-        if (source.IsPlaying)
+        if (mySource is null)
         {
             return;
         }
-        var random = source.Engine.Random;
+        mySource.Loop = true;
+        StartAudio(mySource);
+    }
+
+    /// <summary>Stops the entry if it is playing. Before set-up there is nothing to stop.</summary>
+    public void Stop()
+    {
+        if (mySource is { IsPlaying: true })
+        {
+            mySource.Stop();
+        }
+    }
+
+    /// <summary>A playing sound is never restarted, so a sound asked for twice is heard once and a loop runs on unbroken.</summary>
+    private void StartAudio(AudioSource aSource)
+    {
+        if (aSource.IsPlaying)
+        {
+            return;
+        }
+        var random = aSource.Engine.Random;
         var volumeSpread = myRandomVolume * 0.5f;
         var volume = myVolume * (1f + random.Range(-volumeSpread, volumeSpread));
         var pitchSpread = myRandomPitch * 0.5f;
         var pitch = myPitch * (1f + random.Range(-pitchSpread, pitchSpread));
-        source.Volume = volume;
-        source.Pitch = pitch;
-        source.Play();
+        aSource.Volume = volume;
+        aSource.Pitch = pitch;
+        aSource.Play();
     }
 }

@@ -88,6 +88,10 @@ public sealed partial class StageManager
             {
                 var playerTurnEvent = turnCache.Next();
                 player.Action(playerTurnEvent);
+                if (myStageState.myIsStageWon)
+                {
+                    yield break;
+                }
                 if (!playerTurnEvent.myIsTurnDone)
                 {
                     yield return playerTurnEvent.myTurnYield;
