@@ -33,6 +33,30 @@ public class TurnMachineTests
     }
 
     [Fact]
+    public void APieceThatItsStartingTileRemovesDoesNotBreakTheInitialEnter()
+    {
+        var journal = new List<string>();
+        TestPlayer? player = null;
+        TestActor? doomed = null;
+        var run = new StageLayout(3, 1)
+            .Tile<RecordingTile>(0, 0, tile => { tile.Journal = journal; tile.Label = "deadly"; tile.OnEntered = (_, entity) => entity?.Kill(DeathReason.Fall); })
+            .Tile<RecordingTile>(1, 0, tile => { tile.Journal = journal; tile.Label = "plain"; })
+            .Tile<Tile>(2, 0)
+            .Entity<TestActor>(0, 0, a => doomed = a)
+            .Entity<TestPlayer>(1, 0, p => player = p)
+            .Load();
+
+        run.StepUntilPlayerTurn(player!);
+        player!.EndTurn();
+        run.StepUntilPlayerTurn(player);
+
+        Assert.Equal(new[] { "deadly.enter(Entity (0, 0))", "plain.enter(Entity (1, 0))" }, journal);
+        Assert.True(doomed!.IsDead());
+        Assert.Equal(0, doomed.ActionCount);
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void ATurnOfActorsThatFinishAtOnceCostsThePlayersWaitAndOneFrame()
     {
         var journal = new List<string>();
