@@ -1,15 +1,31 @@
+using Turnstone.Audio;
+using Turnstone.Content.Audio;
 using Turnstone.Flow;
 
 namespace Turnstone.Content;
 
 /// <summary>
-/// The persistent managers that the first scene brings. Each removes itself when one from an
-/// earlier load is already there, so the scene can be loaded again safely.
+/// The persistent managers that the first scene brings: the game manager, and the audio manager
+/// with the whole sound catalogue. Each removes itself when one from an earlier load is already
+/// there, so the scene can be loaded again safely.
 /// </summary>
 public static class ManagersContent
 {
     public static void Add(Scene aScene)
     {
         aScene.CreateObject("GameManager").AddComponent<GameManager>();
+        aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundLibrary.ourNames.Select(Entry).ToArray();
+    }
+
+    private static Sound Entry(string aName)
+    {
+        var sound = new Sound { myName = aName, myClip = SoundLibrary.Clip(aName) };
+        if (SoundLibrary.IsLoop(aName))
+        {
+            // Music and ambience keep their tuning and level; only the effects vary a little.
+            sound.myRandomPitch = 0f;
+            sound.myRandomVolume = 0f;
+        }
+        return sound;
     }
 }

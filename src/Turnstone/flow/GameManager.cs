@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Turnstone.Audio;
 using Turnstone.Presentation;
 
 namespace Turnstone.Flow;
@@ -85,6 +86,10 @@ public sealed class GameManager : Component
         Engine.Scenes.Load(ourUiBaseSceneName, LoadMode.Additive);
         Engine.Scenes.Load(ourHudSceneName, LoadMode.Additive);
         myCurrentStageIndex = aStageIndex;
+        if (AudioManager.ourInstance is { } audio)
+        {
+            ApplyMusicRule(audio, myCurrentStageIndex);
+        }
     }
 
     /// <summary>
@@ -109,6 +114,21 @@ public sealed class GameManager : Component
         foreach (var name in ourLoopNames)
         {
             yield return (name, band.Contains(name));
+        }
+    }
+
+    private static void ApplyMusicRule(AudioManager anAudio, int aStageIndex)
+    {
+        foreach (var (name, loop) in MusicCalls(aStageIndex))
+        {
+            if (loop)
+            {
+                anAudio.PlayLoop(name);
+            }
+            else
+            {
+                anAudio.Stop(name);
+            }
         }
     }
 
@@ -163,6 +183,7 @@ public sealed class GameManager : Component
         {
             Engine.Log.Warning($"GameManager: no '{ourHudSceneName}' to hide under the victory screen.", this);
         }
+        AudioManager.ourInstance?.PlaySound("Pause");
         Engine.Scenes.Load(ourVictorySceneName, LoadMode.Additive);
     }
 }

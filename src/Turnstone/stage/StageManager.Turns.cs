@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnstone.Audio;
+using Turnstone.Flow;
 using Turnstone.Pieces;
 
 namespace Turnstone.Stage;
@@ -47,8 +48,22 @@ public sealed partial class StageManager
     /// </summary>
     private void HandOverToGameManager(bool aStageIsWon)
     {
-        var next = aStageIsWon ? "the next stage" : "a replay of this stage";
-        Engine.Log.Warning($"StageManager: no game manager to go on to {next}; the stage ends here.", this);
+        var gameManager = GameManager.ourInstance;
+        if (gameManager is null)
+        {
+            var next = aStageIsWon ? "the next stage" : "a replay of this stage";
+            Engine.Log.Warning($"StageManager: no game manager to go on to {next}; the stage ends here.", this);
+            return;
+        }
+        if (aStageIsWon)
+        {
+            gameManager.TransitionToNextStage();
+        }
+        else
+        {
+            // On the game manager's object, so that the reload outlives this stage.
+            gameManager.StartTask(gameManager.TransitionToStageCo(gameManager.myCurrentStageIndex));
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Turnstone.Audio;
 using Turnstone.Flow;
 using Turnstone.Presentation;
 
@@ -5,11 +6,12 @@ namespace Turnstone.Tests.Flow;
 
 /// <summary>
 /// The game's own scenes with stand-in stages and victory screen, booted into the first scene.
-/// Steps of 0.2 s make each 0.8 s fade take four frames.
+/// A stage is an empty scene unless the test gives a builder for its index. Steps of 0.2 s make
+/// each 0.8 s fade take four frames.
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(float aFrameDelta = 0.2f)
+    public GameFixture(float aFrameDelta = 0.2f, IReadOnlyDictionary<int, Action<Scene>>? aStages = null)
     {
         Host = new HeadlessHost(frameDelta: aFrameDelta);
         var catalogue = Host.Engine.Scenes.Catalogue;
@@ -17,7 +19,7 @@ internal sealed class GameFixture
         for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
             var name = GameManager.GetStageSceneName(index);
-            catalogue.Register(name, aScene => aScene.CreateObject(name));
+            catalogue.Register(name, aStages?.GetValueOrDefault(index) ?? (aScene => aScene.CreateObject(name)));
         }
         catalogue.Register(GameManager.ourVictorySceneName, aScene => aScene.CreateObject("Victory"));
         Host.Engine.Boot(TurnstoneGame.FirstScene);
@@ -31,6 +33,10 @@ internal sealed class GameFixture
     public GameManager Manager => GameManager.ourInstance!;
 
     public Image Cover => EffectUI.ourInstance!.myFadeImage!;
+
+    public AudioManager Audio => AudioManager.ourInstance!;
+
+    public AudioSource Source(string aSoundName) => Audio.mySounds.First(aSound => aSound.myName == aSoundName).mySource!;
 
     public bool IsLoaded(string aSceneName) => Engine.Scenes.IsLoaded(aSceneName);
 
