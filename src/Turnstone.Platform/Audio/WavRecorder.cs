@@ -23,8 +23,6 @@ public sealed class WavRecorder : IAudioOutput
         WriteHeader();
     }
 
-    public long SamplesWritten => myDataBytes / 2;
-
     public void Write(ReadOnlySpan<float> samples)
     {
         var byteCount = samples.Length * 2;

@@ -75,8 +75,6 @@ public sealed class ParticleEmitter : Component
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => IsEmitting = false;
 
-    public void Clear() => myParticles.Clear();
-
     protected internal override void OnCreate()
     {
         // Every emitter gets its own stable sequence, so effects look the same on every run and

@@ -26,9 +26,6 @@ public sealed class UIPointer
     /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
     public IReadOnlyList<UIElement> Elements => myElements;
 
-    /// <summary>Whether a press at <paramref name="screenPoint"/> (pixels, y up) would land on the UI.</summary>
-    public bool IsOverUI(Vector2 screenPoint) => HitTest(screenPoint) is not null;
-
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
     public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
 
