@@ -170,9 +170,10 @@ public sealed class Engine
     /// </summary>
     public void CollectActive<T>(List<T> found) where T : Component
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
         {
-            CollectActiveIn(scene, found);
+            CollectActiveIn(scenes[i], found);
         }
         CollectActiveIn(Scenes.PersistentScene, found);
     }
@@ -321,11 +322,13 @@ public sealed class Engine
         myComponents.RemoveAll(static component => component.IsDestroyed);
     }
 
+    // Index loops: this runs every frame, and enumerating the read-only lists would allocate.
     private static void CollectActiveIn<T>(Scene scene, List<T> found) where T : Component
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
-            CollectActiveBelow(root, found);
+            CollectActiveBelow(roots[i], found);
         }
     }
 
@@ -335,16 +338,18 @@ public sealed class Engine
         {
             return;
         }
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && component.IsActiveAndEnabled)
+            if (components[i] is T match && match.IsActiveAndEnabled)
             {
                 found.Add(match);
             }
         }
-        foreach (var child in target.transform.Children)
+        var children = target.transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectActiveBelow(child.gameObject, found);
+            CollectActiveBelow(children[i].gameObject, found);
         }
     }
 

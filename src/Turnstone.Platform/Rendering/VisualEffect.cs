@@ -6,7 +6,9 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class VisualEffect : Component
 {
-    public bool IsPlaying => Emitters().Any(emitter => emitter.IsAlive);
+    private readonly List<ParticleEmitter> myEmitters = new();
+
+    public bool IsPlaying => Emitters().Exists(static emitter => emitter.IsAlive);
 
     public void Play()
     {
@@ -24,5 +26,11 @@ public sealed class VisualEffect : Component
         }
     }
 
-    private List<ParticleEmitter> Emitters() => gameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
+    /// <summary>The emitters as they are now (objects below may have come or gone), in a list kept for reuse.</summary>
+    private List<ParticleEmitter> Emitters()
+    {
+        myEmitters.Clear();
+        gameObject.CollectComponents(myEmitters, includeInactive: false);
+        return myEmitters;
+    }
 }

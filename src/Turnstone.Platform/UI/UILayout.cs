@@ -36,16 +36,19 @@ public static class UILayout
         {
             button = own;
         }
-        foreach (var component in target.Components)
+        // Index loops: the layout runs every frame, and enumerating the read-only lists would allocate.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 elements.Add(new UIElement(graphic, area, button));
             }
         }
-        foreach (var child in target.transform.Children)
+        var children = target.transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child.gameObject, area, button, elements, isCanvasRoot: false);
+            Walk(children[i].gameObject, area, button, elements, isCanvasRoot: false);
         }
     }
 
