@@ -14,6 +14,7 @@ public static class TurnstoneGame
         catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
         catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
         catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(ShowroomScene.ourSceneName, ShowroomScene.Build);
     }
 
     /// <summary>The scene the game opens when the command line names none.</summary>
