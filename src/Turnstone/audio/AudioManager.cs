@@ -1,0 +1,109 @@
+namespace Turnstone.Audio;
+
+/// <summary>
+/// The one place that plays sounds: by name, from the content's catalogue, on one audio source
+/// per entry. Lives for the whole run; a manager that arrives with a later scene removes itself.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    private static readonly EngineLocal<AudioManager> ourSlot = new();
+
+    /// <summary>True silences every sound.</summary>
+    public bool myMute;
+
+    /// <summary>The catalogue, in content order. With a repeated name the earlier entry wins.</summary>
+    public Sound[] mySounds = [];
+
+    public static AudioManager? ourInstance => ourSlot.Value;
+
+    public void PlaySound(string aName)
+    {
+        if (myMute)
+        {
+            return;
+        }
+        Find(aName)?.Play();
+    }
+
+    public void PlayLoop(string aName)
+    {
+        if (myMute)
+        {
+            return;
+        }
+        Find(aName)?.Loop();
+    }
+
+    /// <summary>Stops a playing entry; muted or not, an unknown name is reported.</summary>
+    public void Stop(string aName) => Find(aName)?.Stop();
+
+    public void ToggleMute()
+    {
+        myMute = !myMute;
+        MuteUpdate();
+    }
+
+    public void SetMute(bool aSet)
+    {
+        myMute = aSet;
+        MuteUpdate();
+    }
+
+    public bool IsMuted() => myMute;
+
+    /// <summary>
+    /// Unmuting brings back the menu's ambience and music, whatever scene is showing; a stage's
+    /// own music returns with the next stage transition. Muting stops everything.
+    /// </summary>
+    public void MuteUpdate()
+    {
+        if (!myMute)
+        {
+            PlayLoop("Ambience");
+            PlayLoop("MusicMainMenu");
+            return;
+        }
+        foreach (var sound in mySounds)
+        {
+            sound.Stop();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (ourInstance is not null)
+        {
+            Engine.DestroyNow(gameObject);
+            return;
+        }
+        gameObject.SurviveLoads();
+        ourSlot.Value = this;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        for (var i = 0; i < mySounds.Length; i++)
+        {
+            var sound = mySounds[i];
+            var soundObject = Engine.CreateObject("Sound" + i + sound.myName, transform);
+            sound.SetSource(soundObject.AddComponent<AudioSource>());
+        }
+        if (!myMute)
+        {
+            PlayLoop("MusicMainMenu");
+        }
+    }
+
+    private Sound? Find(string aName)
+    {
+        foreach (var sound in mySounds)
+        {
+            if (string.Equals(sound.myName, aName, StringComparison.Ordinal))
+            {
+                return sound;
+            }
+        }
+        Engine.Log.Error("AudioManager: No sound with name: " + aName + " exists.", this);
+        return null;
+    }
+}

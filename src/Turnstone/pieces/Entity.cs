@@ -1,0 +1,123 @@
+using Turnstone.Audio;
+using Turnstone.Stage;
+using Turnstone.Tiles;
+
+namespace Turnstone.Pieces;
+
+/// <summary>
+/// A board piece on one cell of the stage. The stage core deals with every piece through these
+/// virtual operations: take a turn, answer a bump, be killed, step one cell, report death.
+/// </summary>
+public class Entity : Component
+{
+    private EntityState myEntityState = EntityState.Normal;
+
+    /// <summary>Catalogue sound played after each successful move. Stored with the scene, not shown in the editor.</summary>
+    public string myMoveSound = "PlayerMove";
+
+    public virtual bool IsDead() => (myEntityState & EntityState.Dead) != 0;
+
+    /// <summary>Takes this piece's turn; the base has nothing to do and finishes at once.</summary>
+    public virtual void Action(TurnEvent aTurnEvent) => aTurnEvent.SignalDone();
+
+    /// <summary>Answers <paramref name="anEntity"/> bumping into this piece while travelling <paramref name="aDirection"/>.</summary>
+    public virtual InteractResult Interact(Entity anEntity, Direction aDirection) => InteractResult.Nothing;
+
+    /// <summary>
+    /// Takes the piece out of play: its cell is free at once and it gets no further turns. The
+    /// scene object stays where it is; hiding it is the business of a subclass or its animator.
+    /// </summary>
+    public virtual void Kill(DeathReason aReason)
+    {
+        StageManager.ourRequiredInstance.UnregisterEntity(this);
+        AudioManager.ourInstance?.PlaySound("KillEntity");
+        myEntityState |= EntityState.Dead;
+    }
+
+    /// <summary>
+    /// Steps one cell. Refused, with no sound, when the stage refuses the cell or the filter
+    /// refuses its tile; the filter is only asked about a cell the stage would allow. True once
+    /// the piece has moved, even if the tile it entered killed it.
+    /// </summary>
+    protected virtual bool Move(Direction aDirection, Func<Tile?, bool>? aMovementFilterCallback = null)
+    {
+        var stage = StageManager.ourRequiredInstance;
+        var target = stage.GetEntityGridPosition(this) + DirectionToVec(aDirection);
+        var targetTile = stage.IsPositionInGrid(target) ? stage.GetTile(target) : null;
+        if (!stage.CanEntityMoveToPosition(this, target))
+        {
+            return false;
+        }
+        if (aMovementFilterCallback is not null && !aMovementFilterCallback(targetTile))
+        {
+            return false;
+        }
+        stage.MoveEntity(this, target);
+        AudioManager.ourInstance?.PlaySound(myMoveSound);
+        transform.Position = stage.GetEntityWorldPositionFromTilePosition(target);
+        return true;
+    }
+
+    /// <summary>Registers the piece on the cell under it. Overrides call the base first.</summary>
+    protected override void OnFirstFrame() => StageManager.ourRequiredInstance.RegisterEntity(this);
+
+    protected GridPosition DirectionToVec(Direction aDirection)
+    {
+        switch (aDirection)
+        {
+            case Direction.Up:
+                return new GridPosition(0, 1);
+            case Direction.Right:
+                return new GridPosition(1, 0);
+            case Direction.Down:
+                return new GridPosition(0, -1);
+            case Direction.Left:
+                return new GridPosition(-1, 0);
+            default:
+                LogMissingDirection();
+                return new GridPosition(0, 1);
+        }
+    }
+
+    /// <summary>The direction whose offset is <paramref name="aVector"/>; any other vector reads as Up.</summary>
+    protected Direction VecToDirection(GridPosition aVector)
+    {
+        if (aVector == new GridPosition(0, 1))
+        {
+            return Direction.Up;
+        }
+        if (aVector == new GridPosition(1, 0))
+        {
+            return Direction.Right;
+        }
+        if (aVector == new GridPosition(0, -1))
+        {
+            return Direction.Down;
+        }
+        if (aVector == new GridPosition(-1, 0))
+        {
+            return Direction.Left;
+        }
+        return Direction.Up;
+    }
+
+    protected Direction ReverseDirection(Direction aDirection)
+    {
+        switch (aDirection)
+        {
+            case Direction.Up:
+                return Direction.Down;
+            case Direction.Right:
+                return Direction.Left;
+            case Direction.Down:
+                return Direction.Up;
+            case Direction.Left:
+                return Direction.Right;
+            default:
+                LogMissingDirection();
+                return Direction.Up;
+        }
+    }
+
+    private void LogMissingDirection() => Engine.Log.Error(this + " has no direction somehow.", this);
+}
