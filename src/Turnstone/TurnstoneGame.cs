@@ -1,3 +1,5 @@
+using Turnstone.Content;
+
 namespace Turnstone;
 
 /// <summary>The game's entry point for every host: the scenes it brings and the one it opens first.</summary>
@@ -7,6 +9,7 @@ public static class TurnstoneGame
     public static void RegisterScenes(SceneCatalogue catalogue)
     {
         catalogue.Register(EmptyScene, static _ => { });
+        catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
     }
 
     /// <summary>The scene the game opens when the command line names none.</summary>
