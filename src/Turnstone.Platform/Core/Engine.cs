@@ -8,6 +8,7 @@ namespace Turnstone.Platform;
 /// run side by side. <see cref="Step"/> runs one frame in this order: clock, input snapshot,
 /// pending before-first-frame hooks, fixed steps, every-frame hooks, tasks, frame phases added
 /// by the platform (animation), after-update hooks, end-of-frame destruction and scene loads.
+/// Right after the input snapshot the UI takes the presses that land on it (<see cref="UI"/>).
 /// </summary>
 public sealed class Engine
 {
@@ -30,6 +31,7 @@ public sealed class Engine
         Random = new GameRandom(seed);
         Tasks = new TaskScheduler(Clock, Log);
         Scenes = new SceneLoader(this);
+        UI = new UIPointer(this);
         MakeCurrent();
     }
 
@@ -47,6 +49,12 @@ public sealed class Engine
     public SceneLoader Scenes { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>Routes pointer presses to the UI; a press on UI never reaches the game as a touch.</summary>
+    public UIPointer UI { get; }
+
+    /// <summary>Size of the window (or of the virtual screen of a headless run).</summary>
+    public Screen Screen { get; } = new();
 
     public PreferenceStore Preferences { get; }
 
@@ -77,6 +85,7 @@ public sealed class Engine
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         myInputSource.Fill(Input);
+        UI.HandlePointer(Input);
         RunPendingFirstFrames();
 
         while (Clock.BeginFixedStep())
@@ -152,6 +161,21 @@ public sealed class Engine
             }
         }
         return FindIn<T>(Scenes.PersistentScene);
+    }
+
+    /// <summary>
+    /// Adds every active, enabled component of type T in the loaded scenes and among the survivors
+    /// to <paramref name="found"/>, in scene and hierarchy order. The front end calls it every frame
+    /// (renderers, audio sources, canvases), so it fills a list the caller keeps.
+    /// </summary>
+    public void CollectActive<T>(List<T> found) where T : Component
+    {
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            CollectActiveIn(scenes[i], found);
+        }
+        CollectActiveIn(Scenes.PersistentScene, found);
     }
 
     internal object? GetLocal(object key) => myLocals.GetValueOrDefault(key);
@@ -296,6 +320,37 @@ public sealed class Engine
         myPendingDestroy.Clear();
         Scenes.ProcessRequests();
         myComponents.RemoveAll(static component => component.IsDestroyed);
+    }
+
+    // Index loops: this runs every frame, and enumerating the read-only lists would allocate.
+    private static void CollectActiveIn<T>(Scene scene, List<T> found) where T : Component
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectActiveBelow(roots[i], found);
+        }
+    }
+
+    private static void CollectActiveBelow<T>(GameObject target, List<T> found) where T : Component
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && match.IsActiveAndEnabled)
+            {
+                found.Add(match);
+            }
+        }
+        var children = target.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectActiveBelow(children[i].gameObject, found);
+        }
     }
 
     private static T? FindIn<T>(Scene scene) where T : class

@@ -183,7 +183,8 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => myComponents.Remove(component);
 
-    private void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    /// <summary>Adds every component of type T on this object and its descendants to a list the caller keeps.</summary>
+    internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
         {

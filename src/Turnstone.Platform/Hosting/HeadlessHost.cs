@@ -2,17 +2,21 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// Runs an engine without a window or sound card, at a fixed frame delta, with scripted input.
-/// Tests, replays and benchmarks drive the game through it.
+/// Tests, replays and benchmarks drive the game through it. Audio is mixed after every frame as
+/// on the desktop, so sources advance and end; the mix goes to a silent output unless another
+/// one (a recorder) is given; whoever gives it closes it.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
-    public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta)
+    public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta, IAudioOutput? audioOutput = null)
     {
         FrameDelta = frameDelta;
         Engine = new Engine(Input, preferences ?? PreferenceStore.InMemory(), seed);
         Engine.Log.AddSink(LogSink);
+        Audio = new AudioMixer(Engine);
+        AudioOutput = audioOutput ?? new SilentAudioOutput();
     }
 
     public Engine Engine { get; }
@@ -21,13 +25,17 @@ public sealed class HeadlessHost
 
     public MemoryLogSink LogSink { get; } = new();
 
+    public AudioMixer Audio { get; }
+
+    public IAudioOutput AudioOutput { get; }
+
     public float FrameDelta { get; set; }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Step(FrameDelta);
+            StepOnce();
         }
     }
 
@@ -43,9 +51,15 @@ public sealed class HeadlessHost
             }
             if (frames < maxFrames)
             {
-                Engine.Step(FrameDelta);
+                StepOnce();
             }
         }
         throw new TimeoutException($"{what ?? "The condition"} did not hold within {maxFrames} frames.");
+    }
+
+    private void StepOnce()
+    {
+        Engine.Step(FrameDelta);
+        AudioOutput.Write(Audio.MixFrame(Engine.Clock.UnscaledDeltaTime));
     }
 }

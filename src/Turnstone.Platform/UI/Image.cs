@@ -1,6 +1,9 @@
 namespace Turnstone.Platform;
 
-/// <summary>A filled rectangle of the UI in its colour (alpha included).</summary>
+/// <summary>A UI rectangle filled with its colour (alpha included), or with its picture tinted by that colour.</summary>
 public sealed class Image : Graphic
 {
+    public Picture? Picture { get; set; }
+
+    protected internal override void AddGeometry(UIDrawList list, ReferenceRect rect) => list.AddRect(rect, Color, Picture);
 }

@@ -19,35 +19,33 @@ public sealed class UIRect : Component
 
     public bool Stretch { get; set; }
 
-    /// <summary>The rectangle in the reference frame: position of the bottom-left corner and size.</summary>
-    public (Vector2 Min, Vector2 Size) GetReferenceRect()
+    /// <summary>The rectangle in the reference frame of the current window.</summary>
+    public ReferenceRect GetReferenceRect() => PlaceIn(AreaOf(transform.Parent));
+
+    /// <summary>Where this rectangle lies inside a parent area.</summary>
+    public ReferenceRect PlaceIn(ReferenceRect parent)
     {
-        var (parentMin, parentSize) = ParentRect();
         if (Stretch)
         {
-            return (parentMin, parentSize);
+            return parent;
         }
-        var anchorPoint = parentMin + parentSize * Anchor + Offset;
-        return (anchorPoint - Size * Pivot, Size);
+        var anchorPoint = parent.Min + parent.Size * Anchor + Offset;
+        return new ReferenceRect(anchorPoint - Size * Pivot, Size);
     }
 
-    public bool Contains(Vector2 referencePoint)
-    {
-        var (min, size) = GetReferenceRect();
-        return referencePoint.X >= min.X && referencePoint.Y >= min.Y
-            && referencePoint.X <= min.X + size.X && referencePoint.Y <= min.Y + size.Y;
-    }
+    public bool Contains(Vector2 referencePoint) => GetReferenceRect().Contains(referencePoint);
 
-    private (Vector2 Min, Vector2 Size) ParentRect()
+    /// <summary>The area an object's UI content fills: its own rectangle, else its parent's, else the canvas.</summary>
+    internal ReferenceRect AreaOf(Transform? target)
     {
-        for (var parent = transform.Parent; parent is not null; parent = parent.Parent)
+        for (var current = target; current is not null; current = current.Parent)
         {
-            var rect = parent.gameObject.GetComponent<UIRect>();
+            var rect = current.gameObject.GetComponent<UIRect>();
             if (rect is not null)
             {
                 return rect.GetReferenceRect();
             }
         }
-        return (Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        return new ReferenceRect(Vector2.Zero, UIFrame.CanvasSize(Engine.Screen.Size));
     }
 }

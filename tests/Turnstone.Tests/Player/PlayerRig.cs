@@ -40,6 +40,11 @@ internal sealed class PlayerRig
             configure?.Invoke(player);
         });
         var rig = new PlayerRig(layout.Load());
+        // Ten seconds of silence each, so that a sound requested in a test still plays when it looks.
+        foreach (var sound in Turnstone.Audio.AudioManager.ourInstance!.mySounds)
+        {
+            sound.myClip = new AudioClip(sound.myName, new float[80000], 8000);
+        }
         rig.Host.StepUntil(() => rig.Player.myIsInTurn, 10, "The first turn");
         return rig;
     }

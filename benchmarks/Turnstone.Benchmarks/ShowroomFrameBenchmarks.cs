@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Turnstone.Benchmarks;
+
+/// <summary>
+/// Headless frames of the showroom: UI layout and pointer routing, a turning scene, particles and
+/// the audio mix of a looping source, as the desktop runs them every frame (without drawing).
+/// In the steady state a frame must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class ShowroomFrameBenchmarks
+{
+    private HeadlessHost myHost = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        myHost = new HeadlessHost();
+        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
+        myHost.Engine.Boot("showroom");
+        var hum = myHost.Engine.CreateObject("Hum").AddComponent<AudioSource>();
+        hum.Clip = new AudioClip("Hum", new float[1000], AudioMixer.DefaultSampleRate);
+        hum.Loop = true;
+        hum.Play();
+        // Past the first burst, so that the emitter's particle list has reached its working size.
+        myHost.Step(120);
+    }
+
+    [Benchmark]
+    public void OneFrame()
+    {
+        myHost.Engine.MakeCurrent();
+        myHost.Step();
+    }
+}

@@ -1,0 +1,114 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Turnstone.Desktop.CommandLine;
+
+/// <summary>
+/// The program's command line: every option is declared, described, checked and read into
+/// <see cref="LaunchOptions"/> here. Usage errors print one line each and exit with code 2.
+/// </summary>
+public sealed class LaunchCommand
+{
+    public const int UsageError = 2;
+
+    private readonly Option<string?> myScene = new("--scene") { Description = "Open this scene first.", HelpName = "NAME" };
+    private readonly Option<int?> myFrames = new("--frames") { Description = "Run this many frames of 1/60 s, then exit.", HelpName = "N" };
+    private readonly Option<string?> myScreenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (use with --frames).", HelpName = "FILE" };
+    private readonly Option<string?> myRecordAudio = new("--record-audio") { Description = "Write the whole audio mix of the run to a 16-bit WAV file.", HelpName = "FILE" };
+    private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames)." };
+    private readonly Option<string?> myPrefs = new("--prefs") { Description = "Keep preferences (saved progress) in this file.", HelpName = "FILE" };
+    private readonly Option<int> mySeed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+    private readonly Option<WindowSize?> myWindowed = new("--windowed")
+    {
+        Description = "Open a window of this size (default 1280x720).",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+    private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+
+    private readonly RootCommand myRoot;
+    private readonly IReadOnlyCollection<string> mySceneNames;
+
+    /// <param name="sceneNames">The scenes that --scene may name.</param>
+    public LaunchCommand(IReadOnlyCollection<string> sceneNames)
+    {
+        mySceneNames = sceneNames;
+        myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
+        {
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen,
+        };
+        myRoot.Validators.Add(Check);
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, or prints help or errors.</summary>
+    public int Invoke(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var result = myRoot.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine($"turnstone: {parseError.Message}");
+            }
+            error.WriteLine("turnstone: run with --help to see the options.");
+            return UsageError;
+        }
+        myRoot.SetAction(parsed => run(Read(parsed)));
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private LaunchOptions Read(ParseResult parsed) => new()
+    {
+        Scene = parsed.GetValue(myScene),
+        Frames = parsed.GetValue(myFrames),
+        Screenshot = parsed.GetValue(myScreenshot),
+        RecordAudio = parsed.GetValue(myRecordAudio),
+        Headless = parsed.GetValue(myHeadless),
+        Prefs = parsed.GetValue(myPrefs),
+        Seed = parsed.GetValue(mySeed),
+        Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
+        Fullscreen = parsed.GetValue(myFullscreen),
+    };
+
+    private void Check(CommandResult result)
+    {
+        var frames = result.GetValue(myFrames);
+        if (frames is < 1)
+        {
+            result.AddError("--frames needs a number of frames of at least 1.");
+        }
+        if (result.GetValue(myHeadless))
+        {
+            if (frames is null)
+            {
+                result.AddError("--headless needs --frames N: without a window nothing else ends the run.");
+            }
+            if (result.GetValue(myScreenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window; leave out --headless.");
+            }
+        }
+        if (result.GetValue(myScene) is { } scene && !mySceneNames.Contains(scene))
+        {
+            result.AddError($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}.");
+        }
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= 160 && height >= 120 && width <= 16384 && height <= 16384)
+        {
+            return new WindowSize(width, height);
+        }
+        result.AddError($"--windowed needs a size such as 1280x720 (at least 160x120), not '{text}'.");
+        return null;
+    }
+}

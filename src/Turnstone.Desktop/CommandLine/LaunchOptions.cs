@@ -1,0 +1,36 @@
+namespace Turnstone.Desktop.CommandLine;
+
+/// <summary>A window size given on the command line as WIDTHxHEIGHT.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public static readonly WindowSize Default = new(1280, 720);
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+/// <summary>What the command line asked for, checked.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The first scene; the game's own first scene when null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run before exiting, each 1/60 s long; run until the window closes when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame drawn.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>WAV file that receives the whole mix of the run.</summary>
+    public string? RecordAudio { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The preferences file; the user's configuration folder when null.</summary>
+    public string? Prefs { get; init; }
+
+    public int Seed { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Turnstone.Desktop.Audio;
+using Turnstone.Desktop.CommandLine;
+using Turnstone.Desktop.Input;
+using Turnstone.Desktop.Rendering;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: one engine frame, its audio, then the scene and the UI drawn, until the
+/// window closes, the game quits or the requested frames have run. A run with --frames steps
+/// 1/60 s per frame whatever the real frame time, so checks and screenshots repeat exactly.
+/// </summary>
+internal static class DesktopHost
+{
+    private const float FixedFrameDelta = 1f / 60f;
+    private const float LongestFrame = 0.1f;
+
+    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Turnstone");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
+            return LaunchCommand.UsageError;
+        }
+        try
+        {
+            return RunWindow(options, preferences, recorder);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder)
+    {
+        // Escape belongs to the game; the window closes through its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var engine = new Engine(new RaylibInputSource(), preferences, options.Seed);
+        using var sceneRenderer = new SceneRenderer();
+        using var uiRenderer = new UIRenderer();
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GameStart.Boot(engine, options);
+        var mixer = new AudioMixer(engine);
+        using var speaker = RaylibAudioOutput.Open(mixer.SampleRate, engine.Log);
+
+        var frames = 0;
+        var screenshotTaken = false;
+        while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Step(options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame) : FixedFrameDelta);
+            var samples = mixer.MixFrame(engine.Clock.UnscaledDeltaTime);
+            speaker.Write(samples);
+            recorder?.Write(samples);
+
+            frames++;
+            var isLast = frames >= options.Frames;
+            Raylib.BeginDrawing();
+            sceneRenderer.Draw(engine);
+            uiRenderer.Draw(engine);
+            if (isLast && options.Screenshot is { } path)
+            {
+                screenshotTaken = WriteScreenshot(path);
+            }
+            Raylib.EndDrawing();
+            if (isLast)
+            {
+                break;
+            }
+        }
+
+        if (options.Screenshot is { } lastPath && !screenshotTaken)
+        {
+            // The run ended some other way: draw the final state once more for the picture.
+            Raylib.BeginDrawing();
+            sceneRenderer.Draw(engine);
+            uiRenderer.Draw(engine);
+            screenshotTaken = WriteScreenshot(lastPath);
+            Raylib.EndDrawing();
+        }
+        return options.Screenshot is null || screenshotTaken ? 0 : 1;
+    }
+
+    /// <summary>raylib's own screenshot writes only into the working folder, so the screen is read and exported here.</summary>
+    private static bool WriteScreenshot(string path)
+    {
+        // What was drawn so far may still sit in raylib's batch; it must be on screen before reading.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+            Console.Error.WriteLine($"turnstone: could not write the screenshot '{path}'.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Turnstone.Desktop.CommandLine;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Hosting;
+
+/// <summary>What every run does to an engine before its first frame, with or without a window.</summary>
+internal static class GameStart
+{
+    public static void Boot(Engine engine, LaunchOptions options)
+    {
+        engine.Log.AddSink(new ConsoleLogSink());
+        TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
+        engine.Boot(options.Scene ?? TurnstoneGame.FirstScene);
+    }
+}

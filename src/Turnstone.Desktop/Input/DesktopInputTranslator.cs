@@ -1,0 +1,114 @@
+using System.Numerics;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Input;
+
+/// <summary>
+/// Turns desktop input into what the game reads: a drag with the left mouse button is touch 0
+/// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
+/// press is a synthetic swipe of <see cref="SwipeLength"/> pixels from the screen centre, began in
+/// the frame of the press, moved the whole way in the next and ended in the one after. Other keys
+/// pass through as key presses. One touch 0 exists at a time: a swipe waits for a drag to end,
+/// and a drag that starts during a swipe begins when the swipe is over.
+/// </summary>
+public sealed class DesktopInputTranslator
+{
+    public const float SwipeLength = 200f;
+    private const int QueuedSwipeLimit = 3;
+
+    private readonly Queue<Vector2> myQueuedSwipes = new();
+    private readonly bool[] myWasHeld = new bool[3];
+    private bool myIsDragging;
+    private Vector2 myDragPosition;
+    private Vector2 mySwipeDirection;
+    private int mySwipeFrame = -1;
+
+    public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, Vector2 screenSize, InputState state)
+    {
+        var position = new Vector2(pointer.Position.X, screenSize.Y - pointer.Position.Y);
+        WriteMouse(state, position, pointer);
+        foreach (var key in keysPressed)
+        {
+            if (SwipeDirection(key) is { } direction)
+            {
+                if (myQueuedSwipes.Count < QueuedSwipeLimit)
+                {
+                    myQueuedSwipes.Enqueue(direction);
+                }
+            }
+            else
+            {
+                state.AddKeyDown(key);
+            }
+        }
+
+        if (mySwipeFrame >= 0)
+        {
+            ContinueSwipe(state, screenSize);
+        }
+        else if (myIsDragging || pointer.LeftHeld)
+        {
+            ContinueDrag(state, position, pointer.LeftHeld);
+        }
+        else if (myQueuedSwipes.TryDequeue(out var next))
+        {
+            mySwipeDirection = next;
+            mySwipeFrame = 0;
+            ContinueSwipe(state, screenSize);
+        }
+    }
+
+    private void ContinueDrag(InputState state, Vector2 position, bool isHeld)
+    {
+        if (!myIsDragging)
+        {
+            myIsDragging = true;
+            myDragPosition = position;
+            state.AddTouch(new Touch(0, TouchPhase.Began, position));
+            return;
+        }
+        if (!isHeld)
+        {
+            myIsDragging = false;
+            state.AddTouch(new Touch(0, TouchPhase.Ended, position));
+            return;
+        }
+        var phase = position == myDragPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+        myDragPosition = position;
+        state.AddTouch(new Touch(0, phase, position));
+    }
+
+    private void ContinueSwipe(InputState state, Vector2 screenSize)
+    {
+        var centre = screenSize * 0.5f;
+        var end = centre + mySwipeDirection * SwipeLength;
+        var (phase, position) = mySwipeFrame switch
+        {
+            0 => (TouchPhase.Began, centre),
+            1 => (TouchPhase.Moved, end),
+            _ => (TouchPhase.Ended, end),
+        };
+        state.AddTouch(new Touch(0, phase, position));
+        mySwipeFrame = phase == TouchPhase.Ended ? -1 : mySwipeFrame + 1;
+    }
+
+    private void WriteMouse(InputState state, Vector2 position, PointerState pointer)
+    {
+        Span<bool> held = stackalloc bool[] { pointer.LeftHeld, pointer.RightHeld, pointer.MiddleHeld };
+        for (var i = 0; i < held.Length; i++)
+        {
+            state.SetMouse(position, (MouseButton)i, held[i], held[i] && !myWasHeld[i], !held[i] && myWasHeld[i]);
+            myWasHeld[i] = held[i];
+        }
+    }
+
+    /// <summary>The screen direction (y up) a key swipes in, or null for keys that are not swipes.</summary>
+    private static Vector2? SwipeDirection(Key key) => key switch
+    {
+        Key.Up or Key.W => Vector2.UnitY,
+        Key.Down or Key.S => -Vector2.UnitY,
+        Key.Right or Key.D => Vector2.UnitX,
+        Key.Left or Key.A => -Vector2.UnitX,
+        _ => null,
+    };
+}

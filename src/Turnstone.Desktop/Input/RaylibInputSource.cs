@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Turnstone.Platform;
+using RaylibMouse = Raylib_cs.MouseButton;
+
+namespace Turnstone.Desktop.Input;
+
+/// <summary>Reads the window's mouse, keyboard and first gamepad and hands them to the translator.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] ourKeys =
+    {
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.F11, Key.F11),
+    };
+
+    private static readonly (GamepadButton Raylib, Key Game)[] ourPadButtons =
+    {
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+    };
+
+    private readonly DesktopInputTranslator myTranslator = new();
+    private readonly List<Key> myKeysPressed = new();
+
+    public void Fill(InputState state)
+    {
+        myKeysPressed.Clear();
+        foreach (var (raylib, game) in ourKeys)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                myKeysPressed.Add(game);
+            }
+        }
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (raylib, game) in ourPadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, raylib))
+                {
+                    myKeysPressed.Add(game);
+                }
+            }
+        }
+        var pointer = new PointerState(
+            Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(RaylibMouse.Left),
+            Raylib.IsMouseButtonDown(RaylibMouse.Right),
+            Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        myTranslator.Translate(pointer, myKeysPressed, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+    }
+}

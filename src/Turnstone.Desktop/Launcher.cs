@@ -1,0 +1,52 @@
+using Turnstone.Desktop.CommandLine;
+using Turnstone.Desktop.Hosting;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop;
+
+/// <summary>The program: reads the command line, opens preferences and the audio recorder, then runs with or without a window.</summary>
+public static class Launcher
+{
+    public static int Start(string[] args)
+    {
+        var catalogue = new SceneCatalogue();
+        TurnstoneGame.RegisterScenes(catalogue);
+        return new LaunchCommand(catalogue.Names.ToList()).Invoke(args, Run);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"turnstone: {problem}");
+            return LaunchCommand.UsageError;
+        }
+        var startupLog = new Log();
+        startupLog.AddSink(new ConsoleLogSink());
+        var preferences = PreferenceStore.Open(options.Prefs ?? PreferenceStore.DefaultPath(), startupLog);
+
+        WavRecorder? recorder = null;
+        if (options.RecordAudio is { } audioPath)
+        {
+            try
+            {
+                recorder = new WavRecorder(audioPath);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"turnstone: cannot write the audio recording '{audioPath}': {exception.Message}");
+                return LaunchCommand.UsageError;
+            }
+        }
+        try
+        {
+            return options.Headless
+                ? HeadlessRun.Run(options, preferences, recorder)
+                : DesktopHost.Run(options, preferences, recorder);
+        }
+        finally
+        {
+            recorder?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through the main camera: every active mesh renderer of the loaded scenes
+/// (and of the objects that survive loads), lit; then everything see-through, far to near, over
+/// it; particles are small see-through spheres.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 ourEmptyBackground = new(0.05f, 0.05f, 0.06f);
+
+    private readonly LitShader myShader = new();
+    private readonly PrimitiveLibrary myMeshes = new();
+    private readonly List<MeshRenderer> myRenderers = new();
+    private readonly List<ParticleEmitter> myEmitters = new();
+    private readonly List<SeeThrough> mySeeThrough = new();
+    private Material myMaterial;
+
+    public SceneRenderer()
+    {
+        myMaterial = Raylib.LoadMaterialDefault();
+        myMaterial.Shader = myShader.Shader;
+    }
+
+    public void Draw(Engine engine)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(ourEmptyBackground.X, ourEmptyBackground.Y, ourEmptyBackground.Z, 1f));
+            return;
+        }
+        Raylib.ClearBackground(RaylibColors.From(camera.Background));
+
+        var (position, target, up) = CoordinateMapping.ToRaylibCamera(camera.transform.WorldMatrix);
+        var view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
+        myShader.SetViewPosition(position);
+        var eye = camera.transform.Position;
+
+        Raylib.BeginMode3D(view);
+        mySeeThrough.Clear();
+        myRenderers.Clear();
+        engine.CollectActive(myRenderers);
+        foreach (var renderer in myRenderers)
+        {
+            var world = renderer.transform.WorldMatrix;
+            if (renderer.Color.A < 1f)
+            {
+                mySeeThrough.Add(new SeeThrough(renderer.Shape, world, renderer.Color, Vector3.DistanceSquared(eye, world.Translation)));
+            }
+            else
+            {
+                DrawMesh(renderer.Shape, world, renderer.Color);
+            }
+        }
+        AddParticles(engine, eye);
+
+        // See-through surfaces test against the depth of what is solid but do not hide each other.
+        mySeeThrough.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in mySeeThrough)
+        {
+            DrawMesh(item.Shape, item.World, item.Color);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        myMeshes.Dispose();
+        myShader.Dispose();
+    }
+
+    private void AddParticles(Engine engine, Vector3 eye)
+    {
+        myEmitters.Clear();
+        engine.CollectActive(myEmitters);
+        foreach (var emitter in myEmitters)
+        {
+            foreach (var particle in emitter.Particles)
+            {
+                var color = emitter.ColorOverLifetime.Evaluate(particle.LifeFraction);
+                var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
+                mySeeThrough.Add(new SeeThrough(Primitive.Sphere, world, color, Vector3.DistanceSquared(eye, particle.Position)));
+            }
+        }
+    }
+
+    private unsafe void DrawMesh(Primitive shape, Matrix4x4 world, Turnstone.Platform.Color color)
+    {
+        myMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(color);
+        // A plane is a single sheet; it is seen from both sides.
+        var twoSided = shape == Primitive.Plane;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        Raylib.DrawMesh(myMeshes[shape], myMaterial, CoordinateMapping.ToRaylibModel(world));
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private readonly record struct SeeThrough(Primitive Shape, Matrix4x4 World, Turnstone.Platform.Color Color, float DistanceSquared);
+}

@@ -1,0 +1,132 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Mixes every playing audio source of an engine into mono samples. The host asks it, after each
+/// frame, for that frame's worth of samples and hands them to its output. Pitch resamples the clip
+/// (linear interpolation), a looping clip wraps without a gap, a clip that does not loop stops its
+/// source at its end, and a soft limiter keeps a crowd of sources from clipping.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int DefaultSampleRate = 44100;
+
+    // Below this level the limiter leaves the signal untouched; above it the curve bends smoothly
+    // towards full scale and never goes past it.
+    private const float LimiterKnee = 0.5f;
+
+    private readonly Engine myEngine;
+    private readonly List<AudioSource> mySources = new();
+    private float[] myBuffer = Array.Empty<float>();
+    private double myPendingSamples;
+
+    public AudioMixer(Engine engine, int sampleRate = DefaultSampleRate)
+    {
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        }
+        myEngine = engine;
+        SampleRate = sampleRate;
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>
+    /// Mixes <paramref name="seconds"/> of playback. Fractions of a sample carry over to the next
+    /// call, so frames of any length add up to the right number of samples. The span is valid
+    /// until the next call.
+    /// </summary>
+    public ReadOnlySpan<float> MixFrame(float seconds)
+    {
+        myPendingSamples += Math.Max(0f, seconds) * SampleRate;
+        var count = (int)myPendingSamples;
+        myPendingSamples -= count;
+        if (myBuffer.Length < count)
+        {
+            myBuffer = new float[count];
+        }
+        var samples = myBuffer.AsSpan(0, count);
+        Mix(samples);
+        return samples;
+    }
+
+    /// <summary>Fills <paramref name="samples"/> with the mix and advances the sources by as much.</summary>
+    public void Mix(Span<float> samples)
+    {
+        samples.Clear();
+        mySources.Clear();
+        myEngine.CollectActive(mySources);
+        foreach (var source in mySources)
+        {
+            AddSource(source, samples);
+        }
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = Limit(samples[i]);
+        }
+    }
+
+    /// <summary>The limiter's curve: identity up to the knee, then a tanh shoulder that never passes 1.</summary>
+    public static float Limit(float sample)
+    {
+        var magnitude = MathF.Abs(sample);
+        if (magnitude <= LimiterKnee)
+        {
+            return sample;
+        }
+        var headroom = 1f - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + headroom * MathF.Tanh((magnitude - LimiterKnee) / headroom), sample);
+    }
+
+    private void AddSource(AudioSource source, Span<float> samples)
+    {
+        var clip = source.Clip;
+        if (!source.IsPlaying || clip is null)
+        {
+            return;
+        }
+        var data = clip.Samples;
+        var length = data.Length;
+        if (length == 0)
+        {
+            source.Stop();
+            return;
+        }
+        // A pitch of zero or less (or not a number) holds the source where it is, silent.
+        var step = source.Pitch * (double)clip.SampleRate / SampleRate;
+        if (!(step > 0))
+        {
+            return;
+        }
+        var volume = Math.Max(0f, source.Volume);
+        var position = source.Position;
+        if (!(position >= 0 && position < length))
+        {
+            if (!source.Loop)
+            {
+                source.Stop();
+                return;
+            }
+            position = double.IsFinite(position) ? (position % length + length) % length : 0;
+        }
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var next = index + 1 < length ? data[index + 1] : source.Loop ? data[0] : 0f;
+            samples[i] += (data[index] + (next - data[index]) * fraction) * volume;
+
+            position += step;
+            if (position >= length)
+            {
+                if (!source.Loop)
+                {
+                    source.Stop();
+                    return;
+                }
+                position %= length;
+            }
+        }
+        source.Position = position;
+    }
+}

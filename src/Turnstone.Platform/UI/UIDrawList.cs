@@ -1,0 +1,47 @@
+namespace Turnstone.Platform;
+
+public enum UIDrawKind
+{
+    Rect,
+    Text,
+}
+
+/// <summary>One thing for the front end to draw, in reference pixels; the colour already carries the button look.</summary>
+public readonly record struct UIDrawCommand(
+    UIDrawKind Kind,
+    ReferenceRect Rect,
+    Color Color,
+    Picture? Picture = null,
+    string Text = "",
+    float FontSize = 0f,
+    TextAlignment Alignment = TextAlignment.Center);
+
+/// <summary>
+/// What the UI draws this frame, back to front. Graphics add to it; the list applies the look of
+/// the button they belong to (tint, greyed when not interactable) to every colour added.
+/// </summary>
+public sealed class UIDrawList
+{
+    private readonly List<UIDrawCommand> myCommands = new();
+    private UILook myLook = UILook.Plain;
+
+    public IReadOnlyList<UIDrawCommand> Commands => myCommands;
+
+    public void AddRect(ReferenceRect rect, Color color, Picture? picture = null) =>
+        myCommands.Add(new UIDrawCommand(UIDrawKind.Rect, rect, myLook.Apply(color), picture));
+
+    public void AddText(ReferenceRect rect, string text, float fontSize, Color color, TextAlignment alignment) =>
+        myCommands.Add(new UIDrawCommand(UIDrawKind.Text, rect, myLook.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment));
+
+    /// <summary>Collects the draw commands of every visible graphic of the engine's canvases.</summary>
+    public void Build(IReadOnlyList<UIElement> elements)
+    {
+        myCommands.Clear();
+        foreach (var element in elements)
+        {
+            myLook = element.Button?.Look ?? UILook.Plain;
+            element.Graphic.AddGeometry(this, element.Rect);
+        }
+        myLook = UILook.Plain;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// How the 1280×720 reference frame meets the window. The frame is scaled uniformly so that it
+/// fits; on a window of another shape the canvas grows in the other direction, so stretched
+/// rectangles still fill the window and rectangles anchored to an edge stay on that edge.
+/// </summary>
+public static class UIFrame
+{
+    public static readonly Vector2 ReferenceSize = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public static float Scale(Vector2 screenSize) =>
+        MathF.Max(1e-6f, MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y));
+
+    /// <summary>The canvas in reference pixels: 1280×720 or larger in one direction.</summary>
+    public static Vector2 CanvasSize(Vector2 screenSize) => screenSize / Scale(screenSize);
+
+    /// <summary>A window position (pixels, y up) in reference pixels.</summary>
+    public static Vector2 ToReference(Vector2 screenPoint, Vector2 screenSize) => screenPoint / Scale(screenSize);
+
+    /// <summary>A reference position in window pixels (y up).</summary>
+    public static Vector2 ToScreen(Vector2 referencePoint, Vector2 screenSize) => referencePoint * Scale(screenSize);
+}

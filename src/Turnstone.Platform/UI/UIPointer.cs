@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Sends pointer presses to the UI before the game sees them. The topmost graphic under a press
+/// that catches the pointer takes it: that finger is removed from the game's touches from its
+/// first frame to its last, and releasing it over the same button clicks that button. The mouse
+/// position gives the hover look. Runs once per frame right after the input snapshot is taken.
+/// </summary>
+public sealed class UIPointer
+{
+    private readonly Engine myEngine;
+    private readonly List<Canvas> myCanvases = new();
+    private readonly List<UIElement> myElements = new();
+    private readonly List<Touch> myTouches = new();
+    private readonly Dictionary<int, Button?> myPresses = new();
+    private readonly List<int> myLostFingers = new();
+    private Button? myHovered;
+
+    internal UIPointer(Engine engine)
+    {
+        myEngine = engine;
+    }
+
+    /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
+    public IReadOnlyList<UIElement> Elements => myElements;
+
+    /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
+    public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
+
+    internal void HandlePointer(InputState input)
+    {
+        Refresh();
+        myTouches.Clear();
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            myTouches.Add(input.GetTouch(i));
+        }
+        foreach (var touch in myTouches)
+        {
+            HandleTouch(touch, input);
+        }
+        ReleaseLostFingers();
+        SetHovered(HitTest(input.MousePosition)?.Button);
+    }
+
+    private void HandleTouch(Touch touch, InputState input)
+    {
+        if (myPresses.TryGetValue(touch.FingerId, out var pressed))
+        {
+            input.RemoveTouch(touch.FingerId);
+            var over = HitTest(touch.Position)?.Button == pressed;
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                myPresses.Remove(touch.FingerId);
+                SetPressed(pressed, false);
+                if (touch.Phase == TouchPhase.Ended && over)
+                {
+                    pressed?.Click();
+                }
+            }
+            else
+            {
+                SetPressed(pressed, over);
+            }
+            return;
+        }
+        if (touch.Phase != TouchPhase.Began)
+        {
+            return;
+        }
+        var hit = HitTest(touch.Position);
+        if (hit is null)
+        {
+            return;
+        }
+        input.RemoveTouch(touch.FingerId);
+        var button = hit.Value.Button;
+        myPresses[touch.FingerId] = button;
+        SetPressed(button, true);
+    }
+
+    /// <summary>A finger that vanished without an end (the window lost focus) lets go without a click.</summary>
+    private void ReleaseLostFingers()
+    {
+        myLostFingers.Clear();
+        foreach (var (finger, button) in myPresses)
+        {
+            if (!myTouches.Exists(touch => touch.FingerId == finger))
+            {
+                myLostFingers.Add(finger);
+                SetPressed(button, false);
+            }
+        }
+        foreach (var finger in myLostFingers)
+        {
+            myPresses.Remove(finger);
+        }
+    }
+
+    private UIElement? HitTest(Vector2 screenPoint)
+    {
+        var point = UIFrame.ToReference(screenPoint, myEngine.Screen.Size);
+        for (var i = myElements.Count - 1; i >= 0; i--)
+        {
+            var element = myElements[i];
+            if (element.Graphic.CatchesPointer && !element.Graphic.IsDestroyed && element.Rect.Contains(point))
+            {
+                return element;
+            }
+        }
+        return null;
+    }
+
+    private void SetHovered(Button? button)
+    {
+        if (myHovered == button)
+        {
+            return;
+        }
+        if (myHovered is not null)
+        {
+            myHovered.IsHovered = false;
+        }
+        myHovered = button;
+        if (button is not null)
+        {
+            button.IsHovered = true;
+        }
+    }
+
+    private static void SetPressed(Button? button, bool isPressed)
+    {
+        if (button is not null)
+        {
+            button.IsPressed = isPressed;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Turnstone;
+
+/// <summary>
+/// Keeps the showroom moving so that a single picture or a short recording shows everything:
+/// the exhibits turn slowly, and every few seconds the burst plays with its pop.
+/// </summary>
+public sealed class ShowroomPulse : Component
+{
+    private const float ourBurstInterval = 2.5f;
+    private const float ourTurnSpeed = 30f;
+
+    private float myNextBurst;
+    private float myAngle;
+
+    public VisualEffect? myBurst { get; set; }
+
+    public AudioSource? myPop { get; set; }
+
+    public List<Transform> myExhibits { get; } = new();
+
+    protected override void OnUpdate()
+    {
+        myAngle += ourTurnSpeed * Engine.Clock.DeltaTime;
+        foreach (var exhibit in myExhibits)
+        {
+            exhibit.LocalEulerAngles = new Vec3(0f, myAngle, 0f);
+        }
+        if (Engine.Clock.Time >= myNextBurst)
+        {
+            myNextBurst += ourBurstInterval;
+            myBurst?.Play();
+            myPop?.Play();
+        }
+    }
+}

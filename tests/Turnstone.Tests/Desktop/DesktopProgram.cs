@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Turnstone.Tests.Desktop;
+
+/// <summary>Starts the built desktop program (copied next to the tests) as its own process.</summary>
+internal static class DesktopProgram
+{
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Turnstone.Desktop.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo
+        {
+            FileName = underXvfb ? XvfbRun! : dotnet,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        if (underXvfb)
+        {
+            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
+            {
+                start.ArgumentList.Add(argument);
+            }
+        }
+        start.ArgumentList.Add(program);
+        foreach (var argument in args)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        // The program's preferences stay out of the user's configuration folder.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "turnstone-test-config");
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop program did not finish: {string.Join(' ', start.ArgumentList)}");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A test that needs a virtual X display; skipped, saying why, where xvfb-run is not installed.</summary>
+internal sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
+{
+    public NeedsVirtualDisplayFactAttribute()
+    {
+        if (DesktopProgram.XvfbRun is null)
+        {
+            Skip = "xvfb-run is not installed (Debian package xvfb), so the real window cannot be opened here.";
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+
+namespace Turnstone.Tests.Desktop;
+
+public class DesktopProgramTests
+{
+    private static string TemporaryFile(string extension) =>
+        Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}{extension}");
+
+    [NeedsVirtualDisplayFact]
+    public void TheShowroomScreenshotShowsTheLitSceneTheRightWayRound()
+    {
+        var shot = TemporaryFile(".png");
+        try
+        {
+            var (exit, _, error) = DesktopProgram.Run(
+                new[] { "--scene", "showroom", "--screenshot", shot, "--frames", "30" }, underXvfb: true);
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+
+            var image = PngImage.Read(shot);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colours = new HashSet<(byte, byte, byte)>();
+            int redLeft = 0, redRight = 0;
+            for (var y = 0; y < image.Height; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var pixel = image.Pixel(x, y);
+                    colours.Add(pixel);
+                    // The red box stands at the far west of the showroom's row: it must be drawn on the left.
+                    if (pixel.R > 150 && pixel.G < 90 && pixel.B < 90)
+                    {
+                        if (x < image.Width / 3)
+                        {
+                            redLeft++;
+                        }
+                        else if (x > image.Width * 2 / 3)
+                        {
+                            redRight++;
+                        }
+                    }
+                }
+            }
+            // Shading gives the primitives many tones; a blank or flat picture has a handful.
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours in the screenshot");
+            Assert.True(redLeft > 500 && redRight == 0, $"red pixels: {redLeft} on the left, {redRight} on the right");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayItSaysHowToRunAndExitsWithTwo()
+    {
+        var (exit, output, error) = DesktopProgram.Run(new[] { "--frames", "3" }, withoutDisplay: true);
+        Assert.Equal(2, exit);
+        Assert.Equal("turnstone: no display: run under xvfb-run or use --headless", error.Trim());
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void AHeadlessRunRecordsTheWholeMixAndTheShowroomIsHeard()
+    {
+        var recording = TemporaryFile(".wav");
+        try
+        {
+            var (exit, output, error) = DesktopProgram.Run(
+                new[] { "--headless", "--scene", "showroom", "--frames", "60", "--record-audio", recording });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Contains("ran 60 frames of 'showroom'", output);
+
+            var bytes = File.ReadAllBytes(recording);
+            var dataSize = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40));
+            Assert.Equal(44100 * 2, dataSize);
+            var sumOfSquares = 0.0;
+            for (var at = 44; at < bytes.Length; at += 2)
+            {
+                var sample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(at)) / 32768.0;
+                sumOfSquares += sample * sample;
+            }
+            Assert.True(Math.Sqrt(sumOfSquares / (dataSize / 2)) > 0.01, "the recording is silent");
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Turnstone.Desktop.Rendering;
+
+namespace Turnstone.Tests.Desktop;
+
+public class TextLayoutTests
+{
+    // Ten pixels a character keeps the arithmetic visible.
+    private static float Measure(string text) => text.Length * 10f;
+
+    [Fact]
+    public void TextWrapsAtWordBreaksAndAtLineBreaks()
+    {
+        Assert.Equal(new[] { "one two", "three", "four" }, TextLayout.Wrap("one two three\nfour", 80f, Measure));
+        Assert.Equal(new[] { "unbreakable", "word" }, TextLayout.Wrap("unbreakable word", 50f, Measure));
+        Assert.Equal(new[] { "" }, TextLayout.Wrap("", 50f, Measure));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 0f, 0f)]
+    [InlineData(TextAlignment.Center, 30f, 30f)]
+    [InlineData(TextAlignment.Right, 60f, 30f)]
+    [InlineData(TextAlignment.Bottom, 30f, 60f)]
+    [InlineData(TextAlignment.BottomRight, 60f, 60f)]
+    public void TheBlockSitsInItsBoxByItsAlignment(TextAlignment alignment, float left, float top)
+    {
+        var lines = TextLayout.Arrange("abcd", new Vector4(100f, 200f, 100f, 80f), 20f, alignment, Measure);
+        Assert.Equal(new TextLine("abcd", new Vector2(100f + left, 200f + top)), Assert.Single(lines));
+    }
+}
