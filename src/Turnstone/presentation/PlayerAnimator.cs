@@ -18,6 +18,9 @@ public class PlayerAnimator : ModelAnimator
     /// <summary>A transform that is used during animations to animate position shifting.</summary>
     public Transform? myAnimationPositionRoot;
 
+    /// <summary>VFX: the puff of dust that a clip starts with "OnEnableDust".</summary>
+    public VisualEffect? myDustBurst;
+
     public void Move(Direction aDirection) => Act(aDirection, "Move");
 
     public void Blocked(Direction aDirection) => Act(aDirection, "Blocked");
@@ -34,6 +37,16 @@ public class PlayerAnimator : ModelAnimator
 
     public void StopVFX()
     {
+    }
+
+    public override void OnAnimationEvent(string eventName)
+    {
+        base.OnAnimationEvent(eventName);
+        // "OnDisableDust" needs nothing: a burst ends by itself.
+        if (eventName == "OnEnableDust")
+        {
+            myDustBurst?.Play();
+        }
     }
 
     protected override void OnCreate()

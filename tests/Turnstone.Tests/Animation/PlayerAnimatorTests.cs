@@ -160,4 +160,15 @@ public class PlayerAnimatorTests
         animator.OnAnimationEvent("OnDisableDust"); // known, and nothing to do
         Assert.Empty(host.LogSink.Entries);
     }
+
+    [Fact]
+    public void TheHopRaisesTheDustWhenItLands()
+    {
+        var (host, animator) = ContentPlayer();
+        Assert.False(animator.myDustBurst!.IsPlaying);
+        animator.Move(Direction.Up);
+        host.Step();
+        host.StepUntil(() => animator.myIsInIdleState, maxFrames: 60);
+        Assert.True(animator.myDustBurst.IsPlaying);
+    }
 }

@@ -17,6 +17,7 @@ public static class PlayerModel
     private static readonly Color ourHeadColor = new(0.98f, 0.85f, 0.7f);
     private static readonly Color ourEyeColor = new(0.08f, 0.08f, 0.12f);
     private static readonly Color ourFootColor = new(0.14f, 0.3f, 0.62f);
+    private static readonly Color ourDustColor = new(0.85f, 0.8f, 0.7f, 0.8f);
 
     /// <summary>Gives <paramref name="aPlayer"/> its model, its animation controller and its animation driver.</summary>
     public static PlayerAnimator Build(GameObject aPlayer)
@@ -37,6 +38,25 @@ public static class PlayerModel
         var animator = aPlayer.AddComponent<PlayerAnimator>();
         animator.myRotationalRoot = rotationalRoot;
         animator.myAnimationPositionRoot = positionRoot;
+        animator.myDustBurst = AddDust(aPlayer.transform);
         return animator;
+    }
+
+    /// <summary>A small puff at the feet, kicked up when a hop lands.</summary>
+    private static VisualEffect AddDust(Transform aPlayer)
+    {
+        var dust = ModelParts.AddPivot(aPlayer, "Dust", new Vec3(0f, 0.02f, 0f));
+        var emitter = dust.gameObject.AddComponent<ParticleEmitter>();
+        emitter.BurstCount = 10;
+        emitter.RateOverTime = 0f;
+        emitter.Duration = 0.05f;
+        emitter.StartLifetime = 0.45f;
+        emitter.StartSpeed = 0.9f;
+        emitter.StartSize = 0.07f;
+        emitter.SpreadAngle = 80f;
+        emitter.Gravity = 1.5f;
+        emitter.MaxParticles = 20;
+        emitter.ColorOverLifetime = new Gradient((0f, ourDustColor), (1f, ourDustColor.WithAlpha(0f)));
+        return dust.gameObject.AddComponent<VisualEffect>();
     }
 }
