@@ -12,7 +12,7 @@ namespace Turnstone.Content;
 public static class StageSceneBuilder
 {
     private const float TileSize = 1f;
-    private const float CameraPitch = 58f;
+    private const float CameraPitch = 62f;
     private const float CameraFieldOfView = 50f;
 
     // The reference screen is 16:9; a wider or taller window only adds margin.

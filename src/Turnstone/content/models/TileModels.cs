@@ -27,10 +27,10 @@ public static class TileModels
         ModelParts.AddShape(model, "Flag", Primitive.Box, ourFlag, new Vec3(0.12f, 0.76f, 0.32f), new Vec3(0.38f, 0.24f, 0.03f));
     }
 
-    /// <summary>A block standing on the cell, so that nobody mistakes it for floor.</summary>
+    /// <summary>A low block standing on the cell, so that nobody mistakes it for floor yet it hides little behind it.</summary>
     public static void AddWall(GameObject aWall)
     {
-        ModelParts.AddShape(aWall.transform, "Block", Primitive.Box, ourWall, new Vec3(0f, 0.25f, 0f), new Vec3(1f, 0.7f, 1f));
-        ModelParts.AddShape(aWall.transform, "Cap", Primitive.Box, ourWallTop, new Vec3(0f, 0.61f, 0f), new Vec3(0.9f, 0.02f, 0.9f));
+        ModelParts.AddShape(aWall.transform, "Block", Primitive.Box, ourWall, new Vec3(0f, 0.05f, 0f), new Vec3(1f, 0.5f, 1f));
+        ModelParts.AddShape(aWall.transform, "Cap", Primitive.Box, ourWallTop, new Vec3(0f, 0.31f, 0f), new Vec3(0.9f, 0.02f, 0.9f));
     }
 }
