@@ -15,6 +15,7 @@ public static class TurnstoneGame
         catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
         catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
         catalogue.Register(ShowroomScene.ourSceneName, ShowroomScene.Build);
+        catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
     }
 
     /// <summary>The scene the game opens when the command line names none.</summary>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Turnstone.Input;
 
 namespace Turnstone.Desktop.CommandLine;
 
@@ -26,6 +27,11 @@ public sealed class LaunchCommand
         CustomParser = ParseWindowSize,
     };
     private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private readonly Option<string?> mySwipes = new("--swipes")
+    {
+        Description = "Play these swipes, U, R, D or L, one each time the player is ready for input; with --headless the run ends with a result: line.",
+        HelpName = "LETTERS",
+    };
 
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
@@ -36,7 +42,7 @@ public sealed class LaunchCommand
         mySceneNames = sceneNames;
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes,
         };
         myRoot.Validators.Add(Check);
     }
@@ -71,6 +77,7 @@ public sealed class LaunchCommand
         Seed = parsed.GetValue(mySeed),
         Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
         Fullscreen = parsed.GetValue(myFullscreen),
+        Swipes = parsed.GetValue(mySwipes),
     };
 
     private void Check(CommandResult result)
@@ -82,13 +89,24 @@ public sealed class LaunchCommand
         }
         if (result.GetValue(myHeadless))
         {
-            if (frames is null)
+            if (frames is null && result.GetValue(mySwipes) is null)
             {
-                result.AddError("--headless needs --frames N: without a window nothing else ends the run.");
+                result.AddError("--headless needs --frames N or --swipes LETTERS: without a window nothing else ends the run.");
             }
             if (result.GetValue(myScreenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; leave out --headless.");
+            }
+        }
+        if (result.GetValue(mySwipes) is { } swipes)
+        {
+            try
+            {
+                SwipeScript.Parse(swipes);
+            }
+            catch (FormatException problem)
+            {
+                result.AddError($"--swipes takes the letters U, R, D and L: {problem.Message}");
             }
         }
         if (result.GetValue(myScene) is { } scene && !mySceneNames.Contains(scene))

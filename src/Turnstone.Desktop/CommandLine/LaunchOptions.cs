@@ -33,4 +33,7 @@ public sealed record LaunchOptions
     public WindowSize Window { get; init; } = WindowSize.Default;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Swipes to play, as the letters U, R, D and L; none when null.</summary>
+    public string? Swipes { get; init; }
 }

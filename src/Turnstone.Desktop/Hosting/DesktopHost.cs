@@ -3,6 +3,7 @@ using Turnstone.Desktop.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Input;
 using Turnstone.Desktop.Rendering;
+using Turnstone.Input;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Hosting;
@@ -47,7 +48,12 @@ internal static class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var engine = new Engine(new RaylibInputSource(), preferences, options.Seed);
+        IInputSource input = new RaylibInputSource();
+        if (options.Swipes is { } swipes)
+        {
+            input = new SwipeFeed(input, SwipeScript.Parse(swipes));
+        }
+        var engine = new Engine(input, preferences, options.Seed);
         using var sceneRenderer = new SceneRenderer();
         using var uiRenderer = new UIRenderer();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,9 +1,246 @@
+using System.Collections;
+using Turnstone.Audio;
+using Turnstone.Input;
+using Turnstone.Presentation;
+using Turnstone.Stage;
+using Turnstone.Tiles;
+
 namespace Turnstone.Pieces;
 
 /// <summary>
-/// The piece the user steers. The stage keeps it in its player slot, hands it the first event of
-/// every turn and kills it when the turn budget runs out.
+/// The piece the user steers. Each turn it holds the turn event it is handed, waits frame by
+/// frame until its animation is at rest and a swipe arrives, decides on step, bump, kick or push
+/// from what stands in the next cell, starts the reaction's animation and sound, and signals the
+/// event in the same frame. Only a push keeps the turn open, until the animation is back in Idle.
 /// </summary>
 public class Player : Entity
 {
+    /// <summary>The decoded intent of one input.</summary>
+    public readonly struct TurnActionData
+    {
+        public enum Type
+        {
+            None = 0,
+            Move = 1,
+        }
+
+        public readonly Type myType;
+        public readonly Direction myMoveDirection;
+
+        private TurnActionData(Type aType, Direction aMoveDirection)
+        {
+            myType = aType;
+            myMoveDirection = aMoveDirection;
+        }
+
+        public static TurnActionData None => default;
+
+        public bool myConsumesTurn => myType != Type.None;
+
+        public static TurnActionData CreateMove(Direction aDirection) => new(Type.Move, aDirection);
+    }
+
+    // Shared by every player for the whole run: it holds no state.
+    private static Func<Tile?, bool>? ourPushFilter;
+
+    /// <summary>Swipe thresholds, stored with the stage ("Input: Touch"); handed to the tracker before the first frame.</summary>
+    public TouchConfiguration myTouchConfiguration = TouchConfiguration.Default;
+
+    private TurnEvent? myTurnEvent;
+    private readonly TouchProgress myTouchProgress = new();
+    private bool myWasLastActionFullyHandled = true;
+    private Camera? myMainCamera;
+    private PlayerAnimator? myAnimator;
+
+    public bool myIsInTurn => myTurnEvent is not null;
+
+    /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
+    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
+
+    /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
+    public DeathReason? myDeathReason { get; private set; }
+
+    /// <summary>The main camera found before the first frame, kept for screen-point picking.</summary>
+    public Camera? myCamera => myMainCamera;
+
+    /// <summary>
+    /// The step a pusher takes into the cell its box has just left: refused by an open hole, so
+    /// the player stays behind when the box did not fill it.
+    /// </summary>
+    private static Func<Tile?, bool> PushFilter => ourPushFilter ??= static aTile => aTile is not HoleTile { myIsFilled: false };
+
+    /// <summary>Keeps the event; it is signalled once the swipe of this turn has been handled.</summary>
+    public override void Action(TurnEvent aTurnEvent) => myTurnEvent = aTurnEvent;
+
+    public override void Kill(DeathReason aReason)
+    {
+        base.Kill(aReason);
+        myDeathReason ??= aReason;
+        if (aReason == DeathReason.Fall)
+        {
+            myAnimator?.Fall();
+        }
+    }
+
+    public PlayerAnimator? GetAnimator() => myAnimator;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        myMainCamera = Camera.Main;
+        myAnimator = GetComponentInChildren<PlayerAnimator>();
+        if (myAnimator is null)
+        {
+            // Without a model to animate the player could never tell its turn is over.
+            enabled = false;
+            return;
+        }
+        myTouchProgress.myTouchConfiguration = myTouchConfiguration;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsDead() && myTurnEvent is not null)
+        {
+            PlayerAction();
+        }
+    }
+
+    private void PlayerAction()
+    {
+        // While the reaction still plays the tracker is not stepped, so a touch begun meanwhile is never seen.
+        if (!myIsAcceptingInput)
+        {
+            return;
+        }
+        var action = GetTurnActionFromInput();
+        if (action.myType == TurnActionData.Type.None)
+        {
+            return;
+        }
+        var handled = HandleNormalMovement(action.myMoveDirection);
+        myWasLastActionFullyHandled = handled;
+        if (handled)
+        {
+            SetTurnHandled();
+        }
+    }
+
+    private TurnActionData GetTurnActionFromInput()
+    {
+        myTouchProgress.Update();
+        var touchEvent = myTouchProgress.myTouchEvent;
+        return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;
+    }
+
+    /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>
+    private bool HandleNormalMovement(Direction aMovementDirection)
+    {
+        var target = GetEntityInDirection(aMovementDirection);
+        if (target is null)
+        {
+            if (Move(aMovementDirection))
+            {
+                MoveAction(aMovementDirection);
+            }
+            else
+            {
+                BlockedAction(aMovementDirection);
+            }
+            return true;
+        }
+
+        // Only the walking enemy itself is deadly to bump into; its subclasses and the seeker are not.
+        if (target.GetType() == typeof(EnemyPath))
+        {
+            Kill(DeathReason.Enemy);
+        }
+
+        switch (target.Interact(this, aMovementDirection))
+        {
+            case InteractResult.KeyPickedUp:
+            case InteractResult.Unlocked:
+                Move(aMovementDirection);
+                MoveAction(aMovementDirection);
+                return true;
+            case InteractResult.BoxMoveFailed:
+                KickAction(aMovementDirection);
+                return true;
+            case InteractResult.BoxMoved:
+                StartTask(DoPush(aMovementDirection));
+                return false;
+            default:
+                BlockedAction(aMovementDirection);
+                return true;
+        }
+    }
+
+    private Entity? GetEntityInDirection(Direction aDirection)
+    {
+        var stage = StageManager.ourRequiredInstance;
+        var cell = stage.GetEntityGridPosition(this) + DirectionToVec(aDirection);
+        return stage.IsPositionInGrid(cell) ? stage.GetEntity(cell) : null;
+    }
+
+    private void MoveAction(Direction aMovementDirection)
+    {
+        myAnimator!.Move(aMovementDirection);
+        AudioManager.ourInstance?.PlaySound("PlayerMove");
+    }
+
+    private void BlockedAction(Direction aMovementDirection)
+    {
+        myAnimator!.Blocked(aMovementDirection);
+        AudioManager.ourInstance?.PlaySound("MoveIntoWall");
+    }
+
+    private void KickAction(Direction aMovementDirection) => myAnimator!.Kick(aMovementDirection);
+
+    private void PushAction(Direction aMovementDirection, bool aBoxDropped)
+    {
+        if (aBoxDropped)
+        {
+            myAnimator!.Kick(aMovementDirection);
+        }
+        else
+        {
+            myAnimator!.Push(aMovementDirection);
+        }
+    }
+
+    /// <summary>Follows the pushed box, then keeps the turn open until the reaction is back at rest.</summary>
+    private IEnumerator DoPush(Direction aMovementDirection)
+    {
+        var moved = Move(aMovementDirection, PushFilter);
+        if (IsDead())
+        {
+            SetTurnHandled();
+            yield break;
+        }
+        PushAction(aMovementDirection, aBoxDropped: !moved);
+        yield return null;
+        if (IsDead())
+        {
+            SetTurnHandled();
+            yield break;
+        }
+        while (myAnimator!.myIsInTransition || !myAnimator.myIsInIdleState)
+        {
+            yield return null;
+        }
+        if (!myWasLastActionFullyHandled)
+        {
+            SetTurnHandled();
+        }
+    }
+
+    private void SetTurnHandled()
+    {
+        myWasLastActionFullyHandled = true;
+        // A finger still on the screen must not start the next turn.
+        myTouchProgress.Reset();
+        var turnEvent = myTurnEvent;
+        myTurnEvent = null;
+        turnEvent?.SignalDone();
+    }
 }

@@ -23,7 +23,7 @@ public class LaunchCommandTests
         var (exit, options, output, _) = Invoke("--help");
         Assert.Equal(0, exit);
         Assert.Null(options);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes" })
         {
             Assert.Contains(option, output);
         }
@@ -49,6 +49,7 @@ public class LaunchCommandTests
         }, options);
 
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Invoke("--headless", "--frames", "5").Options);
+        Assert.Equal(new LaunchOptions { Headless = true, Swipes = "UrDl" }, Invoke("--headless", "--swipes", "UrDl").Options);
         Assert.Equal(WindowSize.Default, Invoke().Options!.Window);
     }
 
@@ -60,6 +61,7 @@ public class LaunchCommandTests
     [InlineData("such as 1280x720", "--windowed", "big")]
     [InlineData("such as 1280x720", "--windowed", "20x20")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--swipes takes the letters U, R, D and L: Swipe 2 is 'x'", "--swipes", "Ux")]
     public void UsageErrorsAreReportedWithExitCodeTwo(string expected, params string[] args)
     {
         var (exit, options, _, error) = Invoke(args);

@@ -1,13 +1,14 @@
 using Turnstone.Audio;
+using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Presentation;
 
 namespace Turnstone.Tests.Flow;
 
 /// <summary>
-/// The game's own scenes with stand-in stages and victory screen, booted into the first scene.
-/// A stage is an empty scene unless the test gives a builder for its index. Steps of 0.2 s make
-/// each 0.8 s fade take four frames.
+/// The game's flow scenes (main menu with the managers, fade, shared UI) with stand-in stages
+/// and victory screen, booted into the first scene. A stage is an empty scene unless the test
+/// gives a builder for its index. Steps of 0.2 s make each 0.8 s fade take four frames.
 /// </summary>
 internal sealed class GameFixture
 {
@@ -15,14 +16,17 @@ internal sealed class GameFixture
     {
         Host = new HeadlessHost(frameDelta: aFrameDelta);
         var catalogue = Host.Engine.Scenes.Catalogue;
-        TurnstoneGame.RegisterScenes(catalogue);
+        catalogue.Register(GameManager.ourMainMenuSceneName, MainMenuScene.Build);
+        catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
+        catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
+        catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
         for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
             var name = GameManager.GetStageSceneName(index);
             catalogue.Register(name, aStages?.GetValueOrDefault(index) ?? (aScene => aScene.CreateObject(name)));
         }
         catalogue.Register(GameManager.ourVictorySceneName, aScene => aScene.CreateObject("Victory"));
-        Host.Engine.Boot(TurnstoneGame.FirstScene);
+        Host.Engine.Boot(GameManager.ourMainMenuSceneName);
         Host.Step();
     }
 

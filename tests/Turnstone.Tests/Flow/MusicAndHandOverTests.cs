@@ -83,22 +83,24 @@ public class MusicAndHandOverTests
     [Fact]
     public void AWonStageGoesOnToTheNextAndALostOneIsPlayedAgain()
     {
+        // The stand-in player disables its frame hooks without a model, so the builders hand it over.
+        TestPlayer? player = null;
         var game = new GameFixture(aStages: new Dictionary<int, Action<Scene>>
         {
-            [0] = new StageLayout(3, 1).Floor().Tile<WinTile>(1, 0).Entity<TestPlayer>(0, 0).Build,
-            [1] = new StageLayout(3, 1, turnCount: 0).Floor().Entity<TestPlayer>(0, 0).Build,
+            [0] = new StageLayout(3, 1).Floor().Tile<WinTile>(1, 0).Entity<TestPlayer>(0, 0, aPlayer => player = aPlayer).Build,
+            [1] = new StageLayout(3, 1, turnCount: 0).Floor().Entity<TestPlayer>(0, 0, aPlayer => player = aPlayer).Build,
         });
         game.EnterStage(0);
-        var player = game.Engine.FindFirst<TestPlayer>()!;
-        game.Host.StepUntil(() => player.IsHoldingTurn);
+        var winner = player!;
+        game.Host.StepUntil(() => winner.IsHoldingTurn);
 
-        player.StepAndEndTurn(Direction.Right);
+        winner.StepAndEndTurn(Direction.Right);
         game.Host.StepUntil(() => game.Manager.myCurrentStageIndex == 1);
         Assert.Equal(1, game.Engine.Preferences.Get(GameManager.ourLevelAtKey));
         Assert.True(game.IsLoaded("Stage2_scene"));
 
         var lostStage = StageManager.ourInstance!;
-        var doomed = game.Engine.FindFirst<TestPlayer>()!;
+        var doomed = player!;
         game.Host.StepUntil(() => doomed.IsHoldingTurn);
         doomed.EndTurn();
         game.Host.StepUntil(() => StageManager.ourInstance is { } replay && replay != lostStage, what: "the replay of the lost stage");

@@ -1,0 +1,19 @@
+namespace Turnstone.Input;
+
+/// <summary>The two thresholds a touch must meet to count as a swipe ("Input: Touch").</summary>
+public struct TouchConfiguration
+{
+    /// <summary>Screen pixels the touch must travel from where it began, in a straight line.</summary>
+    public float mySwipeMinDistance;
+
+    /// <summary>Seconds of game time within which that distance must be reached.</summary>
+    public float mySwipeMaxDuration;
+
+    public TouchConfiguration(float aSwipeMinDistance, float aSwipeMaxDuration)
+    {
+        mySwipeMinDistance = aSwipeMinDistance;
+        mySwipeMaxDuration = aSwipeMaxDuration;
+    }
+
+    public static TouchConfiguration Default => new(100f, 0.5f);
+}

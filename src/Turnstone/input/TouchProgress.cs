@@ -1,0 +1,86 @@
+namespace Turnstone.Input;
+
+/// <summary>
+/// Follows the first touch across frames and turns it into a swipe once it has travelled far
+/// enough quickly enough. Its owner steps it once per frame while it wants input; a touch that
+/// began while nobody stepped the tracker is never tracked. It only ever reports swipes.
+/// </summary>
+public sealed class TouchProgress
+{
+    private const float NotTracking = -1f;
+
+    private float myTouchStartTime = NotTracking;
+    private Vec2 myTouchStartPos;
+
+    /// <summary>The event of the last <see cref="Update"/>; it is cleared by the next one.</summary>
+    public TouchEvent myTouchEvent { get; private set; } = TouchEvent.None;
+
+    public TouchConfiguration myTouchConfiguration { get; set; } = TouchConfiguration.Default;
+
+    public bool myHasCompleteEvent => myTouchEvent.myType != TouchEvent.Type.None;
+
+    public void Update()
+    {
+        if (myTouchEvent.myType != TouchEvent.Type.None)
+        {
+            // The touch that made the last event is spent; the finger has to lift and touch again.
+            ResetTrackingState();
+            myTouchEvent = TouchEvent.None;
+        }
+
+        var engine = Engine.Current;
+        var input = engine.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+        var touch = input.GetTouch(0);
+        var now = (float)engine.Clock.Time;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                myTouchStartTime = now;
+                myTouchStartPos = touch.Position;
+                break;
+            case TouchPhase.Moved:
+                if (myTouchStartTime < 0f)
+                {
+                    break;
+                }
+                var elapsed = now - myTouchStartTime;
+                var delta = touch.Position - myTouchStartPos;
+                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= myTouchConfiguration.mySwipeMinDistance)
+                {
+                    myTouchEvent = TouchEvent.CreateSwipe(DirectionOf(delta));
+                }
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                ResetTrackingState();
+                break;
+        }
+    }
+
+    /// <summary>Forgets the tracked touch and any pending event; the player calls it after every handled turn.</summary>
+    public void Reset()
+    {
+        ResetTrackingState();
+        myTouchEvent = TouchEvent.None;
+    }
+
+    private static Direction DirectionOf(Vec2 aDelta)
+    {
+        // Ties go to the vertical axis; screen y grows upwards, like grid y.
+        if (MathF.Abs(aDelta.Y) >= MathF.Abs(aDelta.X))
+        {
+            return aDelta.Y >= 0f ? Direction.Up : Direction.Down;
+        }
+        return aDelta.X >= 0f ? Direction.Right : Direction.Left;
+    }
+
+    private void ResetTrackingState()
+    {
+        myTouchStartTime = NotTracking;
+        myTouchStartPos = Vec2.Zero;
+    }
+}

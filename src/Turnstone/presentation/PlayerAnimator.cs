@@ -1,0 +1,93 @@
+namespace Turnstone.Presentation;
+
+/// <summary>
+/// Drives the player's model: turns it to face the direction of each action and fires the
+/// action's trigger. Sits on the object that carries the model's animation controller (one is
+/// added if the content forgot it, so the player's queries always have a controller to ask).
+/// </summary>
+public class PlayerAnimator : ModelAnimator
+{
+    public const string SpeedParameter = "Movement Animation Speed Multiplier";
+
+    /// <summary>A transform used to rotate the player model.</summary>
+    public Transform? myRotationalRoot;
+
+    /// <summary>A multiplier for all moving animations; written into the controller once, on creation.</summary>
+    public float myMoveSpeedMultiplier = 1f;
+
+    /// <summary>A transform that is used during animations to animate position shifting.</summary>
+    public Transform? myAnimationPositionRoot;
+
+    /// <summary>VFX: the puff of dust that a clip starts with "OnEnableDust".</summary>
+    public VisualEffect? myDustBurst;
+
+    public void Move(Direction aDirection) => Act(aDirection, "Move");
+
+    public void Blocked(Direction aDirection) => Act(aDirection, "Blocked");
+
+    public void Kick(Direction aDirection) => Act(aDirection, "Kick");
+
+    public void Push(Direction aDirection) => Act(aDirection, "Push");
+
+    public void Fall() => Act(Direction.Down, "Fall");
+
+    public void Death() => Act(Direction.Down, "Death");
+
+    public Transform? GetAnimationPositionRoot() => myAnimationPositionRoot;
+
+    public void StopVFX()
+    {
+    }
+
+    public override void OnAnimationEvent(string eventName)
+    {
+        base.OnAnimationEvent(eventName);
+        // "OnDisableDust" needs nothing: a burst ends by itself.
+        if (eventName == "OnEnableDust")
+        {
+            myDustBurst?.Play();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var animator = GetComponent<AnimationController>() ?? gameObject.AddComponent<AnimationController>();
+        myAnimator = animator;
+        if (animator.StateMachine is not null)
+        {
+            animator.SetFloat(SpeedParameter, myMoveSpeedMultiplier);
+        }
+    }
+
+    private void Act(Direction aDirection, string aTrigger)
+    {
+        RotateTowardsDirection(aDirection);
+        myAnimator!.SetTrigger(aTrigger);
+    }
+
+    private void RotateTowardsDirection(Direction aDirection)
+    {
+        float yaw;
+        switch (aDirection)
+        {
+            case Direction.Up:
+                yaw = 0f;
+                break;
+            case Direction.Right:
+                yaw = 90f;
+                break;
+            case Direction.Down:
+                yaw = 180f;
+                break;
+            case Direction.Left:
+                yaw = 270f;
+                break;
+            default:
+                return;
+        }
+        if (myRotationalRoot is not null)
+        {
+            myRotationalRoot.LocalEulerAngles = new Vec3(0f, yaw, 0f);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Turnstone.Presentation;
+
+/// <summary>
+/// Drives the spike tile's model: the attack trigger and the burrowed flag. Uses the first
+/// animation controller on its object or below it; without one it reports the content error
+/// once, disables itself and ignores every later call.
+/// </summary>
+public class SpikesTileAnimator : ModelAnimator
+{
+    public const string SpeedParameter = "Speed";
+    public const string MissingControllerMessage = "SpikesTile does not have animator on model";
+
+    /// <summary>A multiplier for all moving animations; written into the controller once, on creation.</summary>
+    public float myMoveSpeedMultiplier = 1f;
+
+    public void Attack() => myAnimator?.SetTrigger("Attack");
+
+    public void Emerge() => myAnimator?.SetBool("Is Burrowed", false);
+
+    public void Burrow() => myAnimator?.SetBool("Is Burrowed", true);
+
+    protected override void OnCreate()
+    {
+        myAnimator = GetComponentInChildren<AnimationController>();
+        if (myAnimator is null)
+        {
+            Engine.Log.Error(MissingControllerMessage, this);
+            enabled = false;
+            return;
+        }
+        myAnimator.SetFloat(SpeedParameter, myMoveSpeedMultiplier);
+    }
+}

@@ -1,0 +1,28 @@
+using Turnstone.Tests.Desktop;
+
+namespace Turnstone.Tests.Players;
+
+public class ReplayProgramTests
+{
+    [Theory]
+    [InlineData("DDRRRRURR", "result: won turns=9")]
+    [InlineData("LDDRRRRURR", "result: won turns=10")] // the bump into the wall costs a turn
+    [InlineData("DDR", "result: running turns=3")]
+    [InlineData("LLLLLLLLLLLLLLLL", "result: lost reason=Out_Of_Turns turns=13")]
+    public void AHeadlessReplayOfTheFirstStageEndsWithItsResult(string swipes, string result)
+    {
+        var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--scene", "Stage1_scene", "--swipes", swipes });
+        Assert.True(exit == 0, $"exit code {exit}: {error}");
+        Assert.Equal(result, output.TrimEnd().Split('\n')[^1]);
+    }
+
+    [Fact]
+    public void WithFramesTheReplayRunsThemAllAndStillReportsTheStage()
+    {
+        var (exit, output, _) = DesktopProgram.Run(new[] { "--headless", "--scene", "Stage1_scene", "--swipes", "DD", "--frames", "300" });
+        Assert.Equal(0, exit);
+        var lines = output.TrimEnd().Split('\n');
+        Assert.Equal("ran 300 frames of 'Stage1_scene'", lines[^2]);
+        Assert.Equal("result: running turns=2", lines[^1]);
+    }
+}
