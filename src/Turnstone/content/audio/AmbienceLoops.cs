@@ -6,7 +6,8 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal static class AmbienceLoops
 {
-    private const float ourPeak = 0.35f;
+    // Well under the music: the ambience is a bed to play over, not a tune.
+    private const float ourPeak = 0.18f;
     private const float ourLength = 12f;
 
     /// <summary>The loop of that name, or null when the name is not an ambience.</summary>

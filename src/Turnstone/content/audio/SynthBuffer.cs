@@ -93,7 +93,7 @@ internal sealed class SynthBuffer
     /// <summary>
     /// Adds low-passed noise over the whole loop, its level swelling with <paramref name="aLevel"/>
     /// (a function of the loop's 0-to-1 position that should start and end on the same value).
-    /// The filter runs round the loop twice, so its state at the seam is the same on both sides.
+    /// The filters run round the loop twice, so their state at the seam is the same on both sides.
     /// </summary>
     public void AddNoiseBed(float aCutoff, Func<float, float> aLevel)
     {
@@ -102,16 +102,19 @@ internal sealed class SynthBuffer
         {
             noise[i] = NextNoise();
         }
+        // Two filter stages in a row: a bed of noise should rumble or sigh, not hiss.
         var factor = LowPassFactor(aCutoff);
-        var filtered = 0f;
+        var first = 0f;
+        var second = 0f;
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < noise.Length; i++)
             {
-                filtered += factor * (noise[i] - filtered);
+                first += factor * (noise[i] - first);
+                second += factor * (first - second);
                 if (pass == 1)
                 {
-                    mySamples[i] += filtered * 2f * aLevel(i / (float)noise.Length);
+                    mySamples[i] += second * 3f * aLevel(i / (float)noise.Length);
                 }
             }
         }
