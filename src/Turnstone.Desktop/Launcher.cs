@@ -40,9 +40,10 @@ public static class Launcher
         }
         try
         {
+            using var stop = new StopSignal();
             return options.Headless
-                ? HeadlessRun.Run(options, preferences, recorder)
-                : DesktopHost.Run(options, preferences, recorder);
+                ? HeadlessRun.Run(options, preferences, recorder, stop)
+                : DesktopHost.Run(options, preferences, recorder, stop);
         }
         finally
         {

@@ -18,7 +18,7 @@ internal static class DesktopHost
     private const float FixedFrameDelta = 1f / 60f;
     private const float LongestFrame = 0.1f;
 
-    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder)
+    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -30,7 +30,7 @@ internal static class DesktopHost
         }
         try
         {
-            return RunWindow(options, preferences, recorder);
+            return RunWindow(options, preferences, recorder, stop);
         }
         finally
         {
@@ -38,7 +38,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindow(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder)
+    private static int RunWindow(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         // Escape belongs to the game; the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,7 +63,7 @@ internal static class DesktopHost
 
         var frames = 0;
         var screenshotTaken = false;
-        while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && !stop.IsRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {

@@ -15,7 +15,7 @@ internal static class HeadlessRun
     /// <summary>Ten minutes of play: a replay whose player never gets ready again stops here.</summary>
     private const int LongestReplay = 60 * 60 * 10;
 
-    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder)
+    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         var host = new HeadlessHost(preferences, options.Seed, audioOutput: recorder);
         GameStart.Boot(host.Engine, options);
@@ -25,7 +25,7 @@ internal static class HeadlessRun
         outcome.Observe();
 
         var frames = options.Frames ?? LongestReplay;
-        for (var frame = 0; frame < frames && !host.Engine.IsQuitRequested; frame++)
+        for (var frame = 0; frame < frames && !host.Engine.IsQuitRequested && !stop.IsRequested; frame++)
         {
             if (options.Frames is null && (outcome.HasEnded || (script!.myIsFinished && IsWaitingForInput(host.Engine))))
             {

@@ -9,6 +9,21 @@ internal static class DesktopProgram
 
     public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
     {
+        var start = StartInfo(args, underXvfb, withoutDisplay);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop program did not finish: {string.Join(' ', start.ArgumentList)}");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>How the program is started: the built program under dotnet, optionally inside xvfb-run.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
+    {
         var program = Path.Combine(AppContext.BaseDirectory, "Turnstone.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
@@ -37,16 +52,7 @@ internal static class DesktopProgram
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the desktop program did not finish: {string.Join(' ', start.ArgumentList)}");
-        }
-        return (process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     private static string? FindOnPath(string name) =>

@@ -87,4 +87,39 @@ public class DesktopProgramTests
             File.Delete(recording);
         }
     }
+
+    [Fact]
+    public async Task AStopSignalEndsTheRunInOrderSoTheRecordingIsComplete()
+    {
+        var recording = TemporaryFile(".wav");
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                new[] { "--headless", "--scene", "showroom", "--frames", "100000000", "--record-audio", recording }))!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(recording) || new FileInfo(recording).Length < 100_000)
+            {
+                Assert.False(process.HasExited, "the program ended before it was signalled");
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the recording never grew");
+                await Task.Delay(50);
+            }
+
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            {
+                kill.WaitForExit();
+                Assert.Equal(0, kill.ExitCode);
+            }
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not stop on SIGTERM");
+
+            Assert.Equal(0, process.ExitCode);
+            Assert.Contains("frames of 'showroom'", await output);
+            var bytes = File.ReadAllBytes(recording);
+            Assert.Equal(bytes.Length - 44, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
 }
