@@ -28,11 +28,16 @@ public sealed class RaylibInputSource : IInputSource
     public void Fill(InputState state)
     {
         myKeysPressed.Clear();
-        foreach (var (raylib, game) in ourKeys)
+        // The queue keeps a press even when the key was released again before this frame polled
+        // it, which a comparison of key states would miss.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib))
+            foreach (var (raylib, game) in ourKeys)
             {
-                myKeysPressed.Add(game);
+                if (raylib == pressed)
+                {
+                    myKeysPressed.Add(game);
+                }
             }
         }
         if (Raylib.IsGamepadAvailable(0))
