@@ -69,16 +69,7 @@ public sealed class AudioManager : Component
         }
     }
 
-    protected override void OnCreate()
-    {
-        if (ourInstance is not null)
-        {
-            Engine.DestroyNow(gameObject);
-            return;
-        }
-        gameObject.SurviveLoads();
-        ourSlot.Value = this;
-    }
+    protected override void OnCreate() => PersistentSingleton.TryClaim(ourSlot, this);
 
     protected override void OnFirstFrame()
     {

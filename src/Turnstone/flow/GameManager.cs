@@ -134,13 +134,10 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        if (ourInstance is not null)
+        if (!PersistentSingleton.TryClaim(ourSlot, this))
         {
-            Engine.DestroyNow(gameObject);
             return;
         }
-        gameObject.SurviveLoads();
-        ourSlot.Value = this;
         Engine.Scenes.Load(ourEffectSceneName, LoadMode.Additive);
     }
 

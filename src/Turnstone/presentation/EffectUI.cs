@@ -48,14 +48,10 @@ public sealed class EffectUI : Component
 
     protected override void OnCreate()
     {
-        if (ourInstance is not null)
+        if (!PersistentSingleton.TryClaim(ourSlot, this))
         {
             Engine.Log.Error("Multiple EffectUI in scene => destroying newest!", this);
-            Engine.DestroyNow(gameObject);
-            return;
         }
-        gameObject.SurviveLoads();
-        ourSlot.Value = this;
     }
 
     protected override void OnFirstFrame() => myFadeImage?.gameObject.SetActive(false);
