@@ -32,6 +32,7 @@ public sealed class Engine
         Tasks = new TaskScheduler(Clock, Log);
         Scenes = new SceneLoader(this);
         UI = new UIPointer(this);
+        Physics = new PhysicsWorld(this);
         MakeCurrent();
     }
 
@@ -57,6 +58,9 @@ public sealed class Engine
     public Screen Screen { get; } = new();
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>Ray casts against the box colliders of the loaded scenes.</summary>
+    public PhysicsWorld Physics { get; }
 
     public GameRandom Random { get; }
 
