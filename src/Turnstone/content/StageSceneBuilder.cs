@@ -52,6 +52,9 @@ public static class StageSceneBuilder
 
         var player = PlaceAt(aScene, "Player", aStage.myPlayerCell);
         player.Tag = "Player";
+        player.Layer = Player.ourSelectableLayerName;
+        // A unit box standing on the cell covers the whole model, head included.
+        player.AddComponent<BoxCollider>().Center = new Vec3(0f, 0.5f, 0f);
         player.AddComponent<Player>();
         PlayerModel.Build(player);
 

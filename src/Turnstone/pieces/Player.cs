@@ -40,6 +40,9 @@ public class Player : Entity
         public static TurnActionData CreateMove(Direction aDirection) => new(Type.Move, aDirection);
     }
 
+    /// <summary>The layer of the pieces that a screen click can pick.</summary>
+    public const string ourSelectableLayerName = "Selectable Entity";
+
     // Shared by every player for the whole run: it holds no state.
     private static Func<Tile?, bool>? ourPushFilter;
 
@@ -232,6 +235,22 @@ public class Player : Entity
         {
             SetTurnHandled();
         }
+    }
+
+    /// <summary>
+    /// The piece under a screen point (pixels, y up; z is not used): the nearest collider on the
+    /// "Selectable Entity" layer, triggers included, along the main camera's ray through it.
+    /// Nothing in the game calls it yet; it is internal only so that tests can reach it.
+    /// </summary>
+    internal Entity? FindEntityFromScreenClick(Vec3 aScreenPos)
+    {
+        if (myMainCamera is null)
+        {
+            return null;
+        }
+        var ray = myMainCamera.ScreenPointToRay(new Vec2(aScreenPos.X, aScreenPos.Y));
+        var hit = Engine.Physics.Raycast(ray, float.PositiveInfinity, ourSelectableLayerName, includeTriggers: true);
+        return hit?.Collider.GetComponent<Entity>();
     }
 
     private void SetTurnHandled()
