@@ -85,8 +85,11 @@ internal sealed class SceneRenderer : IDisposable
         engine.CollectActive(myEmitters);
         foreach (var emitter in myEmitters)
         {
-            foreach (var particle in emitter.Particles)
+            // An index loop: enumerating the read-only list would allocate for every emitter, every frame.
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var particle = particles[i];
                 var color = emitter.ColorOverLifetime.Evaluate(particle.LifeFraction);
                 var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
                 mySeeThrough.Add(new SeeThrough(Primitive.Sphere, world, color, Vector3.DistanceSquared(eye, particle.Position)));

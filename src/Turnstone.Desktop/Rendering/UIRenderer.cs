@@ -26,8 +26,11 @@ internal sealed class UIRenderer : IDisposable
         var scale = UIFrame.Scale(screen);
         engine.UI.Refresh();
         myDrawList.Build(engine.UI.Elements);
-        foreach (var command in myDrawList.Commands)
+        // An index loop: enumerating the read-only list would allocate every frame.
+        var commands = myDrawList.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var box = ToWindow(command.Rect, scale, screen.Y);
             if (command.Kind == UIDrawKind.Text)
             {
