@@ -18,11 +18,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> myRenderers = new();
     private readonly List<ParticleEmitter> myEmitters = new();
     private readonly List<SeeThrough> mySeeThrough = new();
+    private readonly Shader myDefaultShader;
     private Material myMaterial;
 
     public SceneRenderer()
     {
         myMaterial = Raylib.LoadMaterialDefault();
+        myDefaultShader = myMaterial.Shader;
         myMaterial.Shader = myShader.Shader;
     }
 
@@ -75,6 +77,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        // The material frees its maps; given back its default shader, it leaves ours to the lit shader.
+        myMaterial.Shader = myDefaultShader;
+        Raylib.UnloadMaterial(myMaterial);
         myMeshes.Dispose();
         myShader.Dispose();
     }
