@@ -38,8 +38,6 @@ public sealed class Engine
     /// <summary>The engine that is stepping on this thread, or the last one made current on it.</summary>
     public static Engine Current => ourCurrent ?? throw new InvalidOperationException("No engine is running on this thread.");
 
-    public static bool HasCurrent => ourCurrent is not null;
-
     public GameClock Clock { get; } = new();
 
     public Log Log { get; } = new();

@@ -181,8 +181,6 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => myComponents.Remove(component);
-
     // Index loops over the children here and in GetComponentInChildren: both serve per-frame
     // queries, and enumerating the read-only list would allocate.
     /// <summary>Adds every component of type T on this object and its descendants to a list the caller keeps.</summary>
