@@ -4,8 +4,9 @@ namespace Turnstone.Benchmarks;
 
 /// <summary>
 /// Headless frames of the showroom: UI layout and pointer routing, a turning scene, particles and
-/// the audio mix of a looping source, as the desktop runs them every frame (without drawing).
-/// In the steady state a frame must allocate nothing.
+/// the audio mix of a looping source, as the desktop runs them every frame (without drawing),
+/// and what the renderer asks of the engine before it draws. In the steady state neither may
+/// allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class ShowroomFrameBenchmarks
@@ -31,5 +32,13 @@ public class ShowroomFrameBenchmarks
     {
         myHost.Engine.MakeCurrent();
         myHost.Step();
+    }
+
+    [Benchmark]
+    public void WhatTheRendererAsks()
+    {
+        myHost.Engine.MakeCurrent();
+        _ = Camera.Main;
+        myHost.Engine.UI.Refresh();
     }
 }

@@ -17,7 +17,7 @@ public sealed class LaunchCommand
     private readonly Option<int?> myFrames = new("--frames") { Description = "Run this many frames of 1/60 s, then exit.", HelpName = "N" };
     private readonly Option<string?> myScreenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (use with --frames).", HelpName = "FILE" };
     private readonly Option<string?> myRecordAudio = new("--record-audio") { Description = "Write the whole audio mix of the run to a 16-bit WAV file.", HelpName = "FILE" };
-    private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames)." };
+    private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
     private readonly Option<string?> myPrefs = new("--prefs") { Description = "Keep preferences (saved progress) in this file.", HelpName = "FILE" };
     private readonly Option<int> mySeed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
     private readonly Option<WindowSize?> myWindowed = new("--windowed")

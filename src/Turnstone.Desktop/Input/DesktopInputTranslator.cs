@@ -27,8 +27,10 @@ public sealed class DesktopInputTranslator
     {
         var position = new Vector2(pointer.Position.X, screenSize.Y - pointer.Position.Y);
         WriteMouse(state, position, pointer);
-        foreach (var key in keysPressed)
+        // An index loop: this runs every frame, and enumerating the read-only list would allocate.
+        for (var i = 0; i < keysPressed.Count; i++)
         {
+            var key = keysPressed[i];
             if (SwipeDirection(key) is { } direction)
             {
                 if (myQueuedSwipes.Count < QueuedSwipeLimit)

@@ -18,11 +18,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> myRenderers = new();
     private readonly List<ParticleEmitter> myEmitters = new();
     private readonly List<SeeThrough> mySeeThrough = new();
+    private readonly Shader myDefaultShader;
     private Material myMaterial;
 
     public SceneRenderer()
     {
         myMaterial = Raylib.LoadMaterialDefault();
+        myDefaultShader = myMaterial.Shader;
         myMaterial.Shader = myShader.Shader;
     }
 
@@ -75,6 +77,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        // The material frees its maps; given back its default shader, it leaves ours to the lit shader.
+        myMaterial.Shader = myDefaultShader;
+        Raylib.UnloadMaterial(myMaterial);
         myMeshes.Dispose();
         myShader.Dispose();
     }
@@ -85,8 +90,11 @@ internal sealed class SceneRenderer : IDisposable
         engine.CollectActive(myEmitters);
         foreach (var emitter in myEmitters)
         {
-            foreach (var particle in emitter.Particles)
+            // An index loop: enumerating the read-only list would allocate for every emitter, every frame.
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var particle = particles[i];
                 var color = emitter.ColorOverLifetime.Evaluate(particle.LifeFraction);
                 var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
                 mySeeThrough.Add(new SeeThrough(Primitive.Sphere, world, color, Vector3.DistanceSquared(eye, particle.Position)));

@@ -13,6 +13,7 @@ internal sealed class UIRenderer : IDisposable
 {
     private readonly UIDrawList myDrawList = new();
     private readonly PictureTextures myPictures = new();
+    private readonly TextLayoutCache myTextLayouts = new();
     private readonly Font myFont;
 
     public UIRenderer()
@@ -26,8 +27,11 @@ internal sealed class UIRenderer : IDisposable
         var scale = UIFrame.Scale(screen);
         engine.UI.Refresh();
         myDrawList.Build(engine.UI.Elements);
-        foreach (var command in myDrawList.Commands)
+        // An index loop: enumerating the read-only list would allocate every frame.
+        var commands = myDrawList.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var box = ToWindow(command.Rect, scale, screen.Y);
             if (command.Kind == UIDrawKind.Text)
             {
@@ -44,6 +48,7 @@ internal sealed class UIRenderer : IDisposable
                 Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Z, box.W), RaylibColors.From(command.Color));
             }
         }
+        myTextLayouts.EndFrame();
     }
 
     public void Dispose() => myPictures.Dispose();
@@ -52,12 +57,21 @@ internal sealed class UIRenderer : IDisposable
     {
         var spacing = fontSize / 10f;
         var color = RaylibColors.From(command.Color);
-        foreach (var line in TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(myFont, text, fontSize, spacing).X))
+        if (!myTextLayouts.TryGet(command.Text, box, fontSize, command.Alignment, out var lines))
+        {
+            lines = Arrange(command, box, fontSize, spacing);
+            myTextLayouts.Add(command.Text, box, fontSize, command.Alignment, lines);
+        }
+        foreach (var line in lines)
         {
             // The default font's glyphs sit at the top of the line; centre them in the taller line.
             Raylib.DrawTextEx(myFont, line.Text, line.Position + new Vector2(0f, fontSize * 0.1f), fontSize, spacing, color);
         }
     }
+
+    // On its own so that the measuring closure is made only when a layout is new.
+    private List<TextLine> Arrange(UIDrawCommand command, Vector4 box, float fontSize, float spacing) =>
+        TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(myFont, text, fontSize, spacing).X);
 
     /// <summary>A reference rectangle (y up) as left, top, width and height in window pixels (y down).</summary>
     private static Vector4 ToWindow(ReferenceRect rect, float scale, float screenHeight) =>

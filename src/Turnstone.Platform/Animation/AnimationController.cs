@@ -67,8 +67,6 @@ public sealed class AnimationController : Component
 
     public void SetFloat(string name, float value) => Write(name, AnimationParameterKind.Float, value);
 
-    public bool GetBool(string name) => Read(name, AnimationParameterKind.Bool) != 0f;
-
     public float GetFloat(string name) => Read(name, AnimationParameterKind.Float);
 
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>

@@ -59,7 +59,7 @@ public sealed class AnimationStateMachine
     {
         EnsureEditable();
         var fromIndex = RequireState(from);
-        var transition = new AnimationTransition(this, fromIndex, RequireState(to));
+        var transition = new AnimationTransition(this, RequireState(to));
         myStates[fromIndex].AddTransition(transition);
         return transition;
     }

@@ -10,14 +10,11 @@ public sealed class AnimationTransition
     private readonly AnimationStateMachine myOwner;
     private readonly List<AnimationCondition> myConditions = new();
 
-    internal AnimationTransition(AnimationStateMachine owner, int from, int to)
+    internal AnimationTransition(AnimationStateMachine owner, int to)
     {
         myOwner = owner;
-        From = from;
         To = to;
     }
-
-    internal int From { get; }
 
     internal int To { get; }
 

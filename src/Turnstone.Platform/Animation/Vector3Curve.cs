@@ -22,6 +22,7 @@ public enum CurveInterpolation
 public sealed class Vector3Curve
 {
     private readonly Keyframe[] myKeys;
+    private readonly CurveInterpolation myInterpolation;
 
     public Vector3Curve(CurveInterpolation interpolation, params Keyframe[] keys)
     {
@@ -36,13 +37,9 @@ public sealed class Vector3Curve
                 throw new ArgumentException($"Curve keys must have rising times; key {i} at {keys[i].Time} s follows {keys[i - 1].Time} s.", nameof(keys));
             }
         }
-        Interpolation = interpolation;
+        myInterpolation = interpolation;
         myKeys = (Keyframe[])keys.Clone();
     }
-
-    public CurveInterpolation Interpolation { get; }
-
-    public IReadOnlyList<Keyframe> Keys => myKeys;
 
     public Vector3 Evaluate(float time)
     {
@@ -57,7 +54,7 @@ public sealed class Vector3Curve
             {
                 var from = myKeys[i - 1];
                 var t = (time - from.Time) / (to.Time - from.Time);
-                if (Interpolation == CurveInterpolation.Smooth)
+                if (myInterpolation == CurveInterpolation.Smooth)
                 {
                     t = t * t * (3f - 2f * t);
                 }

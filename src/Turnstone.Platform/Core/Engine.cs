@@ -39,8 +39,6 @@ public sealed class Engine
     /// <summary>The engine that is stepping on this thread, or the last one made current on it.</summary>
     public static Engine Current => ourCurrent ?? throw new InvalidOperationException("No engine is running on this thread.");
 
-    public static bool HasCurrent => ourCurrent is not null;
-
     public GameClock Clock { get; } = new();
 
     public Log Log { get; } = new();
@@ -154,17 +152,25 @@ public sealed class Engine
     public void DestroyNow(GameObject target) => target.DestroyNow();
 
     /// <summary>The first active, enabled component of type T in the loaded scenes (then among survivors).</summary>
-    public T? FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class => FindFirst<T>(null);
+
+    /// <summary>
+    /// The first active, enabled component of type T that <paramref name="accept"/> takes (any,
+    /// when null), in scene and hierarchy order. The renderer asks for the main camera every
+    /// frame, so the walk allocates nothing.
+    /// </summary>
+    internal T? FindFirst<T>(Func<T, bool>? accept) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
         {
-            var found = FindIn<T>(scene);
+            var found = FindIn(scenes[i], accept);
             if (found is not null)
             {
                 return found;
             }
         }
-        return FindIn<T>(Scenes.PersistentScene);
+        return FindIn(Scenes.PersistentScene, accept);
     }
 
     /// <summary>
@@ -357,11 +363,12 @@ public sealed class Engine
         }
     }
 
-    private static T? FindIn<T>(Scene scene) where T : class
+    private static T? FindIn<T>(Scene scene, Func<T, bool>? accept) where T : class
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindActive<T>(root);
+            var found = FindActive(roots[i], accept);
             if (found is not null)
             {
                 return found;
@@ -370,22 +377,24 @@ public sealed class Engine
         return null;
     }
 
-    private static T? FindActive<T>(GameObject target) where T : class
+    private static T? FindActive<T>(GameObject target, Func<T, bool>? accept) where T : class
     {
         if (!target.ActiveInHierarchy)
         {
             return null;
         }
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && component.IsActiveAndEnabled)
+            if (components[i] is T match && components[i].IsActiveAndEnabled && (accept is null || accept(match)))
             {
                 return match;
             }
         }
-        foreach (var child in target.transform.Children)
+        var children = target.transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActive<T>(child.gameObject);
+            var found = FindActive(children[i].gameObject, accept);
             if (found is not null)
             {
                 return found;

@@ -92,9 +92,9 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in transform.Children)
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -181,8 +181,8 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => myComponents.Remove(component);
-
+    // Index loops over the children here and in GetComponentInChildren: both serve per-frame
+    // queries, and enumerating the read-only list would allocate.
     /// <summary>Adds every component of type T on this object and its descendants to a list the caller keeps.</summary>
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
@@ -197,9 +197,9 @@ public sealed class GameObject
                 found.Add(match);
             }
         }
-        foreach (var child in transform.Children)
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.gameObject.CollectComponents(found, includeInactive);
+            transform.GetChild(i).gameObject.CollectComponents(found, includeInactive);
         }
     }
 }

@@ -3,14 +3,12 @@ namespace Turnstone.Platform;
 /// <summary>Seeded random numbers; the same seed always gives the same sequence.</summary>
 public sealed class GameRandom
 {
-    private Random myRandom;
+    private readonly Random myRandom;
 
     public GameRandom(int seed)
     {
         myRandom = new Random(seed);
     }
-
-    public void Reseed(int seed) => myRandom = new Random(seed);
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max)

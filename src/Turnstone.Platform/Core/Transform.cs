@@ -65,10 +65,12 @@ public sealed class Transform
         set => myLocalPosition = Parent is null ? value : Vector3.Transform(value, InverseOf(Parent.WorldMatrix));
     }
 
+    // System.Numerics composes right to left: a * b turns by b first, then by a, so the
+    // parent's rotation stands on the left of the local one.
     public Quaternion Rotation
     {
-        get => Parent is null ? myLocalRotation : myLocalRotation * Parent.Rotation;
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent is null ? myLocalRotation : Parent.Rotation * myLocalRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Direction the object faces in world space (its local +z).</summary>

@@ -30,7 +30,20 @@ public sealed class InputState
     public void AddTouch(Touch touch) => myTouches.Add(touch);
 
     /// <summary>Takes a touch out of the snapshot, for a front end whose UI already used it.</summary>
-    public bool RemoveTouch(int fingerId) => myTouches.RemoveAll(touch => touch.FingerId == fingerId) > 0;
+    public bool RemoveTouch(int fingerId)
+    {
+        // A loop rather than RemoveAll with a lambda: the UI calls this every frame a finger holds it.
+        var removed = false;
+        for (var i = myTouches.Count - 1; i >= 0; i--)
+        {
+            if (myTouches[i].FingerId == fingerId)
+            {
+                myTouches.RemoveAt(i);
+                removed = true;
+            }
+        }
+        return removed;
+    }
 
     public void AddKeyDown(Key key) => myKeysDown.Add(key);
 

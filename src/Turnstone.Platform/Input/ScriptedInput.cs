@@ -12,9 +12,6 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] myButtonsHeld = new bool[3];
     private Vector2 myMousePosition;
 
-    /// <summary>Scripted frames still waiting to be played.</summary>
-    public int PendingFrames => myFrames.Count;
-
     public ScriptedInput Touch(TouchPhase phase, Vector2 position, int fingerId = 0) =>
         At(0, state => state.AddTouch(new Touch(fingerId, phase, position)));
 

@@ -49,8 +49,6 @@ public sealed class PreferenceStore
     /// <summary>The stored value, or 0 when the key is absent.</summary>
     public int Get(string key) => myValues.GetValueOrDefault(key);
 
-    public bool Has(string key) => myValues.ContainsKey(key);
-
     public void Set(string key, int value)
     {
         if (key.Length == 0 || key.AsSpan().IndexOfAny("=\r\n") >= 0 || key.Trim() != key)

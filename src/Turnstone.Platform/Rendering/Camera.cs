@@ -19,28 +19,8 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f);
 
-    /// <summary>The first active main camera of the current engine's loaded scenes.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var engine = Engine.Current;
-            foreach (var scene in engine.Scenes.LoadedScenes.Append(engine.Scenes.PersistentScene))
-            {
-                foreach (var root in scene.RootObjects)
-                {
-                    foreach (var camera in root.GetComponentsInChildren<Camera>(includeInactive: false))
-                    {
-                        if (camera.IsMain && camera.IsActiveAndEnabled)
-                        {
-                            return camera;
-                        }
-                    }
-                }
-            }
-            return null;
-        }
-    }
+    /// <summary>The first active main camera of the current engine's loaded scenes (then among survivors).</summary>
+    public static Camera? Main => Engine.Current.FindFirst<Camera>(static camera => camera.IsMain);
 
     /// <summary>The ray from the camera through a screen point (pixels, y up) of the engine's screen.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, Engine.Screen.Size);

@@ -30,8 +30,6 @@ public sealed class SceneLoader
 
     public IReadOnlyList<Scene> LoadedScenes => myLoadedScenes;
 
-    public bool HasPendingRequests => myRequests.Count > 0;
-
     /// <summary>Requests a load, carried out at the end of this frame.</summary>
     public void Load(string name, LoadMode mode = LoadMode.Replace) => Enqueue(Request.ForLoad(name, mode, null));
 

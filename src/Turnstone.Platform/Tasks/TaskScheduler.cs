@@ -15,22 +15,6 @@ public sealed class TaskScheduler
         myLog = log;
     }
 
-    public int RunningCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var task in myTasks)
-            {
-                if (task.IsRunning)
-                {
-                    count++;
-                }
-            }
-            return count;
-        }
-    }
-
     internal GameTask Start(Component owner, IEnumerator routine)
     {
         var task = new GameTask(owner, routine);

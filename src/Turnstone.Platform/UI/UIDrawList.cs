@@ -37,8 +37,10 @@ public sealed class UIDrawList
     public void Build(IReadOnlyList<UIElement> elements)
     {
         myCommands.Clear();
-        foreach (var element in elements)
+        // An index loop: this runs every frame, and enumerating the read-only list would allocate.
+        for (var i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             myLook = element.Button?.Look ?? UILook.Plain;
             element.Graphic.AddGeometry(this, element.Rect);
         }

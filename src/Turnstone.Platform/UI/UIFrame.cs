@@ -20,7 +20,4 @@ public static class UIFrame
 
     /// <summary>A window position (pixels, y up) in reference pixels.</summary>
     public static Vector2 ToReference(Vector2 screenPoint, Vector2 screenSize) => screenPoint / Scale(screenSize);
-
-    /// <summary>A reference position in window pixels (y up).</summary>
-    public static Vector2 ToScreen(Vector2 referencePoint, Vector2 screenSize) => referencePoint * Scale(screenSize);
 }

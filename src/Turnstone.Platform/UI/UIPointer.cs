@@ -87,7 +87,7 @@ public sealed class UIPointer
         myLostFingers.Clear();
         foreach (var (finger, button) in myPresses)
         {
-            if (!myTouches.Exists(touch => touch.FingerId == finger))
+            if (!HasTouch(finger))
             {
                 myLostFingers.Add(finger);
                 SetPressed(button, false);
@@ -97,6 +97,19 @@ public sealed class UIPointer
         {
             myPresses.Remove(finger);
         }
+    }
+
+    // A loop rather than Exists with a lambda, which would allocate every frame a finger is held.
+    private bool HasTouch(int fingerId)
+    {
+        for (var i = 0; i < myTouches.Count; i++)
+        {
+            if (myTouches[i].FingerId == fingerId)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private UIElement? HitTest(Vector2 screenPoint)

@@ -33,8 +33,6 @@ public sealed class UIRect : Component
         return new ReferenceRect(anchorPoint - Size * Pivot, Size);
     }
 
-    public bool Contains(Vector2 referencePoint) => GetReferenceRect().Contains(referencePoint);
-
     /// <summary>The area an object's UI content fills: its own rectangle, else its parent's, else the canvas.</summary>
     internal ReferenceRect AreaOf(Transform? target)
     {

@@ -100,6 +100,24 @@ public class ObjectTests
     }
 
     [Fact]
+    public void WorldRotationTurnsByTheLocalRotationFirstAndThenByTheParents()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Engine.CreateObject("parent").transform;
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = host.Engine.CreateObject("child", parent).transform;
+        child.LocalEulerAngles = new Vector3(0, 90, 0);
+
+        // Yaw 90 turns the child's +z to +x; the parent's roll 90 then turns +x to +y.
+        AssertNear(Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, child.Rotation));
+        AssertNear(Vector3.UnitY, Vector3.TransformNormal(Vector3.UnitZ, child.WorldMatrix));
+
+        var wanted = Transform.RotationFromAngles(new Vector3(30, 0, 0));
+        child.Rotation = wanted;
+        AssertNear(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.TransformNormal(Vector3.UnitZ, child.WorldMatrix));
+    }
+
+    [Fact]
     public void TemplateCopiesAreBuiltFreshAtAPlacementAndCreatedAsAWhole()
     {
         var host = new HeadlessHost();

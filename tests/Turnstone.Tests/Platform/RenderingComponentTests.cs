@@ -30,6 +30,26 @@ public class RenderingComponentTests
     }
 
     [Fact]
+    public void TheMainCameraIsTheFirstActiveEnabledOneMarkedMainThenOneThatSurvivesLoads()
+    {
+        var host = new HeadlessHost();
+        var preview = host.Engine.CreateObject("preview").AddComponent<Camera>();
+        preview.IsMain = false;
+        var rig = host.Engine.CreateObject("rig");
+        var switchedOff = host.Engine.CreateObject("off", rig.transform).AddComponent<Camera>();
+        switchedOff.enabled = false;
+        var inner = host.Engine.CreateObject("inner", rig.transform).AddComponent<Camera>();
+        var survivor = host.Engine.CreateObject("survivor").AddComponent<Camera>();
+        survivor.gameObject.SurviveLoads();
+
+        Assert.Same(inner, Camera.Main);
+        rig.SetActive(false);
+        Assert.Same(survivor, Camera.Main);
+        survivor.IsMain = false;
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
     public void AnEmitterBurstsThenEmitsForItsDurationAndItsParticlesDie()
     {
         var host = new HeadlessHost { FrameDelta = 0.1f };

@@ -1,0 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Rendering;
+
+/// <summary>
+/// The laid-out lines of the labels drawn in the last frame, so that text which has not changed
+/// is not wrapped, measured and cut into new strings again every frame. What a frame does not
+/// draw is forgotten at its end.
+/// </summary>
+public sealed class TextLayoutCache
+{
+    private Dictionary<Key, List<TextLine>> myThisFrame = new();
+    private Dictionary<Key, List<TextLine>> myLastFrame = new();
+
+    /// <summary>The lines laid out for this text and box in this frame or the last one.</summary>
+    public bool TryGet(string text, Vector4 box, float fontSize, TextAlignment alignment, [NotNullWhen(true)] out List<TextLine>? lines)
+    {
+        var key = new Key(text, box, fontSize, alignment);
+        if (myThisFrame.TryGetValue(key, out lines))
+        {
+            return true;
+        }
+        if (myLastFrame.Remove(key, out lines))
+        {
+            myThisFrame[key] = lines;
+            return true;
+        }
+        return false;
+    }
+
+    public void Add(string text, Vector4 box, float fontSize, TextAlignment alignment, List<TextLine> lines) =>
+        myThisFrame[new Key(text, box, fontSize, alignment)] = lines;
+
+    /// <summary>Forgets the layouts that this frame did not use.</summary>
+    public void EndFrame()
+    {
+        (myLastFrame, myThisFrame) = (myThisFrame, myLastFrame);
+        myThisFrame.Clear();
+    }
+
+    private readonly record struct Key(string Text, Vector4 Box, float FontSize, TextAlignment Alignment);
+}
