@@ -126,7 +126,18 @@ public sealed class SceneLoader
         var scene = new Scene(myEngine, request.Name, buildIndex);
         myLoadedScenes.Add(scene);
         ActiveScene ??= scene;
-        myEngine.Build(scene, () => Catalogue.BuilderAt(buildIndex)(scene));
+        try
+        {
+            myEngine.Build(scene, () => Catalogue.BuilderAt(buildIndex)(scene));
+        }
+        catch (Exception exception)
+        {
+            // Broken content is an error in the log, not a crash: what was built goes again.
+            myEngine.Log.Error($"Scene '{request.Name}' could not be built: {exception.Message}", null, exception);
+            Remove(scene);
+            request.Operation?.Finish(succeeded: false);
+            return;
+        }
         request.Operation?.Finish(succeeded: true);
     }
 
@@ -139,13 +150,18 @@ public sealed class SceneLoader
             request.Operation?.Finish(succeeded: false);
             return;
         }
+        Remove(scene);
+        request.Operation?.Finish(succeeded: true);
+    }
+
+    private void Remove(Scene scene)
+    {
         scene.DestroyAll();
         myLoadedScenes.Remove(scene);
         if (ActiveScene == scene)
         {
             ActiveScene = myLoadedScenes.Count > 0 ? myLoadedScenes[0] : null;
         }
-        request.Operation?.Finish(succeeded: true);
     }
 
     private readonly record struct Request(string Name, bool IsUnload, LoadMode Mode, SceneOperation? Operation)

@@ -79,4 +79,29 @@ public class SceneTests
         Assert.Equal(2, host.LogSink.Entries.Count(entry => entry.Level == LogLevel.Error));
         Assert.Contains("'nowhere'", host.LogSink.Messages(LogLevel.Error).First());
     }
+
+    [Fact]
+    public void ABuilderThatFailsIsAnErrorInTheLogAndLeavesNoHalfBuiltScene()
+    {
+        var journal = new List<string>();
+        var host = EngineTestKit.HostWithScenes(
+            ("menu", scene => scene.CreateObject("menu-root").AddRecorder(journal, "menu")),
+            ("broken", scene =>
+            {
+                scene.CreateObject("half").AddRecorder(journal, "half");
+                throw new InvalidDataException("stage1.stage:3:4: expected a map character");
+            }));
+        host.Engine.Boot("menu");
+
+        var operation = host.Engine.Scenes.LoadAsync("broken", LoadMode.Additive);
+        host.Step(2);
+
+        Assert.True(operation.IsDone);
+        Assert.False(operation.Succeeded);
+        Assert.False(host.Engine.Scenes.IsLoaded("broken"));
+        Assert.Equal("menu", host.Engine.Scenes.ActiveScene!.Name);
+        Assert.DoesNotContain("half.create", journal);
+        var error = Assert.Single(host.LogSink.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.Contains("stage1.stage:3:4", error.Message);
+    }
 }
