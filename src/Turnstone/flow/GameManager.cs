@@ -27,6 +27,12 @@ public sealed class GameManager : Component
     // Every music and ambience loop, in the order the music rule visits them.
     private static readonly string[] ourLoopNames = { "MusicMainMenu", "Music", "Music2", "Music3", "Ambience", "Ambience2", "Ambience3" };
 
+    // The loops each band plays; every other loop of the list above is stopped.
+    private static readonly string[] ourMenuBand = { "MusicMainMenu" };
+    private static readonly string[] ourFirstBand = { "Music", "Ambience" };
+    private static readonly string[] ourSecondBand = { "Music2", "Ambience2" };
+    private static readonly string[] ourThirdBand = { "Music3", "Ambience3" };
+
     private static readonly EngineLocal<GameManager> ourSlot = new();
 
     public static GameManager? ourInstance => ourSlot.Value;
@@ -101,10 +107,10 @@ public sealed class GameManager : Component
     {
         string[]? band = aStageIndex switch
         {
-            -1 => new[] { "MusicMainMenu" },
-            >= 0 and <= 3 => new[] { "Music", "Ambience" },
-            >= 4 and <= 7 => new[] { "Music2", "Ambience2" },
-            >= 8 and <= ourLastStageIndex => new[] { "Music3", "Ambience3" },
+            -1 => ourMenuBand,
+            >= 0 and <= 3 => ourFirstBand,
+            >= 4 and <= 7 => ourSecondBand,
+            >= 8 and <= ourLastStageIndex => ourThirdBand,
             _ => null,
         };
         if (band is null)

@@ -34,7 +34,7 @@ public sealed class EffectUI : Component
         // Not activated here: the cover shows only if a fade-out has put it up before.
         image.Color = Color.Black.WithAlpha(1f);
         var fadeIn = TweenManager.DoTween(aDuration, EasingType.Linear, aTime => image.Color = image.Color.WithAlpha(1f - aTime));
-        // A fade-out started before this fade-in was dropped has put the cover up again: leave it up.
+        // A fade-out that began meanwhile forced this fade-in to its end and owns the cover now: leave it up.
         fadeIn.SetOnCompleteCallback(() =>
         {
             if (myTween == fadeIn)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnstone.Content;
 
 namespace Turnstone.Tests.Desktop;
 

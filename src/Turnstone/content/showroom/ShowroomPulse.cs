@@ -1,4 +1,4 @@
-namespace Turnstone;
+namespace Turnstone.Content;
 
 /// <summary>
 /// Keeps the showroom moving so that a single picture or a short recording shows everything:

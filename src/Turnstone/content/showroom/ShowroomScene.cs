@@ -1,4 +1,4 @@
-namespace Turnstone;
+namespace Turnstone.Content;
 
 /// <summary>
 /// A scene that shows what the renderer, the UI and the mixer can do: every primitive, lit from

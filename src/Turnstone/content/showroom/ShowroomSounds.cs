@@ -1,4 +1,4 @@
-namespace Turnstone;
+namespace Turnstone.Content;
 
 /// <summary>The showroom's two sounds, synthesized: a bell-like chime for its button and a soft pop for its burst.</summary>
 public static class ShowroomSounds
