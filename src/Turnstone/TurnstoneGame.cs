@@ -18,8 +18,17 @@ public static class TurnstoneGame
         catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
     }
 
+    /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
+    public static string RegisterStageFileScene(SceneCatalogue catalogue, StageFile stage)
+    {
+        catalogue.Register(StageFileSceneName, scene => StageSceneBuilder.Build(scene, stage));
+        return StageFileSceneName;
+    }
+
     /// <summary>The scene the game opens when the command line names none.</summary>
     public static string FirstScene => GameManager.ourMainMenuSceneName;
+
+    private const string StageFileSceneName = "StageFile_scene";
 
     // The pause menu and the victory screen name the main menu this way.
     private const string MainMenuSceneAlias = "mainMenu_scene";

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Turnstone.Content;
 using Turnstone.Input;
 
 namespace Turnstone.Desktop.CommandLine;
@@ -33,6 +34,13 @@ public sealed class LaunchCommand
         HelpName = "LETTERS",
     };
 
+    private readonly Option<StageFile?> myStage = new("--stage")
+    {
+        Description = "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
+        HelpName = "FILE",
+        CustomParser = ReadStageFile,
+    };
+
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
 
@@ -42,7 +50,7 @@ public sealed class LaunchCommand
         mySceneNames = sceneNames;
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
         };
         myRoot.Validators.Add(Check);
     }
@@ -78,6 +86,7 @@ public sealed class LaunchCommand
         Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
         Fullscreen = parsed.GetValue(myFullscreen),
         Swipes = parsed.GetValue(mySwipes),
+        Stage = parsed.GetValue(myStage),
     };
 
     private void Check(CommandResult result)
@@ -113,6 +122,29 @@ public sealed class LaunchCommand
         {
             result.AddError($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}.");
         }
+        if (result.GetResult(myScene) is not null && result.GetResult(myStage) is not null)
+        {
+            result.AddError("--scene and --stage both name what to open first; give one of them.");
+        }
+    }
+
+    /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
+    private static StageFile? ReadStageFile(ArgumentResult result)
+    {
+        var path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        try
+        {
+            return StageFileReader.ReadFile(path);
+        }
+        catch (StageFileException problem)
+        {
+            result.AddError(problem.Message);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            result.AddError($"--stage cannot read '{path}': {problem.Message}");
+        }
+        return null;
     }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)

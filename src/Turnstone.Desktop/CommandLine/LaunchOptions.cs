@@ -1,3 +1,5 @@
+using Turnstone.Content;
+
 namespace Turnstone.Desktop.CommandLine;
 
 /// <summary>A window size given on the command line as WIDTHxHEIGHT.</summary>
@@ -36,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>Swipes to play, as the letters U, R, D and L; none when null.</summary>
     public string? Swipes { get; init; }
+
+    /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>
+    public StageFile? Stage { get; init; }
 }

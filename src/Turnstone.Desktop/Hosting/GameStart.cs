@@ -10,6 +10,9 @@ internal static class GameStart
     {
         engine.Log.AddSink(new ConsoleLogSink());
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
-        engine.Boot(options.Scene ?? TurnstoneGame.FirstScene);
+        var firstScene = options.Stage is { } stage
+            ? TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage)
+            : options.Scene ?? TurnstoneGame.FirstScene;
+        engine.Boot(firstScene);
     }
 }

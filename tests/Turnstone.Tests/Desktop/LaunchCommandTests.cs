@@ -23,7 +23,7 @@ public class LaunchCommandTests
         var (exit, options, output, _) = Invoke("--help");
         Assert.Equal(0, exit);
         Assert.Null(options);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage" })
         {
             Assert.Contains(option, output);
         }
@@ -69,5 +69,39 @@ public class LaunchCommandTests
         Assert.Null(options);
         Assert.Contains(expected, error);
         Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void AStageFileIsReadAtOnceAndABrokenOneIsAUsageErrorNamingLineAndColumn()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-stage-").FullName;
+        try
+        {
+            var good = Path.Combine(folder, "own.stage");
+            File.WriteAllText(good, "turns: 3\nmap:\n#####\n#P.G#\n#####\n");
+            var broken = Path.Combine(folder, "broken.stage");
+            File.WriteAllText(broken, "turns: 3\nmap:\n#####\n#P?G#\n#####\n");
+
+            var (exit, options, _, _) = Invoke("--stage", good);
+            Assert.Equal(7, exit);
+            Assert.Equal(3, options!.Stage!.myTurnCount);
+
+            foreach (var (args, expected) in new[]
+            {
+                (new[] { "--stage", broken }, "turnstone: broken.stage:4:3: expected"),
+                (new[] { "--stage", Path.Combine(folder, "missing.stage") }, "turnstone: --stage cannot read"),
+                (new[] { "--stage", good, "--scene", "stage1" }, "turnstone: --scene and --stage both name"),
+            })
+            {
+                var (failedExit, failedOptions, _, error) = Invoke(args);
+                Assert.Equal(LaunchCommand.UsageError, failedExit);
+                Assert.Null(failedOptions);
+                Assert.StartsWith(expected, error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -25,4 +25,21 @@ public class ReplayProgramTests
         Assert.Equal("ran 300 frames of 'Stage1_scene'", lines[^2]);
         Assert.Equal("result: running turns=2", lines[^1]);
     }
+
+    [Fact]
+    public void APlayersOwnStageFilePlaysLikeTheGamesOwn()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.stage");
+        try
+        {
+            File.WriteAllText(file, "name: Corridor\nturns: 3\nmap:\n#####\n#P.G#\n#####\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--stage", file, "--swipes", "RR" });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Equal("result: won turns=2", output.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
