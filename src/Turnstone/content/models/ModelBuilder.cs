@@ -21,6 +21,10 @@ public static class ModelBuilder
             var parent = part.myParent is null ? aPiece.transform : transforms[ParentIndex(someParts, i)];
             var made = aPiece.Engine.CreateObject(part.myName, parent).transform;
             made.LocalPosition = part.myPosition;
+            if (part.myAngles != Vec3.Zero)
+            {
+                made.LocalEulerAngles = part.myAngles;
+            }
             if (part.myShape is { } shape)
             {
                 made.LocalScale = part.mySize;
