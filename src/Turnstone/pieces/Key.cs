@@ -18,7 +18,7 @@ public class Key : Entity
 
     public override InteractResult Interact(Entity anEntity, Direction aDirection)
     {
-        AudioManager.ourInstance?.PlaySound("PickupKey");
+        AudioManager.ourInstance?.PlaySound(SoundName.PickupKey);
         var stage = StageManager.ourRequiredInstance;
         stage.myKeyCount += 1;
         stage.UnregisterEntity(this);

@@ -22,7 +22,7 @@ public class LockedBox : Entity, IAnimationEventReceiver
         {
             return InteractResult.UnlockFailed;
         }
-        AudioManager.ourInstance?.PlaySound("UnlockChest");
+        AudioManager.ourInstance?.PlaySound(SoundName.UnlockChest);
         stage.UnregisterEntity(this);
         if (myAnimator is null)
         {

@@ -63,7 +63,7 @@ public class MoveableBox : Entity
             if (myIsInHole)
             {
                 TriggerFallAnimation();
-                AudioManager.ourInstance?.PlaySound("BoxFalls");
+                AudioManager.ourInstance?.PlaySound(SoundName.BoxFalls);
             }
         }
         myIsInMove = false;
@@ -72,7 +72,7 @@ public class MoveableBox : Entity
 
     protected override void OnCreate()
     {
-        myMoveSound = "BoxMove";
+        myMoveSound = SoundName.BoxMove;
         myAnimator = GetComponent<MoveableBoxAnimator>();
         if (myAnimator is null)
         {
