@@ -76,5 +76,7 @@ public static class StageSceneBuilder
         camera.transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
+        // A box dropping into a hole shakes the camera.
+        CameraShakeRig.Wrap(camera);
     }
 }
