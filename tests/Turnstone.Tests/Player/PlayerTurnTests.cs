@@ -152,6 +152,12 @@ public class PlayerTurnTests
         safe.SwipeNow(Direction.Right);
         Assert.False(safe.Player.IsDead());
         Assert.True(safe.Animator.IsInState("Blocked"));
+
+        var seeker = PlayerRig.Load(new StageLayout(3, 1).Floor().Entity<EnemySeek>(1, 0), 0, 0);
+        seeker.SwipeNow(Direction.Right);
+        Assert.False(seeker.Player.IsDead());
+        Assert.True(seeker.Animator.IsInState("Blocked"));
+        Assert.True(seeker.IsPlaying("MoveIntoWall"));
     }
 
     [Theory]
