@@ -37,6 +37,17 @@ public class TestStagesProgramTests
         Assert.Equal($"result: {expected}", output.TrimEnd().Split('\n')[^1]);
     }
 
+    [Fact]
+    public void BetweenThemTheTestStagesWinAndLoseByEveryDeathReason()
+    {
+        var results = Directory.GetFiles(ourFolder, "*.stage").Select(static file => CommentValue(File.ReadAllLines(file), "result")).ToList();
+        Assert.Contains(results, static result => result.StartsWith("won ", StringComparison.Ordinal));
+        foreach (var reason in Enum.GetNames<DeathReason>())
+        {
+            Assert.Contains(results, result => result.StartsWith($"lost reason={reason} ", StringComparison.Ordinal));
+        }
+    }
+
     private static string CommentValue(string[] someLines, string aKey)
     {
         var prefix = $"; {aKey}: ";
