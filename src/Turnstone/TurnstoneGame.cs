@@ -15,6 +15,7 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
         catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
+        catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
         RegisterStages(catalogue);
     }
 
