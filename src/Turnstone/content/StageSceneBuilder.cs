@@ -1,3 +1,4 @@
+using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tiles;
@@ -7,7 +8,8 @@ namespace Turnstone.Content;
 /// <summary>
 /// Builds a stage scene from a stage file: the stage manager sized to the map, a tile with its
 /// model on every floor and goal cell, a block on every wall cell, the player with its model on
-/// its cell, and a camera from the south and above that frames the whole grid.
+/// its cell, a camera from the south and above that frames the whole grid, and the development
+/// build's reload gesture.
 /// </summary>
 public static class StageSceneBuilder
 {
@@ -59,6 +61,8 @@ public static class StageSceneBuilder
         PlayerModel.Build(player);
 
         AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        // Switches itself off unless the game runs as a development build.
+        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
     }
 
     private static GameObject PlaceAt(Scene aScene, string aKind, GridPosition aCell)
