@@ -56,16 +56,16 @@ public sealed class PlayerDebugCommands : Component
             Engine.Log.Warning("PlayerDebugCommands: the active scene is not in the catalogue, so it cannot be reloaded.", this);
             return;
         }
-        var hadUiBase = scenes.IsLoaded(GameManager.ourUiBaseSceneName);
-        var hadHud = scenes.IsLoaded(GameManager.ourHudSceneName);
+        var hadUiBase = scenes.IsLoaded(SceneNames.UiBase);
+        var hadHud = scenes.IsLoaded(SceneNames.Hud);
         scenes.Load(active.BuildIndex, LoadMode.Replace);
         if (hadUiBase)
         {
-            scenes.Load(GameManager.ourUiBaseSceneName, LoadMode.Additive);
+            scenes.Load(SceneNames.UiBase, LoadMode.Additive);
         }
         if (hadHud)
         {
-            scenes.Load(GameManager.ourHudSceneName, LoadMode.Additive);
+            scenes.Load(SceneNames.Hud, LoadMode.Additive);
         }
         Engine.Clock.TimeScale = 1f;
         // The component goes with its scene at the end of this frame; it asks only once.

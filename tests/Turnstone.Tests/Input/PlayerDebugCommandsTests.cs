@@ -23,10 +23,10 @@ public class PlayerDebugCommandsTests
             myStageBuilds++;
             scene.CreateObject("Debug").AddComponent<PlayerDebugCommands>();
         });
-        catalogue.Register(GameManager.ourUiBaseSceneName, static _ => { });
-        catalogue.Register(GameManager.ourHudSceneName, static _ => { });
+        catalogue.Register(SceneNames.UiBase, static _ => { });
+        catalogue.Register(SceneNames.Hud, static _ => { });
         myHost.Engine.Boot(StageName);
-        myHost.Engine.Scenes.Load(GameManager.ourHudSceneName, LoadMode.Additive);
+        myHost.Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
         myHost.Step();
     }
 
@@ -57,8 +57,8 @@ public class PlayerDebugCommandsTests
         Hold(3, 1);
         Assert.Equal(1, Reloads);
         // The stage's UI scene that was in comes back with it; the one that was not stays out.
-        Assert.True(myHost.Engine.Scenes.IsLoaded(GameManager.ourHudSceneName));
-        Assert.False(myHost.Engine.Scenes.IsLoaded(GameManager.ourUiBaseSceneName));
+        Assert.True(myHost.Engine.Scenes.IsLoaded(SceneNames.Hud));
+        Assert.False(myHost.Engine.Scenes.IsLoaded(SceneNames.UiBase));
 
         // The fresh copy starts its own timer from nothing.
         Hold(3, 12);
