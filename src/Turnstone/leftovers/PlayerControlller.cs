@@ -2,7 +2,8 @@ namespace Turnstone.Leftovers;
 
 /// <summary>
 /// Click to walk: when the primary mouse button goes down, a ray from <see cref="cam"/> through
-/// the pointer is cast without a length limit, and the agent walks to whatever it hits.
+/// the pointer is cast without a length limit, and the agent walks to whatever it hits. A click
+/// on the UI is the UI's, as a touch on it is, so it sends the agent nowhere.
 /// </summary>
 public sealed class PlayerControlller : Component
 {
@@ -13,7 +14,7 @@ public sealed class PlayerControlller : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        if (cam is null || agent is null || !input.GetMouseButtonDown(MouseButton.Left))
+        if (cam is null || agent is null || !input.GetMouseButtonDown(MouseButton.Left) || Engine.UI.IsOverUI(input.MousePosition))
         {
             return;
         }

@@ -65,7 +65,7 @@ public class ClickToWalkTests
     }
 
     [Fact]
-    public void AClickOnNothingLeavesTheAgentWhereItIsAndStoppedTimeHoldsItThere()
+    public void AClickOnNothingOrOnTheUILeavesTheAgentWhereItIsAndStoppedTimeHoldsItThere()
     {
         var floor = myHost.Engine.Scenes.ActiveScene!.RootObjects.Single(root => root.Name == "Floor");
         floor.GetComponent<BoxCollider>()!.enabled = false;
@@ -74,6 +74,16 @@ public class ClickToWalkTests
         Assert.True(myAgent.HasArrived);
 
         floor.GetComponent<BoxCollider>()!.enabled = true;
+        // A click on a button is the UI's.
+        var canvas = myHost.Engine.CreateObject("Canvas").AddComponent<Canvas>();
+        var button = myHost.Engine.CreateObject("Button", canvas.transform);
+        button.AddComponent<UIRect>().Stretch = true;
+        button.AddComponent<Image>();
+        ClickAt(new Vector3(3f, 0f, 4f));
+        myHost.Step();
+        Assert.True(myAgent.HasArrived);
+
+        myHost.Engine.DestroyNow(canvas.gameObject);
         myHost.Engine.Clock.TimeScale = 0f;
         ClickAt(new Vector3(-2f, 0f, 0f));
         myHost.Step(30);
