@@ -15,7 +15,7 @@ public sealed class MainMenuUI : Component
 
     public void LoadScene(int aScene)
     {
-        AudioManager.ourInstance?.PlaySound("MenuPositive");
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
         GameManager.ourInstance?.TransitionToStage(aScene);
     }
 
@@ -26,7 +26,7 @@ public sealed class MainMenuUI : Component
             Engine.Log.Error($"MainMenuUI: there is no panel {aCanvas}; the menu has {Canvases.Length}.", this);
             return;
         }
-        AudioManager.ourInstance?.PlaySound("MenuPositive");
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
         HideAll();
         Canvases[aCanvas].SetActive(true);
     }
@@ -34,7 +34,7 @@ public sealed class MainMenuUI : Component
     /// <summary>Back to the title with the main buttons, from whichever panel was showing.</summary>
     public void OnReturnButtonPressed()
     {
-        AudioManager.ourInstance?.PlaySound("MenuNegative");
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
         HideAll();
         Canvases[0].SetActive(true);
         Canvases[3].SetActive(true);

@@ -10,7 +10,6 @@ namespace Turnstone.Content;
 /// </summary>
 public static class ShowroomScene
 {
-    public const string ourSceneName = "showroom";
 
     private static readonly (Primitive myShape, Color myColor)[] ourExhibits =
     {
