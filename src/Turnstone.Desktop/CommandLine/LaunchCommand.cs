@@ -41,6 +41,11 @@ public sealed class LaunchCommand
         CustomParser = ReadStageFile,
     };
 
+    private readonly Option<bool> myDevelopment = new("--development")
+    {
+        Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
+    };
+
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
 
@@ -50,7 +55,7 @@ public sealed class LaunchCommand
         mySceneNames = sceneNames;
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, myDevelopment,
         };
         myRoot.Validators.Add(Check);
     }
@@ -87,6 +92,7 @@ public sealed class LaunchCommand
         Fullscreen = parsed.GetValue(myFullscreen),
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
+        Development = parsed.GetValue(myDevelopment),
     };
 
     private void Check(CommandResult result)
