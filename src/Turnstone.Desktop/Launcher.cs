@@ -11,7 +11,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList()).Invoke(args, Run);
+        return new LaunchCommand(catalogue.Names.ToList(), TurnstoneGame.IsStageScene).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)
