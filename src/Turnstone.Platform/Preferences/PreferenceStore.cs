@@ -5,12 +5,11 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// Integer preferences by key, kept in a small text file of <c>key=value</c> lines. Every change
-/// is written atomically (a temporary file of its own, flushed, renamed over the file, and the
-/// folder flushed), so a crash or a second instance never leaves an empty or half file, and the
-/// file keeps its permission bits. Lines that cannot be read are dropped and the others kept; the
-/// damaged original is moved aside (never deleted). A file that cannot be read at all (no
-/// permission, a folder, a pipe or device, too large) is left as it is and never written: the
-/// game plays on from defaults. A store without a path keeps its values in memory only.
+/// is written through <see cref="AtomicFile"/>, so a crash or a second instance never leaves an
+/// empty or half file, and the file keeps its permission bits. Lines that cannot be read are
+/// dropped and the others kept; the damaged original is moved aside (never deleted). A file that
+/// cannot be read at all (no permission, a folder, a pipe or device, too large) is left as it is
+/// and never written: the game plays on from defaults. A store without a path keeps its values in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -177,45 +176,19 @@ public sealed class PreferenceStore
         {
             return;
         }
-        // A name of its own per save, so that two instances never write into one temporary file.
-        var temporary = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        var text = new StringBuilder();
+        foreach (var (key, value) in myValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
         try
         {
-            var folder = Path.GetDirectoryName(FilePath)!;
-            Directory.CreateDirectory(folder);
-            var text = new StringBuilder();
-            foreach (var (key, value) in myValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            {
-                text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            }
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                if (!OperatingSystem.IsWindows() && File.Exists(FilePath))
-                {
-                    File.SetUnixFileMode(stream.SafeFileHandle, File.GetUnixFileMode(FilePath));
-                }
-                stream.Write(ourText.GetBytes(text.ToString()));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-            PosixFiles.FlushDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            AtomicFile.Write(FilePath, ourText.GetBytes(text.ToString()));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             myLog?.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}; the previous file is unchanged.");
-            RemoveLeftover(temporary);
-        }
-    }
-
-    private static void RemoveLeftover(string temporary)
-    {
-        try
-        {
-            File.Delete(temporary);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Nothing was created, or it cannot be removed either; the warning has been given.
         }
     }
 }

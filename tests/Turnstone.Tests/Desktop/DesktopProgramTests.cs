@@ -160,4 +160,38 @@ public class DesktopProgramTests
             File.Delete(recording);
         }
     }
+
+    /// <summary>A screenshot replaces the old picture whole, and one that cannot be written says why in one line.</summary>
+    [NeedsVirtualDisplayFact]
+    [Trait("Category", "Program")]
+    public void AScreenshotIsWrittenWholeOrNotAtAllWithOneLineSayingWhy()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            File.WriteAllText(shot, "an older picture");
+            var (exit, _, error) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", shot }, underXvfb: true);
+            Assert.True(exit == 0, error);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
+            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+
+            foreach (var (path, reason) in new[]
+            {
+                (Path.Combine(folder, "missing", "shot.png"), $"there is no folder '{Path.Combine(folder, "missing")}'"),
+                (folder, "it is a folder"),
+            })
+            {
+                var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
+                Assert.Equal(1, failedExit);
+                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("turnstone:", StringComparison.Ordinal));
+                Assert.Equal($"turnstone: could not write the screenshot '{path}': {reason}", line);
+            }
+            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
