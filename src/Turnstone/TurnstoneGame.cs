@@ -9,13 +9,27 @@ public static class TurnstoneGame
     /// <summary>Registers every scene of the game in build order.</summary>
     public static void RegisterScenes(SceneCatalogue catalogue)
     {
-        catalogue.Register(GameManager.ourMainMenuSceneName, MainMenuScene.Build);
-        catalogue.Register(MainMenuSceneAlias, MainMenuScene.Build);
-        catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
-        catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
-        catalogue.Register(ShowroomScene.ourSceneName, ShowroomScene.Build);
-        catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
+        catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
+        catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
+        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
+        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
+        RegisterStages(catalogue);
+    }
+
+    /// <summary>
+    /// Every stage file shipped with the game is a stage scene, in the order of their numbers:
+    /// stage1.stage is the first stage, in "Stage1_scene", and so on.
+    /// </summary>
+    private static void RegisterStages(SceneCatalogue catalogue)
+    {
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            var name = names[index];
+            catalogue.Register(SceneNames.Stage(index), scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn(name)));
+        }
     }
 
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
@@ -33,11 +47,11 @@ public static class TurnstoneGame
             && aSceneName.Length > "Stage_scene".Length
             && aSceneName.AsSpan("Stage".Length, aSceneName.Length - "Stage_scene".Length).IndexOfAnyExceptInRange('0', '9') < 0);
 
+    /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
+    public const string PreferenceFolderName = "turnstone";
+
     /// <summary>The scene the game opens when the command line names none.</summary>
-    public static string FirstScene => GameManager.ourMainMenuSceneName;
+    public static string FirstScene => SceneNames.MainMenu;
 
     private const string StageFileSceneName = "StageFile_scene";
-
-    // The pause menu and the victory screen name the main menu this way.
-    private const string MainMenuSceneAlias = "mainMenu_scene";
 }

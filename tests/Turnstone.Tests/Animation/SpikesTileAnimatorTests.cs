@@ -12,8 +12,7 @@ public class SpikesTileAnimatorTests
         host.Engine.Scenes.Catalogue.Register("spikes", scene =>
         {
             var tile = scene.CreateObject("spikes");
-            SpikeModel.Build(tile);
-            animator = tile.AddComponent<SpikesTileAnimator>();
+            animator = SpikeModel.Build(tile);
             animator.myMoveSpeedMultiplier = 1.5f;
         });
         host.Engine.Boot("spikes");
@@ -26,7 +25,7 @@ public class SpikesTileAnimatorTests
     public void BurrowEmergeAndAttackMoveTheSpikesAndSpeedIsWrittenOnce()
     {
         var (host, animator, spikes) = ContentSpikes();
-        Assert.Equal(1.5f, animator.myAnimator!.GetFloat(SpikesTileAnimator.SpeedParameter));
+        Assert.Equal(1.5f, animator.myAnimator!.GetFloat(SpikeAnimationNames.SpeedParameter));
         Assert.True(animator.myIsInIdleState);
         Assert.Equal(0f, spikes.LocalPosition.Y);
 
