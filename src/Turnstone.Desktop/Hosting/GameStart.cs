@@ -9,6 +9,7 @@ internal static class GameStart
     public static void Boot(Engine engine, LaunchOptions options)
     {
         engine.Log.AddSink(new ConsoleLogSink());
+        engine.IsDevelopmentBuild = options.Development;
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
         var firstScene = options.Stage is { } stage
             ? TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage)

@@ -37,6 +37,12 @@ internal sealed class UIRenderer : IDisposable
             {
                 DrawText(command, box, command.FontSize * scale);
             }
+            else if (command.Kind == UIDrawKind.Frame)
+            {
+                var thickness = MathF.Max(2f, 4f * scale);
+                var ring = new Rectangle(box.X - thickness, box.Y - thickness, box.Z + 2f * thickness, box.W + 2f * thickness);
+                Raylib.DrawRectangleLinesEx(ring, thickness, RaylibColors.From(command.Color));
+            }
             else if (command.Picture is { } picture)
             {
                 var texture = myPictures.Get(picture);
