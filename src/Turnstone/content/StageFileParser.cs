@@ -87,7 +87,7 @@ internal sealed class StageFileParser
                     }
                     return index;
                 case NameKey:
-                    myName = value;
+                    myName = value.Length > 0 ? value : throw Fail(index, valueColumn, "expected the stage's title after \"name:\"");
                     break;
                 case TurnsKey:
                     myTurns = ReadNumber(value, index, valueColumn, "turns", StageFileReader.MaxTurns);
