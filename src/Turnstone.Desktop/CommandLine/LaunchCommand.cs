@@ -43,11 +43,14 @@ public sealed class LaunchCommand
 
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
+    private readonly IReadOnlyCollection<string> myOverlayNames;
 
-    /// <param name="sceneNames">The scenes that --scene may name.</param>
-    public LaunchCommand(IReadOnlyCollection<string> sceneNames)
+    /// <param name="sceneNames">The scenes that --scene may name and that open on their own.</param>
+    /// <param name="overlayNames">The scenes that --scene may name and that open over a stage.</param>
+    public LaunchCommand(IReadOnlyCollection<string> sceneNames, IReadOnlyCollection<string>? overlayNames = null)
     {
         mySceneNames = sceneNames;
+        myOverlayNames = overlayNames ?? [];
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
             myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
@@ -118,9 +121,10 @@ public sealed class LaunchCommand
                 result.AddError($"--swipes takes the letters U, R, D and L: {problem.Message}");
             }
         }
-        if (result.GetValue(myScene) is { } scene && !mySceneNames.Contains(scene))
+        if (result.GetValue(myScene) is { } scene && !mySceneNames.Contains(scene) && !myOverlayNames.Contains(scene))
         {
-            result.AddError($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}.");
+            var overlays = myOverlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", myOverlayNames)}";
+            result.AddError($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}{overlays}.");
         }
         if (result.GetResult(myScene) is not null && result.GetResult(myStage) is not null)
         {
