@@ -1,3 +1,6 @@
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Stage;
 
 namespace Turnstone.Content;
@@ -5,9 +8,9 @@ namespace Turnstone.Content;
 /// <summary>
 /// Builds a stage scene from a stage file: the stage manager sized to the map with the stage's
 /// budget and starting keys, every tile row by row from the top row, left to right, then every
-/// piece in that same reading order, which is the order in which they register and act, and a
-/// camera from the south and above that frames the whole grid. What each kind of tile and piece
-/// becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
+/// piece in that same reading order, which is the order in which they register and act, a
+/// camera from the south and above that frames the whole grid, the development build's reload
+/// gesture and, when the stage has sentences, the dialogue box that opens it. What each kind of tile and piece becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
 /// </summary>
 public static class StageSceneBuilder
 {
@@ -21,6 +24,7 @@ public static class StageSceneBuilder
     public static void Build(Scene aScene, StageFile aStage)
     {
         var stage = aScene.CreateObject("Stage").AddComponent<StageManager>();
+        stage.gameObject.AddComponent<Flow.StageTitle>().myName = aStage.myName;
         stage.myGridWidth = aStage.myWidth;
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;
@@ -46,6 +50,21 @@ public static class StageSceneBuilder
         }
 
         AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        // Switches itself off unless the game runs as a development build.
+        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
+        if (aStage.myDialogue.Count > 0)
+        {
+            AddOpeningDialogue(aScene, aStage);
+        }
+    }
+
+    /// <summary>A dialogue box that opens with the stage's sentences once the fade into the stage has cleared.</summary>
+    private static void AddOpeningDialogue(Scene aScene, StageFile aStage)
+    {
+        var box = DialogueBoxScreen.Build(aScene);
+        var trigger = box.gameObject.AddComponent<DialogueTrigger>();
+        trigger.dialogue = new Dialogue { name = aStage.myName, sentences = aStage.myDialogue };
+        box.gameObject.AddComponent<DialogueAtStart>().myTrigger = trigger;
     }
 
     private static GameObject PlaceAt(Scene aScene, string aKind, GridPosition aCell)

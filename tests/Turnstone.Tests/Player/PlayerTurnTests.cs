@@ -194,6 +194,32 @@ public class PlayerTurnTests
         Assert.Equal(0, run.Stage.myCurrentTurnIndex);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a controller without states would never report Idle
+    public void APlayerWhoseModelCannotAnimateSaysSoAndBothSwitchOff(bool aControllerWithoutStates)
+    {
+        var layout = new StageLayout(3, 1).Floor().Entity<Player>(0, 0, player =>
+        {
+            if (aControllerWithoutStates)
+            {
+                player.gameObject.AddComponent<AnimationController>();
+            }
+            player.gameObject.AddComponent<Turnstone.Presentation.PlayerAnimator>();
+        });
+        var run = layout.Load();
+        var player = run.Find<Player>();
+        run.Step(3);
+
+        Assert.Equal(
+            new[] { Turnstone.Presentation.PlayerAnimator.MissingControllerMessage, Player.MissingAnimatorMessage },
+            run.Messages(LogLevel.Error));
+        Assert.False(player.enabled);
+        Assert.Null(player.GetAnimator());
+        Assert.False(player.gameObject.GetComponent<Turnstone.Presentation.PlayerAnimator>()!.enabled);
+        Assert.False(player.myIsAcceptingInput);
+    }
+
     [Fact]
     public void TheTurnActionValues()
     {
