@@ -12,7 +12,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)
@@ -31,7 +31,7 @@ public static class Launcher
         {
             try
             {
-                recorder = new WavRecorder(audioPath);
+                recorder = new WavRecorder(audioPath, log: startupLog);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -42,9 +42,12 @@ public static class Launcher
         try
         {
             using var stop = new StopSignal();
-            return options.Headless
+            var exit = options.Headless
                 ? HeadlessRun.Run(options, preferences, recorder, stop)
                 : DesktopHost.Run(options, preferences, recorder, stop);
+            recorder?.Dispose();
+            // A recording cut short by a full disk has been reported; the run says it failed.
+            return recorder?.Failure is null ? exit : 1;
         }
         finally
         {

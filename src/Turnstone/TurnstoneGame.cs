@@ -19,7 +19,22 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
         catalogue.Register(SceneNames.Victory, VictoryScreen.Build);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
-        catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
+        catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
+        RegisterStages(catalogue);
+    }
+
+    /// <summary>
+    /// Every stage file shipped with the game is a stage scene, in the order of their numbers:
+    /// stage1.stage is the first stage, in "Stage1_scene", and so on.
+    /// </summary>
+    private static void RegisterStages(SceneCatalogue catalogue)
+    {
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            var name = names[index];
+            catalogue.Register(SceneNames.Stage(index), scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn(name)));
+        }
     }
 
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
@@ -28,6 +43,14 @@ public static class TurnstoneGame
         catalogue.Register(StageFileSceneName, scene => StageSceneBuilder.Build(scene, stage));
         return StageFileSceneName;
     }
+
+    /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
+    public static bool IsStageScene(string aSceneName) =>
+        aSceneName == StageFileSceneName
+        || (aSceneName.StartsWith("Stage", StringComparison.Ordinal)
+            && aSceneName.EndsWith("_scene", StringComparison.Ordinal)
+            && aSceneName.Length > "Stage_scene".Length
+            && aSceneName.AsSpan("Stage".Length, aSceneName.Length - "Stage_scene".Length).IndexOfAnyExceptInRange('0', '9') < 0);
 
     /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
     public const string PreferenceFolderName = "turnstone";

@@ -10,6 +10,7 @@ internal static class GameStart
     public static void Boot(Engine engine, LaunchOptions options)
     {
         engine.Log.AddSink(new ConsoleLogSink());
+        engine.IsDevelopmentBuild = options.Development;
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
         if (options.Stage is { } stage)
         {
