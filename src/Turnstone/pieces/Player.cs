@@ -53,6 +53,9 @@ public class Player : Entity
 
     private TurnEvent? myTurnEvent;
     private readonly TouchProgress myTouchProgress = new();
+
+    // The latest swipe not yet played: one made while the last reaction still plays is kept for the next turn.
+    private TurnActionData myKeptAction = TurnActionData.None;
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
@@ -107,7 +110,17 @@ public class Player : Entity
 
     protected override void OnUpdate()
     {
-        if (!IsDead() && myTurnEvent is not null)
+        if (IsDead())
+        {
+            return;
+        }
+        // The tracker watches every frame, so a quick swipe during a hop is not lost; the latest one wins.
+        var action = GetTurnActionFromInput();
+        if (action.myType != TurnActionData.Type.None)
+        {
+            myKeptAction = action;
+        }
+        if (myTurnEvent is not null)
         {
             PlayerAction();
         }
@@ -115,16 +128,12 @@ public class Player : Entity
 
     private void PlayerAction()
     {
-        // While the reaction still plays the tracker is not stepped, so a touch begun meanwhile is never seen.
-        if (!myIsAcceptingInput)
+        if (!myIsAcceptingInput || myKeptAction.myType == TurnActionData.Type.None)
         {
             return;
         }
-        var action = GetTurnActionFromInput();
-        if (action.myType == TurnActionData.Type.None)
-        {
-            return;
-        }
+        var action = myKeptAction;
+        myKeptAction = TurnActionData.None;
         var handled = HandleNormalMovement(action.myMoveDirection);
         myWasLastActionFullyHandled = handled;
         if (handled)
