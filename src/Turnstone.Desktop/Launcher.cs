@@ -11,7 +11,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList()).Invoke(args, Run);
+        return new LaunchCommand(catalogue.Names.ToList(), TurnstoneGame.IsStageScene).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)
@@ -30,7 +30,7 @@ public static class Launcher
         {
             try
             {
-                recorder = new WavRecorder(audioPath);
+                recorder = new WavRecorder(audioPath, log: startupLog);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -41,9 +41,12 @@ public static class Launcher
         try
         {
             using var stop = new StopSignal();
-            return options.Headless
+            var exit = options.Headless
                 ? HeadlessRun.Run(options, preferences, recorder, stop)
                 : DesktopHost.Run(options, preferences, recorder, stop);
+            recorder?.Dispose();
+            // A recording cut short by a full disk has been reported; the run says it failed.
+            return recorder?.Failure is null ? exit : 1;
         }
         finally
         {
