@@ -6,7 +6,8 @@ namespace Turnstone.Benchmarks;
 /// <summary>
 /// One frame holding one fixed step, whose contact pass compares every pair of 64 box colliders
 /// on an eight by eight field where each box overlaps its neighbours. The pass runs at every
-/// fixed step, so in this steady state it must allocate nothing.
+/// fixed step, so in this steady state it must allocate nothing. The engine steps on its own,
+/// without the host's audio mix, so the frame is mostly the contact pass.
 /// </summary>
 [MemoryDiagnoser]
 public class ContactBenchmarks
@@ -33,5 +34,5 @@ public class ContactBenchmarks
     }
 
     [Benchmark]
-    public void FrameWithAContactPass() => myHost.Step();
+    public void FrameWithAContactPass() => myHost.Engine.Step(0.02f);
 }
