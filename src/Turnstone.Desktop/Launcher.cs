@@ -1,5 +1,6 @@
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Hosting;
+using Turnstone.Flow;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop;
@@ -11,7 +12,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList(), TurnstoneGame.IsStageScene).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)

@@ -72,23 +72,14 @@ public static class MainMenuScene
     private static PanelNode MainButtons(MainMenuUI aMenu) => new()
     {
         myName = "Main Buttons",
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, 360f, 340f),
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.ourStackedWidth, 4f * ScreenParts.ourStackedSpacing),
         myChildren =
         [
-            MenuButton("Start Button", "Start", 0, aMenu.OnStartButtonClicked),
-            MenuButton("Stage Select Button", "Stages", 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
-            MenuButton("Options Button", "Options", 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
-            MenuButton("Quit Button", "Quit", 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
+            ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
         ],
-    };
-
-    private static ButtonNode MenuButton(string aName, string aLabel, int aRow, Action anAction, Color? aColor = null) => new()
-    {
-        myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aRow * 86f, 360f, 68f),
-        myLabel = aLabel,
-        myAction = anAction,
-        myColor = aColor ?? ScreenStyle.ourButton,
     };
 
     private static PanelNode StageSelect(MainMenuUI aMenu) => new()
@@ -98,7 +89,7 @@ public static class MainMenuScene
         myChildren =
         [
             new PictureNode { myName = "Stage Select Backdrop", myPicture = ScreenPictures.ourBackdrop },
-            Heading("Stage Select Heading", "Choose a stage"),
+            ScreenParts.Heading("Stage Select Heading", "Choose a stage", 50f),
             new PanelNode
             {
                 myName = "Stage Grid",
@@ -125,7 +116,7 @@ public static class MainMenuScene
         myChildren =
         [
             new PictureNode { myName = "Options Backdrop", myPicture = ScreenPictures.ourBackdrop },
-            Heading("Options Heading", "Options"),
+            ScreenParts.Heading("Options Heading", "Options", 50f),
             new TextNode
             {
                 myName = "Sound Caption",
@@ -215,15 +206,6 @@ public static class MainMenuScene
                 ],
             },
         ],
-    };
-
-    private static TextNode Heading(string aName, string aText) => new()
-    {
-        myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -50f, 900f, 80f),
-        myText = aText,
-        myFontSize = ScreenStyle.ourHeadingSize,
-        myColor = ScreenStyle.ourGold,
     };
 
     private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => new()

@@ -24,6 +24,7 @@ public static class StageSceneBuilder
     public static void Build(Scene aScene, StageFile aStage)
     {
         var stage = aScene.CreateObject("Stage").AddComponent<StageManager>();
+        stage.gameObject.AddComponent<Flow.StageTitle>().myName = aStage.myName;
         stage.myGridWidth = aStage.myWidth;
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;

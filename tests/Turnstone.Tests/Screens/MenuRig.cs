@@ -9,12 +9,20 @@ namespace Turnstone.Tests.Screens;
 /// </summary>
 internal sealed class MenuRig
 {
-    public MenuRig(PreferenceStore? aPreferences = null, float aFrameDelta = HeadlessHost.DefaultFrameDelta)
+    /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null)
     {
-        Host = new HeadlessHost(aPreferences, frameDelta: aFrameDelta);
+        Host = new HeadlessHost(aPreferences);
         TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue);
-        Host.Engine.Boot(TurnstoneGame.FirstScene);
+        aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
+        SceneStart.Open(Host.Engine, aFirstScene);
         Host.Step();
+        if (aFirstScene != SceneNames.MainMenu)
+        {
+            var isStage = aFirstScene.StartsWith("Stage", StringComparison.Ordinal);
+            Host.StepUntil(() => IsLoaded(SceneNames.Hud) && (isStage || IsLoaded(aFirstScene)), what: $"opening {aFirstScene}");
+            Host.Step(3);
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -45,6 +53,10 @@ internal sealed class MenuRig
             Host.Step(2);
         }
     }
+
+    public bool IsLoaded(string aSceneName) => Engine.Scenes.IsLoaded(aSceneName);
+
+    public float TimeScale => Engine.Clock.TimeScale;
 
     public string? FocusedName => Engine.UI.Navigator.Focused?.gameObject.Name;
 
