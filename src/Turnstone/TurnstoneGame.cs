@@ -25,6 +25,19 @@ public static class TurnstoneGame
         return StageFileSceneName;
     }
 
+    /// <summary>The stage file behind one of the game's stage scenes ("Stage7_scene"), or null for any other name.</summary>
+    public static StageFile? ReadStageOfScene(string aSceneName)
+    {
+        for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
+        {
+            if (aSceneName == GameManager.GetStageSceneName(index))
+            {
+                return StageFileReader.ReadBuiltIn($"stage{index + 1}");
+            }
+        }
+        return null;
+    }
+
     /// <summary>The scene the game opens when the command line names none.</summary>
     public static string FirstScene => GameManager.ourMainMenuSceneName;
 

@@ -41,6 +41,13 @@ public sealed class LaunchCommand
         CustomParser = ReadStageFile,
     };
 
+    private readonly Option<StageFile?> mySolve = new("--solve")
+    {
+        Description = "Find the fewest swipes that win this stage (a stage file or a stage's scene name, such as Stage7_scene), print them and exit.",
+        HelpName = "STAGE",
+        CustomParser = ReadStageToSolve,
+    };
+
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
 
@@ -50,7 +57,7 @@ public sealed class LaunchCommand
         mySceneNames = sceneNames;
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, mySolve,
         };
         myRoot.Validators.Add(Check);
     }
@@ -87,6 +94,7 @@ public sealed class LaunchCommand
         Fullscreen = parsed.GetValue(myFullscreen),
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
+        Solve = parsed.GetValue(mySolve),
     };
 
     private void Check(CommandResult result)
@@ -129,12 +137,18 @@ public sealed class LaunchCommand
     }
 
     /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
-    private static StageFile? ReadStageFile(ArgumentResult result)
+    private static StageFile? ReadStageFile(ArgumentResult result) => ReadStage(result, "--stage", StageFileReader.ReadFile);
+
+    /// <summary>A stage to solve: one of the game's own by its scene name, or a stage file.</summary>
+    private static StageFile? ReadStageToSolve(ArgumentResult result) => ReadStage(result, "--solve", static path =>
+        TurnstoneGame.ReadStageOfScene(path) ?? StageFileReader.ReadFile(path));
+
+    private static StageFile? ReadStage(ArgumentResult result, string option, Func<string, StageFile> read)
     {
         var path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         try
         {
-            return StageFileReader.ReadFile(path);
+            return read(path);
         }
         catch (StageFileException problem)
         {
@@ -142,7 +156,7 @@ public sealed class LaunchCommand
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            result.AddError($"--stage cannot read '{path}': {problem.Message}");
+            result.AddError($"{option} cannot read '{path}': {problem.Message}");
         }
         return null;
     }

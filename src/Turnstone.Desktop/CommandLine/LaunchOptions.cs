@@ -41,4 +41,7 @@ public sealed record LaunchOptions
 
     /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>
     public StageFile? Stage { get; init; }
+
+    /// <summary>A stage to solve instead of playing anything; none when null.</summary>
+    public StageFile? Solve { get; init; }
 }

@@ -1,0 +1,147 @@
+using Turnstone.Content;
+
+namespace Turnstone.Solver;
+
+/// <summary>
+/// The fixed part of a stage as the rules model sees it: the floor plan with each tile's settings,
+/// the pieces in the order they register (the map's reading order, which is also the order in
+/// which they act), and where each changing value lives in a packed <see cref="RuleState"/>.
+/// </summary>
+public sealed class RuleStage
+{
+    private readonly RuleTile[] myTiles;
+    private readonly bool[] myForceDisallowEnter;
+    private readonly int[] myBreakThreshold;
+    private readonly bool[] myLeavesHole;
+    private readonly bool[] myInitialExtended;
+    private readonly int[] myTileSlot;
+
+    internal RuleStage(string aName, int aWidth, int aHeight, int aTurnCount, int aKeyCount, RuleCell[] someCells, RulePiece[] somePieces)
+    {
+        if (aWidth * aHeight >= ushort.MaxValue)
+        {
+            throw new ArgumentException($"A stage of {aWidth}x{aHeight} cells is too large for the solver.", nameof(aWidth));
+        }
+        myName = aName;
+        myWidth = aWidth;
+        myHeight = aHeight;
+        myTurnCount = aTurnCount;
+        myKeyCount = aKeyCount;
+        myPieces = somePieces;
+        myPlayerIndex = Array.FindIndex(somePieces, static piece => piece.myKind == RulePieceKind.Player);
+        if (myPlayerIndex < 0)
+        {
+            throw new ArgumentException("A stage needs a player.", nameof(somePieces));
+        }
+
+        var count = aWidth * aHeight;
+        myTiles = new RuleTile[count];
+        myForceDisallowEnter = new bool[count];
+        myBreakThreshold = new int[count];
+        myLeavesHole = new bool[count];
+        myInitialExtended = new bool[count];
+        myTileSlot = new int[count];
+        var spikes = new List<int>();
+
+        // Fixed head: keys, then the turn's parity (read only by spikes), then one slot per piece.
+        var offset = RuleState.ourPieceStart;
+        myPieceSlot = new int[somePieces.Length];
+        for (var i = 0; i < somePieces.Length; i++)
+        {
+            myPieceSlot[i] = offset;
+            offset += somePieces[i].myKind is RulePieceKind.EnemyPath or RulePieceKind.EnemySeek ? 4 : 2;
+        }
+        for (var cell = 0; cell < count; cell++)
+        {
+            var tile = someCells[cell];
+            myTiles[cell] = tile.myKind;
+            myForceDisallowEnter[cell] = tile.myForceDisallowEnter;
+            myBreakThreshold[cell] = tile.myBreakThreshold;
+            myLeavesHole[cell] = tile.myLeavesHole;
+            myInitialExtended[cell] = tile.myInitialExtended;
+            myTileSlot[cell] = -1;
+            if (tile.myKind is RuleTile.Hole or RuleTile.Breakable)
+            {
+                if (tile.myKind == RuleTile.Breakable && tile.myBreakThreshold > RuleState.ourMaxThreshold)
+                {
+                    throw new ArgumentException($"A break threshold of {tile.myBreakThreshold} is more than the solver counts ({RuleState.ourMaxThreshold}).", nameof(someCells));
+                }
+                myTileSlot[cell] = offset++;
+            }
+            else if (tile.myKind == RuleTile.Spike)
+            {
+                spikes.Add(cell);
+            }
+        }
+        mySpikeCells = spikes.ToArray();
+        myStateSize = offset;
+    }
+
+    public string myName { get; }
+
+    public int myWidth { get; }
+
+    public int myHeight { get; }
+
+    /// <summary>The turn budget: the player acts in turns 0 to this, so it may swipe one more time than this.</summary>
+    public int myTurnCount { get; }
+
+    public int myKeyCount { get; }
+
+    /// <summary>The most swipes a winning line may have.</summary>
+    public int mySwipeLimit => Math.Max(myTurnCount, 0) + 1;
+
+    /// <summary>Bytes of one packed state.</summary>
+    public int myStateSize { get; }
+
+    internal RulePiece[] myPieces { get; }
+
+    internal int myPlayerIndex { get; }
+
+    internal int[] myPieceSlot { get; }
+
+    internal int[] mySpikeCells { get; }
+
+    internal int CellIndex(int x, int y) => y * myWidth + x;
+
+    internal GridPosition CellPosition(int aCell) => new(aCell % myWidth, aCell / myWidth);
+
+    /// <summary>The neighbouring cell, or -1 outside the grid.</summary>
+    internal int Neighbour(int aCell, Direction aDirection)
+    {
+        var x = aCell % myWidth;
+        var y = aCell / myWidth;
+        switch (aDirection)
+        {
+            case Direction.Up:
+                y++;
+                break;
+            case Direction.Right:
+                x++;
+                break;
+            case Direction.Down:
+                y--;
+                break;
+            default:
+                x--;
+                break;
+        }
+        return x < 0 || y < 0 || x >= myWidth || y >= myHeight ? -1 : CellIndex(x, y);
+    }
+
+    internal RuleTile TileKind(int aCell) => myTiles[aCell];
+
+    internal bool ForceDisallowEnter(int aCell) => myForceDisallowEnter[aCell];
+
+    internal int BreakThreshold(int aCell) => myBreakThreshold[aCell];
+
+    internal bool LeavesHole(int aCell) => myLeavesHole[aCell];
+
+    internal bool InitialExtended(int aCell) => myInitialExtended[aCell];
+
+    /// <summary>Where a hole's or breakable tile's changing state lives in a packed state.</summary>
+    internal int TileSlot(int aCell) => myTileSlot[aCell];
+
+    /// <summary>Reads a stage file into the rules model.</summary>
+    public static RuleStage From(StageFile aStage) => RuleStageReader.Read(aStage);
+}
