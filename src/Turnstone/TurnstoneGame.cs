@@ -9,12 +9,12 @@ public static class TurnstoneGame
     /// <summary>Registers every scene of the game in build order.</summary>
     public static void RegisterScenes(SceneCatalogue catalogue)
     {
-        catalogue.Register(GameManager.ourMainMenuSceneName, MainMenuScene.Build);
-        catalogue.Register(MainMenuSceneAlias, MainMenuScene.Build);
-        catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
-        catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
-        catalogue.Register(ShowroomScene.ourSceneName, ShowroomScene.Build);
+        catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
+        catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
+        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
+        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
     }
 
@@ -39,10 +39,7 @@ public static class TurnstoneGame
     }
 
     /// <summary>The scene the game opens when the command line names none.</summary>
-    public static string FirstScene => GameManager.ourMainMenuSceneName;
+    public static string FirstScene => SceneNames.MainMenu;
 
     private const string StageFileSceneName = "StageFile_scene";
-
-    // The pause menu and the victory screen name the main menu this way.
-    private const string MainMenuSceneAlias = "mainMenu_scene";
 }

@@ -16,7 +16,7 @@ public sealed class AudioManager : Component
 
     public static AudioManager? ourInstance => ourSlot.Value;
 
-    public void PlaySound(string aName)
+    public void PlaySound(SoundName aName)
     {
         if (myMute)
         {
@@ -25,7 +25,7 @@ public sealed class AudioManager : Component
         Find(aName)?.Play();
     }
 
-    public void PlayLoop(string aName)
+    public void PlayLoop(SoundName aName)
     {
         if (myMute)
         {
@@ -34,8 +34,8 @@ public sealed class AudioManager : Component
         Find(aName)?.Loop();
     }
 
-    /// <summary>Stops a playing entry; muted or not, an unknown name is reported.</summary>
-    public void Stop(string aName) => Find(aName)?.Stop();
+    /// <summary>Stops a playing entry; muted or not, a name the catalogue lacks is reported.</summary>
+    public void Stop(SoundName aName) => Find(aName)?.Stop();
 
     public void ToggleMute()
     {
@@ -59,8 +59,8 @@ public sealed class AudioManager : Component
     {
         if (!myMute)
         {
-            PlayLoop("Ambience");
-            PlayLoop("MusicMainMenu");
+            PlayLoop(SoundName.Ambience);
+            PlayLoop(SoundName.MusicMainMenu);
             return;
         }
         foreach (var sound in mySounds)
@@ -81,20 +81,22 @@ public sealed class AudioManager : Component
         }
         if (!myMute)
         {
-            PlayLoop("MusicMainMenu");
+            PlayLoop(SoundName.MusicMainMenu);
         }
     }
 
-    private Sound? Find(string aName)
+    /// <summary>The catalogue is content: an entry is found by its name's text, so one it lacks is only known here.</summary>
+    private Sound? Find(SoundName aName)
     {
+        var text = aName.Text();
         foreach (var sound in mySounds)
         {
-            if (string.Equals(sound.myName, aName, StringComparison.Ordinal))
+            if (string.Equals(sound.myName, text, StringComparison.Ordinal))
             {
                 return sound;
             }
         }
-        Engine.Log.Error("AudioManager: No sound with name: " + aName + " exists.", this);
+        Engine.Log.Error("AudioManager: No sound with name: " + text + " exists.", this);
         return null;
     }
 }

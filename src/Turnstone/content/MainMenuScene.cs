@@ -39,7 +39,7 @@ public static class MainMenuScene
 
     private static void StartFirstStage()
     {
-        AudioManager.ourInstance?.PlaySound("MenuPositive");
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
         GameManager.ourInstance?.TransitionToStage(0);
     }
 

@@ -14,13 +14,13 @@ public static class ManagersContent
     public static void Add(Scene aScene)
     {
         aScene.CreateObject("GameManager").AddComponent<GameManager>();
-        aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundLibrary.ourNames.Select(Entry).ToArray();
+        aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundNames.ourAll.Select(Entry).ToArray();
     }
 
-    private static Sound Entry(string aName)
+    private static Sound Entry(SoundName aName)
     {
-        var sound = new Sound { myName = aName, myClip = SoundLibrary.Clip(aName) };
-        if (SoundLibrary.IsLoop(aName))
+        var sound = new Sound { myName = aName.Text(), myClip = SoundLibrary.Clip(aName) };
+        if (aName.IsLoop())
         {
             // Music and ambience keep their tuning and level; only the effects vary a little.
             sound.myRandomPitch = 0f;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Turnstone.Audio;
 using Turnstone.Presentation;
 
@@ -15,23 +14,18 @@ namespace Turnstone.Flow;
 public sealed class GameManager : Component
 {
     public const int ourLastStageIndex = 11;
-    public const string ourEffectSceneName = "effectUi_scene";
-    public const string ourUiBaseSceneName = "uiBase_scene";
-    public const string ourHudSceneName = "HUD1_scene";
-    public const string ourMainMenuSceneName = "MainMenu";
-    public const string ourVictorySceneName = "Victory_scene";
     public const string ourLevelAtKey = "levelAt";
 
     private const float ourFadeDuration = 0.8f;
 
     // Every music and ambience loop, in the order the music rule visits them.
-    private static readonly string[] ourLoopNames = { "MusicMainMenu", "Music", "Music2", "Music3", "Ambience", "Ambience2", "Ambience3" };
+    private static readonly SoundName[] ourLoopNames = { SoundName.MusicMainMenu, SoundName.Music, SoundName.Music2, SoundName.Music3, SoundName.Ambience, SoundName.Ambience2, SoundName.Ambience3 };
 
     // The loops each band plays; every other loop of the list above is stopped.
-    private static readonly string[] ourMenuBand = { "MusicMainMenu" };
-    private static readonly string[] ourFirstBand = { "Music", "Ambience" };
-    private static readonly string[] ourSecondBand = { "Music2", "Ambience2" };
-    private static readonly string[] ourThirdBand = { "Music3", "Ambience3" };
+    private static readonly SoundName[] ourMenuBand = { SoundName.MusicMainMenu };
+    private static readonly SoundName[] ourFirstBand = { SoundName.Music, SoundName.Ambience };
+    private static readonly SoundName[] ourSecondBand = { SoundName.Music2, SoundName.Ambience2 };
+    private static readonly SoundName[] ourThirdBand = { SoundName.Music3, SoundName.Ambience3 };
 
     private static readonly EngineLocal<GameManager> ourSlot = new();
 
@@ -41,10 +35,6 @@ public sealed class GameManager : Component
     public int myCurrentStageIndex { get; private set; } = -1;
 
     public bool myIsInStage => myCurrentStageIndex >= 0;
-
-    /// <summary>The scene of a stage: index 0 lives in "Stage1_scene".</summary>
-    public static string GetStageSceneName(int aStageIndex) =>
-        string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");
 
     public int GetStageIndex() => myCurrentStageIndex;
 
@@ -82,15 +72,15 @@ public sealed class GameManager : Component
     /// </summary>
     public IEnumerator TransitionToStageCo(int aStageIndex)
     {
-        var sceneName = GetStageSceneName(aStageIndex);
+        var sceneName = SceneNames.Stage(aStageIndex);
         yield return TransitionToScene(sceneName);
         if (!Engine.Scenes.IsLoaded(sceneName))
         {
             // The loader has reported the missing scene; without it there is no stage to set up.
             yield break;
         }
-        Engine.Scenes.Load(ourUiBaseSceneName, LoadMode.Additive);
-        Engine.Scenes.Load(ourHudSceneName, LoadMode.Additive);
+        Engine.Scenes.Load(SceneNames.UiBase, LoadMode.Additive);
+        Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
         myCurrentStageIndex = aStageIndex;
         if (AudioManager.ourInstance is { } audio)
         {
@@ -103,9 +93,9 @@ public sealed class GameManager : Component
     /// the index's band and stopped otherwise. Stages 0-3, 4-7 and 8-11 each have their music and
     /// ambience; -1 (the menus) has the menu music alone; other indices change nothing.
     /// </summary>
-    internal static IEnumerable<(string Name, bool Loop)> MusicCalls(int aStageIndex)
+    internal static IEnumerable<(SoundName Name, bool Loop)> MusicCalls(int aStageIndex)
     {
-        string[]? band = aStageIndex switch
+        SoundName[]? band = aStageIndex switch
         {
             -1 => ourMenuBand,
             >= 0 and <= 3 => ourFirstBand,
@@ -144,12 +134,12 @@ public sealed class GameManager : Component
         {
             return;
         }
-        Engine.Scenes.Load(ourEffectSceneName, LoadMode.Additive);
+        Engine.Scenes.Load(SceneNames.EffectUi, LoadMode.Additive);
     }
 
     private IEnumerator TransitionToMainMenuCo()
     {
-        yield return TransitionToScene(ourMainMenuSceneName);
+        yield return TransitionToScene(SceneNames.MainMenu);
         myCurrentStageIndex = -1;
     }
 
@@ -173,20 +163,20 @@ public sealed class GameManager : Component
     /// <summary>The last stage is won: the game stops under the victory screen, once.</summary>
     private void ShowVictory()
     {
-        if (Engine.Scenes.IsLoaded(ourVictorySceneName))
+        if (Engine.Scenes.IsLoaded(SceneNames.Victory))
         {
             return;
         }
         Engine.Clock.TimeScale = 0f;
-        if (Engine.Scenes.Find(ourHudSceneName) is { RootObjects.Count: > 0 } hud)
+        if (Engine.Scenes.Find(SceneNames.Hud) is { RootObjects.Count: > 0 } hud)
         {
             hud.RootObjects[0].SetActive(false);
         }
         else
         {
-            Engine.Log.Warning($"GameManager: no '{ourHudSceneName}' to hide under the victory screen.", this);
+            Engine.Log.Warning($"GameManager: no '{SceneNames.Hud}' to hide under the victory screen.", this);
         }
-        AudioManager.ourInstance?.PlaySound("Pause");
-        Engine.Scenes.Load(ourVictorySceneName, LoadMode.Additive);
+        AudioManager.ourInstance?.PlaySound(SoundName.Pause);
+        Engine.Scenes.Load(SceneNames.Victory, LoadMode.Additive);
     }
 }

@@ -43,14 +43,10 @@ public sealed class SwipeScript
         var swipes = new Direction[aLetters.Length];
         for (var i = 0; i < aLetters.Length; i++)
         {
-            swipes[i] = char.ToUpperInvariant(aLetters[i]) switch
+            if (!DirectionExtensions.TryFromLetter(aLetters[i], out swipes[i]))
             {
-                'U' => Direction.Up,
-                'R' => Direction.Right,
-                'D' => Direction.Down,
-                'L' => Direction.Left,
-                _ => throw new FormatException($"Swipe {i + 1} is '{aLetters[i]}'; expected U, R, D or L."),
-            };
+                throw new FormatException($"Swipe {i + 1} is '{aLetters[i]}'; expected U, R, D or L.");
+            }
         }
         return new SwipeScript(swipes);
     }
@@ -64,11 +60,11 @@ public sealed class SwipeScript
         switch (myPhase)
         {
             case Phase.Down:
-                anInput.AddTouch(new Touch(0, TouchPhase.Moved, ourStart + Offset(mySwipes[myNext]) * SwipeLength));
+                anInput.AddTouch(new Touch(0, TouchPhase.Moved, ourStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
                 myPhase = Phase.Moved;
                 break;
             case Phase.Moved:
-                anInput.AddTouch(new Touch(0, TouchPhase.Ended, ourStart + Offset(mySwipes[myNext]) * SwipeLength));
+                anInput.AddTouch(new Touch(0, TouchPhase.Ended, ourStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
                 myPhase = Phase.Idle;
                 myNext++;
                 break;
@@ -81,13 +77,4 @@ public sealed class SwipeScript
                 break;
         }
     }
-
-    /// <summary>Screen offset of a swipe; screen y grows upwards like grid y.</summary>
-    private static Vec2 Offset(Direction aDirection) => aDirection switch
-    {
-        Direction.Up => new Vec2(0f, 1f),
-        Direction.Right => new Vec2(1f, 0f),
-        Direction.Down => new Vec2(0f, -1f),
-        _ => new Vec2(-1f, 0f),
-    };
 }

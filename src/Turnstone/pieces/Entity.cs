@@ -13,7 +13,7 @@ public class Entity : Component
     private EntityState myEntityState = EntityState.Normal;
 
     /// <summary>Catalogue sound played after each successful move. Stored with the scene, not shown in the editor.</summary>
-    public string myMoveSound = "PlayerMove";
+    public SoundName myMoveSound = SoundName.PlayerMove;
 
     public virtual bool IsDead() => (myEntityState & EntityState.Dead) != 0;
 
@@ -30,7 +30,7 @@ public class Entity : Component
     public virtual void Kill(DeathReason aReason)
     {
         StageManager.ourRequiredInstance.UnregisterEntity(this);
-        AudioManager.ourInstance?.PlaySound("KillEntity");
+        AudioManager.ourInstance?.PlaySound(SoundName.KillEntity);
         myEntityState |= EntityState.Dead;
     }
 
@@ -63,60 +63,25 @@ public class Entity : Component
 
     protected GridPosition DirectionToVec(Direction aDirection)
     {
-        switch (aDirection)
+        if (!aDirection.IsValid())
         {
-            case Direction.Up:
-                return new GridPosition(0, 1);
-            case Direction.Right:
-                return new GridPosition(1, 0);
-            case Direction.Down:
-                return new GridPosition(0, -1);
-            case Direction.Left:
-                return new GridPosition(-1, 0);
-            default:
-                LogMissingDirection();
-                return new GridPosition(0, 1);
+            LogMissingDirection();
         }
+        return aDirection.ToGridOffset();
     }
 
     /// <summary>The direction whose offset is <paramref name="aVector"/>; any other vector reads as Up.</summary>
-    protected Direction VecToDirection(GridPosition aVector)
-    {
-        if (aVector == new GridPosition(0, 1))
-        {
-            return Direction.Up;
-        }
-        if (aVector == new GridPosition(1, 0))
-        {
-            return Direction.Right;
-        }
-        if (aVector == new GridPosition(0, -1))
-        {
-            return Direction.Down;
-        }
-        if (aVector == new GridPosition(-1, 0))
-        {
-            return Direction.Left;
-        }
-        return Direction.Up;
-    }
+    protected Direction VecToDirection(GridPosition aVector) => DirectionExtensions.FromGridOffset(aVector) ?? Direction.Up;
 
+    /// <summary>The opposite direction; a value outside the four is reported and gives Up.</summary>
     protected Direction ReverseDirection(Direction aDirection)
     {
-        switch (aDirection)
+        if (!aDirection.IsValid())
         {
-            case Direction.Up:
-                return Direction.Down;
-            case Direction.Right:
-                return Direction.Left;
-            case Direction.Down:
-                return Direction.Up;
-            case Direction.Left:
-                return Direction.Right;
-            default:
-                LogMissingDirection();
-                return Direction.Up;
+            LogMissingDirection();
+            return Direction.Up;
         }
+        return aDirection.Reversed();
     }
 
     private void LogMissingDirection() => Engine.Log.Error(this + " has no direction somehow.", this);

@@ -188,13 +188,13 @@ public class Player : Entity
     private void MoveAction(Direction aMovementDirection)
     {
         myAnimator!.Move(aMovementDirection);
-        AudioManager.ourInstance?.PlaySound("PlayerMove");
+        AudioManager.ourInstance?.PlaySound(SoundName.PlayerMove);
     }
 
     private void BlockedAction(Direction aMovementDirection)
     {
         myAnimator!.Blocked(aMovementDirection);
-        AudioManager.ourInstance?.PlaySound("MoveIntoWall");
+        AudioManager.ourInstance?.PlaySound(SoundName.MoveIntoWall);
     }
 
     private void KickAction(Direction aMovementDirection) => myAnimator!.Kick(aMovementDirection);

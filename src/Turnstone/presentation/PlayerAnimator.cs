@@ -7,8 +7,6 @@ namespace Turnstone.Presentation;
 /// </summary>
 public class PlayerAnimator : ModelAnimator
 {
-    public const string SpeedParameter = "Movement Animation Speed Multiplier";
-
     /// <summary>A transform used to rotate the player model.</summary>
     public Transform? myRotationalRoot;
 
@@ -21,17 +19,17 @@ public class PlayerAnimator : ModelAnimator
     /// <summary>VFX: the puff of dust that a clip starts with "OnEnableDust".</summary>
     public VisualEffect? myDustBurst;
 
-    public void Move(Direction aDirection) => Act(aDirection, "Move");
+    public void Move(Direction aDirection) => Act(aDirection, PlayerAnimationNames.Move);
 
-    public void Blocked(Direction aDirection) => Act(aDirection, "Blocked");
+    public void Blocked(Direction aDirection) => Act(aDirection, PlayerAnimationNames.Blocked);
 
-    public void Kick(Direction aDirection) => Act(aDirection, "Kick");
+    public void Kick(Direction aDirection) => Act(aDirection, PlayerAnimationNames.Kick);
 
-    public void Push(Direction aDirection) => Act(aDirection, "Push");
+    public void Push(Direction aDirection) => Act(aDirection, PlayerAnimationNames.Push);
 
-    public void Fall() => Act(Direction.Down, "Fall");
+    public void Fall() => Act(Direction.Down, PlayerAnimationNames.Fall);
 
-    public void Death() => Act(Direction.Down, "Death");
+    public void Death() => Act(Direction.Down, PlayerAnimationNames.Death);
 
     public Transform? GetAnimationPositionRoot() => myAnimationPositionRoot;
 
@@ -43,7 +41,7 @@ public class PlayerAnimator : ModelAnimator
     {
         base.OnAnimationEvent(eventName);
         // "OnDisableDust" needs nothing: a burst ends by itself.
-        if (eventName == "OnEnableDust")
+        if (eventName == PlayerAnimationNames.EnableDustEvent)
         {
             myDustBurst?.Play();
         }
@@ -55,7 +53,7 @@ public class PlayerAnimator : ModelAnimator
         myAnimator = animator;
         if (animator.StateMachine is not null)
         {
-            animator.SetFloat(SpeedParameter, myMoveSpeedMultiplier);
+            animator.SetFloat(PlayerAnimationNames.SpeedParameter, myMoveSpeedMultiplier);
         }
     }
 
@@ -67,27 +65,9 @@ public class PlayerAnimator : ModelAnimator
 
     private void RotateTowardsDirection(Direction aDirection)
     {
-        float yaw;
-        switch (aDirection)
+        if (aDirection.IsValid() && myRotationalRoot is not null)
         {
-            case Direction.Up:
-                yaw = 0f;
-                break;
-            case Direction.Right:
-                yaw = 90f;
-                break;
-            case Direction.Down:
-                yaw = 180f;
-                break;
-            case Direction.Left:
-                yaw = 270f;
-                break;
-            default:
-                return;
-        }
-        if (myRotationalRoot is not null)
-        {
-            myRotationalRoot.LocalEulerAngles = new Vec3(0f, yaw, 0f);
+            myRotationalRoot.LocalEulerAngles = new Vec3(0f, aDirection.ToFacingAngle(), 0f);
         }
     }
 }

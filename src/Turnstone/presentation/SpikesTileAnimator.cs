@@ -7,17 +7,16 @@ namespace Turnstone.Presentation;
 /// </summary>
 public class SpikesTileAnimator : ModelAnimator
 {
-    public const string SpeedParameter = "Speed";
     public const string MissingControllerMessage = "SpikesTile does not have animator on model";
 
     /// <summary>A multiplier for all moving animations; written into the controller once, on creation.</summary>
     public float myMoveSpeedMultiplier = 1f;
 
-    public void Attack() => myAnimator?.SetTrigger("Attack");
+    public void Attack() => myAnimator?.SetTrigger(SpikeAnimationNames.Attack);
 
-    public void Emerge() => myAnimator?.SetBool("Is Burrowed", false);
+    public void Emerge() => myAnimator?.SetBool(SpikeAnimationNames.IsBurrowed, false);
 
-    public void Burrow() => myAnimator?.SetBool("Is Burrowed", true);
+    public void Burrow() => myAnimator?.SetBool(SpikeAnimationNames.IsBurrowed, true);
 
     protected override void OnCreate()
     {
@@ -28,6 +27,6 @@ public class SpikesTileAnimator : ModelAnimator
             enabled = false;
             return;
         }
-        myAnimator.SetFloat(SpeedParameter, myMoveSpeedMultiplier);
+        myAnimator.SetFloat(SpikeAnimationNames.SpeedParameter, myMoveSpeedMultiplier);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class StageManager
     public void OnPlayerWon()
     {
         StopAllTasks();
-        AudioManager.ourInstance?.PlaySound("Victory");
+        AudioManager.ourInstance?.PlaySound(SoundName.Victory);
         myStageState.myIsStageWon = true;
         myStageMessages.TriggerPlayerWon();
         HandOverToGameManager(aStageIsWon: true);

@@ -60,7 +60,7 @@ public class PlayerAnimatorTests
         var host = new HeadlessHost();
         var model = host.Engine.CreateObject("player");
         var controller = model.AddComponent<AnimationController>();
-        var machine = new AnimationStateMachine().AddTrigger("Move").AddFloat(PlayerAnimator.SpeedParameter, 1f)
+        var machine = new AnimationStateMachine().AddTrigger("Move").AddFloat(PlayerAnimationNames.SpeedParameter, 1f)
             .AddState("Idle", new AnimationClip("Idle", 1f, loops: true))
             .AddState("Move", new AnimationClip("Move", 0.3f));
         machine.AddTransition("Idle", "Move").OnTrigger("Move").WithDuration(0.1f);
@@ -104,7 +104,7 @@ public class PlayerAnimatorTests
     public void EveryContentActionLeavesIdleAtTheFirstEvaluationAndComesBack(string action, float speed)
     {
         var (host, animator) = ContentPlayer(speed);
-        Assert.Equal(speed, animator.myAnimator!.GetFloat(PlayerAnimator.SpeedParameter));
+        Assert.Equal(speed, animator.myAnimator!.GetFloat(PlayerAnimationNames.SpeedParameter));
 
         animator.myAnimator.SetTrigger(action);
         host.Step();

@@ -26,7 +26,7 @@ public class SpikesTileAnimatorTests
     public void BurrowEmergeAndAttackMoveTheSpikesAndSpeedIsWrittenOnce()
     {
         var (host, animator, spikes) = ContentSpikes();
-        Assert.Equal(1.5f, animator.myAnimator!.GetFloat(SpikesTileAnimator.SpeedParameter));
+        Assert.Equal(1.5f, animator.myAnimator!.GetFloat(SpikeAnimationNames.SpeedParameter));
         Assert.True(animator.myIsInIdleState);
         Assert.Equal(0f, spikes.LocalPosition.Y);
 

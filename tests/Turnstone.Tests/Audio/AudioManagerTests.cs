@@ -51,17 +51,17 @@ public class AudioManagerTests
         switch (operation)
         {
             case "PlaySound":
-                manager.PlaySound("Nope");
+                manager.PlaySound(SoundName.Victory);
                 break;
             case "PlayLoop":
-                manager.PlayLoop("Nope");
+                manager.PlayLoop(SoundName.Victory);
                 break;
             default:
-                manager.Stop("Nope");
+                manager.Stop(SoundName.Victory);
                 break;
         }
 
-        var expected = reported ? new[] { "AudioManager: No sound with name: Nope exists." } : Array.Empty<string>();
+        var expected = reported ? new[] { "AudioManager: No sound with name: Victory exists." } : Array.Empty<string>();
         Assert.Equal(expected, host.LogSink.Messages(LogLevel.Error));
     }
 
@@ -73,16 +73,16 @@ public class AudioManagerTests
         loop.Position = 1234;
         var volume = loop.Volume;
 
-        manager.PlaySound("MusicMainMenu");
+        manager.PlaySound(SoundName.MusicMainMenu);
         Assert.True(loop.IsPlaying);
         Assert.False(loop.Loop);
         Assert.Equal(1234, loop.Position);
         Assert.Equal(volume, loop.Volume);
 
-        manager.PlaySound("PlayerMove");
+        manager.PlaySound(SoundName.PlayerMove);
         var once = Source(manager, "PlayerMove");
         once.Position = 99;
-        manager.PlayLoop("PlayerMove");
+        manager.PlayLoop(SoundName.PlayerMove);
         Assert.True(once.Loop);
         Assert.Equal(99, once.Position);
     }
@@ -103,7 +103,7 @@ public class AudioManagerTests
         var volumeDraw = replica.Range(-0.05f, 0.05f);
         var pitchDraw = replica.Range(-0.05f, 0.05f);
 
-        manager.PlaySound("PlayerMove");
+        manager.PlaySound(SoundName.PlayerMove);
 
         var source = move.mySource!;
         Assert.Equal(0.5f * (1f + volumeDraw), source.Volume);
@@ -118,14 +118,14 @@ public class AudioManagerTests
     public void MutingStopsEverythingAndKeepsItQuietUntilUnmutingBringsBackTheMenuLoops()
     {
         var (_, manager) = Load(false, "MusicMainMenu", "Ambience", "Music", "PlayerMove");
-        manager.PlayLoop("Music");
-        manager.PlaySound("PlayerMove");
+        manager.PlayLoop(SoundName.Music);
+        manager.PlaySound(SoundName.PlayerMove);
 
         manager.ToggleMute();
         Assert.True(manager.IsMuted());
         Assert.All(manager.mySounds, sound => Assert.False(sound.mySource!.IsPlaying));
-        manager.PlayLoop("Music");
-        manager.PlaySound("PlayerMove");
+        manager.PlayLoop(SoundName.Music);
+        manager.PlaySound(SoundName.PlayerMove);
         Assert.All(manager.mySounds, sound => Assert.False(sound.mySource!.IsPlaying));
 
         manager.ToggleMute();
@@ -149,14 +149,14 @@ public class AudioManagerTests
     [Fact]
     public void OnlyTheFirstOfTwoEntriesWithTheSameNameIsEverReached()
     {
-        var (_, manager) = Load(false, "MusicMainMenu", "Hit", "Hit");
+        var (_, manager) = Load(false, "MusicMainMenu", "PickupKey", "PickupKey");
 
-        manager.PlaySound("Hit");
+        manager.PlaySound(SoundName.PickupKey);
         Assert.True(manager.mySounds[1].mySource!.IsPlaying);
         Assert.False(manager.mySounds[2].mySource!.IsPlaying);
 
         manager.mySounds[2].mySource!.Play();
-        manager.Stop("Hit");
+        manager.Stop(SoundName.PickupKey);
         Assert.False(manager.mySounds[1].mySource!.IsPlaying);
         Assert.True(manager.mySounds[2].mySource!.IsPlaying);
     }

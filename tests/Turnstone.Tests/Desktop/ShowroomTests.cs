@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnstone.Content;
+using Turnstone.Flow;
 
 namespace Turnstone.Tests.Desktop;
 
@@ -10,7 +11,7 @@ public class ShowroomTests
     {
         var host = new HeadlessHost();
         TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
-        host.Engine.Boot(ShowroomScene.ourSceneName);
+        host.Engine.Boot(SceneNames.Showroom);
         host.Step();
 
         var button = host.Engine.FindFirst<Button>()!;

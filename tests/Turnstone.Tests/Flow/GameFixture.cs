@@ -16,17 +16,17 @@ internal sealed class GameFixture
     {
         Host = new HeadlessHost(frameDelta: aFrameDelta);
         var catalogue = Host.Engine.Scenes.Catalogue;
-        catalogue.Register(GameManager.ourMainMenuSceneName, MainMenuScene.Build);
-        catalogue.Register(GameManager.ourEffectSceneName, EffectUiScene.Build);
-        catalogue.Register(GameManager.ourUiBaseSceneName, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(GameManager.ourHudSceneName, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
+        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
+        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
         for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
-            var name = GameManager.GetStageSceneName(index);
+            var name = SceneNames.Stage(index);
             catalogue.Register(name, aStages?.GetValueOrDefault(index) ?? (aScene => aScene.CreateObject(name)));
         }
-        catalogue.Register(GameManager.ourVictorySceneName, aScene => aScene.CreateObject("Victory"));
-        Host.Engine.Boot(GameManager.ourMainMenuSceneName);
+        catalogue.Register(SceneNames.Victory, aScene => aScene.CreateObject("Victory"));
+        Host.Engine.Boot(SceneNames.MainMenu);
         Host.Step();
     }
 

@@ -14,7 +14,7 @@ public class GameManagerTests
 
         Assert.Equal(TurnstoneGame.FirstScene, myGame.Engine.Scenes.ActiveScene!.Name);
         Assert.Same(myGame.Engine.Scenes.PersistentScene, manager.gameObject.Scene);
-        Assert.True(myGame.IsLoaded(GameManager.ourEffectSceneName));
+        Assert.True(myGame.IsLoaded(SceneNames.EffectUi));
         Assert.NotNull(EffectUI.ourInstance);
         Assert.Equal(-1, manager.GetStageIndex());
         Assert.False(manager.myIsInStage);
@@ -85,7 +85,7 @@ public class GameManagerTests
         Assert.Equal(4, myGame.Engine.Preferences.Get(GameManager.ourLevelAtKey));
         Assert.Equal(0f, myGame.Engine.Clock.TimeScale);
         Assert.False(hud.ActiveSelf);
-        Assert.Single(myGame.Engine.Scenes.LoadedScenes, aScene => aScene.Name == GameManager.ourVictorySceneName);
+        Assert.Single(myGame.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Victory);
         Assert.True(myGame.IsLoaded("Stage12_scene"));
         Assert.Equal(GameManager.ourLastStageIndex, myGame.Manager.myCurrentStageIndex);
     }

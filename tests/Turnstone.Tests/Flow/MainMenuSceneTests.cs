@@ -12,7 +12,7 @@ public class MainMenuSceneTests
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
 
-        Assert.Equal(GameManager.ourMainMenuSceneName, TurnstoneGame.FirstScene);
+        Assert.Equal(SceneNames.MainMenu, TurnstoneGame.FirstScene);
         Assert.Superset(
             new HashSet<string> { "MainMenu", "mainMenu_scene", "effectUi_scene", "uiBase_scene", "HUD1_scene" },
             catalogue.Names.ToHashSet());

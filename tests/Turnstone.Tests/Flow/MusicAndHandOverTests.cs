@@ -49,7 +49,7 @@ public class MusicAndHandOverTests
             game.Host.Step();
             Assert.All(playing, aSource => Assert.True(aSource.IsPlaying && aSource.Position >= 1234, $"{aSource} restarted"));
         }
-        Assert.True(game.IsLoaded(GameManager.GetStageSceneName(aTo)) && game.IsLoaded("HUD1_scene"));
+        Assert.True(game.IsLoaded(SceneNames.Stage(aTo)) && game.IsLoaded("HUD1_scene"));
     }
 
     [Fact]

@@ -1,12 +1,13 @@
+using Turnstone.Audio;
 using Turnstone.Content.Audio;
 
 namespace Turnstone.Tests.Flow;
 
 public class SoundLibraryTests
 {
-    public static TheoryData<string> Names => new(SoundLibrary.ourNames);
+    public static TheoryData<SoundName> Names => new(SoundNames.ourAll);
 
-    private static AudioClip Resynthesize(string aName) =>
+    private static AudioClip Resynthesize(SoundName aName) =>
         MusicLoops.Make(aName) ?? AmbienceLoops.Make(aName) ?? EffectSounds.Make(aName)!;
 
     private static float Rms(float[] aSamples) => MathF.Sqrt(aSamples.Sum(sample => sample * sample) / aSamples.Length);
@@ -14,13 +15,13 @@ public class SoundLibraryTests
     [Fact]
     public void TheCatalogueHasTheTwentyTwoNamesOfTheGameEachOnceWithItsOwnSound()
     {
-        Assert.Equal(22, SoundLibrary.ourNames.Count);
-        Assert.Equal(SoundLibrary.ourNames.Count, SoundLibrary.ourNames.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(22, SoundNames.ourAll.Count);
+        Assert.Equal(SoundNames.ourAll.Count, SoundNames.ourAll.Select(SoundNames.Text).Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(
             new[] { "Ambience", "Ambience2", "Ambience3", "Music", "Music2", "Music3", "MusicMainMenu" },
-            SoundLibrary.ourNames.Where(SoundLibrary.IsLoop).Order(StringComparer.Ordinal));
+            SoundNames.ourAll.Where(SoundNames.IsLoop).Select(SoundNames.Text).Order(StringComparer.Ordinal));
 
-        var clips = SoundLibrary.ourNames.Select(SoundLibrary.Clip).ToList();
+        var clips = SoundNames.ourAll.Select(SoundLibrary.Clip).ToList();
         for (var i = 0; i < clips.Count; i++)
         {
             for (var j = i + 1; j < clips.Count; j++)
@@ -32,11 +33,11 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EachSoundIsAudibleInRangeAndTheSameOnEverySynthesis(string aName)
+    public void EachSoundIsAudibleInRangeAndTheSameOnEverySynthesis(SoundName aName)
     {
         var clip = SoundLibrary.Clip(aName);
 
-        Assert.Equal(aName, clip.Name);
+        Assert.Equal(aName.Text(), clip.Name);
         Assert.All(clip.Samples, sample => Assert.InRange(sample, -1f, 1f));
         Assert.True(Rms(clip.Samples) > 0.02f, $"{aName} is nearly silent");
         Assert.Equal(clip.Samples, Resynthesize(aName).Samples);
@@ -44,11 +45,11 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EffectsAreShortAndLoopsAreLongAndJoinWithoutAJump(string aName)
+    public void EffectsAreShortAndLoopsAreLongAndJoinWithoutAJump(SoundName aName)
     {
         var clip = SoundLibrary.Clip(aName);
         var samples = clip.Samples;
-        if (!SoundLibrary.IsLoop(aName))
+        if (!aName.IsLoop())
         {
             Assert.InRange(clip.LengthSeconds, 0.1f, 2f);
             // One-shots start and end at rest so that they never click.

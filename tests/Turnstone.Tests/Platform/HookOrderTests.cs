@@ -11,7 +11,8 @@ public class HookOrderTests
             // The label is set after AddComponent, as content configures a component.
             scene.CreateObject("a").AddRecorder(journal, "a");
             scene.CreateObject("b").AddRecorder(journal, "b");
-        }));
+        }
+        ));
 
         host.Engine.Boot("level");
         Assert.Equal(new[] { "a.create", "b.create" }, journal);

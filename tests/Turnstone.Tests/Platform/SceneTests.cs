@@ -90,7 +90,8 @@ public class SceneTests
             {
                 scene.CreateObject("half").AddRecorder(journal, "half");
                 throw new InvalidDataException("stage1.stage:3:4: expected a map character");
-            }));
+            }
+        ));
         host.Engine.Boot("menu");
 
         var operation = host.Engine.Scenes.LoadAsync("broken", LoadMode.Additive);

@@ -27,20 +27,20 @@ public static class PlayerAnimations
     public static AnimationStateMachine Create()
     {
         var machine = new AnimationStateMachine();
-        string[] actions = ["Move", "Push", "Blocked", "Kick", "Fall", "Death"];
+        string[] actions = [PlayerAnimationNames.Move, PlayerAnimationNames.Push, PlayerAnimationNames.Blocked, PlayerAnimationNames.Kick, PlayerAnimationNames.Fall, PlayerAnimationNames.Death];
         foreach (var action in actions)
         {
             machine.AddTrigger(action);
         }
-        machine.AddFloat(PlayerAnimator.SpeedParameter, 1f);
+        machine.AddFloat(PlayerAnimationNames.SpeedParameter, 1f);
 
         machine.AddState(ModelAnimator.IdleState, new AnimationClip(ModelAnimator.IdleState, 1f, loops: true));
-        machine.AddState("Move", Hop("Move", MoveLength, HopHeight), speedParameter: PlayerAnimator.SpeedParameter);
-        machine.AddState("Push", Hop("Push", PushLength, HopHeight * 0.4f), speedParameter: PlayerAnimator.SpeedParameter);
-        machine.AddState("Blocked", Bump(), speedParameter: PlayerAnimator.SpeedParameter);
-        machine.AddState("Kick", Swing(), speedParameter: PlayerAnimator.SpeedParameter);
-        machine.AddState("Fall", Sink());
-        machine.AddState("Death", Flatten());
+        machine.AddState(PlayerAnimationNames.Move, Hop(PlayerAnimationNames.Move, MoveLength, HopHeight), speedParameter: PlayerAnimationNames.SpeedParameter);
+        machine.AddState(PlayerAnimationNames.Push, Hop(PlayerAnimationNames.Push, PushLength, HopHeight * 0.4f), speedParameter: PlayerAnimationNames.SpeedParameter);
+        machine.AddState(PlayerAnimationNames.Blocked, Bump(), speedParameter: PlayerAnimationNames.SpeedParameter);
+        machine.AddState(PlayerAnimationNames.Kick, Swing(), speedParameter: PlayerAnimationNames.SpeedParameter);
+        machine.AddState(PlayerAnimationNames.Fall, Sink());
+        machine.AddState(PlayerAnimationNames.Death, Flatten());
 
         // In this order, so that a Fall set in the same frame as the Move into a hole plays after the hop.
         foreach (var action in actions)
@@ -55,12 +55,12 @@ public static class PlayerAnimations
         new AnimationClip(aName, aLength)
             .AddCurve(PositionRootPath, TransformProperty.LocalPosition, ClipCurves.Sample(aLength,
                 fraction => new Vec3(0f, aHeight * ClipCurves.Arc(fraction), ClipCurves.SmoothStep(fraction) - 1f)))
-            .AddEvent(aLength, "OnEnableDust")
+            .AddEvent(aLength, PlayerAnimationNames.EnableDustEvent)
             .AddEvent(aLength, ModelAnimator.TurnAnimationEndedEvent);
 
     /// <summary>A lunge of a quarter cell toward the wall and back.</summary>
     private static AnimationClip Bump() =>
-        new AnimationClip("Blocked", BlockedLength)
+        new AnimationClip(PlayerAnimationNames.Blocked, BlockedLength)
             .AddCurve(PositionRootPath, TransformProperty.LocalPosition, ClipCurves.Eased(
                 new Keyframe(0f, Vec3.Zero),
                 new Keyframe(BlockedLength * 0.35f, new Vec3(0f, 0.05f, 0.25f)),
@@ -69,7 +69,7 @@ public static class PlayerAnimations
 
     /// <summary>The leg swings back, kicks through and returns.</summary>
     private static AnimationClip Swing() =>
-        new AnimationClip("Kick", KickLength)
+        new AnimationClip(PlayerAnimationNames.Kick, KickLength)
             .AddCurve(LegPath, TransformProperty.LocalEulerAngles, ClipCurves.Eased(
                 new Keyframe(0f, Vec3.Zero),
                 new Keyframe(KickLength * 0.3f, new Vec3(40f, 0f, 0f)),
@@ -81,7 +81,7 @@ public static class PlayerAnimations
     private static AnimationClip Sink()
     {
         const float sinkTime = 0.6f;
-        return new AnimationClip("Fall", sinkTime + DeadHoldLength)
+        return new AnimationClip(PlayerAnimationNames.Fall, sinkTime + DeadHoldLength)
             .AddCurve(PositionRootPath, TransformProperty.LocalPosition, ClipCurves.Eased(
                 new Keyframe(0f, Vec3.Zero), new Keyframe(sinkTime, new Vec3(0f, -2.5f, 0f))))
             .AddCurve(PositionRootPath, TransformProperty.LocalScale, ClipCurves.Eased(
@@ -93,7 +93,7 @@ public static class PlayerAnimations
     private static AnimationClip Flatten()
     {
         const float squashTime = 0.25f;
-        return new AnimationClip("Death", squashTime + DeadHoldLength)
+        return new AnimationClip(PlayerAnimationNames.Death, squashTime + DeadHoldLength)
             .AddCurve(PositionRootPath, TransformProperty.LocalScale, ClipCurves.Eased(
                 new Keyframe(0f, Vec3.One), new Keyframe(squashTime, new Vec3(1.35f, 0.08f, 1.35f))))
             .AddEvent(squashTime, ModelAnimator.TurnAnimationEndedEvent);

@@ -4,8 +4,8 @@ namespace Turnstone.Content;
 
 /// <summary>
 /// The spike tile's animation controller. "Idle" is the spikes standing out; "Is Burrowed"
-/// lowers them into the plate ("Burrow", then "Burrowed") and raising it again brings them back
-/// ("Emerge"). "Attack" thrusts them out of the plate at a piece standing on it and holds them
+/// lowers them into the plate (SpikeAnimationNames.BurrowState, then SpikeAnimationNames.BurrowedState) and raising it again brings them back
+/// (SpikeAnimationNames.EmergeState). SpikeAnimationNames.Attack thrusts them out of the plate at a piece standing on it and holds them
 /// out until the flag is cleared. "Speed" multiplies every clip.
 /// </summary>
 public static class SpikeAnimations
@@ -19,28 +19,26 @@ public static class SpikeAnimations
     public const float EmergeLength = 0.22f;
     public const float AttackLength = 0.3f;
 
-    private const string IsBurrowed = "Is Burrowed";
-
     public static AnimationStateMachine Create()
     {
         var machine = new AnimationStateMachine()
-            .AddTrigger("Attack")
-            .AddBool(IsBurrowed)
-            .AddFloat(SpikesTileAnimator.SpeedParameter, 1f);
+            .AddTrigger(SpikeAnimationNames.Attack)
+            .AddBool(SpikeAnimationNames.IsBurrowed)
+            .AddFloat(SpikeAnimationNames.SpeedParameter, 1f);
 
         var down = new Vec3(0f, BurrowedHeight, 0f);
-        machine.AddState(ModelAnimator.IdleState, Hold(ModelAnimator.IdleState, Vec3.Zero), speedParameter: SpikesTileAnimator.SpeedParameter);
-        machine.AddState("Burrow", Slide("Burrow", BurrowLength, Vec3.Zero, down), speedParameter: SpikesTileAnimator.SpeedParameter);
-        machine.AddState("Burrowed", Hold("Burrowed", down), speedParameter: SpikesTileAnimator.SpeedParameter);
-        machine.AddState("Emerge", Slide("Emerge", EmergeLength, down, Vec3.Zero), speedParameter: SpikesTileAnimator.SpeedParameter);
-        machine.AddState("Attack", Thrust(down), speedParameter: SpikesTileAnimator.SpeedParameter);
+        machine.AddState(ModelAnimator.IdleState, Hold(ModelAnimator.IdleState, Vec3.Zero), speedParameter: SpikeAnimationNames.SpeedParameter);
+        machine.AddState(SpikeAnimationNames.BurrowState, Slide(SpikeAnimationNames.BurrowState, BurrowLength, Vec3.Zero, down), speedParameter: SpikeAnimationNames.SpeedParameter);
+        machine.AddState(SpikeAnimationNames.BurrowedState, Hold(SpikeAnimationNames.BurrowedState, down), speedParameter: SpikeAnimationNames.SpeedParameter);
+        machine.AddState(SpikeAnimationNames.EmergeState, Slide(SpikeAnimationNames.EmergeState, EmergeLength, down, Vec3.Zero), speedParameter: SpikeAnimationNames.SpeedParameter);
+        machine.AddState(SpikeAnimationNames.Attack, Thrust(down), speedParameter: SpikeAnimationNames.SpeedParameter);
 
-        machine.AddTransition(ModelAnimator.IdleState, "Burrow").WhenBool(IsBurrowed, true);
-        machine.AddTransition("Burrow", "Burrowed").AtExitTime();
-        machine.AddTransition("Burrowed", "Attack").OnTrigger("Attack");
-        machine.AddTransition("Burrowed", "Emerge").WhenBool(IsBurrowed, false);
-        machine.AddTransition("Emerge", ModelAnimator.IdleState).AtExitTime();
-        machine.AddTransition("Attack", ModelAnimator.IdleState).AtExitTime().WhenBool(IsBurrowed, false);
+        machine.AddTransition(ModelAnimator.IdleState, SpikeAnimationNames.BurrowState).WhenBool(SpikeAnimationNames.IsBurrowed, true);
+        machine.AddTransition(SpikeAnimationNames.BurrowState, SpikeAnimationNames.BurrowedState).AtExitTime();
+        machine.AddTransition(SpikeAnimationNames.BurrowedState, SpikeAnimationNames.Attack).OnTrigger(SpikeAnimationNames.Attack);
+        machine.AddTransition(SpikeAnimationNames.BurrowedState, SpikeAnimationNames.EmergeState).WhenBool(SpikeAnimationNames.IsBurrowed, false);
+        machine.AddTransition(SpikeAnimationNames.EmergeState, ModelAnimator.IdleState).AtExitTime();
+        machine.AddTransition(SpikeAnimationNames.Attack, ModelAnimator.IdleState).AtExitTime().WhenBool(SpikeAnimationNames.IsBurrowed, false);
         return machine;
     }
 
@@ -55,7 +53,7 @@ public static class SpikeAnimations
 
     /// <summary>Out fast, past the rest height, and settling back to it.</summary>
     private static AnimationClip Thrust(Vec3 aFrom) =>
-        new AnimationClip("Attack", AttackLength)
+        new AnimationClip(SpikeAnimationNames.Attack, AttackLength)
             .AddCurve(SpikesPath, TransformProperty.LocalPosition, ClipCurves.Eased(
                 new Keyframe(0f, aFrom),
                 new Keyframe(AttackLength * 0.3f, new Vec3(0f, 0.15f, 0f)),

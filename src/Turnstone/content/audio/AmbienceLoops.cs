@@ -1,3 +1,5 @@
+using Turnstone.Audio;
+
 namespace Turnstone.Content.Audio;
 
 /// <summary>
@@ -11,11 +13,11 @@ internal static class AmbienceLoops
     private const float ourLength = 12f;
 
     /// <summary>The loop of that name, or null when the name is not an ambience.</summary>
-    public static AudioClip? Make(string aName) => aName switch
+    public static AudioClip? Make(SoundName aName) => aName switch
     {
-        "Ambience" => Build(aName, 11u, Breeze),
-        "Ambience2" => Build(aName, 23u, Cave),
-        "Ambience3" => Build(aName, 37u, Rumble),
+        SoundName.Ambience => Build(aName.Text(), 11u, Breeze),
+        SoundName.Ambience2 => Build(aName.Text(), 23u, Cave),
+        SoundName.Ambience3 => Build(aName.Text(), 37u, Rumble),
         _ => null,
     };
 

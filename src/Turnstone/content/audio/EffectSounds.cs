@@ -1,3 +1,5 @@
+using Turnstone.Audio;
+
 namespace Turnstone.Content.Audio;
 
 /// <summary>The short one-shot sounds of the game: moves, boxes, keys, spikes, menus.</summary>
@@ -6,23 +8,23 @@ internal static class EffectSounds
     private const float ourPeak = 0.8f;
 
     /// <summary>The effect of that name, or null when the name is not an effect.</summary>
-    public static AudioClip? Make(string aName) => aName switch
+    public static AudioClip? Make(SoundName aName) => aName switch
     {
-        "PlayerMove" => Build(aName, 0.16f, PlayerMove),
-        "BoxMove" => Build(aName, 0.34f, BoxMove),
-        "MoveIntoWall" => Build(aName, 0.25f, MoveIntoWall),
-        "KillEntity" => Build(aName, 0.6f, KillEntity),
-        "BoxFalls" => Build(aName, 0.95f, BoxFalls),
-        "PickupKey" => Build(aName, 0.6f, PickupKey),
-        "UnlockChest" => Build(aName, 0.8f, UnlockChest),
-        "BreakableTileBreaks" => Build(aName, 0.5f, BreakableTileBreaks),
-        "ArmsExtend" => Build(aName, 0.4f, aBuffer => Blades(aBuffer, 260f, 820f, 2400f)),
-        "ArmsRetract" => Build(aName, 0.4f, aBuffer => Blades(aBuffer, 820f, 260f, 1600f)),
-        "Victory" => Build(aName, 1.7f, Victory),
-        "Pause" => Build(aName, 0.45f, aBuffer => TwoNotes(aBuffer, 79f, 72f, Waveform.Triangle)),
-        "Unpause" => Build(aName, 0.45f, aBuffer => TwoNotes(aBuffer, 72f, 79f, Waveform.Triangle)),
-        "MenuPositive" => Build(aName, 0.22f, aBuffer => Blip(aBuffer, 76f, 83f)),
-        "MenuNegative" => Build(aName, 0.22f, aBuffer => Blip(aBuffer, 69f, 64f)),
+        SoundName.PlayerMove => Build(aName.Text(), 0.16f, PlayerMove),
+        SoundName.BoxMove => Build(aName.Text(), 0.34f, BoxMove),
+        SoundName.MoveIntoWall => Build(aName.Text(), 0.25f, MoveIntoWall),
+        SoundName.KillEntity => Build(aName.Text(), 0.6f, KillEntity),
+        SoundName.BoxFalls => Build(aName.Text(), 0.95f, BoxFalls),
+        SoundName.PickupKey => Build(aName.Text(), 0.6f, PickupKey),
+        SoundName.UnlockChest => Build(aName.Text(), 0.8f, UnlockChest),
+        SoundName.BreakableTileBreaks => Build(aName.Text(), 0.5f, BreakableTileBreaks),
+        SoundName.ArmsExtend => Build(aName.Text(), 0.4f, aBuffer => Blades(aBuffer, 260f, 820f, 2400f)),
+        SoundName.ArmsRetract => Build(aName.Text(), 0.4f, aBuffer => Blades(aBuffer, 820f, 260f, 1600f)),
+        SoundName.Victory => Build(aName.Text(), 1.7f, Victory),
+        SoundName.Pause => Build(aName.Text(), 0.45f, aBuffer => TwoNotes(aBuffer, 79f, 72f, Waveform.Triangle)),
+        SoundName.Unpause => Build(aName.Text(), 0.45f, aBuffer => TwoNotes(aBuffer, 72f, 79f, Waveform.Triangle)),
+        SoundName.MenuPositive => Build(aName.Text(), 0.22f, aBuffer => Blip(aBuffer, 76f, 83f)),
+        SoundName.MenuNegative => Build(aName.Text(), 0.22f, aBuffer => Blip(aBuffer, 69f, 64f)),
         _ => null,
     };
 

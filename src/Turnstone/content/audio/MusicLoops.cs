@@ -1,3 +1,5 @@
+using Turnstone.Audio;
+
 namespace Turnstone.Content.Audio;
 
 /// <summary>
@@ -13,9 +15,9 @@ internal static class MusicLoops
     private static readonly int[] ourMinor = { 0, 2, 3, 5, 7, 8, 10 };
 
     /// <summary>The loop of that name, or null when the name is not a music loop.</summary>
-    public static AudioClip? Make(string aName) => aName switch
+    public static AudioClip? Make(SoundName aName) => aName switch
     {
-        "MusicMainMenu" => Compose(aName, new MusicPlan(
+        SoundName.MusicMainMenu => Compose(aName.Text(), new MusicPlan(
             76f,
             new[] { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } },
             2,
@@ -28,7 +30,7 @@ internal static class MusicLoops
             new Voice(Waveform.Sine, 0.12f, 0.4f),
             new Voice(Waveform.Triangle, 0.3f, 0.03f, 1.2f),
             false)),
-        "Music" => Compose(aName, new MusicPlan(
+        SoundName.Music => Compose(aName.Text(), new MusicPlan(
             104f,
             new[] { new[] { 55, 59, 62 }, new[] { 62, 66, 69 }, new[] { 52, 55, 59 }, new[] { 60, 64, 67 } },
             2,
@@ -41,7 +43,7 @@ internal static class MusicLoops
             new Voice(Waveform.Sine, 0.08f, 0.2f),
             new Voice(Waveform.Square, 0.12f, 0.01f, 2.5f),
             true)),
-        "Music2" => Compose(aName, new MusicPlan(
+        SoundName.Music2 => Compose(aName.Text(), new MusicPlan(
             92f,
             new[] { new[] { 62, 65, 69 }, new[] { 58, 62, 65 }, new[] { 55, 58, 62 }, new[] { 57, 61, 64 } },
             2,
@@ -54,7 +56,7 @@ internal static class MusicLoops
             new Voice(Waveform.Triangle, 0.07f, 0.3f),
             new Voice(Waveform.Sine, 0.3f, 0.02f, 1.5f),
             true)),
-        "Music3" => Compose(aName, new MusicPlan(
+        SoundName.Music3 => Compose(aName.Text(), new MusicPlan(
             120f,
             new[] { new[] { 52, 55, 59 }, new[] { 48, 52, 55 }, new[] { 50, 54, 57 }, new[] { 47, 51, 54 } },
             2,

@@ -8,7 +8,6 @@ namespace Turnstone.Content;
 /// </summary>
 public static class ShowroomScene
 {
-    public const string ourSceneName = "showroom";
 
     private static readonly (Primitive myShape, Color myColor)[] ourExhibits =
     {
