@@ -30,7 +30,7 @@ public static class TurnstoneGame
     {
         for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
-            if (aSceneName == GameManager.GetStageSceneName(index))
+            if (aSceneName == SceneNames.Stage(index))
             {
                 return StageFileReader.ReadBuiltIn($"stage{index + 1}");
             }

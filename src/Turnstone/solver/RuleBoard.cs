@@ -166,7 +166,7 @@ public sealed class RuleBoard
         var slot = myStage.myPieceSlot[aPiece];
         var steps = enemy.mySteps;
         int index = myBytes[slot + 2];
-        var step = myBytes[slot + 3] == 0 ? steps[index] : Reversed(steps[steps.Length - 1 - index]);
+        var step = myBytes[slot + 3] == 0 ? steps[index] : steps[steps.Length - 1 - index].Reversed();
         var target = myStage.Neighbour(Cell(aPiece), step);
         if (target < 0)
         {
@@ -362,6 +362,4 @@ public sealed class RuleBoard
             }
         }
     }
-
-    private static Direction Reversed(Direction aDirection) => (Direction)(((int)aDirection + 2) & 3);
 }

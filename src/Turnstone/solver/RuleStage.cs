@@ -111,21 +111,9 @@ public sealed class RuleStage
     {
         var x = aCell % myWidth;
         var y = aCell / myWidth;
-        switch (aDirection)
-        {
-            case Direction.Up:
-                y++;
-                break;
-            case Direction.Right:
-                x++;
-                break;
-            case Direction.Down:
-                y--;
-                break;
-            default:
-                x--;
-                break;
-        }
+        var offset = aDirection.ToGridOffset();
+        x += offset.x;
+        y += offset.y;
         return x < 0 || y < 0 || x >= myWidth || y >= myHeight ? -1 : CellIndex(x, y);
     }
 

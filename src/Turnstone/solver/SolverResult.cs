@@ -17,7 +17,7 @@ public enum SolverVerdict
 public sealed record SolverResult(SolverVerdict myVerdict, IReadOnlyList<Direction> mySwipes, int myStates)
 {
     /// <summary>The swipes as the letters U, R, D and L that replays take.</summary>
-    public string myLetters => string.Concat(mySwipes.Select(static swipe => "URDL"[(int)swipe]));
+    public string myLetters => string.Concat(mySwipes.Select(static swipe => swipe.ToLetter()));
 }
 
 /// <summary>Where a long search is: positions kept so far and the turn it is looking at.</summary>
