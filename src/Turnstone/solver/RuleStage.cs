@@ -96,6 +96,9 @@ public sealed class RuleStage
 
     internal RulePiece[] myPieces { get; }
 
+    /// <summary>Pieces, the player included, in the order they register and act.</summary>
+    public int myPieceCount => myPieces.Length;
+
     internal int myPlayerIndex { get; }
 
     internal int[] myPieceSlot { get; }
