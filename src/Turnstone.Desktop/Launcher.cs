@@ -27,7 +27,7 @@ public static class Launcher
         }
         var startupLog = new Log();
         startupLog.AddSink(new ConsoleLogSink());
-        var preferences = PreferenceStore.Open(options.Prefs ?? PreferenceStore.DefaultPath(), startupLog);
+        var preferences = PreferenceStore.Open(options.Prefs ?? PreferenceStore.DefaultPath(TurnstoneGame.PreferenceFolderName), startupLog);
 
         WavRecorder? recorder = null;
         if (options.RecordAudio is { } audioPath)

@@ -38,6 +38,9 @@ public static class TurnstoneGame
         return null;
     }
 
+    /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
+    public const string PreferenceFolderName = "turnstone";
+
     /// <summary>The scene the game opens when the command line names none.</summary>
     public static string FirstScene => SceneNames.MainMenu;
 

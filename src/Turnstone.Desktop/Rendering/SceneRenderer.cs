@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Engine engine)
     {
-        var camera = Camera.Main;
+        var camera = Camera.FindMain(engine);
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(ourEmptyBackground.X, ourEmptyBackground.Y, ourEmptyBackground.Z, 1f));

@@ -35,15 +35,18 @@ public sealed class PreferenceStore
         return store;
     }
 
-    /// <summary>The user's configuration folder: <c>$XDG_CONFIG_HOME/turnstone</c>, else <c>~/.config/turnstone</c>.</summary>
-    public static string DefaultPath()
+    /// <summary>
+    /// The file in the application's own folder of the user's configuration folder:
+    /// <c>$XDG_CONFIG_HOME/APP</c>, else <c>~/.config/APP</c>.
+    /// </summary>
+    public static string DefaultPath(string applicationFolder)
     {
         var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrWhiteSpace(configHome) || !Path.IsPathRooted(configHome))
         {
             configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         }
-        return Path.Combine(configHome, "turnstone", FileName);
+        return Path.Combine(configHome, applicationFolder, FileName);
     }
 
     /// <summary>The stored value, or 0 when the key is absent.</summary>

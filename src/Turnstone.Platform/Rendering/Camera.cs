@@ -20,7 +20,10 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f);
 
     /// <summary>The first active main camera of the current engine's loaded scenes (then among survivors).</summary>
-    public static Camera? Main => Engine.Current.FindFirst<Camera>(static camera => camera.IsMain);
+    public static Camera? Main => FindMain(Engine.Current);
+
+    /// <summary>The first active main camera of <paramref name="engine"/>'s loaded scenes (then among survivors).</summary>
+    public static Camera? FindMain(Engine engine) => engine.FindFirst<Camera>(static camera => camera.IsMain);
 
     /// <summary>The ray from the camera through a screen point (pixels, y up) of the engine's screen.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, Engine.Screen.Size);

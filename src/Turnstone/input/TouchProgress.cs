@@ -19,7 +19,7 @@ public sealed class TouchProgress
 
     public bool myHasCompleteEvent => myTouchEvent.myType != TouchEvent.Type.None;
 
-    public void Update()
+    public void Update(Engine anEngine)
     {
         if (myTouchEvent.myType != TouchEvent.Type.None)
         {
@@ -28,14 +28,13 @@ public sealed class TouchProgress
             myTouchEvent = TouchEvent.None;
         }
 
-        var engine = Engine.Current;
-        var input = engine.Input;
+        var input = anEngine.Input;
         if (input.TouchCount == 0)
         {
             return;
         }
         var touch = input.GetTouch(0);
-        var now = (float)engine.Clock.Time;
+        var now = (float)anEngine.Clock.Time;
         switch (touch.Phase)
         {
             case TouchPhase.Began:

@@ -90,11 +90,12 @@ public class Player : Entity
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        myMainCamera = Camera.Main;
+        myMainCamera = Camera.FindMain(Engine);
         myAnimator = GetComponentInChildren<PlayerAnimator>();
         if (myAnimator is null)
         {
             // Without a model to animate the player could never tell its turn is over.
+            Engine.Log.Error("Player: no PlayerAnimator on the model, so the player cannot take turns; it is disabled.", this);
             enabled = false;
             return;
         }
@@ -131,7 +132,7 @@ public class Player : Entity
 
     private TurnActionData GetTurnActionFromInput()
     {
-        myTouchProgress.Update();
+        myTouchProgress.Update(Engine);
         var touchEvent = myTouchProgress.myTouchEvent;
         return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;
     }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 
 namespace Turnstone.Tests.Desktop;
 
+[Trait("Category", "Program")]
 public class DesktopProgramTests
 {
     private static string TemporaryFile(string extension) =>

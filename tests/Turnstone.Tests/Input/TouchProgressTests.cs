@@ -14,7 +14,7 @@ public class TouchProgressTests
 
         protected override void OnUpdate()
         {
-            Progress.Update();
+            Progress.Update(Engine);
             if (Progress.myHasCompleteEvent)
             {
                 Events.Add($"{Engine.Clock.FrameCount}:{Progress.myTouchEvent.mySwipeDirection}");

@@ -78,9 +78,9 @@ public sealed class PreferenceStoreTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", myFolder);
-            Assert.Equal(Path.Combine(myFolder, "turnstone", PreferenceStore.FileName), PreferenceStore.DefaultPath());
+            Assert.Equal(Path.Combine(myFolder, "turnstone", PreferenceStore.FileName), PreferenceStore.DefaultPath("turnstone"));
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/ignored");
-            Assert.EndsWith(Path.Combine(".config", "turnstone", PreferenceStore.FileName), PreferenceStore.DefaultPath());
+            Assert.EndsWith(Path.Combine(".config", "turnstone", PreferenceStore.FileName), PreferenceStore.DefaultPath("turnstone"));
         }
         finally
         {

@@ -53,14 +53,7 @@ internal sealed class PlayerRig
     public void Swipe(Direction direction, float length = 200f)
     {
         var start = new Vector2(640, 360);
-        var offset = direction switch
-        {
-            Direction.Up => new Vector2(0, 1),
-            Direction.Right => new Vector2(1, 0),
-            Direction.Down => new Vector2(0, -1),
-            _ => new Vector2(-1, 0),
-        };
-        Host.Input.Swipe(start, start + offset * length, frames: 2);
+        Host.Input.Swipe(start, start + direction.ToScreenOffset() * length, frames: 2);
     }
 
     /// <summary>Swipes and steps the two frames of the gesture.</summary>

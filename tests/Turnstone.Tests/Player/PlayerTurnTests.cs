@@ -109,6 +109,17 @@ public class PlayerTurnTests
     }
 
     [Fact]
+    public void APlayerWithoutAModelToAnimateSaysWhyItStopsInsteadOfWaitingSilently()
+    {
+        Player? player = null;
+        var run = new StageLayout(2, 1).Floor().Entity<Player>(0, 0, created => player = created).Load();
+        run.Step(3);
+
+        Assert.False(player!.enabled);
+        Assert.Contains(run.Messages(LogLevel.Error), message => message.Contains("no PlayerAnimator"));
+    }
+
+    [Fact]
     public void SteppingOntoAPitKillsThePlayerWithAFallAfterTheHopAndStillEndsItsTurn()
     {
         var rig = PlayerRig.Load(new StageLayout(3, 1).Floor().Tile<PitTile>(1, 0), 0, 0);

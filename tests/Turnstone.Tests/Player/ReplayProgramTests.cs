@@ -2,6 +2,7 @@ using Turnstone.Tests.Desktop;
 
 namespace Turnstone.Tests.Players;
 
+[Trait("Category", "Program")]
 public class ReplayProgramTests
 {
     [Theory]

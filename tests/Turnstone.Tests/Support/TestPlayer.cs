@@ -17,6 +17,9 @@ public class TestPlayer : Player
 
     public DeathReason? DeathReason { get; private set; }
 
+    /// <summary>Registers like any piece; the stand-in has no model, so the player's model set-up is skipped.</summary>
+    protected override void OnFirstFrame() => StageManager.ourRequiredInstance.RegisterEntity(this);
+
     public override void Action(TurnEvent aTurnEvent)
     {
         TurnsTaken++;
