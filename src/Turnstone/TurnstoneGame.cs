@@ -15,7 +15,21 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
         catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
-        catalogue.Register("Stage1_scene", static scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn("stage1")));
+        RegisterStages(catalogue);
+    }
+
+    /// <summary>
+    /// Every stage file shipped with the game is a stage scene, in the order of their numbers:
+    /// stage1.stage is the first stage, in "Stage1_scene", and so on.
+    /// </summary>
+    private static void RegisterStages(SceneCatalogue catalogue)
+    {
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            var name = names[index];
+            catalogue.Register(SceneNames.Stage(index), scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn(name)));
+        }
     }
 
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>

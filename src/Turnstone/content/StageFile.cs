@@ -1,35 +1,33 @@
 namespace Turnstone.Content;
 
-/// <summary>What a cell of a stage map holds.</summary>
-public enum StageCell
-{
-    /// <summary>Nothing: no tile, nothing drawn; pieces cannot enter.</summary>
-    Void,
-
-    /// <summary>No tile, a wall block drawn; pieces cannot enter.</summary>
-    Wall,
-
-    Floor,
-
-    /// <summary>The win tile.</summary>
-    Goal,
-}
-
 /// <summary>
-/// A stage as its file describes it, in grid terms: cell (x, y) with y growing up the screen.
-/// Made by <see cref="StageFileReader"/>; built into a scene by <see cref="StageSceneBuilder"/>.
+/// A stage as its file describes it, in grid terms: cell (x, y) with y growing up the screen, so
+/// the first map row is the top. Made by <see cref="StageFileReader"/>; built into a scene by
+/// <see cref="StageSceneBuilder"/>.
 /// </summary>
 public sealed class StageFile
 {
-    private readonly StageCell[,] myCells;
+    private readonly StageTile[,] myTiles;
 
-    public StageFile(string aSource, string aName, int aTurnCount, StageCell[,] someCells, GridPosition aPlayerCell)
+    public StageFile(
+        string aSource,
+        string aName,
+        int aTurnCount,
+        int aKeyCount,
+        int? aPar,
+        StageTile[,] someTiles,
+        IReadOnlyList<StagePiece> somePieces,
+        IReadOnlyList<string> aDialogue)
     {
         mySource = aSource;
         myName = aName;
         myTurnCount = aTurnCount;
-        myCells = someCells;
-        myPlayerCell = aPlayerCell;
+        myKeyCount = aKeyCount;
+        myPar = aPar;
+        myTiles = someTiles;
+        myPieces = somePieces;
+        myDialogue = aDialogue;
+        myPlayerCell = somePieces.First(static piece => piece.myKind == StagePieceKind.Player).myCell;
     }
 
     /// <summary>The file the stage came from, for messages.</summary>
@@ -40,12 +38,24 @@ public sealed class StageFile
     /// <summary>The stage's turn budget.</summary>
     public int myTurnCount { get; }
 
-    public int myWidth => myCells.GetLength(0);
+    /// <summary>Keys the player holds when the stage starts.</summary>
+    public int myKeyCount { get; }
 
-    public int myHeight => myCells.GetLength(1);
+    /// <summary>The fewest turns the stage is stated to need, when the file says.</summary>
+    public int? myPar { get; }
 
-    /// <summary>The floor cell the player starts on.</summary>
+    public int myWidth => myTiles.GetLength(0);
+
+    public int myHeight => myTiles.GetLength(1);
+
+    /// <summary>Every piece, the player included, in reading order: top row first, left to right.</summary>
+    public IReadOnlyList<StagePiece> myPieces { get; }
+
+    /// <summary>The cell the player starts on.</summary>
     public GridPosition myPlayerCell { get; }
 
-    public StageCell this[int x, int y] => myCells[x, y];
+    /// <summary>The sentences of the dialog box that opens the stage; empty for none.</summary>
+    public IReadOnlyList<string> myDialogue { get; }
+
+    public StageTile this[int x, int y] => myTiles[x, y];
 }

@@ -1,34 +1,78 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 
 namespace Turnstone.Content;
 
 /// <summary>
-/// Reads stage files. The format, line by line:
-/// <code>
-/// ; a comment: lines whose first non-blank character is ';' are skipped, as are blank lines
-/// name: First steps      the stage's title (any text; default: the file name)
-/// turns: 12              the turn budget, a whole number from 0 up (required)
-/// map:                   the map follows, one line per row, first row = top of the screen
-/// #######
-/// #P..G.#
-/// #######
-/// </code>
-/// Settings are "key: value" lines before the map, each key at most once. The map runs from the
-/// line after "map:" to the next blank line or the end of the file; nothing but comments and
-/// blank lines may follow it. All rows have the same length. Map characters:
-/// '.' floor, '#' wall (no tile, a block is drawn), '-' void (no tile, nothing drawn),
-/// 'P' the player on floor (exactly one), 'G' the goal, a win tile (at least one).
-/// Every problem is reported as "file:line:column: what was expected".
+/// Reads stage files: settings, then the map, then the file's own legend. The format is written
+/// up with an example of every element in content/stages/README.md; the map characters and the
+/// legend's words come from <see cref="StageLegend"/>. Every problem is reported as a
+/// <see cref="StageFileException"/>, "file:line:column: expected ...", and nothing else: sizes
+/// are checked against limits no hand-made stage reaches before anything is made from them.
 /// </summary>
 public static class StageFileReader
 {
     public const string Extension = ".stage";
 
+    /// <summary>The largest stage file read, in bytes (and characters, for a text handed over directly).</summary>
+    public const int MaxFileSize = 64 * 1024;
+
+    public const int MaxWidth = 64;
+
+    public const int MaxHeight = 64;
+
+    /// <summary>The largest turn budget, and so the largest par.</summary>
+    public const int MaxTurns = 9999;
+
+    public const int MaxKeys = 99;
+
     private const string ResourcePrefix = "Turnstone.content.stages.";
 
-    /// <summary>Reads a stage file from disk, such as a player's own stage named on the command line.</summary>
-    public static StageFile ReadFile(string aPath) => Read(Path.GetFileName(aPath), File.ReadAllText(aPath));
+    /// <summary>
+    /// Reads a stage file from disk, such as a player's own stage named on the command line. Pipes
+    /// and devices are refused without being opened: opening a pipe waits for a writer, and a
+    /// device such as /dev/zero never ends. They report no length, like an empty file, which is no
+    /// stage either.
+    /// </summary>
+    public static StageFile ReadFile(string aPath)
+    {
+        var fileName = Path.GetFileName(aPath);
+        FileSystemInfo info = new FileInfo(aPath);
+        if (info.LinkTarget is not null)
+        {
+            info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+        }
+        if (info is not FileInfo { Exists: true } file)
+        {
+            throw new FileNotFoundException($"There is no stage file '{aPath}'.", aPath);
+        }
+        if (file.Length == 0)
+        {
+            throw new StageFileException(fileName, 1, 1, "expected a stage file with text in it (not an empty file, a pipe or a device)");
+        }
+        if (file.Length > MaxFileSize)
+        {
+            throw TooLarge(fileName);
+        }
+        // Read no more than the limit allows, in case the file grows between the look and the read.
+        var bytes = new byte[MaxFileSize + 1];
+        var count = 0;
+        using (var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
+        {
+            int read;
+            while (count < bytes.Length && (read = stream.Read(bytes, count, bytes.Length - count)) > 0)
+            {
+                count += read;
+            }
+        }
+        if (count > MaxFileSize)
+        {
+            throw TooLarge(fileName);
+        }
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, count), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Read(fileName, reader.ReadToEnd());
+    }
 
     /// <summary>Reads one of the game's own stages, shipped inside the game (content/stages/NAME.stage).</summary>
     public static StageFile ReadBuiltIn(string aName)
@@ -40,168 +84,40 @@ public static class StageFileReader
         return Read(fileName, reader.ReadToEnd());
     }
 
-    /// <summary>Reads the text of a stage file; <paramref name="aFileName"/> names it in messages.</summary>
-    public static StageFile Read(string aFileName, string aText)
+    /// <summary>The names of the game's own stages (stage1, stage2, ...), in the order of their numbers.</summary>
+    public static IReadOnlyList<string> BuiltInNames()
     {
-        var lines = aText.Replace("\r\n", "\n").Split('\n');
-        string? name = null;
-        int? turns = null;
-        var settingLines = new Dictionary<string, int>();
-        var index = 0;
-        var mapLine = -1;
-
-        for (; index < lines.Length; index++)
+        var names = new List<(int myNumber, string myName)>();
+        foreach (var resource in Assembly.GetExecutingAssembly().GetManifestResourceNames())
         {
-            var line = lines[index];
-            var trimmed = line.Trim();
-            if (IsSkipped(trimmed))
+            if (!resource.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !resource.EndsWith(Extension, StringComparison.Ordinal))
             {
                 continue;
             }
-            var column = ColumnOfFirstNonBlank(line, 0);
-            var colon = line.IndexOf(':');
-            if (colon < 0)
+            var name = resource[ResourcePrefix.Length..^Extension.Length];
+            if (name.StartsWith(BuiltInPrefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(BuiltInPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             {
-                throw new StageFileException(aFileName, index + 1, column, $"expected a setting \"key: value\" or \"map:\", found \"{trimmed}\"");
-            }
-            var key = line[..colon].Trim();
-            var value = line[(colon + 1)..].Trim();
-            var valueColumn = ColumnOfFirstNonBlank(line, colon + 1);
-            if (!settingLines.TryAdd(key, index + 1))
-            {
-                throw new StageFileException(aFileName, index + 1, column, $"expected each setting once; \"{key}\" was already set on line {settingLines[key]}");
-            }
-            switch (key)
-            {
-                case "map":
-                    if (value.Length > 0)
-                    {
-                        throw new StageFileException(aFileName, index + 1, valueColumn, "expected the map to start on the line after \"map:\"");
-                    }
-                    mapLine = index;
-                    break;
-                case "name":
-                    name = value;
-                    break;
-                case "turns":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
-                    {
-                        throw new StageFileException(aFileName, index + 1, valueColumn, $"expected a whole number of turns from 0 up, found \"{value}\"");
-                    }
-                    turns = count;
-                    break;
-                default:
-                    throw new StageFileException(aFileName, index + 1, column, $"expected one of the settings name, turns or map, found \"{key}\"");
-            }
-            if (mapLine >= 0)
-            {
-                break;
+                names.Add((number, name));
             }
         }
-
-        if (mapLine < 0)
-        {
-            throw new StageFileException(aFileName, lines.Length, 1, "expected a \"map:\" line followed by the map");
-        }
-        if (turns is null)
-        {
-            throw new StageFileException(aFileName, mapLine + 1, 1, "expected a \"turns:\" setting before the map");
-        }
-        return ReadMap(aFileName, lines, mapLine + 1, name ?? Path.GetFileNameWithoutExtension(aFileName), turns.Value);
+        names.Sort();
+        return names.ConvertAll(static entry => entry.myName);
     }
 
-    private static StageFile ReadMap(string aFileName, string[] someLines, int aFirstRow, string aName, int aTurnCount)
+    /// <summary>The game's own stage files are named this and their number, from 1.</summary>
+    public const string BuiltInPrefix = "stage";
+
+    /// <summary>Reads the text of a stage file; <paramref name="aFileName"/> names it in messages.</summary>
+    public static StageFile Read(string aFileName, string aText)
     {
-        var rows = new List<string>();
-        var end = aFirstRow;
-        while (end < someLines.Length && someLines[end].Trim().Length > 0)
+        if (aText.Length > MaxFileSize)
         {
-            rows.Add(someLines[end].TrimEnd());
-            end++;
+            throw TooLarge(aFileName);
         }
-        if (rows.Count == 0)
-        {
-            throw new StageFileException(aFileName, aFirstRow + 1, 1, "expected at least one map row after \"map:\"");
-        }
-        for (var rest = end; rest < someLines.Length; rest++)
-        {
-            var trimmed = someLines[rest].Trim();
-            if (!IsSkipped(trimmed))
-            {
-                throw new StageFileException(aFileName, rest + 1, ColumnOfFirstNonBlank(someLines[rest], 0),
-                    "expected nothing but comments after the map (the map ends at the first blank line)");
-            }
-        }
-
-        var width = rows[0].Length;
-        var height = rows.Count;
-        var cells = new StageCell[width, height];
-        GridPosition? player = null;
-        var playerLine = 0;
-        var hasGoal = false;
-        for (var row = 0; row < height; row++)
-        {
-            var lineNumber = aFirstRow + row + 1;
-            var text = rows[row];
-            if (text.Length != width)
-            {
-                throw new StageFileException(aFileName, lineNumber, Math.Min(text.Length, width) + 1,
-                    $"expected every map row to be {width} characters long like the first, this one is {text.Length}");
-            }
-            var y = height - 1 - row; // the first row is the top of the screen, the highest grid y
-            for (var x = 0; x < width; x++)
-            {
-                switch (text[x])
-                {
-                    case '.':
-                        cells[x, y] = StageCell.Floor;
-                        break;
-                    case '#':
-                        cells[x, y] = StageCell.Wall;
-                        break;
-                    case '-':
-                        cells[x, y] = StageCell.Void;
-                        break;
-                    case 'G':
-                        cells[x, y] = StageCell.Goal;
-                        hasGoal = true;
-                        break;
-                    case 'P':
-                        if (player is not null)
-                        {
-                            throw new StageFileException(aFileName, lineNumber, x + 1, $"expected one player 'P', found a second (the first is on line {playerLine})");
-                        }
-                        cells[x, y] = StageCell.Floor;
-                        player = new GridPosition(x, y);
-                        playerLine = lineNumber;
-                        break;
-                    default:
-                        throw new StageFileException(aFileName, lineNumber, x + 1,
-                            $"expected a map character ('.' floor, '#' wall, '-' void, 'P' player, 'G' goal), found '{text[x]}'");
-                }
-            }
-        }
-        if (player is null)
-        {
-            throw new StageFileException(aFileName, aFirstRow + 1, 1, "expected a player 'P' on the map");
-        }
-        if (!hasGoal)
-        {
-            throw new StageFileException(aFileName, aFirstRow + 1, 1, "expected at least one goal 'G' on the map");
-        }
-        return new StageFile(aFileName, aName, aTurnCount, cells, player.Value);
+        return new StageFileParser(aFileName, StageText.SplitLines(aText)).Parse();
     }
 
-    /// <summary>One-based column of the first non-blank character at or after <paramref name="aFrom"/>.</summary>
-    private static int ColumnOfFirstNonBlank(string aLine, int aFrom)
-    {
-        var at = aFrom;
-        while (at < aLine.Length && char.IsWhiteSpace(aLine[at]))
-        {
-            at++;
-        }
-        return at + 1;
-    }
-
-    private static bool IsSkipped(string aTrimmedLine) => aTrimmedLine.Length == 0 || aTrimmedLine[0] == ';';
+    private static StageFileException TooLarge(string aFileName) =>
+        new(aFileName, 1, 1, $"expected a stage file of at most {MaxFileSize / 1024} KiB");
 }

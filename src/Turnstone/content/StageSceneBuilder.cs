@@ -31,23 +31,31 @@ public static class StageSceneBuilder
             for (var y = 0; y < aStage.myHeight; y++)
             {
                 var cell = new GridPosition(x, y);
-                switch (aStage[x, y])
+                switch (aStage[x, y].myKind)
                 {
-                    case StageCell.Floor:
+                    case StageTileKind.Floor:
                         var floor = PlaceAt(aScene, "Floor", cell);
                         floor.AddComponent<Tile>();
                         TileModels.AddFloor(floor, cell);
                         break;
-                    case StageCell.Goal:
+                    case StageTileKind.Goal:
                         var goal = PlaceAt(aScene, "Goal", cell);
                         goal.AddComponent<WinTile>();
                         TileModels.AddGoal(goal);
                         break;
-                    case StageCell.Wall:
+                    case StageTileKind.Wall:
                         TileModels.AddWall(PlaceAt(aScene, "Wall", cell));
                         break;
+                    case StageTileKind.Void:
+                        break;
+                    default:
+                        throw new NotSupportedException($"{aStage.mySource}: {aStage[x, y].myKind} tiles are not built yet");
                 }
             }
+        }
+        if (aStage.myPieces.Count > 1)
+        {
+            throw new NotSupportedException($"{aStage.mySource}: pieces other than the player are not built yet");
         }
 
         var player = PlaceAt(aScene, "Player", aStage.myPlayerCell);

@@ -11,11 +11,14 @@ public sealed class Tween : WaitObject
 
     internal Tween(float aDuration, EasingType anEasingType, TweenManager.TweenUpdateCallback aTweenUpdateCallback)
     {
-        myDuration = aDuration;
+        // A length that is not a positive finite number (NaN, infinite, negative) would never
+        // complete, and a task waiting on the tween would hang: it counts as no length at all.
+        myDuration = float.IsFinite(aDuration) && aDuration > 0f ? aDuration : 0f;
         myEasingType = anEasingType;
         myTweenUpdateCallback = aTweenUpdateCallback;
     }
 
+    /// <summary>The length in seconds; 0 for a length given as anything but a positive finite number.</summary>
     public float myDuration { get; }
 
     /// <summary>Recorded for the caller; the only easing, linear, leaves the time unchanged.</summary>

@@ -12,8 +12,7 @@ public class SpikesTileAnimatorTests
         host.Engine.Scenes.Catalogue.Register("spikes", scene =>
         {
             var tile = scene.CreateObject("spikes");
-            SpikeModel.Build(tile);
-            animator = tile.AddComponent<SpikesTileAnimator>();
+            animator = SpikeModel.Build(tile);
             animator.myMoveSpeedMultiplier = 1.5f;
         });
         host.Engine.Boot("spikes");

@@ -50,15 +50,42 @@ public class TweenTests
         Assert.Equal(aNextPass, string.Join(" ", myJournal));
     }
 
-    [Fact]
-    public void AZeroLengthTweenIsRunningUntilItsFirstPassWhichReportsOneAndCompletes()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-1f)]
+    public void AZeroLengthTweenIsRunningUntilItsFirstPassWhichReportsOneAndCompletes(float aDuration)
     {
-        var tween = Start("a", 0f);
+        var tween = Start("a", aDuration);
         Assert.False(tween.myIsComplete);
         Assert.Equal(0f, tween.myTime);
 
         myHost.Step();
         Assert.Equal(new[] { "a:1", "a:done" }, myJournal);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AForcedCompletionEndsATweenOfAnyLengthAndTheTaskWaitingOnItGoesOn(float aDuration)
+    {
+        var owner = myHost.Engine.CreateObject("owner").AddComponent<LateProbe>();
+        var tween = Start("a", aDuration);
+        var resumed = false;
+        owner.StartTask(WaitFor(tween, () => resumed = true));
+        // With time stopped only the forced completion can end the tween.
+        myHost.Engine.Clock.TimeScale = 0f;
+        myHost.Step();
+
+        tween.Complete(aTriggerUpdateCallback: true);
+        myHost.Step();
+
+        Assert.True(tween.myIsComplete);
+        Assert.Equal(new[] { "a:0", "a:1", "a:done" }, myJournal);
+        Assert.True(resumed);
     }
 
     [Fact]

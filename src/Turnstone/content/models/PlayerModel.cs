@@ -17,7 +17,19 @@ public static class PlayerModel
     private static readonly Color ourHeadColor = new(0.98f, 0.85f, 0.7f);
     private static readonly Color ourEyeColor = new(0.08f, 0.08f, 0.12f);
     private static readonly Color ourFootColor = new(0.14f, 0.3f, 0.62f);
-    private static readonly Color ourDustColor = new(0.85f, 0.8f, 0.7f, 0.8f);
+
+    private static readonly ModelPart[] ourParts =
+    [
+        ModelPart.Pivot(RotationalRootName),
+        ModelPart.Pivot(PositionRootName, RotationalRootName),
+        ModelPart.Shape("Body", Primitive.Cylinder, ourBodyColor, PositionRootName, at: new(0f, 0.3f, 0f), size: new(0.5f, 0.45f, 0.5f)),
+        ModelPart.Shape("Head", Primitive.Sphere, ourHeadColor, PositionRootName, at: new(0f, 0.72f, 0f), size: new(0.42f, 0.42f, 0.42f)),
+        // In head units: the head's scale carries over to its children.
+        ModelPart.Shape("EyeLeft", Primitive.Sphere, ourEyeColor, "Head", at: new(-0.2f, 0.1f, 0.45f), size: new(0.18f, 0.24f, 0.2f)),
+        ModelPart.Shape("EyeRight", Primitive.Sphere, ourEyeColor, "Head", at: new(0.2f, 0.1f, 0.45f), size: new(0.18f, 0.24f, 0.2f)),
+        ModelPart.Pivot(LegName, PositionRootName, at: new(0f, 0.3f, 0.1f)),
+        ModelPart.Shape("Foot", Primitive.Box, ourFootColor, LegName, at: new(0f, -0.24f, 0.12f), size: new(0.16f, 0.12f, 0.26f)),
+    ];
 
     /// <summary>Gives <paramref name="aPlayer"/> its model, its animation controller and its animation driver.</summary>
     public static PlayerAnimator Build(GameObject aPlayer)
@@ -25,38 +37,12 @@ public static class PlayerModel
         var controller = aPlayer.AddComponent<AnimationController>();
         controller.StateMachine = PlayerAnimations.Create();
 
-        var rotationalRoot = ModelParts.AddPivot(aPlayer.transform, RotationalRootName, Vec3.Zero);
-        var positionRoot = ModelParts.AddPivot(rotationalRoot, PositionRootName, Vec3.Zero);
-        ModelParts.AddShape(positionRoot, "Body", Primitive.Cylinder, ourBodyColor, new Vec3(0f, 0.3f, 0f), new Vec3(0.5f, 0.45f, 0.5f));
-        var head = ModelParts.AddShape(positionRoot, "Head", Primitive.Sphere, ourHeadColor, new Vec3(0f, 0.72f, 0f), new Vec3(0.42f, 0.42f, 0.42f));
-        // Children of the head inherit its scale, so the eyes are given in head units.
-        ModelParts.AddShape(head, "EyeLeft", Primitive.Sphere, ourEyeColor, new Vec3(-0.2f, 0.1f, 0.45f), new Vec3(0.18f, 0.24f, 0.2f));
-        ModelParts.AddShape(head, "EyeRight", Primitive.Sphere, ourEyeColor, new Vec3(0.2f, 0.1f, 0.45f), new Vec3(0.18f, 0.24f, 0.2f));
-        var leg = ModelParts.AddPivot(positionRoot, LegName, new Vec3(0f, 0.3f, 0.1f));
-        ModelParts.AddShape(leg, "Foot", Primitive.Box, ourFootColor, new Vec3(0f, -0.24f, 0.12f), new Vec3(0.16f, 0.12f, 0.26f));
-
+        var model = ModelBuilder.Build(aPlayer, ourParts);
         var animator = aPlayer.AddComponent<PlayerAnimator>();
-        animator.myRotationalRoot = rotationalRoot;
-        animator.myAnimationPositionRoot = positionRoot;
-        animator.myDustBurst = AddDust(aPlayer.transform);
+        animator.myRotationalRoot = model[RotationalRootName];
+        animator.myAnimationPositionRoot = model[PositionRootName];
+        // A small puff at the feet, kicked up when a hop lands.
+        animator.myDustBurst = DustPuff.ourLanding.AddTo(aPlayer.transform, "Dust", new Vec3(0f, 0.02f, 0f));
         return animator;
-    }
-
-    /// <summary>A small puff at the feet, kicked up when a hop lands.</summary>
-    private static VisualEffect AddDust(Transform aPlayer)
-    {
-        var dust = ModelParts.AddPivot(aPlayer, "Dust", new Vec3(0f, 0.02f, 0f));
-        var emitter = dust.gameObject.AddComponent<ParticleEmitter>();
-        emitter.BurstCount = 10;
-        emitter.RateOverTime = 0f;
-        emitter.Duration = 0.05f;
-        emitter.StartLifetime = 0.45f;
-        emitter.StartSpeed = 0.9f;
-        emitter.StartSize = 0.07f;
-        emitter.SpreadAngle = 80f;
-        emitter.Gravity = 1.5f;
-        emitter.MaxParticles = 20;
-        emitter.ColorOverLifetime = new Gradient((0f, ourDustColor), (1f, ourDustColor.WithAlpha(0f)));
-        return dust.gameObject.AddComponent<VisualEffect>();
     }
 }

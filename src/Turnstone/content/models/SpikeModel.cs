@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Content;
 
 /// <summary>
@@ -13,22 +15,33 @@ public static class SpikeModel
     private static readonly Color ourPlateColor = new(0.32f, 0.33f, 0.36f);
     private static readonly Color ourSpikeColor = new(0.78f, 0.8f, 0.84f);
 
-    /// <summary>Gives <paramref name="aTile"/> the spike model and its animation controller.</summary>
-    public static AnimationController Build(GameObject aTile)
+    private static readonly ModelPart[] ourParts =
+    [
+        ModelPart.Pivot(ModelName),
+        ModelPart.Shape("Plate", Primitive.Box, ourPlateColor, ModelName, at: new(0f, -0.1f, 0f), size: new(0.96f, 0.2f, 0.96f)),
+        ModelPart.Pivot(SpikesName, ModelName),
+        .. SpikeBed(),
+    ];
+
+    /// <summary>Gives <paramref name="aTile"/> the spike model, its animation controller and the spike animation driver.</summary>
+    public static SpikesTileAnimator Build(GameObject aTile)
     {
-        var model = ModelParts.AddPivot(aTile.transform, ModelName, Vec3.Zero);
-        ModelParts.AddShape(model, "Plate", Primitive.Box, ourPlateColor, new Vec3(0f, -0.1f, 0f), new Vec3(0.96f, 0.2f, 0.96f));
-        var spikes = ModelParts.AddPivot(model, SpikesName, Vec3.Zero);
+        ModelBuilder.Build(aTile, ourParts);
+        var controller = aTile.AddComponent<AnimationController>();
+        controller.StateMachine = SpikeAnimations.Create();
+        return aTile.AddComponent<SpikesTileAnimator>();
+    }
+
+    /// <summary>Nine cones a third of a cell apart, named by row and column from the near left.</summary>
+    private static IEnumerable<ModelPart> SpikeBed()
+    {
         for (var row = -1; row <= 1; row++)
         {
             for (var column = -1; column <= 1; column++)
             {
-                ModelParts.AddShape(spikes, $"Spike{row + 1}{column + 1}", Primitive.Cone, ourSpikeColor,
-                    new Vec3(column * 0.3f, 0.18f, row * 0.3f), new Vec3(0.16f, 0.36f, 0.16f));
+                yield return ModelPart.Shape($"Spike{row + 1}{column + 1}", Primitive.Cone, ourSpikeColor, SpikesName,
+                    at: new(column * 0.3f, 0.18f, row * 0.3f), size: new(0.16f, 0.36f, 0.16f));
             }
         }
-        var controller = aTile.AddComponent<AnimationController>();
-        controller.StateMachine = SpikeAnimations.Create();
-        return controller;
     }
 }

@@ -12,25 +12,34 @@ public static class TileModels
     private static readonly Color ourWall = new(0.42f, 0.38f, 0.46f);
     private static readonly Color ourWallTop = new(0.52f, 0.48f, 0.56f);
 
-    /// <summary>A floor slab whose top is at height 0; neighbouring cells alternate in shade.</summary>
-    public static void AddFloor(GameObject aTile, GridPosition aCell) =>
-        ModelParts.AddShape(aTile.transform, "Slab", Primitive.Box, (aCell.x + aCell.y) % 2 == 0 ? ourFloorLight : ourFloorDark,
-            new Vec3(0f, -0.1f, 0f), new Vec3(0.96f, 0.2f, 0.96f));
+    /// <summary>Floor slabs with their tops at height 0, in the two shades that neighbouring cells alternate.</summary>
+    private static readonly ModelPart[] ourLightFloor = [Slab(ourFloorLight)];
+    private static readonly ModelPart[] ourDarkFloor = [Slab(ourFloorDark)];
 
     /// <summary>A golden slab with a bright ring and a red flag at its back corner: the goal, visible from afar.</summary>
-    public static void AddGoal(GameObject aTile)
-    {
-        var model = aTile.transform;
-        ModelParts.AddShape(model, "Slab", Primitive.Box, ourGoalPlate, new Vec3(0f, -0.1f, 0f), new Vec3(0.96f, 0.2f, 0.96f));
-        ModelParts.AddShape(model, "Ring", Primitive.Cylinder, ourGoalRing, new Vec3(0f, 0.02f, 0f), new Vec3(0.7f, 0.04f, 0.7f));
-        ModelParts.AddShape(model, "Pole", Primitive.Cylinder, ourPole, new Vec3(0.32f, 0.45f, 0.32f), new Vec3(0.05f, 0.9f, 0.05f));
-        ModelParts.AddShape(model, "Flag", Primitive.Box, ourFlag, new Vec3(0.12f, 0.76f, 0.32f), new Vec3(0.38f, 0.24f, 0.03f));
-    }
+    private static readonly ModelPart[] ourGoal =
+    [
+        Slab(ourGoalPlate),
+        ModelPart.Shape("Ring", Primitive.Cylinder, ourGoalRing, null, at: new(0f, 0.02f, 0f), size: new(0.7f, 0.04f, 0.7f)),
+        ModelPart.Shape("Pole", Primitive.Cylinder, ourPole, null, at: new(0.32f, 0.45f, 0.32f), size: new(0.05f, 0.9f, 0.05f)),
+        ModelPart.Shape("Flag", Primitive.Box, ourFlag, null, at: new(0.12f, 0.76f, 0.32f), size: new(0.38f, 0.24f, 0.03f)),
+    ];
 
     /// <summary>A low block standing on the cell, so that nobody mistakes it for floor yet it hides little behind it.</summary>
-    public static void AddWall(GameObject aWall)
-    {
-        ModelParts.AddShape(aWall.transform, "Block", Primitive.Box, ourWall, new Vec3(0f, 0.05f, 0f), new Vec3(1f, 0.5f, 1f));
-        ModelParts.AddShape(aWall.transform, "Cap", Primitive.Box, ourWallTop, new Vec3(0f, 0.31f, 0f), new Vec3(0.9f, 0.02f, 0.9f));
-    }
+    private static readonly ModelPart[] ourWallParts =
+    [
+        ModelPart.Shape("Block", Primitive.Box, ourWall, null, at: new(0f, 0.05f, 0f), size: new(1f, 0.5f, 1f)),
+        ModelPart.Shape("Cap", Primitive.Box, ourWallTop, null, at: new(0f, 0.31f, 0f), size: new(0.9f, 0.02f, 0.9f)),
+    ];
+
+    public static void AddFloor(GameObject aTile, GridPosition aCell) =>
+        ModelBuilder.Build(aTile, (aCell.x + aCell.y) % 2 == 0 ? ourLightFloor : ourDarkFloor);
+
+    public static void AddGoal(GameObject aTile) => ModelBuilder.Build(aTile, ourGoal);
+
+    public static void AddWall(GameObject aWall) => ModelBuilder.Build(aWall, ourWallParts);
+
+    /// <summary>The slab of a floor-like cell: as wide as the cell less a seam, its top at height 0.</summary>
+    public static ModelPart Slab(Color aColor) =>
+        ModelPart.Shape("Slab", Primitive.Box, aColor, null, at: new(0f, -0.1f, 0f), size: new(0.96f, 0.2f, 0.96f));
 }

@@ -1,0 +1,60 @@
+namespace Turnstone.Content;
+
+/// <summary>
+/// The breakable tile: a slab of pale sandstone laid in four pieces, unlike the single green
+/// slabs of the floor. Cracks drawn on its top show how many steps it has left (none with three
+/// or more, fine cracks with two, wide ones with one); its controller shows them and crumbles the
+/// four pieces away when it breaks.
+/// </summary>
+public static class BreakableTileModel
+{
+    public const string ModelName = "Model";
+    public const string FineCracksName = "FineCracks";
+    public const string WideCracksName = "WideCracks";
+
+    /// <summary>The four pieces, named by row and column from the near left, each turning about its own top centre.</summary>
+    public static readonly string[] ourPieceNames = ["Piece00", "Piece01", "Piece10", "Piece11"];
+
+    private static readonly Color ourStone = new(0.84f, 0.74f, 0.55f);
+    private static readonly Color ourCrack = new(0.3f, 0.24f, 0.18f);
+
+    private static readonly ModelPart[] ourParts =
+    [
+        ModelPart.Pivot(ModelName),
+        .. Pieces(),
+        ModelPart.Pivot(FineCracksName, ModelName, at: new(0f, 0.004f, 0f)),
+        Crack("FineCrackA", FineCracksName, at: new(-0.2f, -0.12f), length: 0.34f, turn: 35f, width: 0.02f),
+        Crack("FineCrackB", FineCracksName, at: new(0.14f, 0.2f), length: 0.3f, turn: -50f, width: 0.02f),
+        Crack("FineCrackC", FineCracksName, at: new(0.22f, -0.22f), length: 0.2f, turn: 70f, width: 0.02f),
+        ModelPart.Pivot(WideCracksName, ModelName, at: new(0f, 0.006f, 0f)),
+        Crack("WideCrackA", WideCracksName, at: new(-0.04f, 0.02f), length: 0.7f, turn: -30f, width: 0.045f),
+        Crack("WideCrackB", WideCracksName, at: new(-0.22f, 0.22f), length: 0.32f, turn: 60f, width: 0.035f),
+        Crack("WideCrackC", WideCracksName, at: new(0.24f, -0.08f), length: 0.36f, turn: 100f, width: 0.035f),
+    ];
+
+    /// <summary>Gives <paramref name="aTile"/> the breakable slab and its animation controller.</summary>
+    public static AnimationController Build(GameObject aTile)
+    {
+        ModelBuilder.Build(aTile, ourParts);
+        var controller = aTile.AddComponent<AnimationController>();
+        controller.StateMachine = BreakableTileAnimations.Create();
+        return controller;
+    }
+
+    /// <summary>Where piece <paramref name="anIndex"/> of <see cref="ourPieceNames"/> sits: the top centre of its quarter.</summary>
+    public static Vec3 PieceCentre(int anIndex) => new((anIndex % 2 - 0.5f) * 0.485f, 0f, (anIndex / 2 - 0.5f) * 0.485f);
+
+    private static IEnumerable<ModelPart> Pieces()
+    {
+        for (var i = 0; i < ourPieceNames.Length; i++)
+        {
+            yield return ModelPart.Pivot(ourPieceNames[i], ModelName, at: PieceCentre(i));
+            yield return ModelPart.Shape($"Stone{i / 2}{i % 2}", Primitive.Box, ourStone, ourPieceNames[i],
+                at: new(0f, -0.1f, 0f), size: new(0.47f, 0.2f, 0.47f));
+        }
+    }
+
+    /// <summary>A dark line lying on the top at (x, z), turned <paramref name="turn"/> degrees about the vertical.</summary>
+    private static ModelPart Crack(string aName, string aGroup, Vec2 at, float length, float turn, float width) =>
+        ModelPart.Shape(aName, Primitive.Box, ourCrack, aGroup, at: new(at.X, 0f, at.Y), size: new(length, 0.006f, width), angles: new(0f, turn, 0f));
+}

@@ -1,0 +1,45 @@
+namespace Turnstone.Content;
+
+/// <summary>
+/// The walking enemy: a squat crimson beetle with bone horns, a spiky back and angry eyes on its
+/// front (+z), so that it reads as dangerous and shows which way it walks. The root is what the
+/// enemy turns to face each step; the bob pivot below it is what its idle clip moves.
+/// </summary>
+public static class EnemyPathModel
+{
+    public const string RootName = "Root";
+    public const string BobName = "Bob";
+
+    private static readonly Color ourShell = new(0.84f, 0.17f, 0.18f);
+    private static readonly Color ourDarkShell = new(0.52f, 0.08f, 0.1f);
+    private static readonly Color ourBone = new(0.96f, 0.91f, 0.8f);
+    private static readonly Color ourEyeWhite = new(1f, 0.97f, 0.85f);
+    private static readonly Color ourPupil = new(0.08f, 0.05f, 0.05f);
+
+    private static readonly ModelPart[] ourParts =
+    [
+        ModelPart.Pivot(RootName),
+        ModelPart.Pivot(BobName, RootName),
+        ModelPart.Shape("FootLeft", Primitive.Box, ourDarkShell, BobName, at: new(-0.2f, 0.05f, 0.06f), size: new(0.14f, 0.1f, 0.22f)),
+        ModelPart.Shape("FootRight", Primitive.Box, ourDarkShell, BobName, at: new(0.2f, 0.05f, 0.06f), size: new(0.14f, 0.1f, 0.22f)),
+        ModelPart.Shape("Body", Primitive.Sphere, ourShell, BobName, at: new(0f, 0.32f, 0f), size: new(0.68f, 0.5f, 0.68f)),
+        ModelPart.Shape("SpikeBack", Primitive.Cone, ourDarkShell, BobName, at: new(0f, 0.56f, -0.16f), size: new(0.12f, 0.2f, 0.12f), angles: new(-30f, 0f, 0f)),
+        ModelPart.Shape("SpikeTop", Primitive.Cone, ourDarkShell, BobName, at: new(0f, 0.6f, 0.02f), size: new(0.12f, 0.2f, 0.12f)),
+        ModelPart.Shape("HornLeft", Primitive.Cone, ourBone, BobName, at: new(-0.2f, 0.58f, 0.14f), size: new(0.1f, 0.24f, 0.1f), angles: new(15f, 0f, 25f)),
+        ModelPart.Shape("HornRight", Primitive.Cone, ourBone, BobName, at: new(0.2f, 0.58f, 0.14f), size: new(0.1f, 0.24f, 0.1f), angles: new(15f, 0f, -25f)),
+        ModelPart.Shape("EyeLeft", Primitive.Sphere, ourEyeWhite, BobName, at: new(-0.12f, 0.4f, 0.28f), size: new(0.15f, 0.15f, 0.1f)),
+        ModelPart.Shape("EyeRight", Primitive.Sphere, ourEyeWhite, BobName, at: new(0.12f, 0.4f, 0.28f), size: new(0.15f, 0.15f, 0.1f)),
+        ModelPart.Shape("PupilLeft", Primitive.Sphere, ourPupil, BobName, at: new(-0.11f, 0.39f, 0.325f), size: new(0.07f, 0.08f, 0.04f)),
+        ModelPart.Shape("PupilRight", Primitive.Sphere, ourPupil, BobName, at: new(0.11f, 0.39f, 0.325f), size: new(0.07f, 0.08f, 0.04f)),
+        ModelPart.Shape("BrowLeft", Primitive.Box, ourDarkShell, BobName, at: new(-0.11f, 0.49f, 0.29f), size: new(0.16f, 0.04f, 0.05f), angles: new(0f, 0f, -20f)),
+        ModelPart.Shape("BrowRight", Primitive.Box, ourDarkShell, BobName, at: new(0.11f, 0.49f, 0.29f), size: new(0.16f, 0.04f, 0.05f), angles: new(0f, 0f, 20f)),
+    ];
+
+    /// <summary>Gives <paramref name="anEnemy"/> its model and idle animation; returns the root that the enemy turns to face its steps.</summary>
+    public static Transform Build(GameObject anEnemy)
+    {
+        var model = ModelBuilder.Build(anEnemy, ourParts);
+        anEnemy.AddComponent<AnimationController>().StateMachine = EnemyAnimations.CreatePathWaddle();
+        return model[RootName];
+    }
+}
