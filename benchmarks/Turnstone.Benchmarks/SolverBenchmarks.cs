@@ -19,7 +19,7 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        var stages = ShippedStages.Names.Select(StageFileReader.ReadBuiltIn).ToArray();
+        var stages = StageFileReader.BuiltInNames().Select(StageFileReader.ReadBuiltIn).ToArray();
         var solved = stages.Select(file => (File: file, Result: new StageSolver(RuleStage.From(file)).Solve())).ToArray();
         myLargest = RuleStage.From(solved.MaxBy(static pair => pair.Result.myStates).File);
         mySolutions = solved.Select(static pair => (pair.File, pair.Result.mySwipes)).ToArray();

@@ -42,11 +42,12 @@ public static class TurnstoneGame
     /// <summary>The stage file behind one of the game's stage scenes ("Stage7_scene"), or null for any other name.</summary>
     public static StageFile? ReadStageOfScene(string aSceneName)
     {
-        for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
         {
             if (aSceneName == SceneNames.Stage(index))
             {
-                return StageFileReader.ReadBuiltIn($"stage{index + 1}");
+                return StageFileReader.ReadBuiltIn(names[index]);
             }
         }
         return null;

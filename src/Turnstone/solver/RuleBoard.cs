@@ -1,3 +1,5 @@
+using Turnstone.Content;
+
 namespace Turnstone.Solver;
 
 /// <summary>
@@ -91,7 +93,7 @@ public sealed class RuleBoard
         foreach (var cell in myStage.mySpikeCells)
         {
             // Spikes toggle every turn from their starting state; coming out under the player kills.
-            var isExtended = myStage.InitialExtended(cell) ^ ((aTurnIndex & 1) == 0);
+            var isExtended = myStage.Tile(cell).myInitialExtended ^ ((aTurnIndex & 1) == 0);
             if (isExtended && myOccupant[cell] == myPlayer)
             {
                 KillPlayer(DeathReason.Spike);
@@ -116,7 +118,7 @@ public sealed class RuleBoard
     public int myKeyCount => myBytes[RuleState.ourKeys];
 
     /// <summary>Whether the tile of a cell is still there (a breakable tile that broke away is not).</summary>
-    public bool HasTile(GridPosition aCell) => EffectiveTile(myStage.CellIndex(aCell.x, aCell.y)) != RuleTile.None;
+    public bool HasTile(GridPosition aCell) => EffectiveTile(myStage.CellIndex(aCell.x, aCell.y)) != StageTileKind.Void;
 
     /// <summary>The step index of an enemy, counted along the list as the game keeps it.</summary>
     public int EnemyStepIndex(int aPiece) => myBytes[myStage.myPieceSlot[aPiece] + 2];
@@ -133,21 +135,21 @@ public sealed class RuleBoard
         }
         switch (myStage.myPieces[other].myKind)
         {
-            case RulePieceKind.EnemyPath:
+            case StagePieceKind.EnemyPath:
                 // Walking into this enemy is deadly; the bump itself is blocked.
                 KillPlayer(DeathReason.Enemy);
                 break;
-            case RulePieceKind.Key:
+            case StagePieceKind.Key:
                 myBytes[RuleState.ourKeys]++;
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
-            case RulePieceKind.Chest when myBytes[RuleState.ourKeys] > 0:
+            case StagePieceKind.Chest when myBytes[RuleState.ourKeys] > 0:
                 myBytes[RuleState.ourKeys]--;
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
-            case RulePieceKind.Box:
+            case StagePieceKind.Box:
                 if (TryMove(other, myStage.Neighbour(target, aSwipe)) && myDeathReason is null)
                 {
                     // The player follows into the cell the box left, but never into an open hole.
@@ -172,7 +174,7 @@ public sealed class RuleBoard
         {
             return;
         }
-        var isPathEnemy = enemy.myKind == RulePieceKind.EnemyPath;
+        var isPathEnemy = enemy.myKind == StagePieceKind.EnemyPath;
         if (CanEnter(target))
         {
             if (isPathEnemy && IsOpenHole(target))
@@ -216,14 +218,14 @@ public sealed class RuleBoard
         }
         return myStage.TileKind(aCell) switch
         {
-            RuleTile.None => false,
-            RuleTile.Breakable => myBytes[myStage.TileSlot(aCell)] switch
+            StageTileKind.Void => false,
+            StageTileKind.Breakable => myBytes[myStage.TileSlot(aCell)] switch
             {
                 RuleState.ourBrokenToVoid => false,
                 RuleState.ourBrokenToHole or RuleState.ourBrokenToFilledHole => true,
-                var count => count < myStage.BreakThreshold(aCell),
+                var count => count < myStage.Tile(aCell).myBreakThreshold,
             },
-            _ => !myStage.ForceDisallowEnter(aCell),
+            _ => !myStage.Tile(aCell).myForceDisallowEnter,
         };
     }
 
@@ -234,7 +236,7 @@ public sealed class RuleBoard
         myOccupant[from] = -1;
         myOccupant[aTarget] = (short)aPiece;
         SetCell(aPiece, aTarget);
-        if (EffectiveTile(from) == RuleTile.Breakable && IsCounted(aPiece))
+        if (EffectiveTile(from) == StageTileKind.Breakable && IsCounted(aPiece))
         {
             HandleStep(from);
         }
@@ -245,11 +247,11 @@ public sealed class RuleBoard
     {
         switch (EffectiveTile(aCell))
         {
-            case RuleTile.Goal when aPiece == myPlayer:
+            case StageTileKind.Goal when aPiece == myPlayer:
                 myIsWon = true;
                 break;
-            case RuleTile.Hole when IsOpenHole(aCell):
-                if (myStage.myPieces[aPiece].myKind == RulePieceKind.Box)
+            case StageTileKind.Hole when IsOpenHole(aCell):
+                if (myStage.myPieces[aPiece].myKind == StagePieceKind.Box)
                 {
                     FillHole(aCell);
                     Remove(aPiece);
@@ -259,7 +261,7 @@ public sealed class RuleBoard
                     KillPlayer(DeathReason.Fall);
                 }
                 break;
-            case RuleTile.Breakable when IsCounted(aPiece):
+            case StageTileKind.Breakable when IsCounted(aPiece):
                 HandleStep(aCell);
                 break;
         }
@@ -270,12 +272,12 @@ public sealed class RuleBoard
     {
         var slot = myStage.TileSlot(aCell);
         var count = myBytes[slot] + 1;
-        if (count < myStage.BreakThreshold(aCell))
+        if (count < myStage.Tile(aCell).myBreakThreshold)
         {
             myBytes[slot] = (byte)count;
             return;
         }
-        var leavesHole = myStage.LeavesHole(aCell);
+        var leavesHole = myStage.Tile(aCell).myLeavesHole;
         var standing = myOccupant[aCell];
         if (standing >= 0 && !leavesHole)
         {
@@ -289,37 +291,37 @@ public sealed class RuleBoard
         }
     }
 
-    private RuleTile EffectiveTile(int aCell)
+    private StageTileKind EffectiveTile(int aCell)
     {
         var kind = myStage.TileKind(aCell);
-        if (kind != RuleTile.Breakable)
+        if (kind != StageTileKind.Breakable)
         {
             return kind;
         }
         return myBytes[myStage.TileSlot(aCell)] switch
         {
-            RuleState.ourBrokenToVoid => RuleTile.None,
-            RuleState.ourBrokenToHole or RuleState.ourBrokenToFilledHole => RuleTile.Hole,
-            _ => RuleTile.Breakable,
+            RuleState.ourBrokenToVoid => StageTileKind.Void,
+            RuleState.ourBrokenToHole or RuleState.ourBrokenToFilledHole => StageTileKind.Hole,
+            _ => StageTileKind.Breakable,
         };
     }
 
     private bool IsOpenHole(int aCell) => myStage.TileKind(aCell) switch
     {
-        RuleTile.Hole => myBytes[myStage.TileSlot(aCell)] == 0,
-        RuleTile.Breakable => myBytes[myStage.TileSlot(aCell)] == RuleState.ourBrokenToHole,
+        StageTileKind.Hole => myBytes[myStage.TileSlot(aCell)] == 0,
+        StageTileKind.Breakable => myBytes[myStage.TileSlot(aCell)] == RuleState.ourBrokenToHole,
         _ => false,
     };
 
     private void FillHole(int aCell)
     {
         var slot = myStage.TileSlot(aCell);
-        myBytes[slot] = myStage.TileKind(aCell) == RuleTile.Hole ? (byte)1 : RuleState.ourBrokenToFilledHole;
+        myBytes[slot] = myStage.TileKind(aCell) == StageTileKind.Hole ? (byte)1 : RuleState.ourBrokenToFilledHole;
     }
 
     /// <summary>Player, enemies and boxes count steps on breakable tiles; keys, chests and props do not.</summary>
     private bool IsCounted(int aPiece) =>
-        myStage.myPieces[aPiece].myKind is RulePieceKind.Player or RulePieceKind.Box or RulePieceKind.EnemyPath or RulePieceKind.EnemySeek;
+        myStage.myPieces[aPiece].myKind is StagePieceKind.Player or StagePieceKind.Box or StagePieceKind.EnemyPath or StagePieceKind.EnemySeek;
 
     private void Kill(int aPiece, DeathReason aReason)
     {

@@ -9,14 +9,11 @@ namespace Turnstone.Solver;
 /// </summary>
 public sealed class RuleStage
 {
-    private readonly RuleTile[] myTiles;
-    private readonly bool[] myForceDisallowEnter;
-    private readonly int[] myBreakThreshold;
-    private readonly bool[] myLeavesHole;
-    private readonly bool[] myInitialExtended;
+    private readonly StageTile[] myTiles;
+    private readonly StageTileKind[] myKinds;
     private readonly int[] myTileSlot;
 
-    internal RuleStage(string aName, int aWidth, int aHeight, int aTurnCount, int aKeyCount, RuleCell[] someCells, RulePiece[] somePieces)
+    internal RuleStage(string aName, int aWidth, int aHeight, int aTurnCount, int aKeyCount, StageTile[] someCells, RulePiece[] somePieces)
     {
         if (aWidth * aHeight >= ushort.MaxValue)
         {
@@ -28,18 +25,15 @@ public sealed class RuleStage
         myTurnCount = aTurnCount;
         myKeyCount = aKeyCount;
         myPieces = somePieces;
-        myPlayerIndex = Array.FindIndex(somePieces, static piece => piece.myKind == RulePieceKind.Player);
+        myPlayerIndex = Array.FindIndex(somePieces, static piece => piece.myKind == StagePieceKind.Player);
         if (myPlayerIndex < 0)
         {
             throw new ArgumentException("A stage needs a player.", nameof(somePieces));
         }
 
         var count = aWidth * aHeight;
-        myTiles = new RuleTile[count];
-        myForceDisallowEnter = new bool[count];
-        myBreakThreshold = new int[count];
-        myLeavesHole = new bool[count];
-        myInitialExtended = new bool[count];
+        myTiles = someCells;
+        myKinds = Array.ConvertAll(someCells, static tile => tile.myCanHoldPiece ? tile.myKind : StageTileKind.Void);
         myTileSlot = new int[count];
         var spikes = new List<int>();
 
@@ -49,26 +43,17 @@ public sealed class RuleStage
         for (var i = 0; i < somePieces.Length; i++)
         {
             myPieceSlot[i] = offset;
-            offset += somePieces[i].myKind is RulePieceKind.EnemyPath or RulePieceKind.EnemySeek ? 4 : 2;
+            offset += somePieces[i].myKind is StagePieceKind.EnemyPath or StagePieceKind.EnemySeek ? 4 : 2;
         }
         for (var cell = 0; cell < count; cell++)
         {
             var tile = someCells[cell];
-            myTiles[cell] = tile.myKind;
-            myForceDisallowEnter[cell] = tile.myForceDisallowEnter;
-            myBreakThreshold[cell] = tile.myBreakThreshold;
-            myLeavesHole[cell] = tile.myLeavesHole;
-            myInitialExtended[cell] = tile.myInitialExtended;
             myTileSlot[cell] = -1;
-            if (tile.myKind is RuleTile.Hole or RuleTile.Breakable)
+            if (tile.myKind is StageTileKind.Hole or StageTileKind.Breakable)
             {
-                if (tile.myKind == RuleTile.Breakable && tile.myBreakThreshold > RuleState.ourMaxThreshold)
-                {
-                    throw new ArgumentException($"A break threshold of {tile.myBreakThreshold} is more than the solver counts ({RuleState.ourMaxThreshold}).", nameof(someCells));
-                }
                 myTileSlot[cell] = offset++;
             }
-            else if (tile.myKind == RuleTile.Spike)
+            else if (tile.myKind == StageTileKind.Spike)
             {
                 spikes.Add(cell);
             }
@@ -120,15 +105,10 @@ public sealed class RuleStage
         return x < 0 || y < 0 || x >= myWidth || y >= myHeight ? -1 : CellIndex(x, y);
     }
 
-    internal RuleTile TileKind(int aCell) => myTiles[aCell];
+    /// <summary>The kind of tile a cell starts with; walls and the void are both no tile.</summary>
+    internal StageTileKind TileKind(int aCell) => myKinds[aCell];
 
-    internal bool ForceDisallowEnter(int aCell) => myForceDisallowEnter[aCell];
-
-    internal int BreakThreshold(int aCell) => myBreakThreshold[aCell];
-
-    internal bool LeavesHole(int aCell) => myLeavesHole[aCell];
-
-    internal bool InitialExtended(int aCell) => myInitialExtended[aCell];
+    internal StageTile Tile(int aCell) => myTiles[aCell];
 
     /// <summary>Where a hole's or breakable tile's changing state lives in a packed state.</summary>
     internal int TileSlot(int aCell) => myTileSlot[aCell];

@@ -5,7 +5,7 @@ namespace Turnstone.Solver;
 /// byte 0 the keys held, byte 1 the parity of the turn (only when spikes read it), then per piece
 /// its cell as two bytes (<see cref="ourGone"/> once it has left play) and, for an enemy, its
 /// step index and whether it walks its list backwards; then one byte per hole (filled or not)
-/// and per breakable tile (its step count, or how it broke).
+/// and per breakable tile (its step count, which stage files keep below 100, or how it broke).
 /// </summary>
 internal static class RuleState
 {
@@ -19,9 +19,6 @@ internal static class RuleState
     public const byte ourBrokenToVoid = 0xF0;
     public const byte ourBrokenToHole = 0xF1;
     public const byte ourBrokenToFilledHole = 0xF2;
-
-    /// <summary>Step counts below the broken markers fit the byte.</summary>
-    public const int ourMaxThreshold = ourBrokenToVoid - 1;
 
     public static int ReadCell(ReadOnlySpan<byte> aState, int aSlot) => aState[aSlot] | (aState[aSlot + 1] << 8);
 

@@ -13,7 +13,7 @@ public class ModelMatchesGameTests
 {
     private const int SequencesPerStage = 200;
 
-    public static TheoryData<string> Stages() => new(ShippedStages.Names);
+    public static TheoryData<string> Stages() => new(StageFileReader.BuiltInNames());
 
     [Theory]
     [MemberData(nameof(Stages))]
