@@ -11,7 +11,11 @@ namespace Turnstone.Tests.Players;
 /// <summary>A test stage with the real player and its content model, and swipes in screen pixels.</summary>
 internal sealed class PlayerRig
 {
-    public static readonly string[] Sounds = ["PlayerMove", "MoveIntoWall", "KillEntity", "Victory"];
+    public static readonly string[] Sounds =
+    [
+        "PlayerMove", "MoveIntoWall", "KillEntity", "Victory", "BoxMove", "BoxFalls", "PickupKey", "UnlockChest",
+        "BreakableTileBreaks", "ArmsExtend", "ArmsRetract",
+    ];
 
     private PlayerRig(StageRun run)
     {
