@@ -38,7 +38,7 @@ public class StageFileReaderTests
         Assert.Equal("First steps", stage.myName);
         Assert.Equal("stage1.stage", stage.mySource);
         Assert.Equal(12, stage.myTurnCount);
-        Assert.Equal((0, null), (stage.myKeyCount, stage.myPar));
+        Assert.Equal((0, 9), (stage.myKeyCount, stage.myPar));
         Assert.Empty(stage.myDialogue);
         Assert.Equal((9, 5), (stage.myWidth, stage.myHeight));
         Assert.Equal(new GridPosition(1, 3), stage.myPlayerCell);
