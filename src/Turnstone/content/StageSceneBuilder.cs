@@ -1,3 +1,4 @@
+using Turnstone.Assist;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tiles;
@@ -25,6 +26,8 @@ public static class StageSceneBuilder
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;
         stage.myTileSize = TileSize;
+        stage.gameObject.AddComponent<TurnHistory>().myStage = aStage;
+        stage.gameObject.AddComponent<StageHint>();
 
         for (var x = 0; x < aStage.myWidth; x++)
         {

@@ -117,8 +117,23 @@ public sealed class RuleBoard
 
     public int myKeyCount => myBytes[RuleState.ourKeys];
 
-    /// <summary>Whether the tile of a cell is still there (a breakable tile that broke away is not).</summary>
-    public bool HasTile(GridPosition aCell) => EffectiveTile(myStage.CellIndex(aCell.x, aCell.y)) != StageTileKind.Void;
+    /// <summary>
+    /// A cell's tile in one character, as a board printout shows it: ' ' no tile, 'O' an open
+    /// hole, 'o' a filled one, '^' spikes in, '!' spikes out, a digit for the steps a breakable
+    /// tile has counted, '.' any other tile.
+    /// </summary>
+    public char DescribeTile(GridPosition aCell)
+    {
+        var cell = myStage.CellIndex(aCell.x, aCell.y);
+        return EffectiveTile(cell) switch
+        {
+            StageTileKind.Void => ' ',
+            StageTileKind.Hole => IsOpenHole(cell) ? 'O' : 'o',
+            StageTileKind.Breakable => (char)('0' + myBytes[myStage.TileSlot(cell)]),
+            StageTileKind.Spike => myStage.Tile(cell).myInitialExtended ^ (myBytes[RuleState.ourParity] == 1) ? '!' : '^',
+            _ => '.',
+        };
+    }
 
     /// <summary>The step index of an enemy, counted along the list as the game keeps it.</summary>
     public int EnemyStepIndex(int aPiece) => myBytes[myStage.myPieceSlot[aPiece] + 2];

@@ -33,6 +33,7 @@ internal sealed class ModelReplay
             _ => "running",
         };
         var cells = Enumerable.Range(0, myStage.myPieceCount).Select(piece => myBoard.PieceCell(piece)?.ToString() ?? "-");
-        return $"{outcome} turns={myTurns} keys={myBoard.myKeyCount} pieces={string.Join(' ', cells)}";
+        var tiles = Enumerable.Range(0, myStage.myHeight).Select(y => string.Concat(Enumerable.Range(0, myStage.myWidth).Select(x => myBoard.DescribeTile(new GridPosition(x, y)))));
+        return $"{outcome} turns={myTurns} keys={myBoard.myKeyCount} pieces={string.Join(' ', cells)} tiles={string.Join('|', tiles)}";
     }
 }
