@@ -1,5 +1,6 @@
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Hosting;
+using Turnstone.Flow;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop;
@@ -11,7 +12,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList()).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)
@@ -34,7 +35,7 @@ public static class Launcher
         {
             try
             {
-                recorder = new WavRecorder(audioPath);
+                recorder = new WavRecorder(audioPath, log: startupLog);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -45,9 +46,12 @@ public static class Launcher
         try
         {
             using var stop = new StopSignal();
-            return options.Headless
+            var exit = options.Headless
                 ? HeadlessRun.Run(options, preferences, recorder, stop)
                 : DesktopHost.Run(options, preferences, recorder, stop);
+            recorder?.Dispose();
+            // A recording cut short by a full disk has been reported; the run says it failed.
+            return recorder?.Failure is null ? exit : 1;
         }
         finally
         {

@@ -10,10 +10,11 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
-    public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta, IAudioOutput? audioOutput = null)
+    /// <param name="inputSource">Where the frames' input comes from instead of <see cref="Input"/>, such as a replay.</param>
+    public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta, IAudioOutput? audioOutput = null, IInputSource? inputSource = null)
     {
         FrameDelta = frameDelta;
-        Engine = new Engine(Input, preferences ?? PreferenceStore.InMemory(), seed);
+        Engine = new Engine(inputSource ?? Input, preferences ?? PreferenceStore.InMemory(), seed);
         Engine.Log.AddSink(LogSink);
         Audio = new AudioMixer(Engine);
         AudioOutput = audioOutput ?? new SilentAudioOutput();

@@ -21,6 +21,7 @@ public enum Key
     Enter,
     Escape,
     Backspace,
+    Tab,
     F11,
 }
 

@@ -39,7 +39,9 @@ public class StageFileReaderTests
         Assert.Equal("stage1.stage", stage.mySource);
         Assert.Equal(12, stage.myTurnCount);
         Assert.Equal((0, 9), (stage.myKeyCount, stage.myPar));
-        Assert.Empty(stage.myDialogue);
+        // Its opening box introduces every control.
+        var dialogue = string.Join(" ", stage.myDialogue);
+        Assert.All(new[] { "mouse", "arrow", "Esc", "R " }, control => Assert.Contains(control, dialogue));
         Assert.Equal((9, 5), (stage.myWidth, stage.myHeight));
         Assert.Equal(new GridPosition(1, 3), stage.myPlayerCell);
         Assert.Equal(StageTileKind.Floor, stage[1, 3].myKind);

@@ -11,7 +11,7 @@ public static class ChestAnimations
     public const float ScaleGoneLength = 0.8f;
 
     private const float LidOpenTime = 0.3f;
-    private const float LidOpenAngle = -110f;
+    private const float LidOpenAngle = 110f;
 
     private const string ModelPath = ChestModel.ModelName;
     private const string LidPath = ChestModel.ModelName + "/" + ChestModel.LidName;

@@ -1,0 +1,107 @@
+using Turnstone.Flow;
+using Turnstone.Input;
+using Turnstone.Pieces;
+using Turnstone.Stage;
+using Turnstone.Tests.Support;
+using Turnstone.Tiles;
+
+namespace Turnstone.Tests.Steady;
+
+/// <summary>
+/// Once a stage has warmed up, playing it must allocate nothing: no garbage per turn, per frame
+/// or per swipe. The benchmarks measure the same; this keeps CI from letting a regression in.
+/// </summary>
+public class SteadyStateAllocationTests
+{
+    private const int WarmUpFrames = 600;
+
+    /// <summary>Feeds a replay's swipes from the engine's own input phase, as the desktop's replays do.</summary>
+    private sealed class ReplayInput : IInputSource
+    {
+        private readonly SwipeScript myScript;
+
+        public ReplayInput(SwipeScript aScript) => myScript = aScript;
+
+        public Engine? Engine { get; set; }
+
+        public void Fill(InputState state) => myScript.Feed(state, Engine!);
+    }
+
+    [Fact]
+    public void TheFirstStagePlayedBackAndForthBySwipesAllocatesNothing()
+    {
+        // Long enough for the warm-up and the measured stretch; the budget is lifted so the stage never ends.
+        var input = new ReplayInput(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 200))));
+        var host = new HeadlessHost(inputSource: input);
+        input.Engine = host.Engine;
+        TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
+        host.Engine.Boot(SceneNames.Stage(0));
+        host.Step(2);
+        StageManager.ourInstance!.myStageTurnCount = int.MaxValue;
+        host.Step(WarmUpFrames);
+        var turns = StageManager.ourInstance.myCurrentTurnIndex;
+
+        AssertAllocatesNothing(() => host.Step(200));
+
+        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+    }
+
+    [Fact]
+    public void WholeTurnsWithWalkingActorsPropsAndAListeningGoalAllocateNothing()
+    {
+        TestPlayer? player = null;
+        var layout = new StageLayout(8, 10, turnCount: int.MaxValue)
+            .Floor()
+            .Tile<WinTile>(7, 0)
+            .Entity<TestPlayer>(0, 0, created => player = created)
+            .WithAudio("MusicMainMenu", "PlayerMove", "KillEntity", "Victory");
+        for (var row = 1; row <= 8; row++)
+        {
+            if (row % 2 == 0)
+            {
+                layout.Entity<Prop>(7, row);
+            }
+            layout.Entity<ShuttleActor>(row % 7, row);
+        }
+        var run = layout.Load();
+        var heading = Direction.Right;
+        void PlayTurns(int aCount)
+        {
+            for (var i = 0; i < aCount; i++)
+            {
+                player!.StepAndEndTurn(heading);
+                heading = heading.Reversed();
+                do
+                {
+                    run.Host.Step();
+                }
+                while (!player.IsHoldingTurn);
+            }
+        }
+        run.StepUntilPlayerTurn(player!);
+        PlayTurns(64);
+
+        AssertAllocatesNothing(() => PlayTurns(32));
+    }
+
+    /// <summary>
+    /// Garbage made by the game shows in every stretch of play. The runtime may allocate once in a
+    /// while on the test's thread (a method moving up a compilation tier under a loaded machine),
+    /// so one clean stretch out of three passes and three stretches that all allocate fail.
+    /// </summary>
+    private static void AssertAllocatesNothing(Action aStretch)
+    {
+        var seen = new long[3];
+        for (var i = 0; i < seen.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            aStretch();
+            seen[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (seen[i] == 0)
+            {
+                return;
+            }
+        }
+        Assert.Fail($"every stretch of play allocated: {string.Join(", ", seen)} bytes");
+    }
+}
