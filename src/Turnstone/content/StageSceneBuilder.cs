@@ -1,3 +1,4 @@
+using Turnstone.Assist;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Input;
@@ -32,6 +33,8 @@ public static class StageSceneBuilder
         stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
+        stage.gameObject.AddComponent<TurnHistory>().myStage = aStage;
+        stage.gameObject.AddComponent<StageHint>();
 
         for (var y = aStage.myHeight - 1; y >= 0; y--)
         {

@@ -59,11 +59,18 @@ public class Player : Entity
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
+    private Direction? myQueuedSwipe;
 
     public bool myIsInTurn => myTurnEvent is not null;
 
     /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
     public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
+
+    /// <summary>Raised with the direction of every swipe that spends a turn, before the turn is decided.</summary>
+    public event Action<Direction>? myOnTurnSwipe;
+
+    /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
+    public bool myHasQueuedSwipe => myQueuedSwipe is not null;
 
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
@@ -91,6 +98,9 @@ public class Player : Entity
     }
 
     public PlayerAnimator? GetAnimator() => myAnimator;
+
+    /// <summary>Plays this swipe the next time the player may act, as if it had been made on the screen.</summary>
+    public void QueueSwipe(Direction aDirection) => myQueuedSwipe = aDirection;
 
     protected override void OnFirstFrame()
     {
@@ -134,6 +144,7 @@ public class Player : Entity
         }
         var action = myKeptAction;
         myKeptAction = TurnActionData.None;
+        myOnTurnSwipe?.Invoke(action.myMoveDirection);
         var handled = HandleNormalMovement(action.myMoveDirection);
         myWasLastActionFullyHandled = handled;
         if (handled)
@@ -144,6 +155,11 @@ public class Player : Entity
 
     private TurnActionData GetTurnActionFromInput()
     {
+        if (myQueuedSwipe is { } queued)
+        {
+            myQueuedSwipe = null;
+            return TurnActionData.CreateMove(queued);
+        }
         myTouchProgress.Update(Engine);
         var touchEvent = myTouchProgress.myTouchEvent;
         return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;
