@@ -1,6 +1,7 @@
 using Turnstone.Content.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Hosting;
+using Turnstone.Flow;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop;
@@ -12,7 +13,7 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList(), TurnstoneGame.IsStageScene).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)

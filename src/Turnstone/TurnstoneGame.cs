@@ -1,4 +1,5 @@
 using Turnstone.Content;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
 
 namespace Turnstone;
@@ -12,9 +13,13 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
-        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
+        catalogue.Register(SceneNames.Hud, HudScreen.Build);
+        catalogue.Register(SceneNames.PauseMenu, PauseMenuScreen.Build);
+        catalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
+        catalogue.Register(SceneNames.Victory, VictoryScreen.Build);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
+        catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
         RegisterStages(catalogue);
     }
 

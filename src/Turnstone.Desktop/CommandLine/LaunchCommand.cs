@@ -35,19 +35,27 @@ public sealed class LaunchCommand
         "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
         ReadStageFile);
 
+    private readonly Option<bool> myDevelopment = new("--development")
+    {
+        Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
+    };
+
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
+    private readonly IReadOnlyCollection<string> myOverlayNames;
     private readonly Predicate<string> myIsStageScene;
 
-    /// <param name="sceneNames">The scenes that --scene may name.</param>
+    /// <param name="sceneNames">The scenes that --scene may name and that open on their own.</param>
     /// <param name="isStageScene">Whether a scene is a stage, the only place where --swipes can be played.</param>
-    public LaunchCommand(IReadOnlyCollection<string> sceneNames, Predicate<string> isStageScene)
+    /// <param name="overlayNames">The scenes that --scene may name and that open over a stage.</param>
+    public LaunchCommand(IReadOnlyCollection<string> sceneNames, Predicate<string> isStageScene, IReadOnlyCollection<string>? overlayNames = null)
     {
         mySceneNames = sceneNames;
         myIsStageScene = isStageScene;
+        myOverlayNames = overlayNames ?? [];
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, myDevelopment,
         };
     }
 
@@ -94,6 +102,7 @@ public sealed class LaunchCommand
         Fullscreen = parsed.GetValue(myFullscreen),
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
+        Development = parsed.GetValue(myDevelopment),
     };
 
     /// <summary>What the options ask for together that cannot be done.</summary>
@@ -108,9 +117,10 @@ public sealed class LaunchCommand
         {
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
-        if (options.Scene is { } scene && !mySceneNames.Contains(scene))
+        if (options.Scene is { } scene && !mySceneNames.Contains(scene) && !myOverlayNames.Contains(scene))
         {
-            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}.");
+            var overlays = myOverlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", myOverlayNames)}";
+            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}{overlays}.");
         }
         else if (options.Scene is not null && options.Stage is not null)
         {

@@ -41,4 +41,7 @@ public sealed record LaunchOptions
 
     /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>
     public StageFile? Stage { get; init; }
+
+    /// <summary>A development build: the debug reload (R, or three fingers held) and the development checks are on.</summary>
+    public bool Development { get; init; }
 }

@@ -19,6 +19,7 @@ public enum Key
     Enter,
     Escape,
     Backspace,
+    Tab,
     F11,
 }
 

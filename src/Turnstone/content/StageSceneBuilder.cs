@@ -1,13 +1,16 @@
-using Turnstone.Pieces;
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Stage;
-using Turnstone.Tiles;
 
 namespace Turnstone.Content;
 
 /// <summary>
-/// Builds a stage scene from a stage file: the stage manager sized to the map, a tile with its
-/// model on every floor and goal cell, a block on every wall cell, the player with its model on
-/// its cell, and a camera from the south and above that frames the whole grid.
+/// Builds a stage scene from a stage file: the stage manager sized to the map with the stage's
+/// budget and starting keys, every tile row by row from the top row, left to right, then every
+/// piece in that same reading order, which is the order in which they register and act, a
+/// camera from the south and above that frames the whole grid, the development build's reload
+/// gesture and, when the stage has sentences, the dialogue box that opens it. What each kind of tile and piece becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
 /// </summary>
 public static class StageSceneBuilder
 {
@@ -21,52 +24,47 @@ public static class StageSceneBuilder
     public static void Build(Scene aScene, StageFile aStage)
     {
         var stage = aScene.CreateObject("Stage").AddComponent<StageManager>();
+        stage.gameObject.AddComponent<Flow.StageTitle>().myName = aStage.myName;
         stage.myGridWidth = aStage.myWidth;
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;
+        stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
+        stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
 
-        for (var x = 0; x < aStage.myWidth; x++)
+        for (var y = aStage.myHeight - 1; y >= 0; y--)
         {
-            for (var y = 0; y < aStage.myHeight; y++)
+            for (var x = 0; x < aStage.myWidth; x++)
             {
-                var cell = new GridPosition(x, y);
-                switch (aStage[x, y].myKind)
+                var tile = aStage[x, y];
+                if (StageTileRules.ourRules[tile.myKind] is { } rule)
                 {
-                    case StageTileKind.Floor:
-                        var floor = PlaceAt(aScene, "Floor", cell);
-                        floor.AddComponent<Tile>();
-                        TileModels.AddFloor(floor, cell);
-                        break;
-                    case StageTileKind.Goal:
-                        var goal = PlaceAt(aScene, "Goal", cell);
-                        goal.AddComponent<WinTile>();
-                        TileModels.AddGoal(goal);
-                        break;
-                    case StageTileKind.Wall:
-                        TileModels.AddWall(PlaceAt(aScene, "Wall", cell));
-                        break;
-                    case StageTileKind.Void:
-                        break;
-                    default:
-                        throw new NotSupportedException($"{aStage.mySource}: {aStage[x, y].myKind} tiles are not built yet");
+                    var cell = new GridPosition(x, y);
+                    rule(PlaceAt(aScene, tile.myKind.ToString(), cell), tile, cell);
                 }
             }
         }
-        if (aStage.myPieces.Count > 1)
+        foreach (var piece in aStage.myPieces)
         {
-            throw new NotSupportedException($"{aStage.mySource}: pieces other than the player are not built yet");
+            StagePieceRules.ourRules[piece.myKind](PlaceAt(aScene, piece.myKind.ToString(), piece.myCell), piece);
         }
 
-        var player = PlaceAt(aScene, "Player", aStage.myPlayerCell);
-        player.Tag = "Player";
-        player.Layer = Player.ourSelectableLayerName;
-        // A unit box standing on the cell covers the whole model, head included.
-        player.AddComponent<BoxCollider>().Center = new Vec3(0f, 0.5f, 0f);
-        player.AddComponent<Player>();
-        PlayerModel.Build(player);
-
         AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        // Switches itself off unless the game runs as a development build.
+        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
+        if (aStage.myDialogue.Count > 0)
+        {
+            AddOpeningDialogue(aScene, aStage);
+        }
+    }
+
+    /// <summary>A dialogue box that opens with the stage's sentences once the fade into the stage has cleared.</summary>
+    private static void AddOpeningDialogue(Scene aScene, StageFile aStage)
+    {
+        var box = DialogueBoxScreen.Build(aScene);
+        var trigger = box.gameObject.AddComponent<DialogueTrigger>();
+        trigger.dialogue = new Dialogue { name = aStage.myName, sentences = aStage.myDialogue };
+        box.gameObject.AddComponent<DialogueAtStart>().myTrigger = trigger;
     }
 
     private static GameObject PlaceAt(Scene aScene, string aKind, GridPosition aCell)
@@ -97,5 +95,7 @@ public static class StageSceneBuilder
         camera.transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
+        // A box dropping into a hole shakes the camera.
+        CameraShakeRig.Wrap(camera);
     }
 }

@@ -1,19 +1,21 @@
 using Turnstone.Stage;
+using Turnstone.Tiles;
 
 namespace Turnstone.Pieces;
 
-/// <summary>The enemy that walks a fixed list of steps; bumping into it kills the player.</summary>
-public class EnemyPath : Entity
+/// <summary>
+/// The full enemy: it walks its step list one step a turn, turning to face each step and
+/// gliding from cell to cell over half a second; it marks the cell it enters next, waits in
+/// front of an open hole, and kills the player who stands on its next cell or bumps into it.
+/// </summary>
+public class EnemyPath : StepWalker
 {
     /// <summary>The model root that is turned to face each step.</summary>
     public Transform? myRoot;
 
-    public Direction[] mySteps = [];
-
     /// <summary>At the end of the list: true walks it backwards, false starts it again.</summary>
     public bool myWillReverse = true;
 
-    public int myStepsIndex;
     public Vec3 myLerpStart;
     public Vec3 myLerpTarget;
     public float myLerpT;
@@ -21,4 +23,136 @@ public class EnemyPath : Entity
 
     /// <summary>The step indicator borrowed from the stage's pool.</summary>
     public VisualIndicators.IndicatorData? myIndicatorData;
+
+    public override void Action(TurnEvent aTurnEvent)
+    {
+        var stage = StageManager.ourRequiredInstance;
+        if (TryGetCurrentStep(out var step, out var target) && stage.IsPositionInGrid(target))
+        {
+            if (stage.CanEntityMoveToPosition(this, target))
+            {
+                // At the edge of an open hole it waits and tries the same step next turn.
+                if (stage.GetTile(target) is not HoleTile { myIsFilled: false })
+                {
+                    if (Move(step))
+                    {
+                        Face(step);
+                    }
+                    AdvanceStep(myWillReverse);
+                    UpdateStepIndicator();
+                }
+            }
+            else
+            {
+                KillPlayerOn(target);
+            }
+        }
+        aTurnEvent.SignalDone();
+    }
+
+    public override void Kill(DeathReason aReason)
+    {
+        base.Kill(aReason);
+        if (myIndicatorData is not null)
+        {
+            StageManager.ourRequiredInstance.myVisualIndicators.RemoveIndicator(myIndicatorData);
+            myIndicatorData = null;
+        }
+    }
+
+    /// <summary>The stage moves the enemy at once; the picture glides there from where it was, finishing any glide still running first.</summary>
+    protected override bool Move(Direction aDirection, Func<Tile?, bool>? aMovementFilterCallback = null)
+    {
+        if (myIsLerping)
+        {
+            transform.Position = myLerpTarget;
+            myLerpT = 0f;
+        }
+        myLerpStart = transform.Position;
+        if (!base.Move(aDirection, aMovementFilterCallback))
+        {
+            return false;
+        }
+        myIsLerping = true;
+        myLerpTarget = transform.Position;
+        transform.Position = myLerpStart;
+        return true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (myIndicatorData is null && !IsDead())
+        {
+            myIndicatorData = StageManager.ourRequiredInstance.myVisualIndicators.CreateNextStepIndicator();
+            UpdateStepIndicator();
+        }
+        if (!myIsLerping)
+        {
+            return;
+        }
+        // Two per second: a glide lasts half a second of game time.
+        myLerpT += 2f * Engine.Clock.DeltaTime;
+        if (myLerpT < 1f)
+        {
+            transform.Position = myLerpStart + (myLerpTarget - myLerpStart) * myLerpT;
+            return;
+        }
+        myIsLerping = false;
+        myLerpT = 0f;
+        transform.Position = myLerpTarget;
+        myLerpTarget = Vec3.Zero;
+        myLerpStart = Vec3.Zero;
+    }
+
+    private void Face(Direction aStep)
+    {
+        if (!aStep.IsValid())
+        {
+            Engine.Log.Error("Enemy: " + this + " can't rotate", this);
+            return;
+        }
+        if (myRoot is not null)
+        {
+            myRoot.LocalEulerAngles = new Vec3(0f, aStep.ToFacingAngle(), 0f);
+        }
+    }
+
+    /// <summary>Shows the indicator on the cell of the next step, or hides it when that step is blocked.</summary>
+    private void UpdateStepIndicator()
+    {
+        var indicator = myIndicatorData?.myIndicator;
+        if (indicator is null)
+        {
+            return;
+        }
+        if (!ComputeCurrentStep(out var next))
+        {
+            indicator.Hide();
+            return;
+        }
+        indicator.UpdatePosition(StageManager.ourRequiredInstance.GetEntityGridPosition(this), next);
+        indicator.Show();
+    }
+
+    /// <summary>
+    /// Where the next step leads, and whether it is worth marking: a cell the enemy can enter
+    /// (but not an open hole), or a player it would kill there.
+    /// </summary>
+    private bool ComputeCurrentStep(out GridPosition aNextPosition)
+    {
+        if (!TryGetCurrentStep(out _, out aNextPosition))
+        {
+            return false;
+        }
+        var stage = StageManager.ourRequiredInstance;
+        if (!stage.IsPositionInGrid(aNextPosition))
+        {
+            return false;
+        }
+        if (stage.CanEntityMoveToPosition(this, aNextPosition))
+        {
+            return stage.GetTile(aNextPosition) is not HoleTile { myIsFilled: false };
+        }
+        return stage.GetEntity(aNextPosition) is Player;
+    }
 }

@@ -1,9 +1,45 @@
+using Turnstone.Audio;
 using Turnstone.Presentation;
+using Turnstone.Stage;
 
 namespace Turnstone.Pieces;
 
-/// <summary>A key the player collects by walking into it; it adds one to the stage's key count.</summary>
+/// <summary>
+/// A key the player collects by walking into it: it adds one to the stage's key count and
+/// frees its cell at once, and its object hides once the pick-up animation has faded it out.
+/// </summary>
 public class Key : Entity
 {
+    public const string MissingAnimatorMessage = "Key has no KeyAnimator; it hides as soon as it is picked up";
+
     public KeyAnimator? myKeyAnimator;
+
+    private Action? myHide;
+
+    public override InteractResult Interact(Entity anEntity, Direction aDirection)
+    {
+        AudioManager.ourInstance?.PlaySound(SoundName.PickupKey);
+        var stage = StageManager.ourRequiredInstance;
+        stage.myKeyCount += 1;
+        stage.UnregisterEntity(this);
+        var hide = myHide ??= () => gameObject.SetActive(false);
+        if (myKeyAnimator is null)
+        {
+            hide();
+        }
+        else
+        {
+            myKeyAnimator.OnPickedUp(hide);
+        }
+        return InteractResult.KeyPickedUp;
+    }
+
+    protected override void OnCreate()
+    {
+        myKeyAnimator = GetComponent<KeyAnimator>();
+        if (myKeyAnimator is null)
+        {
+            Engine.Log.Error(MissingAnimatorMessage, this);
+        }
+    }
 }

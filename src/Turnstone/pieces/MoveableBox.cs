@@ -1,14 +1,18 @@
+using Turnstone.Audio;
 using Turnstone.Presentation;
+using Turnstone.Stage;
 using Turnstone.Tiles;
 
 namespace Turnstone.Pieces;
 
 /// <summary>
 /// A box the player moves one cell by walking into it. A box that lands on an open hole falls
-/// in, fills it and leaves play; its object stays, sunk in the hole.
+/// in, fills it and leaves play; its object stays, sunk in the hole, as part of the floor.
 /// </summary>
 public class MoveableBox : Entity
 {
+    public const string MissingAnimatorMessage = "MoveableBox has no MoveableBoxAnimator; its moves will not be animated";
+
     /// <summary>The hole this box fell into; set once, never cleared.</summary>
     public HoleTile? myHoleTile;
 
@@ -19,4 +23,62 @@ public class MoveableBox : Entity
     public MoveableBoxAnimator? myAnimator;
 
     public bool myIsInHole => myHoleTile is not null;
+
+    public override InteractResult Interact(Entity anEntity, Direction aDirection)
+    {
+        // The first bump by the player decides whose animation the slides follow.
+        if (myAnimator is { myPlayerAnimator: null } && anEntity is Player player)
+        {
+            myAnimator.myPlayerAnimator = player.GetAnimator();
+        }
+        return Move(aDirection) ? InteractResult.BoxMoved : InteractResult.BoxMoveFailed;
+    }
+
+    /// <summary>Called by an open hole this box enters; the box leaves play at once and the hole counts as filled.</summary>
+    public void OnFellInHole(HoleTile aHoleTile)
+    {
+        myHoleTile = aHoleTile;
+        StageManager.ourRequiredInstance.UnregisterEntity(this);
+        if (!myIsInMove)
+        {
+            // A box that was not moving (a hole opened under it): nothing to slide first.
+            TriggerFallAnimation();
+        }
+    }
+
+    /// <summary>
+    /// Steps one cell and shows it: whatever still plays from an earlier move jumps to its end
+    /// first, then the slide from the old place is queued, and the fall after it when the box
+    /// has just dropped into a hole.
+    /// </summary>
+    protected override bool Move(Direction aDirection, Func<Tile?, bool>? aMovementFilterCallback = null)
+    {
+        myIsInMove = true;
+        myAnimator?.CompleteAllActions();
+        var from = transform.Position;
+        var moved = base.Move(aDirection, aMovementFilterCallback);
+        if (moved)
+        {
+            myAnimator?.DoMove(from, transform.Position);
+            if (myIsInHole)
+            {
+                TriggerFallAnimation();
+                AudioManager.ourInstance?.PlaySound(SoundName.BoxFalls);
+            }
+        }
+        myIsInMove = false;
+        return moved;
+    }
+
+    protected override void OnCreate()
+    {
+        myMoveSound = SoundName.BoxMove;
+        myAnimator = GetComponent<MoveableBoxAnimator>();
+        if (myAnimator is null)
+        {
+            Engine.Log.Error(MissingAnimatorMessage, this);
+        }
+    }
+
+    private void TriggerFallAnimation() => myAnimator?.DoFall();
 }

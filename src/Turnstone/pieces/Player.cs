@@ -40,6 +40,8 @@ public class Player : Entity
         public static TurnActionData CreateMove(Direction aDirection) => new(Type.Move, aDirection);
     }
 
+    public const string MissingAnimatorMessage = "Player: no PlayerAnimator with a controller on the model, so the player cannot take turns; it is disabled.";
+
     /// <summary>The layer of the pieces that a screen click can pick.</summary>
     public const string ourSelectableLayerName = "Selectable Entity";
 
@@ -91,11 +93,12 @@ public class Player : Entity
     {
         base.OnFirstFrame();
         myMainCamera = Camera.FindMain(Engine);
-        myAnimator = GetComponentInChildren<PlayerAnimator>();
+        var animator = GetComponentInChildren<PlayerAnimator>();
+        myAnimator = animator?.myAnimator is null ? null : animator;
         if (myAnimator is null)
         {
             // Without a model to animate the player could never tell its turn is over.
-            Engine.Log.Error("Player: no PlayerAnimator on the model, so the player cannot take turns; it is disabled.", this);
+            Engine.Log.Error(MissingAnimatorMessage, this);
             enabled = false;
             return;
         }

@@ -6,8 +6,8 @@ namespace Turnstone.Presentation;
 /// </summary>
 public static class BoxAnimationNames
 {
-    public const string PushState = "Push";
-    public const string FallState = "Fall";
-    public const string DeathState = "Death";
-    public const string KickState = "Kick";
+    public const string PushState = PlayerAnimationNames.Push;
+    public const string FallState = PlayerAnimationNames.Fall;
+    public const string DeathState = PlayerAnimationNames.Death;
+    public const string KickState = PlayerAnimationNames.Kick;
 }

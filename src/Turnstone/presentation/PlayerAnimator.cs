@@ -2,11 +2,14 @@ namespace Turnstone.Presentation;
 
 /// <summary>
 /// Drives the player's model: turns it to face the direction of each action and fires the
-/// action's trigger. Sits on the object that carries the model's animation controller (one is
-/// added if the content forgot it, so the player's queries always have a controller to ask).
+/// action's trigger. Sits on the object that carries the model's animation controller; without
+/// one (or with one that has no states) it reports the content error and disables itself, and
+/// the player then does the same.
 /// </summary>
 public class PlayerAnimator : ModelAnimator
 {
+    public const string MissingControllerMessage = "Player does not have an animation controller with its states on the model";
+
     /// <summary>A transform used to rotate the player model.</summary>
     public Transform? myRotationalRoot;
 
@@ -49,12 +52,16 @@ public class PlayerAnimator : ModelAnimator
 
     protected override void OnCreate()
     {
-        var animator = GetComponent<AnimationController>() ?? gameObject.AddComponent<AnimationController>();
-        myAnimator = animator;
-        if (animator.StateMachine is not null)
+        // A controller without a state machine would never report Idle, so the player would wait forever.
+        var animator = GetComponent<AnimationController>();
+        if (animator?.StateMachine is null)
         {
-            animator.SetFloat(PlayerAnimationNames.SpeedParameter, myMoveSpeedMultiplier);
+            Engine.Log.Error(MissingControllerMessage, this);
+            enabled = false;
+            return;
         }
+        myAnimator = animator;
+        animator.SetFloat(PlayerAnimationNames.SpeedParameter, myMoveSpeedMultiplier);
     }
 
     private void Act(Direction aDirection, string aTrigger)

@@ -103,6 +103,29 @@ public sealed partial class StageManager : Component
         }
     }
 
+    /// <summary>
+    /// Puts a tile made during play (the hole a breaking tile leaves) into its cell at once, rather
+    /// than before its first frame, and gives the entity standing there its enter notice, in a
+    /// turn or not, so that the piece is dealt with before anything else happens. The tile's own
+    /// registration later finds itself in place and does nothing.
+    /// </summary>
+    public void RegisterTileInPlay(Tile aTile)
+    {
+        RegisterTile(aTile);
+        var position = GetTilePositionFromWorldTile(aTile.transform.Position);
+        if (!myProtectedTurnRegion.myIsLocked && myEntityGrid[position.x, position.y] is { } entity)
+        {
+            aTile.OnEnter(entity);
+        }
+    }
+
+    /// <summary>Whether the tile is the one registered on the cell under it.</summary>
+    public bool IsTileRegistered(Tile aTile)
+    {
+        var position = GetTilePositionFromWorldTile(aTile.transform.Position);
+        return IsPositionInGrid(position) && myTileGrid[position.x, position.y] == aTile;
+    }
+
     /// <summary>Clears the tile's cell and stops its turns; nobody standing there is told.</summary>
     public void UnregisterTile(Tile aTile)
     {

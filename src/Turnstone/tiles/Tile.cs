@@ -27,6 +27,16 @@ public class Tile : Component
     /// <summary>This tile's turn, for tiles that asked for turns; the base finishes at once.</summary>
     public virtual void OnTurnEvent(TurnEvent aTurnEvent) => aTurnEvent.SignalDone();
 
-    /// <summary>Registers the tile on the cell under it. Overrides call the base first.</summary>
-    protected override void OnFirstFrame() => StageManager.ourRequiredInstance.RegisterTile(this);
+    /// <summary>
+    /// Registers the tile on the cell under it, unless it was already put there when it was made
+    /// during play. Overrides call the base first.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        var stage = StageManager.ourRequiredInstance;
+        if (!stage.IsTileRegistered(this))
+        {
+            stage.RegisterTile(this);
+        }
+    }
 }

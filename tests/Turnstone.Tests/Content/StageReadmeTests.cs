@@ -21,12 +21,22 @@ public partial class StageReadmeTests
     }
 
     [Fact]
+    public void EveryWordOfTheLegendIsDocumented()
+    {
+        string[] options = [StageLegend.ClosedWord, StageLegend.LeavesHoleWord, StageLegend.ExtendedWord, StageLegend.RestartWord, StageLegend.OnWord];
+        foreach (var word in StageLegend.ourTileWords.Keys.Concat(StageLegend.ourPieceWords.Keys).Concat(options))
+        {
+            Assert.Contains($"`{word}`", ourReadme);
+        }
+    }
+
+    [Fact]
     public void TheExampleStageAndTheExampleEntriesRead()
     {
         var blocks = CodeBlock().Matches(ourReadme).Select(static match => match.Groups[1].Value).ToList();
         Assert.Equal(2, blocks.Count);
         var stage = StageFileReader.Read("example.stage", blocks[0]);
-        Assert.Equal(("Across the pit", 14, 1, 9), (stage.myName, stage.myTurnCount, stage.myKeyCount, stage.myPar));
+        Assert.Equal(("Across the pit", 14, 1, 7), (stage.myName, stage.myTurnCount, stage.myKeyCount, stage.myPar));
         Assert.Equal(2, stage.myDialogue.Count);
 
         // The second block holds legend entries only: they read as the legend of a small map.

@@ -23,7 +23,7 @@ public class LaunchCommandTests
         var (exit, options, output, _) = Invoke("--help");
         Assert.Equal(0, exit);
         Assert.Null(options);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--development" })
         {
             Assert.Contains(option, output);
         }
@@ -34,7 +34,7 @@ public class LaunchCommandTests
     {
         var (exit, options, _, _) = Invoke(
             "--scene", "stage1", "--frames", "30", "--screenshot", "shot.png", "--record-audio", "mix.wav",
-            "--prefs", "p.txt", "--seed", "42", "--windowed", "800x600", "--fullscreen");
+            "--prefs", "p.txt", "--seed", "42", "--windowed", "800x600", "--fullscreen", "--development");
         Assert.Equal(7, exit);
         Assert.Equal(new LaunchOptions
         {
@@ -46,6 +46,7 @@ public class LaunchCommandTests
             Seed = 42,
             Window = new WindowSize(800, 600),
             Fullscreen = true,
+            Development = true,
         }, options);
 
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Invoke("--headless", "--frames", "5").Options);

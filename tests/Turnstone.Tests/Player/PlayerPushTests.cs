@@ -1,3 +1,4 @@
+using Turnstone.Pieces;
 using Turnstone.Tests.Support;
 using Turnstone.Tiles;
 
@@ -76,7 +77,7 @@ public class PlayerPushTests
     [Fact]
     public void AFilledHoleLetsThePusherFollow()
     {
-        var rig = BoxAhead(new StageLayout(4, 1).Floor().Tile<HoleTile>(1, 0, hole => hole.myIsFilled = true));
+        var rig = BoxAhead(new StageLayout(4, 1).Floor().Tile<HoleTile>(1, 0, hole => hole.myMoveableBox = new MoveableBox()));
         rig.SwipeNow(Direction.Right);
         Assert.Equal(new GridPosition(1, 0), rig.Cell);
         rig.Host.Step();

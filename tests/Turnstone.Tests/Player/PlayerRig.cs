@@ -11,7 +11,11 @@ namespace Turnstone.Tests.Players;
 /// <summary>A test stage with the real player and its content model, and swipes in screen pixels.</summary>
 internal sealed class PlayerRig
 {
-    public static readonly string[] Sounds = ["PlayerMove", "MoveIntoWall", "KillEntity", "Victory"];
+    public static readonly string[] Sounds =
+    [
+        "PlayerMove", "MoveIntoWall", "KillEntity", "Victory", "BoxMove", "BoxFalls", "PickupKey", "UnlockChest",
+        "BreakableTileBreaks", "ArmsExtend", "ArmsRetract",
+    ];
 
     private PlayerRig(StageRun run)
     {
@@ -29,9 +33,10 @@ internal sealed class PlayerRig
 
     public Turnstone.Presentation.PlayerAnimator Animator => Player.GetAnimator()!;
 
-    public GridPosition Cell => Stage.GetEntityGridPosition(Player);
+    /// <summary>The player's cell; once it is dead and out of the registry, the cell its object stands on.</summary>
+    public GridPosition Cell => Player.IsDead() ? Stage.GetTilePositionFromWorldEntity(Player.transform.Position) : Stage.GetEntityGridPosition(Player);
 
-    /// <summary>The layout plus the player at (x, y); the stage is loaded and run until the player holds its first turn.</summary>
+    /// <summary>The layout plus the player at (x, y); the stage is loaded and run until the player holds its first turn or has died.</summary>
     public static PlayerRig Load(StageLayout layout, int x, int y, Action<Player>? configure = null)
     {
         layout.WithAudio(Sounds).Entity<Player>(x, y, player =>
@@ -45,7 +50,8 @@ internal sealed class PlayerRig
         {
             sound.myClip = new AudioClip(sound.myName, new float[80000], 8000);
         }
-        rig.Host.StepUntil(() => rig.Player.myIsInTurn, 10, "The first turn");
+        // A player that the stage's start kills never holds a turn.
+        rig.Host.StepUntil(() => rig.Player.myIsInTurn || rig.Player.IsDead(), 10, "The first turn");
         return rig;
     }
 

@@ -152,6 +152,12 @@ public class PlayerTurnTests
         safe.SwipeNow(Direction.Right);
         Assert.False(safe.Player.IsDead());
         Assert.True(safe.Animator.IsInState("Blocked"));
+
+        var seeker = PlayerRig.Load(new StageLayout(3, 1).Floor().Entity<EnemySeek>(1, 0), 0, 0);
+        seeker.SwipeNow(Direction.Right);
+        Assert.False(seeker.Player.IsDead());
+        Assert.True(seeker.Animator.IsInState("Blocked"));
+        Assert.True(seeker.IsPlaying("MoveIntoWall"));
     }
 
     [Theory]
@@ -186,6 +192,32 @@ public class PlayerTurnTests
         run.Step(5);
         Assert.True(player.myIsInTurn);
         Assert.Equal(0, run.Stage.myCurrentTurnIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a controller without states would never report Idle
+    public void APlayerWhoseModelCannotAnimateSaysSoAndBothSwitchOff(bool aControllerWithoutStates)
+    {
+        var layout = new StageLayout(3, 1).Floor().Entity<Player>(0, 0, player =>
+        {
+            if (aControllerWithoutStates)
+            {
+                player.gameObject.AddComponent<AnimationController>();
+            }
+            player.gameObject.AddComponent<Turnstone.Presentation.PlayerAnimator>();
+        });
+        var run = layout.Load();
+        var player = run.Find<Player>();
+        run.Step(3);
+
+        Assert.Equal(
+            new[] { Turnstone.Presentation.PlayerAnimator.MissingControllerMessage, Player.MissingAnimatorMessage },
+            run.Messages(LogLevel.Error));
+        Assert.False(player.enabled);
+        Assert.Null(player.GetAnimator());
+        Assert.False(player.gameObject.GetComponent<Turnstone.Presentation.PlayerAnimator>()!.enabled);
+        Assert.False(player.myIsAcceptingInput);
     }
 
     [Fact]

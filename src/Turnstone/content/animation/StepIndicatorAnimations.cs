@@ -1,17 +1,15 @@
 namespace Turnstone.Content;
 
-/// <summary>The step marker's controller: its arrow bobs up and down for as long as it shows.</summary>
+/// <summary>The step marker's controller: the sight pulses, drawing in and opening out again, for as long as it shows.</summary>
 public static class StepIndicatorAnimations
 {
-    public const float ArrowHeight = 0.62f;
-
-    private const float BobLength = 0.8f;
+    private const float PulseLength = 0.9f;
 
     public static AnimationStateMachine Create()
     {
-        var clip = new AnimationClip("Idle", BobLength, loops: true)
-            .AddCurve(StepIndicatorModel.ArrowPivotName, TransformProperty.LocalPosition, ClipCurves.Sample(BobLength,
-                fraction => new Vec3(0f, ArrowHeight + 0.08f * MathF.Sin(fraction * 2f * MathF.PI), 0f)));
+        var clip = new AnimationClip("Idle", PulseLength, loops: true)
+            .AddCurve(StepIndicatorModel.SightName, TransformProperty.LocalScale, ClipCurves.Sample(PulseLength,
+                fraction => new Vec3(0.94f + 0.08f * MathF.Cos(fraction * 2f * MathF.PI), 1f, 0.94f + 0.08f * MathF.Cos(fraction * 2f * MathF.PI))));
         return new AnimationStateMachine().AddState(clip.Name, clip);
     }
 }

@@ -16,7 +16,7 @@ public static class BreakableTileModel
     public static readonly string[] ourPieceNames = ["Piece00", "Piece01", "Piece10", "Piece11"];
 
     private static readonly Color ourStone = new(0.84f, 0.74f, 0.55f);
-    private static readonly Color ourCrack = new(0.3f, 0.24f, 0.18f);
+    private static readonly Color ourCrack = new(0.24f, 0.18f, 0.13f);
 
     private static readonly ModelPart[] ourParts =
     [
@@ -27,9 +27,11 @@ public static class BreakableTileModel
         Crack("FineCrackB", FineCracksName, at: new(0.14f, 0.2f), length: 0.3f, turn: -50f, width: 0.02f),
         Crack("FineCrackC", FineCracksName, at: new(0.22f, -0.22f), length: 0.2f, turn: 70f, width: 0.02f),
         ModelPart.Pivot(WideCracksName, ModelName, at: new(0f, 0.006f, 0f)),
-        Crack("WideCrackA", WideCracksName, at: new(-0.04f, 0.02f), length: 0.7f, turn: -30f, width: 0.045f),
-        Crack("WideCrackB", WideCracksName, at: new(-0.22f, 0.22f), length: 0.32f, turn: 60f, width: 0.035f),
-        Crack("WideCrackC", WideCracksName, at: new(0.24f, -0.08f), length: 0.36f, turn: 100f, width: 0.035f),
+        Crack("WideCrackA", WideCracksName, at: new(-0.04f, 0.02f), length: 0.8f, turn: -30f, width: 0.05f),
+        Crack("WideCrackB", WideCracksName, at: new(-0.22f, 0.22f), length: 0.36f, turn: 60f, width: 0.04f),
+        Crack("WideCrackC", WideCracksName, at: new(0.24f, -0.08f), length: 0.4f, turn: 100f, width: 0.04f),
+        Crack("WideCrackD", WideCracksName, at: new(-0.2f, -0.25f), length: 0.3f, turn: -75f, width: 0.035f),
+        Crack("WideCrackE", WideCracksName, at: new(0.25f, 0.28f), length: 0.26f, turn: 20f, width: 0.035f),
     ];
 
     /// <summary>Gives <paramref name="aTile"/> the breakable slab and its animation controller.</summary>

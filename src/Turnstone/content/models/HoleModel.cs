@@ -17,11 +17,11 @@ public static class HoleModel
         ModelPart.Shape("RimFar", Primitive.Box, ourRim, null, at: new(0f, -0.1f, 0.44f), size: new(0.96f, 0.2f, 0.08f)),
         ModelPart.Shape("RimLeft", Primitive.Box, ourRim, null, at: new(-0.44f, -0.1f, 0f), size: new(0.08f, 0.2f, 0.8f)),
         ModelPart.Shape("RimRight", Primitive.Box, ourRim, null, at: new(0.44f, -0.1f, 0f), size: new(0.08f, 0.2f, 0.8f)),
-        ModelPart.Shape("WallNear", Primitive.Box, ourWall, null, at: new(0f, -0.65f, -0.41f), size: new(0.84f, 0.9f, 0.02f)),
-        ModelPart.Shape("WallFar", Primitive.Box, ourWall, null, at: new(0f, -0.65f, 0.41f), size: new(0.84f, 0.9f, 0.02f)),
-        ModelPart.Shape("WallLeft", Primitive.Box, ourWall, null, at: new(-0.41f, -0.65f, 0f), size: new(0.02f, 0.9f, 0.8f)),
-        ModelPart.Shape("WallRight", Primitive.Box, ourWall, null, at: new(0.41f, -0.65f, 0f), size: new(0.02f, 0.9f, 0.8f)),
-        ModelPart.Shape("Bottom", Primitive.Box, ourBottom, null, at: new(0f, -1.1f, 0f), size: new(0.84f, 0.04f, 0.84f)),
+        ModelPart.Shape("WallNear", Primitive.Box, ourWall, null, at: new(0f, -0.55f, -0.41f), size: new(0.84f, 0.7f, 0.02f)),
+        ModelPart.Shape("WallFar", Primitive.Box, ourWall, null, at: new(0f, -0.55f, 0.41f), size: new(0.84f, 0.7f, 0.02f)),
+        ModelPart.Shape("WallLeft", Primitive.Box, ourWall, null, at: new(-0.41f, -0.55f, 0f), size: new(0.02f, 0.7f, 0.8f)),
+        ModelPart.Shape("WallRight", Primitive.Box, ourWall, null, at: new(0.41f, -0.55f, 0f), size: new(0.02f, 0.7f, 0.8f)),
+        ModelPart.Shape("Bottom", Primitive.Box, ourBottom, null, at: new(0f, -0.9f, 0f), size: new(0.84f, 0.04f, 0.84f)),
     ];
 
     public static void Build(GameObject aTile) => ModelBuilder.Build(aTile, ourParts);

@@ -1,0 +1,72 @@
+using Turnstone.Content;
+using Turnstone.Pieces;
+using Turnstone.Stage;
+using Turnstone.Tiles;
+using KeyPiece = Turnstone.Pieces.Key;
+
+namespace Turnstone.Tests.Content;
+
+public class StageSceneBuilderTests
+{
+    private readonly HeadlessHost myHost = new();
+    private readonly StageManager myStage;
+
+    public StageSceneBuilderTests()
+    {
+        var file = StageFileReader.Read("every.stage", StageFileReaderTests.EveryElement);
+        myHost.Engine.Scenes.Catalogue.Register("Every", scene => StageSceneBuilder.Build(scene, file));
+        myHost.Engine.Boot("Every");
+        myHost.Step(1);
+        myStage = StageManager.ourInstance!;
+    }
+
+    [Fact]
+    public void EveryKindOfTileAndPieceHasItsRule()
+    {
+        Assert.Equal(Enum.GetValues<StageTileKind>().Order(), StageTileRules.ourRules.Keys.Order());
+        Assert.Equal(Enum.GetValues<StagePieceKind>().Order(), StagePieceRules.ourRules.Keys.Order());
+    }
+
+    [Fact]
+    public void TilesCarryTheirOptions()
+    {
+        Assert.Equal((9, 5, 20, 1), (myStage.myGridWidth, myStage.myGridHeight, myStage.myStageTurnCount, myStage.myKeyCount));
+        Assert.Null(myStage.GetTile(new GridPosition(0, 0))); // a wall
+        Assert.IsType<WinTile>(myStage.GetTile(new GridPosition(7, 3)));
+        Assert.IsType<HoleTile>(myStage.GetTile(new GridPosition(5, 3)));
+
+        var plain = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(1, 2)));
+        Assert.Equal((2, null), (plain.myBreakThreshold, plain.myHoleTileTemplate));
+        var leaving = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(2, 2)));
+        Assert.Same(StageTileRules.ourHoleTemplate, leaving.myHoleTileTemplate);
+        Assert.Equal(3, Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(2, 1))).myBreakThreshold);
+        var closedBreakable = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(6, 1)));
+        Assert.Equal((0, true), (closedBreakable.myBreakThreshold, closedBreakable.myForceDisallowEnter));
+
+        Assert.False(Assert.IsType<SpikeTile>(myStage.GetTile(new GridPosition(3, 2))).myInitialExtended);
+        Assert.True(Assert.IsType<SpikeTile>(myStage.GetTile(new GridPosition(4, 2))).myInitialExtended);
+        Assert.True(Assert.IsType<HoleTile>(myStage.GetTile(new GridPosition(5, 1))).myForceDisallowEnter);
+        Assert.False(myStage.GetTile(new GridPosition(2, 3))!.myForceDisallowEnter);
+    }
+
+    [Fact]
+    public void PiecesStandOnTheirCellsAndRegisterInReadingOrder()
+    {
+        Assert.Equal(
+            [typeof(Player), typeof(MoveableBox), typeof(KeyPiece), typeof(LockedBox), typeof(Prop), typeof(EnemyPath), typeof(EnemyPath), typeof(EnemySeek), typeof(MoveableBox), typeof(KeyPiece)],
+            myStage.myEntities.myValue.Keys.Select(static entity => entity.GetType()));
+        Assert.IsType<MoveableBox>(myStage.GetEntity(new GridPosition(4, 1))); // the box on spikes
+        Assert.IsType<KeyPiece>(myStage.GetEntity(new GridPosition(7, 1))); // the key on a hole
+
+        EnemyPath[] enemies = [Enemy<EnemyPath>(1, 1), Enemy<EnemyPath>(2, 1)];
+        Assert.Equal([Direction.Up, Direction.Up, Direction.Right, Direction.Right], enemies[0].mySteps);
+        Assert.True(enemies[0].myWillReverse);
+        Assert.NotNull(enemies[0].myRoot);
+        Assert.Equal([Direction.Left, Direction.Right], enemies[1].mySteps);
+        Assert.False(enemies[1].myWillReverse);
+        Assert.Equal([Direction.Up, Direction.Down], Enemy<EnemySeek>(3, 1).mySteps);
+    }
+
+    private T Enemy<T>(int x, int y)
+        where T : Entity => Assert.IsType<T>(myStage.GetEntity(new GridPosition(x, y)));
+}

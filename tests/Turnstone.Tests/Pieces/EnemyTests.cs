@@ -1,0 +1,197 @@
+using System.Numerics;
+using Turnstone.Pieces;
+using Turnstone.Stage;
+using Turnstone.Tests.Support;
+using Turnstone.Tiles;
+
+namespace Turnstone.Tests.Pieces;
+
+public class EnemyTests
+{
+    private static readonly Direction[] ourUpUpRight = [Direction.Up, Direction.Up, Direction.Right];
+
+    /// <summary>A stage run in which the stand-in player ends each of its turns where it stands.</summary>
+    private sealed class Rig
+    {
+        public Rig(StageLayout aLayout, int aPlayerX, int aPlayerY)
+        {
+            TestPlayer? player = null;
+            Run = aLayout.Entity<TestPlayer>(aPlayerX, aPlayerY, p => player = p).Load();
+            Player = player!;
+            Run.StepUntilPlayerTurn(Player);
+        }
+
+        public StageRun Run { get; }
+
+        public TestPlayer Player { get; }
+
+        public StageManager Stage => Run.Stage;
+
+        /// <summary>One whole turn: the player passes, then the others act in the next frame; the rig waits for the next turn.</summary>
+        public void Turn()
+        {
+            Player.EndTurn();
+            Run.Step();
+            if (!Player.IsDead())
+            {
+                Run.StepUntilPlayerTurn(Player);
+            }
+        }
+
+        public string Cell(Entity anEntity)
+        {
+            var cell = Stage.GetEntityGridPosition(anEntity);
+            return $"{cell.x},{cell.y}";
+        }
+    }
+
+    private static Action<EnemyPath> Path(Direction[] aSteps, bool aWillReverse = true) => enemy =>
+    {
+        enemy.mySteps = aSteps;
+        enemy.myWillReverse = aWillReverse;
+        enemy.myRoot = enemy.Engine.CreateObject("Root", enemy.transform).transform;
+    };
+
+    private static void AssertFacing(EnemyPath anEnemy, float aYaw) =>
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Transform.RotationFromAngles(new Vector3(0f, aYaw, 0f)), anEnemy.myRoot!.LocalRotation)), 0.001f);
+
+    private static Action<EnemySeek> Seek(Direction[] aSteps) => enemy => enemy.mySteps = aSteps;
+
+    private static StageLayout AddEnemy(StageLayout aLayout, string aKind, int x, int y, Direction[] aSteps, bool aWillReverse = true) =>
+        aKind == "path" ? aLayout.Entity(x, y, Path(aSteps, aWillReverse)) : aLayout.Entity(x, y, Seek(aSteps));
+
+    [Theory]
+    [InlineData("path", true, "0,1 0,2 1,2 0,2 0,1 0,0 0,1")] // walks the list back, then forward again
+    [InlineData("path", false, "0,1 0,2 1,2 1,3 1,4 2,4 2,4")] // starts the list again; the last step would leave the grid
+    [InlineData("seek", true, "0,1 0,2 1,2 0,2 0,1 0,0 0,1")] // always walks back
+    public void AnEnemyWalksItsListOneStepATurnThenReversesOrRestartsIt(string aKind, bool aWillReverse, string aCells)
+    {
+        var rig = new Rig(AddEnemy(new StageLayout(3, 5).Floor(), aKind, 0, 0, ourUpUpRight, aWillReverse), 2, 0);
+        var enemy = rig.Run.Find<StepWalker>();
+        var cells = new List<string>();
+        for (var turn = 0; turn < 7; turn++)
+        {
+            rig.Turn();
+            cells.Add(rig.Cell(enemy));
+        }
+        Assert.Equal(aCells, string.Join(" ", cells));
+    }
+
+    [Fact]
+    public void TheWalkingEnemyFacesEachStepAndGlidesToItsCellOverHalfASecond()
+    {
+        var rig = new Rig(new StageLayout(3, 3).Floor().Entity(0, 0, Path([Direction.Right, Direction.Up, Direction.Left])), 2, 2);
+        var enemy = rig.Run.Find<EnemyPath>();
+
+        rig.Player.EndTurn();
+        rig.Run.Step();
+        Assert.Equal("1,0", rig.Cell(enemy));
+        AssertFacing(enemy, 90f);
+        Assert.Equal(Vector3.Zero, enemy.transform.Position); // the picture starts where the enemy was
+        rig.Run.Step(15);
+        Assert.Equal(0.5f, enemy.transform.Position.X, 0.02f);
+        rig.Run.Step(15);
+        Assert.Equal(new Vector3(1, 0, 0), enemy.transform.Position);
+        Assert.False(enemy.myIsLerping);
+
+        // A step that starts mid-glide jumps to the end of the glide first.
+        rig.Run.StepUntilPlayerTurn(rig.Player);
+        rig.Turn();
+        rig.Player.EndTurn();
+        rig.Run.Step();
+        AssertFacing(enemy, 270f);
+        Assert.Equal(new Vector3(1, 0, 1), enemy.transform.Position);
+        Assert.Equal("0,1", rig.Cell(enemy));
+    }
+
+    [Theory]
+    [InlineData("path")]
+    [InlineData("seek")]
+    public void AnEnemyWhoseNextCellHoldsThePlayerKillsItAndStaysPut(string aKind)
+    {
+        var rig = new Rig(AddEnemy(new StageLayout(3, 1).Floor(), aKind, 0, 0, [Direction.Right]), 1, 0);
+        var enemy = rig.Run.Find<StepWalker>();
+        if (enemy is EnemyPath path)
+        {
+            Assert.True(path.myIndicatorData!.myIndicator.gameObject.ActiveSelf); // it marks the player it is about to kill
+            Assert.Equal(new GridPosition(1, 0), path.myIndicatorData.myIndicator.myNextPosition);
+        }
+        rig.Turn();
+        Assert.Equal(DeathReason.Enemy, rig.Player.DeathReason);
+        Assert.Equal("0,0", rig.Cell(enemy));
+        Assert.Equal(0, enemy.myStepsIndex);
+    }
+
+    [Theory]
+    [InlineData("path")]
+    [InlineData("seek")]
+    public void ABlockedEnemyWaitsAndTriesTheSameStepNextTurn(string aKind)
+    {
+        var layout = AddEnemy(new StageLayout(3, 2).Floor(), aKind, 0, 0, [Direction.Right, Direction.Left]);
+        // A piece that acts after the enemy and leaves the enemy's way in the first turn.
+        layout.Entity<TestActor>(1, 0, actor => actor.OnAction = self => self.TryMove(Direction.Up));
+        var rig = new Rig(layout, 2, 0);
+        var enemy = rig.Run.Find<StepWalker>();
+        var indicator = (enemy as EnemyPath)?.myIndicatorData?.myIndicator;
+        Assert.False(indicator?.gameObject.ActiveSelf ?? false);
+
+        rig.Turn();
+        Assert.Equal("0,0", rig.Cell(enemy));
+        Assert.False(indicator?.gameObject.ActiveSelf ?? false); // computed while blocked, and not looked at again while waiting
+        rig.Turn();
+        Assert.Equal("1,0", rig.Cell(enemy));
+        Assert.Equal(1, enemy.myStepsIndex);
+        Assert.True(indicator?.gameObject.ActiveSelf ?? true);
+    }
+
+    [Fact]
+    public void TheWalkingEnemyWaitsAtAnOpenHoleWithItsMarkerHiddenAndCrossesOnceABoxFillsIt()
+    {
+        var layout = new StageLayout(3, 3).Floor().Tile<HoleTile>(1, 0)
+            .Entity(0, 0, Path([Direction.Right, Direction.Right]))
+            .Entity<MoveableBox>(1, 1, PieceParts.Box);
+        var rig = new Rig(layout, 1, 2);
+        var enemy = rig.Run.Find<EnemyPath>();
+        var indicator = enemy.myIndicatorData!.myIndicator;
+        Assert.False(indicator.gameObject.ActiveSelf);
+
+        rig.Turn();
+        rig.Turn();
+        Assert.Equal("0,0", rig.Cell(enemy));
+
+        // The player's push, done by hand: the box drops into the hole.
+        Assert.Equal(InteractResult.BoxMoved, rig.Run.Find<MoveableBox>().Interact(rig.Player, Direction.Down));
+        rig.Turn();
+        Assert.Equal("1,0", rig.Cell(enemy));
+        Assert.True(indicator.gameObject.ActiveSelf);
+        Assert.Equal(new GridPosition(2, 0), indicator.myNextPosition);
+        Assert.False(enemy.IsDead());
+    }
+
+    [Fact]
+    public void TheSeekingEnemyStepsIntoAnOpenHoleAndLivesOn()
+    {
+        var rig = new Rig(new StageLayout(3, 1).Floor().Tile<HoleTile>(1, 0).Entity(0, 0, Seek([Direction.Right])), 2, 0);
+        var enemy = rig.Run.Find<EnemySeek>();
+        rig.Turn();
+        Assert.Equal("1,0", rig.Cell(enemy));
+        Assert.False(enemy.IsDead());
+        Assert.False(rig.Run.Find<HoleTile>().myIsFilled);
+    }
+
+    [Fact]
+    public void AKilledWalkingEnemyGivesItsMarkerBackForGood()
+    {
+        var layout = new StageLayout(3, 1).Floor().Tile(1, 0, PieceParts.BreakableWithoutHole(1))
+            .Entity(0, 0, Path([Direction.Right]));
+        var rig = new Rig(layout, 2, 0);
+        var enemy = rig.Run.Find<EnemyPath>();
+        Assert.Single(rig.Stage.myVisualIndicators.myUsedIndicators);
+
+        rig.Turn();
+        Assert.True(enemy.IsDead());
+        Assert.Null(enemy.myIndicatorData);
+        rig.Run.Step(5);
+        Assert.Empty(rig.Stage.myVisualIndicators.myUsedIndicators);
+    }
+}
