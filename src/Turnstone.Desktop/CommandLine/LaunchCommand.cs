@@ -24,6 +24,12 @@ public sealed class LaunchCommand
     private readonly Option<int?> mySeed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
     private readonly Option<WindowSize?> myWindowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720).", ParseWindowSize);
     private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    // Read as text: an option of type bool would take only true or false.
+    private readonly Option<string?> myMultisampling = Single<string?>(
+        "--multisampling",
+        "on|off",
+        "Smooth the edges with 4x multisampling (default: the saved choice, else on where a graphics card renders).",
+        OnOrOff);
     private readonly Option<string?> mySwipes = Single<string?>(
         "--swipes",
         "LETTERS",
@@ -61,7 +67,7 @@ public sealed class LaunchCommand
         myOverlayNames = overlayNames ?? [];
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, mySolve, myDevelopment,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, myMultisampling, mySwipes, myStage, mySolve, myDevelopment,
         };
     }
 
@@ -106,6 +112,7 @@ public sealed class LaunchCommand
         Seed = parsed.GetValue(mySeed) ?? 0,
         Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
         Fullscreen = parsed.GetValue(myFullscreen),
+        Multisampling = parsed.GetValue(myMultisampling) is { } multisampling ? multisampling == "on" : null,
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
         Development = parsed.GetValue(myDevelopment),
@@ -204,6 +211,16 @@ public sealed class LaunchCommand
             return seed;
         }
         result.AddError($"{name} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.");
+        return null;
+    }
+
+    private static string? OnOrOff(ArgumentResult result, string name, string value)
+    {
+        if (value is "on" or "off")
+        {
+            return value;
+        }
+        result.AddError($"{name} takes on or off, not '{value}'.");
         return null;
     }
 

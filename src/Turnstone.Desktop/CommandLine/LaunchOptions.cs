@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--multisampling on or off; null leaves it to the saved preference, then to the machine.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Swipes to play, as the letters U, R, D and L; none when null.</summary>
     public string? Swipes { get; init; }
 

@@ -21,12 +21,17 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var multisampling = Multisampling.Choose(options.Multisampling, preferences.Get(MultisamplingPreference.Key), Multisampling.MachineHasGraphicsDevice);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Turnstone");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
             return LaunchCommand.UsageError;
+        }
+        if (multisampling && options.Multisampling is null && Multisampling.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
+        {
+            Console.Error.WriteLine($"note: multisampling is on but '{renderer}' renders in software; --multisampling off about halves the frame time.");
         }
         try
         {

@@ -52,6 +52,7 @@ public class LaunchCommandTests
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Invoke("--headless", "--frames", "5").Options);
         Assert.Equal(new LaunchOptions { Headless = true, Scene = "stage1", Swipes = "UrDl" }, Invoke("--headless", "--scene", "stage1", "--swipes", "UrDl").Options);
         Assert.Equal(WindowSize.Default, Invoke().Options!.Window);
+        Assert.Equal((true, false, (bool?)null), (Invoke("--multisampling", "on").Options!.Multisampling, Invoke("--multisampling", "off").Options!.Multisampling, Invoke().Options!.Multisampling));
     }
 
     [Theory]
@@ -92,6 +93,8 @@ public class LaunchCommandTests
         { ["--screenshot", ""], "--screenshot needs a file name, not an empty one." },
         { ["--stage", ""], "--stage needs a file name, not an empty one." },
         { ["--frames", "5", "6"], "Unrecognized command or argument '6'." },
+        { ["--multisampling", "yes"], "--multisampling takes on or off, not 'yes'." },
+        { ["--multisampling"], "--multisampling needs a value: --multisampling on|off." },
         { ["--scene", "showroom", "--swipes", "D"], "--swipes plays on a stage, and 'showroom' is not one; name a stage with --scene or --stage." },
         { ["--headless", "--swipes", "D"], "--swipes with --headless needs a stage to play on: name one with --scene or --stage." },
     };
