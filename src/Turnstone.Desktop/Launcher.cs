@@ -17,6 +17,10 @@ public static class Launcher
 
     private static int Run(LaunchOptions options)
     {
+        if (options.Solve is { } stage)
+        {
+            return SolveRun.Run(stage, Console.Out);
+        }
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"turnstone: {problem}");

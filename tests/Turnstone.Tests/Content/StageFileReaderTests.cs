@@ -38,7 +38,7 @@ public class StageFileReaderTests
         Assert.Equal("First steps", stage.myName);
         Assert.Equal("stage1.stage", stage.mySource);
         Assert.Equal(12, stage.myTurnCount);
-        Assert.Equal((0, null), (stage.myKeyCount, stage.myPar));
+        Assert.Equal((0, 9), (stage.myKeyCount, stage.myPar));
         // Its opening box introduces every control.
         var dialogue = string.Join(" ", stage.myDialogue);
         Assert.All(new[] { "mouse", "arrow", "Esc", "R " }, control => Assert.Contains(control, dialogue));

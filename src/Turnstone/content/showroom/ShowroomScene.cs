@@ -23,15 +23,16 @@ public static class ShowroomScene
 
     public static void Build(Scene aScene)
     {
-        BuildCamera(aScene);
+        var camera = BuildCamera(aScene);
         var pulse = aScene.CreateObject("Pulse").AddComponent<ShowroomPulse>();
         BuildFloor(aScene);
         BuildExhibits(aScene, pulse);
         BuildBurst(aScene, pulse);
         BuildPanel(aScene);
+        ShowroomLeftoversCorner.Build(aScene, camera);
     }
 
-    private static void BuildCamera(Scene aScene)
+    private static Camera BuildCamera(Scene aScene)
     {
         var camera = aScene.CreateObject("Main Camera");
         camera.transform.LocalPosition = new Vec3(0f, 6.5f, -7.5f);
@@ -39,6 +40,7 @@ public static class ShowroomScene
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.Background = new Color(0.55f, 0.66f, 0.78f);
+        return lens;
     }
 
     private static void BuildFloor(Scene aScene)
