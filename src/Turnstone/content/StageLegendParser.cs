@@ -100,7 +100,8 @@ public static class StageLegendParser
 
     private static StageTile ApplyTileOption(StageTile aTile, Word aWord, Func<int, string, Exception> aFail)
     {
-        if (aTile.myCanHoldPiece && aWord.Is(StageLegend.ClosedWord))
+        // An intact breakable tile lets pieces in whatever it is told, so "closed" would promise what it does not do.
+        if (aTile.myCanHoldPiece && aTile.myKind != StageTileKind.Breakable && aWord.Is(StageLegend.ClosedWord))
         {
             return aTile with { myForceDisallowEnter = true };
         }
@@ -127,7 +128,7 @@ public static class StageLegendParser
         var expected = aTile.myKind switch
         {
             StageTileKind.Wall or StageTileKind.Void => "the end of the entry (wall and void take no options)",
-            StageTileKind.Breakable => $"a number of steps, \"{StageLegend.LeavesHoleWord}\" or \"{StageLegend.ClosedWord}\"",
+            StageTileKind.Breakable => $"a number of steps or \"{StageLegend.LeavesHoleWord}\" (a breakable tile cannot be {StageLegend.ClosedWord})",
             StageTileKind.Spike => $"\"{StageLegend.ExtendedWord}\" or \"{StageLegend.ClosedWord}\"",
             _ => $"\"{StageLegend.ClosedWord}\" or the end of the entry",
         };

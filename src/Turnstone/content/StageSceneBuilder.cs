@@ -12,7 +12,8 @@ namespace Turnstone.Content;
 /// budget and starting keys, every tile row by row from the top row, left to right, then every
 /// piece in that same reading order, which is the order in which they register and act, a
 /// camera from the south and above that frames the whole grid, the development build's reload
-/// gesture and, when the stage has sentences, the dialogue box that opens it. What each kind of tile and piece becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
+/// gesture and, when the stage has sentences, the dialogue box that opens it. What each kind of
+/// tile and piece becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
 /// </summary>
 public static class StageSceneBuilder
 {

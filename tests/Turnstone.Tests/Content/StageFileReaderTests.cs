@@ -26,7 +26,7 @@ public class StageFileReaderTests
         c = seeker U D on spikes extended
         d = box on spikes
         e = hole closed
-        f = breakable 0 leaves-hole closed
+        f = breakable 0 leaves-hole
         g = key on hole
         """;
 
@@ -69,7 +69,7 @@ public class StageFileReaderTests
         Assert.Equal(new StageTile { myKind = StageTileKind.Spike, myInitialExtended = true }, stage[3, 1]);
         Assert.Equal(new StageTile { myKind = StageTileKind.Spike }, stage[4, 1]);
         Assert.Equal(new StageTile { myKind = StageTileKind.Hole, myForceDisallowEnter = true }, stage[5, 1]);
-        Assert.Equal(new StageTile { myKind = StageTileKind.Breakable, myBreakThreshold = 0, myLeavesHole = true, myForceDisallowEnter = true }, stage[6, 1]);
+        Assert.Equal(new StageTile { myKind = StageTileKind.Breakable, myBreakThreshold = 0, myLeavesHole = true }, stage[6, 1]);
         Assert.Equal(StageTileKind.Hole, stage[7, 1].myKind);
 
         Assert.Equal(
@@ -141,6 +141,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\nmap:\nPaG\n\na = box on box", 5, 12, "expected a tile (floor, wall, void, goal, hole, breakable, spikes), found \"box\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = breakable 100", 5, 15, "expected a number of steps from 0 to 99, found \"100\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = breakable 2 3", 5, 17, "expected each option of a tile once, found a second \"3\"")]
+    [InlineData("turns: 2\nmap:\nPaG\n\na = breakable closed", 5, 15, "expected a number of steps or \"leaves-hole\" (a breakable tile cannot be closed), found \"closed\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = spikes leaves-hole", 5, 12, "expected \"extended\" or \"closed\", found \"leaves-hole\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = wall closed", 5, 10, "expected the end of the entry (wall and void take no options), found \"closed\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = goal extended", 5, 10, "expected \"closed\" or the end of the entry, found \"extended\"")]

@@ -11,6 +11,7 @@ public static class TileModels
     private static readonly Color ourFlag = new(0.9f, 0.2f, 0.22f);
     private static readonly Color ourWall = new(0.42f, 0.38f, 0.46f);
     private static readonly Color ourWallTop = new(0.52f, 0.48f, 0.56f);
+    private static readonly Color ourBarrier = new(0.82f, 0.2f, 0.18f);
 
     /// <summary>Floor slabs with their tops at height 0, in the two shades that neighbouring cells alternate.</summary>
     private static readonly ModelPart[] ourLightFloor = [Slab(ourFloorLight)];
@@ -32,12 +33,21 @@ public static class TileModels
         ModelPart.Shape("Cap", Primitive.Box, ourWallTop, null, at: new(0f, 0.31f, 0f), size: new(0.9f, 0.02f, 0.9f)),
     ];
 
+    /// <summary>A red cross lying over a cell that lets no piece in, so that it does not pass for an open one.</summary>
+    private static readonly ModelPart[] ourClosedMark =
+    [
+        ModelPart.Shape("ClosedBarA", Primitive.Box, ourBarrier, null, at: new(0f, 0.03f, 0f), size: new(1.05f, 0.06f, 0.12f), angles: new(0f, 45f, 0f)),
+        ModelPart.Shape("ClosedBarB", Primitive.Box, ourBarrier, null, at: new(0f, 0.03f, 0f), size: new(1.05f, 0.06f, 0.12f), angles: new(0f, -45f, 0f)),
+    ];
+
     public static void AddFloor(GameObject aTile, GridPosition aCell) =>
         ModelBuilder.Build(aTile, (aCell.x + aCell.y) % 2 == 0 ? ourLightFloor : ourDarkFloor);
 
     public static void AddGoal(GameObject aTile) => ModelBuilder.Build(aTile, ourGoal);
 
     public static void AddWall(GameObject aWall) => ModelBuilder.Build(aWall, ourWallParts);
+
+    public static void AddClosedMark(GameObject aTile) => ModelBuilder.Build(aTile, ourClosedMark);
 
     /// <summary>The slab of a floor-like cell: as wide as the cell less a seam, its top at height 0.</summary>
     public static ModelPart Slab(Color aColor) =>
