@@ -29,7 +29,7 @@ public static class StageTileRules
             TileModels.AddGoal(goal);
             AddTile<WinTile>(goal, tile);
         },
-        [StageTileKind.Hole] = static (hole, tile, _) => BuildHole(hole).myForceDisallowEnter = tile.myForceDisallowEnter,
+        [StageTileKind.Hole] = static (hole, tile, _) => Close(hole, BuildHole(hole), tile),
         [StageTileKind.Breakable] = static (breakable, tile, _) =>
         {
             BreakableTileModel.Build(breakable);
@@ -51,10 +51,18 @@ public static class StageTileRules
     }
 
     private static T AddTile<T>(GameObject aPlaced, StageTile aTile)
-        where T : Tile, new()
+        where T : Tile, new() => Close(aPlaced, aPlaced.AddComponent<T>(), aTile);
+
+    /// <summary>Carries over whether the tile refuses every piece and, where it does, fences the cell so that it shows.</summary>
+    private static T Close<T>(GameObject aPlaced, T aTile, StageTile aStageTile)
+        where T : Tile
     {
-        var tile = aPlaced.AddComponent<T>();
-        tile.myForceDisallowEnter = aTile.myForceDisallowEnter;
-        return tile;
+        aTile.myForceDisallowEnter = aStageTile.myForceDisallowEnter;
+        // A whole breakable tile lets pieces in, closed or not.
+        if (aStageTile.myForceDisallowEnter && aTile is not BreakableTile)
+        {
+            TileModels.AddFence(aPlaced);
+        }
+        return aTile;
     }
 }
