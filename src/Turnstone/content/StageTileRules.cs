@@ -53,14 +53,17 @@ public static class StageTileRules
     }
 
     private static T AddTile<T>(GameObject aPlaced, StageTile aTile)
-        where T : Tile, new()
+        where T : Tile, new() => Close(aPlaced, aPlaced.AddComponent<T>(), aTile);
+
+    /// <summary>Carries over whether the tile refuses every piece and, where it does, fences the cell so that it shows.</summary>
+    private static T Close<T>(GameObject aPlaced, T aTile, StageTile aStageTile)
+        where T : Tile
     {
-        var tile = aPlaced.AddComponent<T>();
-        tile.myForceDisallowEnter = aTile.myForceDisallowEnter;
-        if (aTile.myForceDisallowEnter)
+        aTile.myForceDisallowEnter = aStageTile.myForceDisallowEnter;
+        if (aStageTile.myForceDisallowEnter)
         {
-            TileModels.AddClosedMark(aPlaced);
+            TileModels.AddFence(aPlaced);
         }
-        return tile;
+        return aTile;
     }
 }

@@ -3,6 +3,7 @@ using Turnstone.Content;
 using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Presentation;
+using Turnstone.Stage;
 using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Animation;
@@ -191,6 +192,27 @@ public class PieceModelTests
         Assert.Equal(0f, Top(crate), 3); // its lid is the floor now
         Assert.True(Bottom(hole) < -BoxModel.Height, "the pit is deeper than the crate");
         Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);
+    }
+
+    [Theory]
+    [InlineData("floor closed", true)]
+    [InlineData("goal closed", true)]
+    [InlineData("hole closed", true)]
+    [InlineData("spikes closed", true)]
+    [InlineData("breakable closed", false)] // a whole breakable tile lets pieces in, closed or not
+    [InlineData("floor", false)]
+    public void ATileThatLetsNoPieceInIsFenced(string aMeaning, bool anIsFenced)
+    {
+        var stage = $"turns: 3\nmap:\nPxG\n\nx = {aMeaning}\n";
+        var host = new HeadlessHost();
+        var file = StageFileReader.Read("closed.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("closed", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("closed");
+        host.Step();
+
+        var tile = StageManager.ourInstance!.GetTile(new GridPosition(1, 0))!;
+        var fenced = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(static part => part.gameObject.Name.StartsWith("FencePost", StringComparison.Ordinal));
+        Assert.Equal(anIsFenced, fenced);
     }
 
     private static float Top(GameObject aPiece) => Corners(aPiece).Max(static corner => corner.Y);
