@@ -81,10 +81,11 @@ public static class StageSceneBuilder
     /// </summary>
     private static void AddCamera(Scene aScene, int aWidth, int aHeight)
     {
-        var rig = aScene.CreateObject("Camera Rig");
-        var camera = aScene.CreateObject("Main Camera", rig.transform);
+        var camera = aScene.CreateObject("Main Camera");
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
+        // A box dropping into a hole shakes the camera under its rig; the rig keeps the stage in view.
+        var rig = CameraShakeRig.Wrap(camera).transform.Parent!.gameObject;
         var fit = rig.AddComponent<StageCameraFit>();
         fit.myCamera = lens;
         fit.myPitch = CameraPitch;

@@ -10,8 +10,8 @@ namespace Turnstone.Content;
 public static class CameraShakeRig
 {
     public const string RigName = "Camera Rig";
-    public const float Duration = 0.25f;
-    public const float Magnitude = 0.06f;
+    public const float Duration = 0.3f;
+    public const float Magnitude = 0.08f;
 
     public static CameraShake_script Wrap(GameObject aCamera)
     {
