@@ -23,23 +23,26 @@ if [ ! -e "$stages/stage2.stage" ]; then
 fi
 dotnet build "$work/src/Turnstone.Desktop" -c Release -o "$work/bin" -v quiet -nologo >/dev/null
 
-# Window positions of the buttons at 1280x720 (the reference frame, y down).
-stages_button=640,395     # main menu: "Stages"
-stage1_button=385,220     # stage select: "1"
-continue_button=966,654   # dialogue box: "Continue"
-sound_button=1132,60      # stage: the sound button, left of the pause button
+# Window positions of the buttons at 1280x720 (the reference frame, y down). A click is a press
+# held for a few frames where it began ("drag" to the same point): xdotool's own click is
+# shorter than a frame, which no window sees.
+click() { printf 'drag:%s,%s' "$1" "$1"; }
+stages_button=$(click 640,395)     # main menu: "Stages"
+stage1_button=$(click 385,220)     # stage select: "1"
+continue_button=$(click 966,654)   # dialogue box: "Continue"
+sound_button=$(click 1132,60)      # stage: the sound button, left of the pause button
 
-dialogue="click:$continue_button wait:0.6 click:$continue_button wait:0.6 click:$continue_button wait:0.6"
+dialogue="$continue_button wait:0.6 $continue_button wait:0.6 $continue_button wait:0.6"
 step() { for key in "$@"; do printf 'key:%s wait:0.7 ' "$key"; done; }
 
 actions="wait:4 shot:01-main-menu
- click:$stages_button wait:1 shot:02-stage-select
- click:$stage1_button wait:3 shot:03-stage-with-dialogue $dialogue shot:04-stage
+ $stages_button wait:1 shot:02-stage-select
+ $stage1_button wait:3 shot:03-stage-with-dialogue $dialogue shot:04-stage
  $(step Down) shot:05-one-step
  key:Escape wait:1 shot:06-paused
  key:m wait:0.5 shot:07-muted-while-paused
  key:Escape wait:1 shot:08-resumed-muted
- click:$sound_button wait:0.5 shot:09-sound-back-on
+ $sound_button wait:0.5 shot:09-sound-back-on
  $(step Left Left Left Left Left Left Left Left Left Left Left Left) wait:0.2 shot:10-lost
  wait:3 shot:11-retried $dialogue
  $(step Down Down Right Right Right Right Up Right) key:Right wait:0.3 shot:12-won
