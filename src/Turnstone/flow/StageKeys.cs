@@ -2,8 +2,9 @@ namespace Turnstone.Flow;
 
 /// <summary>
 /// The keyboard's shortcuts on a stage, beside the buttons: R restarts the stage (in a
-/// development build R reloads it instead, so this key stands aside there) and M toggles the
-/// sound through the mute button. Neither acts while the game is paused.
+/// development build R reloads it instead, so this key stands aside there; nor does it while
+/// paused, where the pause menu's restart button is) and M toggles the
+/// sound through the mute button, at any time, paused or not.
 /// </summary>
 public sealed class StageKeys : Component
 {
@@ -13,18 +14,15 @@ public sealed class StageKeys : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu) || Engine.Scenes.IsLoaded(SceneNames.Victory))
-        {
-            return;
-        }
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.R) && !Engine.IsDevelopmentBuild)
-        {
-            myPause?.RestartLevel();
-        }
         if (input.GetKeyDown(Key.M))
         {
             myMuteButton?.MuteButton();
+        }
+        var isPaused = Engine.Scenes.IsLoaded(SceneNames.PauseMenu) || Engine.Scenes.IsLoaded(SceneNames.Victory);
+        if (input.GetKeyDown(Key.R) && !isPaused && !Engine.IsDevelopmentBuild)
+        {
+            myPause?.RestartLevel();
         }
     }
 }
