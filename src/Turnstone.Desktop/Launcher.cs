@@ -1,3 +1,4 @@
+using Turnstone.Content.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Hosting;
 using Turnstone.Flow;
@@ -17,6 +18,12 @@ public static class Launcher
 
     private static int Run(LaunchOptions options)
     {
+        if (options.Solve is { } stage)
+        {
+            return SolveRun.Run(stage, Console.Out);
+        }
+        // The music is made while the window opens and the first scene is built, not before.
+        SoundLibrary.PrepareInBackground();
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"turnstone: {problem}");

@@ -44,6 +44,20 @@ public static class TurnstoneGame
         return StageFileSceneName;
     }
 
+    /// <summary>The stage file behind one of the game's stage scenes ("Stage7_scene"), or null for any other name.</summary>
+    public static StageFile? ReadStageOfScene(string aSceneName)
+    {
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            if (aSceneName == SceneNames.Stage(index))
+            {
+                return StageFileReader.ReadBuiltIn(names[index]);
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
     public static bool IsStageScene(string aSceneName) =>
         aSceneName == StageFileSceneName

@@ -35,6 +35,12 @@ public sealed class LaunchCommand
         "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
         ReadStageFile);
 
+    private readonly Option<StageFile?> mySolve = Single<StageFile?>(
+        "--solve",
+        "STAGE",
+        "Find the fewest swipes that win this stage (a stage file, or a stage's scene name such as Stage7_scene), print them and exit.",
+        ReadStageToSolve);
+
     private readonly Option<bool> myDevelopment = new("--development")
     {
         Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
@@ -55,7 +61,7 @@ public sealed class LaunchCommand
         myOverlayNames = overlayNames ?? [];
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, myDevelopment,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage, mySolve, myDevelopment,
         };
     }
 
@@ -103,6 +109,7 @@ public sealed class LaunchCommand
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
         Development = parsed.GetValue(myDevelopment),
+        Solve = parsed.GetValue(mySolve),
     };
 
     /// <summary>What the options ask for together that cannot be done.</summary>
@@ -215,7 +222,14 @@ public sealed class LaunchCommand
     }
 
     /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
-    private static StageFile? ReadStageFile(ArgumentResult result, string name, string path)
+    private static StageFile? ReadStageFile(ArgumentResult result, string name, string path) =>
+        ReadStage(result, name, path, StageFileReader.ReadFile);
+
+    /// <summary>A stage to solve: one of the game's own by its scene name, or else a stage file.</summary>
+    private static StageFile? ReadStageToSolve(ArgumentResult result, string name, string path) =>
+        ReadStage(result, name, path, static path => TurnstoneGame.ReadStageOfScene(path) ?? StageFileReader.ReadFile(path));
+
+    private static StageFile? ReadStage(ArgumentResult result, string name, string path, Func<string, StageFile> read)
     {
         if (FileName(result, name, path) is null)
         {
@@ -223,7 +237,7 @@ public sealed class LaunchCommand
         }
         try
         {
-            return StageFileReader.ReadFile(path);
+            return read(path);
         }
         catch (StageFileException problem)
         {

@@ -44,4 +44,7 @@ public sealed record LaunchOptions
 
     /// <summary>A development build: the debug reload (R, or three fingers held) and the development checks are on.</summary>
     public bool Development { get; init; }
+
+    /// <summary>A stage to solve instead of playing anything; none when null.</summary>
+    public StageFile? Solve { get; init; }
 }

@@ -51,7 +51,7 @@ internal static class DesktopHost
         IInputSource input = new RaylibInputSource();
         if (options.Swipes is { } swipes)
         {
-            input = new SwipeFeed(input, SwipeScript.Parse(swipes));
+            input = new SwipeFeed(SwipeScript.Parse(swipes), input);
         }
         var engine = new Engine(input, preferences, options.Seed);
         using var sceneRenderer = new SceneRenderer();

@@ -13,6 +13,8 @@ public enum Key
     S,
     D,
     R,
+    Z,
+    H,
     M,
     P,
     Space,

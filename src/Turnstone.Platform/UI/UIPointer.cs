@@ -30,6 +30,12 @@ public sealed class UIPointer
     /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
     public IReadOnlyList<UIElement> Elements => myElements;
 
+    /// <summary>
+    /// Whether a press at <paramref name="screenPoint"/> would go to the UI rather than to the
+    /// game, as the UI was laid out for the last frame (a full-screen fade catches every press).
+    /// </summary>
+    public bool CatchesPointerAt(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
     public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
 

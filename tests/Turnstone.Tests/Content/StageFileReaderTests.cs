@@ -38,7 +38,7 @@ public class StageFileReaderTests
         Assert.Equal("First steps", stage.myName);
         Assert.Equal("stage1.stage", stage.mySource);
         Assert.Equal(12, stage.myTurnCount);
-        Assert.Equal((0, null), (stage.myKeyCount, stage.myPar));
+        Assert.Equal((0, 9), (stage.myKeyCount, stage.myPar));
         // Its opening box introduces every control.
         var dialogue = string.Join(" ", stage.myDialogue);
         Assert.All(new[] { "mouse", "arrow", "Esc", "R " }, control => Assert.Contains(control, dialogue));
@@ -116,6 +116,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\nkeys: 100\nmap:\nPG", 2, 7, "expected a whole number of keys from 0 to 99, found \"100\"")]
     [InlineData("turns: 2\npar: 4\nmap:\nPG", 2, 6, "expected a par the turn budget allows, at most 3 for 2 turns")]
     [InlineData("turns: 2\npar: x\nmap:\nPG", 2, 6, "expected a whole number of turns for the par from 0 to 9999, found \"x\"")]
+    [InlineData("name:  \nturns: 2\nmap:\nPG", 1, 8, "expected the stage's title after \"name:\"")]
     [InlineData("turns: 2\ndialog:\nmap:\nPG", 2, 8, "expected a sentence for the dialog box after \"dialog:\"")]
     [InlineData("turns: 2\nturns: 3\nmap:\nPG", 2, 1, "expected each setting once; \"turns\" was already set on line 1")]
     [InlineData("turns: 2\n  tunrs: 3\nmap:\nPG", 2, 3, "expected one of the settings name, turns, keys, par, dialog or map, found \"tunrs\"")]

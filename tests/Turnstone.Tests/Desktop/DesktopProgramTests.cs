@@ -195,4 +195,40 @@ public class DesktopProgramTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>Whenever the stop comes, while the program starts, loads its stage or plays, it ends within moments.</summary>
+    [Theory]
+    [Trait("Category", "Program")]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(600)]
+    public void AStopSignalAtAnyMomentEndsTheRunPromptly(int delayMilliseconds)
+    {
+        var stage = TemporaryFile(".stage");
+        try
+        {
+            var rows = Enumerable.Range(0, 64).Select(y => y is 0 or 63 ? new string('#', 64) : "#" + new string('.', 62) + "#").ToArray();
+            rows[1] = "#P" + new string('.', 61) + "#";
+            rows[62] = "#" + new string('.', 61) + "G#";
+            File.WriteAllText(stage, "turns: 99\nmap:\n" + string.Join('\n', rows) + "\n");
+            using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                new[] { "--headless", "--stage", stage, "--frames", "100000000" }))!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            Thread.Sleep(delayMilliseconds);
+            var signalled = System.Diagnostics.Stopwatch.StartNew();
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the program did not stop on SIGTERM");
+            Assert.True(signalled.Elapsed < TimeSpan.FromSeconds(5), $"the program took {signalled.Elapsed} to stop");
+            Assert.Contains(process.ExitCode, new[] { 0, 143 });
+        }
+        finally
+        {
+            File.Delete(stage);
+        }
+    }
 }
