@@ -5,7 +5,8 @@ namespace Turnstone.Flow;
 /// <summary>
 /// A text that types its own sentences, one character every <see cref="typingSpeed"/> seconds
 /// of game time (so it pauses while time stands still), and shows its continue button once the
-/// sentence stands complete. Continue after the last sentence clears the text for good.
+/// sentence stands complete. Continue after the last sentence clears the text for good. On a
+/// screen shown over a stopped game, <see cref="myTypesInRealTime"/> lets it type regardless.
 /// </summary>
 public sealed class Dialog : Component
 {
@@ -20,6 +21,9 @@ public sealed class Dialog : Component
     public float typingSpeed { get; set; } = 0.05f;
 
     public GameObject? continueButton { get; set; }
+
+    /// <summary>Types on real seconds instead of game time, for a screen over a paused game.</summary>
+    public bool myTypesInRealTime { get; set; }
 
     protected override void OnFirstFrame()
     {
@@ -69,11 +73,11 @@ public sealed class Dialog : Component
 
     private IEnumerator TypeSentence()
     {
-        var wait = new WaitSeconds(typingSpeed);
+        var gameTimeWait = new WaitSeconds(typingSpeed);
         foreach (var letter in sentences[index])
         {
             textDisplay!.Text += letter;
-            yield return wait;
+            yield return myTypesInRealTime ? new WaitRealSeconds(Engine.Clock, typingSpeed) : gameTimeWait;
         }
     }
 }

@@ -79,4 +79,16 @@ public class DialogTests
         StepUntilComplete();
         Assert.Equal(TenCharacters, Shown);
     }
+
+    [Fact]
+    public void OnRealTimeItTypesThroughStoppedTimeAtTheSamePace()
+    {
+        myDialog.myTypesInRealTime = true;
+        myHost.Engine.Clock.TimeScale = 0f;
+
+        var frames = myHost.StepUntil(() => Shown == TenCharacters, 400, "the whole sentence");
+
+        // The first frame types the first character; nine waits of five frames type the rest.
+        Assert.Equal(1 + 9 * 5, frames);
+    }
 }

@@ -10,8 +10,8 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class DialogueBoxScreen
 {
-    /// <summary>Above the HUD and the stage's shared UI, below the pause menu.</summary>
-    public const int ourCanvasOrder = 50;
+    /// <summary>Above the HUD, below the stage's shared UI (so a result panel covers the box) and the pause menu.</summary>
+    public const int ourCanvasOrder = HudScreen.ourCanvasOrder + 5;
 
     public static DialogueManager Build(Scene aScene)
     {

@@ -2,23 +2,40 @@ using Turnstone.Flow;
 
 namespace Turnstone.Content.Screens;
 
-/// <summary>"Victory_scene", over the last stage once it is won: the victory panel and the credits behind it.</summary>
+/// <summary>
+/// "Victory_scene", over the last stage once it is won: the victory panel, whose words type
+/// themselves out with a Next button between sentences, and the credits behind it.
+/// </summary>
 public static class VictoryScreen
 {
     public const int ourCanvasOrder = 300;
 
     private const float ourFirstRow = 210f;
 
+    private static readonly string[] ourWords =
+    [
+        "All twelve stages are clear.",
+        "Every box pushed, every key found. Well played!",
+        "Thank you for playing Turnstone.",
+    ];
+
     public static void Build(Scene aScene)
     {
         var screen = new BuiltScreen(aScene.CreateObject("Victory"));
         var victory = screen.myRoot.AddComponent<VictoryUI_script>();
-        ScreenBuilder.Build(screen, Tree(victory));
+        var words = screen.myRoot.AddComponent<Dialog>();
+        ScreenBuilder.Build(screen, Tree(victory, words));
         victory.myVictoryScreen = screen["Victory Panel"];
         victory.myCredits = screen["Credits Panel"];
+        words.textDisplay = screen.Get<TextLabel>("Victory Text");
+        words.continueButton = screen["Victory Next Button"];
+        words.sentences = ourWords;
+        words.typingSpeed = 0.04f;
+        // The game stands still under this screen.
+        words.myTypesInRealTime = true;
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory) => new()
+    private static PanelNode Tree(VictoryUI_script aVictory, Dialog aWords) => new()
     {
         myName = "Victory",
         myCanvasOrder = ourCanvasOrder,
@@ -37,14 +54,25 @@ public static class VictoryScreen
                     new TextNode
                     {
                         myName = "Victory Text",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -130f, 560f, 60f),
-                        myText = "All twelve stages are clear. Well played!",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
+                        myText = "",
                         myColor = ScreenStyle.ourText,
                     },
                     ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
                     ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
                     ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
                     ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
+                    // Last in order, so the menu's focus starts on Play again.
+                    new ButtonNode
+                    {
+                        myName = "Victory Next Button",
+                        myIsActive = false,
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
+                        myLabel = "Next",
+                        myFontSize = ScreenStyle.ourBodySize,
+                        myColor = ScreenStyle.ourQuietButton,
+                        myAction = aWords.NextSentence,
+                    },
                 ],
             },
             new PanelNode
