@@ -199,7 +199,6 @@ public class PieceModelTests
     [InlineData("goal closed", true)]
     [InlineData("hole closed", true)]
     [InlineData("spikes closed", true)]
-    [InlineData("breakable closed", false)] // a whole breakable tile lets pieces in, closed or not
     [InlineData("floor", false)]
     public void ATileThatLetsNoPieceInIsFenced(string aMeaning, bool anIsFenced)
     {

@@ -47,9 +47,9 @@ public class StageSceneBuilderTests
         Assert.True(Assert.IsType<SpikeTile>(myStage.GetTile(new GridPosition(4, 2))).myInitialExtended);
         Assert.True(Assert.IsType<HoleTile>(myStage.GetTile(new GridPosition(5, 1))).myForceDisallowEnter);
         Assert.False(myStage.GetTile(new GridPosition(2, 3))!.myForceDisallowEnter);
-        // A closed tile is marked, so that it does not pass for an open one.
-        Assert.True(HasClosedMark(new GridPosition(5, 1)));
-        Assert.False(HasClosedMark(new GridPosition(5, 3)));
+        // A closed tile is fenced, so that it does not pass for an open one.
+        Assert.True(IsFenced(new GridPosition(5, 1)));
+        Assert.False(IsFenced(new GridPosition(5, 3)));
     }
 
     [Fact]
@@ -73,6 +73,6 @@ public class StageSceneBuilderTests
     private T Enemy<T>(int x, int y)
         where T : Entity => Assert.IsType<T>(myStage.GetEntity(new GridPosition(x, y)));
 
-    private bool HasClosedMark(GridPosition aCell) =>
-        myStage.GetTile(aCell)!.transform.Children.Any(static part => part.gameObject.Name.StartsWith("Closed", StringComparison.Ordinal));
+    private bool IsFenced(GridPosition aCell) =>
+        myStage.GetTile(aCell)!.transform.Children.Any(static part => part.gameObject.Name.StartsWith("Fence", StringComparison.Ordinal));
 }
