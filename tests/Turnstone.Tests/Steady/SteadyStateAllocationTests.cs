@@ -1,3 +1,4 @@
+using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
@@ -32,6 +33,41 @@ public class SteadyStateAllocationTests
         AssertAllocatesNothing(() => host.Step(200));
 
         Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+    }
+
+    [Fact]
+    public void AStageWithEveryKindOfPiecePlayedBackAndForthAllocatesNothing()
+    {
+        // Every model and controller of the content is on the board and running: enemies gliding
+        // and marking their next cell, the blob, spikes going in and out, a hovering key.
+        const string stage = """
+            turns: 9999
+            map:
+            #########
+            #P......G
+            #.a...b.#
+            #.^.!.K.#
+            #.B.C.T.#
+            #..c....#
+            #########
+
+            a = enemy RRDD
+            b = seeker LR
+            c = breakable 99
+            """;
+        var input = new ReplayInput(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 300))));
+        var host = new HeadlessHost(inputSource: input);
+        input.Engine = host.Engine;
+        var file = StageFileReader.Read("every-piece.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("every-piece", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("every-piece");
+        host.Step(WarmUpFrames);
+        var turns = StageManager.ourInstance!.myCurrentTurnIndex;
+
+        AssertAllocatesNothing(() => host.Step(200));
+
+        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+        Assert.Empty(host.LogSink.Entries);
     }
 
     [Fact]
