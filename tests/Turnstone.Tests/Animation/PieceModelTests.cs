@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnstone.Content;
+using Turnstone.Desktop.Input;
 using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Presentation;
@@ -169,9 +170,7 @@ public class PieceModelTests
             #PBO.G
             ######
             """;
-        var input = new ReplayInput(SwipeScript.Parse("RR"));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
+        var host = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse("RR")));
         var file = StageFileReader.Read("sink.stage", stage);
         host.Engine.Scenes.Catalogue.Register("sink", scene => StageSceneBuilder.Build(scene, file));
         host.Engine.Boot("sink");
