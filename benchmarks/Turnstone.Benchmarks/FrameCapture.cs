@@ -59,8 +59,8 @@ internal static class FrameCapture
             seeThrough.Select(static item => item.Draw).ToArray(),
             pictures.Select(Image).ToArray(),
             ui.FontPath,
-            UIRenderer.LoadedFontSize,
-            UIRenderer.ourCodepoints,
+            FontAtlas.Size,
+            FontAtlas.Codepoints,
             uiDraws.ToArray());
     }
 

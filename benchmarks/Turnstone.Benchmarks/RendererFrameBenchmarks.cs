@@ -44,7 +44,7 @@ public class RendererFrameBenchmarks
         // Past the fade-in and the first animations, to the frame a player looks at.
         host.Step(240);
         mySceneRenderer = new SceneRenderer();
-        myUIRenderer = new UIRenderer();
+        myUIRenderer = new UIRenderer(FontAtlas.Prepare());
         myBare = new BareScene(FrameCapture.Take(myEngine, myUIRenderer), LitShader.VertexSource, LitShader.FragmentSource);
         for (var i = 0; i < 30; i++)
         {

@@ -7,28 +7,29 @@ namespace Turnstone.Desktop.Rendering;
 /// <summary>
 /// Draws the UI over the scene: the engine's canvases in sort order, each graphic's rectangles,
 /// pictures and text, scaled from the reference frame to the window. Text uses the system's
-/// sans-serif TrueType font, loaded once at a large size and drawn smaller through mipmaps, or
-/// raylib's built-in font when there is no TrueType font.
+/// sans-serif TrueType font, made once at a large size and drawn smaller through mipmaps
+/// (<see cref="FontAtlas"/>), or raylib's built-in font when there is no TrueType font.
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
     private readonly UIDrawList myDrawList = new();
     private readonly PictureTextures myPictures = new();
     private readonly TextLayoutCache myTextLayouts = new();
-    // Large enough for the biggest title on a full-HD screen; smaller text is drawn from mipmaps.
-    internal const int LoadedFontSize = 128;
-
-    // Printable ASCII and the few other characters the screens use.
-    internal static readonly int[] ourCodepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
-
     private readonly Font myFont;
     private readonly bool myOwnsFont;
 
-    public UIRenderer()
+    /// <param name="font">The font's atlas made ready beforehand; without one (no TrueType font) raylib's built-in font draws.</param>
+    public UIRenderer(FontAtlas? font)
     {
-        var path = FontFinder.Find();
-        (myFont, myOwnsFont) = LoadFont(path);
-        FontPath = myOwnsFont ? path : null;
+        if (font?.Upload() is { Texture.Id: not 0 } loaded)
+        {
+            (myFont, myOwnsFont) = (loaded, true);
+            FontPath = font.Path;
+        }
+        else
+        {
+            myFont = Raylib.GetFontDefault();
+        }
     }
 
     public void Draw(Engine engine)
@@ -73,22 +74,6 @@ internal sealed class UIRenderer : IDisposable
         {
             Raylib.UnloadFont(myFont);
         }
-    }
-
-    private static (Font Font, bool IsOwn) LoadFont(string? path)
-    {
-        if (path is null)
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        var font = Raylib.LoadFontEx(path, LoadedFontSize, ourCodepoints, ourCodepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return (font, true);
     }
 
     private void DrawText(UIDrawCommand command, Vector4 box, float fontSize)
