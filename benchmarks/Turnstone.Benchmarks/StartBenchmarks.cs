@@ -11,12 +11,14 @@ namespace Turnstone.Benchmarks;
 /// one frame is the baseline; the game does the same on its main menu and on the largest
 /// stage, each with <c>--frames 1</c>. Both are .NET programs started the same way, so the
 /// runtime's own start is on both sides. The headless starts have no window to compare with.
+/// The game is the one built beside the benchmarks, or the one in the folder that
+/// TURNSTONE_GAME_DIR names, such as a published build (<c>dotnet publish -c Release -r linux-x64</c>).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class StartBenchmarks
 {
-    private static readonly string ourGame = Beside("Turnstone.Desktop.dll");
-    private static readonly string ourBare = Beside("Turnstone.BareRaylib.dll");
+    private static readonly string ourGame = Program(Environment.GetEnvironmentVariable("TURNSTONE_GAME_DIR") is { Length: > 0 } folder ? folder : Beside, "Turnstone.Desktop.dll");
+    private static readonly string ourBare = Program(Beside, "Turnstone.BareRaylib.dll");
     private static readonly string ourPreferences = Path.Combine(Path.GetTempPath(), $"turnstone-start-{Environment.ProcessId}.txt");
 
     [Benchmark(Baseline = true)]
@@ -59,12 +61,14 @@ public class StartBenchmarks
         }
     }
 
-    /// <summary>A program built next to this one's project references.</summary>
-    private static string Beside(string fileName)
+    /// <summary>The folder of these benchmarks, where the programs they reference are built.</summary>
+    private static string Beside => Path.GetDirectoryName(typeof(StartBenchmarks).Assembly.Location)!;
+
+    private static string Program(string folder, string fileName)
     {
-        var path = Path.Combine(Path.GetDirectoryName(typeof(StartBenchmarks).Assembly.Location)!, fileName);
+        var path = Path.Combine(folder, fileName);
         return File.Exists(path) && File.Exists(Path.ChangeExtension(path, ".runtimeconfig.json"))
             ? path
-            : throw new FileNotFoundException($"{fileName} and its runtime configuration are not beside the benchmarks.", path);
+            : throw new FileNotFoundException($"{fileName} and its runtime configuration are not in {folder}.", path);
     }
 }
