@@ -1,5 +1,7 @@
+using Turnstone.Content.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Hosting;
+using Turnstone.Flow;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop;
@@ -11,11 +13,17 @@ public static class Launcher
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(catalogue.Names.ToList()).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
     }
 
     private static int Run(LaunchOptions options)
     {
+        if (options.Solve is { } stage)
+        {
+            return SolveRun.Run(stage, Console.Out);
+        }
+        // The music is made while the window opens and the first scene is built, not before.
+        SoundLibrary.PrepareInBackground();
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"turnstone: {problem}");
@@ -30,7 +38,7 @@ public static class Launcher
         {
             try
             {
-                recorder = new WavRecorder(audioPath);
+                recorder = new WavRecorder(audioPath, log: startupLog);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -41,9 +49,12 @@ public static class Launcher
         try
         {
             using var stop = new StopSignal();
-            return options.Headless
+            var exit = options.Headless
                 ? HeadlessRun.Run(options, preferences, recorder, stop)
                 : DesktopHost.Run(options, preferences, recorder, stop);
+            recorder?.Dispose();
+            // A recording cut short by a full disk has been reported; the run says it failed.
+            return recorder?.Failure is null ? exit : 1;
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Turnstone.Content;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
 
 namespace Turnstone;
@@ -12,8 +13,11 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
-        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
+        catalogue.Register(SceneNames.Hud, HudScreen.Build);
+        catalogue.Register(SceneNames.PauseMenu, PauseMenuScreen.Build);
+        catalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
+        catalogue.Register(SceneNames.Victory, VictoryScreen.Build);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
         RegisterStages(catalogue);
@@ -39,6 +43,28 @@ public static class TurnstoneGame
         catalogue.Register(StageFileSceneName, scene => StageSceneBuilder.Build(scene, stage));
         return StageFileSceneName;
     }
+
+    /// <summary>The stage file behind one of the game's stage scenes ("Stage7_scene"), or null for any other name.</summary>
+    public static StageFile? ReadStageOfScene(string aSceneName)
+    {
+        var names = StageFileReader.BuiltInNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            if (aSceneName == SceneNames.Stage(index))
+            {
+                return StageFileReader.ReadBuiltIn(names[index]);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
+    public static bool IsStageScene(string aSceneName) =>
+        aSceneName == StageFileSceneName
+        || (aSceneName.StartsWith("Stage", StringComparison.Ordinal)
+            && aSceneName.EndsWith("_scene", StringComparison.Ordinal)
+            && aSceneName.Length > "Stage_scene".Length
+            && aSceneName.AsSpan("Stage".Length, aSceneName.Length - "Stage_scene".Length).IndexOfAnyExceptInRange('0', '9') < 0);
 
     /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
     public const string PreferenceFolderName = "turnstone";

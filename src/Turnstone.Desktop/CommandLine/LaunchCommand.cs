@@ -8,51 +8,67 @@ namespace Turnstone.Desktop.CommandLine;
 
 /// <summary>
 /// The program's command line: every option is declared, described, checked and read into
-/// <see cref="LaunchOptions"/> here. Usage errors print one line each and exit with code 2.
+/// <see cref="LaunchOptions"/> here. A usage error prints what is wrong, one problem a line,
+/// then a line pointing to --help, and exits with code 2.
 /// </summary>
 public sealed class LaunchCommand
 {
     public const int UsageError = 2;
 
-    private readonly Option<string?> myScene = new("--scene") { Description = "Open this scene first.", HelpName = "NAME" };
-    private readonly Option<int?> myFrames = new("--frames") { Description = "Run this many frames of 1/60 s, then exit.", HelpName = "N" };
-    private readonly Option<string?> myScreenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (use with --frames).", HelpName = "FILE" };
-    private readonly Option<string?> myRecordAudio = new("--record-audio") { Description = "Write the whole audio mix of the run to a 16-bit WAV file.", HelpName = "FILE" };
+    private readonly Option<string?> myScene = Single<string?>("--scene", "NAME", "Open this scene first.", Text);
+    private readonly Option<int?> myFrames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
+    private readonly Option<string?> myScreenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
+    private readonly Option<string?> myRecordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit WAV file.", FileName);
     private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
-    private readonly Option<string?> myPrefs = new("--prefs") { Description = "Keep preferences (saved progress) in this file.", HelpName = "FILE" };
-    private readonly Option<int> mySeed = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
-    private readonly Option<WindowSize?> myWindowed = new("--windowed")
-    {
-        Description = "Open a window of this size (default 1280x720).",
-        HelpName = "WxH",
-        CustomParser = ParseWindowSize,
-    };
+    private readonly Option<string?> myPrefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
+    private readonly Option<int?> mySeed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
+    private readonly Option<WindowSize?> myWindowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720).", ParseWindowSize);
     private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
-    private readonly Option<string?> mySwipes = new("--swipes")
-    {
-        Description = "Play these swipes, U, R, D or L, one each time the player is ready for input; with --headless the run ends with a result: line.",
-        HelpName = "LETTERS",
-    };
+    // Read as text: an option of type bool would take only true or false.
+    private readonly Option<string?> myMultisampling = Single<string?>(
+        "--multisampling",
+        "on|off",
+        "Smooth the edges with 4x multisampling (default: the saved choice, else on where a graphics card renders).",
+        OnOrOff);
+    private readonly Option<string?> mySwipes = Single<string?>(
+        "--swipes",
+        "LETTERS",
+        "Play these swipes, U, R, D or L, one each time the player is ready for input; with --headless the run ends with a result: line.",
+        Swipes);
+    private readonly Option<StageFile?> myStage = Single<StageFile?>(
+        "--stage",
+        "FILE",
+        "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
+        ReadStageFile);
 
-    private readonly Option<StageFile?> myStage = new("--stage")
+    private readonly Option<StageFile?> mySolve = Single<StageFile?>(
+        "--solve",
+        "STAGE",
+        "Find the fewest swipes that win this stage (a stage file, or a stage's scene name such as Stage7_scene), print them and exit.",
+        ReadStageToSolve);
+
+    private readonly Option<bool> myDevelopment = new("--development")
     {
-        Description = "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
-        HelpName = "FILE",
-        CustomParser = ReadStageFile,
+        Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
     };
 
     private readonly RootCommand myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
+    private readonly IReadOnlyCollection<string> myOverlayNames;
+    private readonly Predicate<string> myIsStageScene;
 
-    /// <param name="sceneNames">The scenes that --scene may name.</param>
-    public LaunchCommand(IReadOnlyCollection<string> sceneNames)
+    /// <param name="sceneNames">The scenes that --scene may name and that open on their own.</param>
+    /// <param name="isStageScene">Whether a scene is a stage, the only place where --swipes can be played.</param>
+    /// <param name="overlayNames">The scenes that --scene may name and that open over a stage.</param>
+    public LaunchCommand(IReadOnlyCollection<string> sceneNames, Predicate<string> isStageScene, IReadOnlyCollection<string>? overlayNames = null)
     {
         mySceneNames = sceneNames;
+        myIsStageScene = isStageScene;
+        myOverlayNames = overlayNames ?? [];
         myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, mySwipes, myStage,
+            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, myMultisampling, mySwipes, myStage, mySolve, myDevelopment,
         };
-        myRoot.Validators.Add(Check);
     }
 
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, or prints help or errors.</summary>
@@ -63,15 +79,26 @@ public sealed class LaunchCommand
         var result = myRoot.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var parseError in result.Errors)
-            {
-                error.WriteLine($"turnstone: {parseError.Message}");
-            }
-            error.WriteLine("turnstone: run with --help to see the options.");
-            return UsageError;
+            return Refuse(result.Errors.Select(parseError => parseError.Message), error);
         }
-        myRoot.SetAction(parsed => run(Read(parsed)));
+        // Values are read only once every option has parsed, so a bad value is never read.
+        myRoot.SetAction(parsed =>
+        {
+            var options = Read(parsed);
+            var problems = Check(options);
+            return problems.Count > 0 ? Refuse(problems, error) : run(options);
+        });
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Refuse(IEnumerable<string> problems, TextWriter error)
+    {
+        foreach (var problem in problems)
+        {
+            error.WriteLine($"turnstone: {problem}");
+        }
+        error.WriteLine("turnstone: run with --help to see the options.");
+        return UsageError;
     }
 
     private LaunchOptions Read(ParseResult parsed) => new()
@@ -82,59 +109,152 @@ public sealed class LaunchCommand
         RecordAudio = parsed.GetValue(myRecordAudio),
         Headless = parsed.GetValue(myHeadless),
         Prefs = parsed.GetValue(myPrefs),
-        Seed = parsed.GetValue(mySeed),
+        Seed = parsed.GetValue(mySeed) ?? 0,
         Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
         Fullscreen = parsed.GetValue(myFullscreen),
+        Multisampling = parsed.GetValue(myMultisampling) is { } multisampling ? multisampling == "on" : null,
         Swipes = parsed.GetValue(mySwipes),
         Stage = parsed.GetValue(myStage),
+        Development = parsed.GetValue(myDevelopment),
+        Solve = parsed.GetValue(mySolve),
     };
 
-    private void Check(CommandResult result)
+    /// <summary>What the options ask for together that cannot be done.</summary>
+    private List<string> Check(LaunchOptions options)
     {
-        var frames = result.GetValue(myFrames);
-        if (frames is < 1)
+        var problems = new List<string>();
+        if (options.Headless && options.Frames is null && options.Swipes is null)
         {
-            result.AddError("--frames needs a number of frames of at least 1.");
+            problems.Add("--headless needs --frames N or --swipes LETTERS: without a window nothing else ends the run.");
         }
-        if (result.GetValue(myHeadless))
+        if (options.Headless && options.Screenshot is not null)
         {
-            if (frames is null && result.GetValue(mySwipes) is null)
-            {
-                result.AddError("--headless needs --frames N or --swipes LETTERS: without a window nothing else ends the run.");
-            }
-            if (result.GetValue(myScreenshot) is not null)
-            {
-                result.AddError("--screenshot needs a window; leave out --headless.");
-            }
+            problems.Add("--screenshot needs a window; leave out --headless.");
         }
-        if (result.GetValue(mySwipes) is { } swipes)
+        if (options.Scene is { } scene && !mySceneNames.Contains(scene) && !myOverlayNames.Contains(scene))
         {
-            try
-            {
-                SwipeScript.Parse(swipes);
-            }
-            catch (FormatException problem)
-            {
-                result.AddError($"--swipes takes the letters U, R, D and L: {problem.Message}");
-            }
+            var overlays = myOverlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", myOverlayNames)}";
+            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}{overlays}.");
         }
-        if (result.GetValue(myScene) is { } scene && !mySceneNames.Contains(scene))
+        else if (options.Scene is not null && options.Stage is not null)
         {
-            result.AddError($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}.");
+            problems.Add("--scene and --stage both name what to open first; give one of them.");
         }
-        if (result.GetResult(myScene) is not null && result.GetResult(myStage) is not null)
+        else if (options.Swipes is not null && !CanPlaySwipes(options))
         {
-            result.AddError("--scene and --stage both name what to open first; give one of them.");
+            problems.Add(options.Scene is { } notStage
+                ? $"--swipes plays on a stage, and '{notStage}' is not one; name a stage with --scene or --stage."
+                : "--swipes with --headless needs a stage to play on: name one with --scene or --stage.");
+        }
+        return problems;
+    }
+
+    // A windowed run without a first scene opens the main menu, from which the player enters a stage.
+    private bool CanPlaySwipes(LaunchOptions options) =>
+        options.Stage is not null
+        || (options.Scene is { } scene ? myIsStageScene(scene) : !options.Headless);
+
+    /// <summary>
+    /// An option that takes exactly one value. The arity is left open so that a missing value and
+    /// an option given twice reach <paramref name="convert"/>'s caller and get a message of ours.
+    /// </summary>
+    private static Option<T> Single<T>(string name, string helpName, string description, Func<ArgumentResult, string, string, T?> convert) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        Arity = ArgumentArity.ZeroOrMore,
+        CustomParser = result => OneValue(result, name, helpName) is { } value ? convert(result, name, value) : default,
+    };
+
+    private static string? OneValue(ArgumentResult result, string name, string helpName)
+    {
+        var given = (result.Parent as OptionResult)?.IdentifierTokenCount ?? 1;
+        if (given > 1)
+        {
+            result.AddError($"{name} is given {given} times; give it once.");
+            return null;
+        }
+        if (result.Tokens.Count == 0)
+        {
+            result.AddError($"{name} needs a value: {name} {helpName}.");
+            return null;
+        }
+        return result.Tokens[0].Value;
+    }
+
+    private static string Text(ArgumentResult result, string name, string value) => value;
+
+    private static string? FileName(ArgumentResult result, string name, string value)
+    {
+        if (value.Length == 0)
+        {
+            result.AddError($"{name} needs a file name, not an empty one.");
+            return null;
+        }
+        return value;
+    }
+
+    private static int? FrameCount(ArgumentResult result, string name, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            return frames;
+        }
+        result.AddError($"{name} needs a whole number of frames, at least 1 and at most {int.MaxValue}, not '{value}'.");
+        return null;
+    }
+
+    private static int? Seed(ArgumentResult result, string name, string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+        result.AddError($"{name} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.");
+        return null;
+    }
+
+    private static string? OnOrOff(ArgumentResult result, string name, string value)
+    {
+        if (value is "on" or "off")
+        {
+            return value;
+        }
+        result.AddError($"{name} takes on or off, not '{value}'.");
+        return null;
+    }
+
+    private static string? Swipes(ArgumentResult result, string name, string value)
+    {
+        try
+        {
+            SwipeScript.Parse(value);
+            return value;
+        }
+        catch (FormatException problem)
+        {
+            result.AddError($"{name} takes the letters U, R, D and L: {problem.Message}");
+            return null;
         }
     }
 
     /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
-    private static StageFile? ReadStageFile(ArgumentResult result)
+    private static StageFile? ReadStageFile(ArgumentResult result, string name, string path) =>
+        ReadStage(result, name, path, StageFileReader.ReadFile);
+
+    /// <summary>A stage to solve: one of the game's own by its scene name, or else a stage file.</summary>
+    private static StageFile? ReadStageToSolve(ArgumentResult result, string name, string path) =>
+        ReadStage(result, name, path, static path => TurnstoneGame.ReadStageOfScene(path) ?? StageFileReader.ReadFile(path));
+
+    private static StageFile? ReadStage(ArgumentResult result, string name, string path, Func<string, StageFile> read)
     {
-        var path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (FileName(result, name, path) is null)
+        {
+            return null;
+        }
         try
         {
-            return StageFileReader.ReadFile(path);
+            return read(path);
         }
         catch (StageFileException problem)
         {
@@ -142,14 +262,13 @@ public sealed class LaunchCommand
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            result.AddError($"--stage cannot read '{path}': {problem.Message}");
+            result.AddError($"{name} cannot read '{path}': {problem.Message}");
         }
         return null;
     }
 
-    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    private static WindowSize? ParseWindowSize(ArgumentResult result, string name, string text)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
@@ -158,7 +277,7 @@ public sealed class LaunchCommand
         {
             return new WindowSize(width, height);
         }
-        result.AddError($"--windowed needs a size such as 1280x720 (at least 160x120), not '{text}'.");
+        result.AddError($"{name} needs a size such as 1280x720 (at least 160x120), not '{text}'.");
         return null;
     }
 }

@@ -36,9 +36,18 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--multisampling on or off; null leaves it to the saved preference, then to the machine.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Swipes to play, as the letters U, R, D and L; none when null.</summary>
     public string? Swipes { get; init; }
 
     /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>
     public StageFile? Stage { get; init; }
+
+    /// <summary>A development build: the debug reload (R, or three fingers held) and the development checks are on.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>A stage to solve instead of playing anything; none when null.</summary>
+    public StageFile? Solve { get; init; }
 }

@@ -21,12 +21,17 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var multisampling = Multisampling.Choose(options.Multisampling, preferences.Get(MultisamplingPreference.Key), Multisampling.MachineHasGraphicsDevice);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Turnstone");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
             return LaunchCommand.UsageError;
+        }
+        if (multisampling && options.Multisampling is null && Multisampling.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
+        {
+            Console.Error.WriteLine($"note: multisampling is on but '{renderer}' renders in software; --multisampling off about halves the frame time.");
         }
         try
         {
@@ -51,7 +56,7 @@ internal static class DesktopHost
         IInputSource input = new RaylibInputSource();
         if (options.Swipes is { } swipes)
         {
-            input = new SwipeFeed(input, SwipeScript.Parse(swipes));
+            input = new SwipeFeed(SwipeScript.Parse(swipes), input);
         }
         var engine = new Engine(input, preferences, options.Seed);
         using var sceneRenderer = new SceneRenderer();
@@ -62,7 +67,7 @@ internal static class DesktopHost
         using var speaker = RaylibAudioOutput.Open(mixer.SampleRate, engine.Log);
 
         var frames = 0;
-        var screenshotTaken = false;
+        bool? screenshotWritten = null;
         while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && !stop.IsRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -82,7 +87,7 @@ internal static class DesktopHost
             uiRenderer.Draw(engine);
             if (isLast && options.Screenshot is { } path)
             {
-                screenshotTaken = WriteScreenshot(path);
+                screenshotWritten = Screenshot.Write(path);
             }
             Raylib.EndDrawing();
             if (isLast)
@@ -91,36 +96,15 @@ internal static class DesktopHost
             }
         }
 
-        if (options.Screenshot is { } lastPath && !screenshotTaken)
+        if (options.Screenshot is { } lastPath && screenshotWritten is null)
         {
             // The run ended some other way: draw the final state once more for the picture.
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);
             uiRenderer.Draw(engine);
-            screenshotTaken = WriteScreenshot(lastPath);
+            screenshotWritten = Screenshot.Write(lastPath);
             Raylib.EndDrawing();
         }
-        return options.Screenshot is null || screenshotTaken ? 0 : 1;
-    }
-
-    /// <summary>raylib's own screenshot writes only into the working folder, so the screen is read and exported here.</summary>
-    private static bool WriteScreenshot(string path)
-    {
-        // What was drawn so far may still sit in raylib's batch; it must be on screen before reading.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (Raylib.ExportImage(image, path))
-            {
-                return true;
-            }
-            Console.Error.WriteLine($"turnstone: could not write the screenshot '{path}'.");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return screenshotWritten is false ? 1 : 0;
     }
 }

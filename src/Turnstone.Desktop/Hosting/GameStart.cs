@@ -1,4 +1,5 @@
 using Turnstone.Desktop.CommandLine;
+using Turnstone.Flow;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Hosting;
@@ -9,10 +10,13 @@ internal static class GameStart
     public static void Boot(Engine engine, LaunchOptions options)
     {
         engine.Log.AddSink(new ConsoleLogSink());
+        engine.IsDevelopmentBuild = options.Development;
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
-        var firstScene = options.Stage is { } stage
-            ? TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage)
-            : options.Scene ?? TurnstoneGame.FirstScene;
-        engine.Boot(firstScene);
+        if (options.Stage is { } stage)
+        {
+            engine.Boot(TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage));
+            return;
+        }
+        SceneStart.Open(engine, options.Scene ?? TurnstoneGame.FirstScene);
     }
 }

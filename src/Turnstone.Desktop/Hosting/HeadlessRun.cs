@@ -1,4 +1,5 @@
 using Turnstone.Desktop.CommandLine;
+using Turnstone.Desktop.Input;
 using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Platform;
@@ -17,10 +18,9 @@ internal static class HeadlessRun
 
     public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
-        var host = new HeadlessHost(preferences, options.Seed, audioOutput: recorder);
-        GameStart.Boot(host.Engine, options);
         var script = options.Swipes is { } swipes ? SwipeScript.Parse(swipes) : null;
-        Action<InputState>? feed = script is null ? null : state => script.Feed(state, host.Engine);
+        var host = new HeadlessHost(preferences, options.Seed, audioOutput: recorder, inputSource: script is null ? null : new SwipeFeed(script));
+        GameStart.Boot(host.Engine, options);
         var outcome = new StageOutcome();
         outcome.Observe();
 
@@ -30,10 +30,6 @@ internal static class HeadlessRun
             if (options.Frames is null && (outcome.HasEnded || (script!.myIsFinished && IsWaitingForInput(host.Engine))))
             {
                 break;
-            }
-            if (feed is not null)
-            {
-                host.Input.At(0, feed);
             }
             host.Step();
             outcome.Observe();

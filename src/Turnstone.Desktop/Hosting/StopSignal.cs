@@ -4,17 +4,22 @@ namespace Turnstone.Desktop.Hosting;
 
 /// <summary>
 /// Turns the first SIGINT or SIGTERM into an orderly stop: the run loop ends after its frame, so
-/// the window closes and an audio recording gets its final header. A second signal ends the
-/// process at once, as usual.
+/// the window closes and an audio recording gets its final header. A run that has not stopped
+/// within <see cref="GracePeriod"/> is busy outside its loop (building a scene, say) and ends at
+/// once, as does a second signal; the recording's header is at most a second behind even then.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
+    /// <summary>Far longer than a frame, short enough to count as prompt.</summary>
+    public static readonly TimeSpan GracePeriod = TimeSpan.FromSeconds(2);
+
     private readonly PosixSignalRegistration[] myRegistrations;
+    private Timer? myDeadline;
     private volatile bool myIsRequested;
 
     public StopSignal()
     {
-        myRegistrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)];
+        myRegistrations = [Register(PosixSignal.SIGINT, 2), Register(PosixSignal.SIGTERM, 15)];
     }
 
     public bool IsRequested => myIsRequested;
@@ -25,11 +30,18 @@ internal sealed class StopSignal : IDisposable
         {
             registration.Dispose();
         }
+        myDeadline?.Dispose();
     }
 
-    private PosixSignalRegistration Register(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    private PosixSignalRegistration Register(PosixSignal signal, int number) => PosixSignalRegistration.Create(signal, context =>
     {
-        context.Cancel = !myIsRequested;
+        if (myIsRequested)
+        {
+            return;
+        }
+        context.Cancel = true;
         myIsRequested = true;
+        // The shell's convention for a process ended by a signal.
+        myDeadline = new Timer(_ => Environment.Exit(128 + number), null, GracePeriod, Timeout.InfiniteTimeSpan);
     });
 }

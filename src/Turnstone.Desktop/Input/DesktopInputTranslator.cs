@@ -9,7 +9,9 @@ namespace Turnstone.Desktop.Input;
 /// press is a synthetic swipe of <see cref="SwipeLength"/> pixels from the screen centre, began in
 /// the frame of the press, moved the whole way in the next and ended in the one after. Other keys
 /// pass through as key presses. One touch 0 exists at a time: a swipe waits for a drag to end,
-/// and a drag that starts during a swipe begins when the swipe is over.
+/// and a drag that starts during a swipe begins when the swipe is over. The keys that work a
+/// menu also ask the menu for their move or press: the arrows and WASD to move, Tab for the next
+/// button, Enter and Space to press, Escape and Backspace to go back.
 /// </summary>
 public sealed class DesktopInputTranslator
 {
@@ -31,6 +33,10 @@ public sealed class DesktopInputTranslator
         for (var i = 0; i < keysPressed.Count; i++)
         {
             var key = keysPressed[i];
+            if (MenuRequest(key) is { } request)
+            {
+                state.AddNavigation(request);
+            }
             if (SwipeDirection(key) is { } direction)
             {
                 if (myQueuedSwipes.Count < QueuedSwipeLimit)
@@ -103,6 +109,19 @@ public sealed class DesktopInputTranslator
             myWasHeld[i] = held[i];
         }
     }
+
+    /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
+    private static UINavigation? MenuRequest(Key key) => key switch
+    {
+        Key.Up or Key.W => UINavigation.Up,
+        Key.Down or Key.S => UINavigation.Down,
+        Key.Left or Key.A => UINavigation.Left,
+        Key.Right or Key.D => UINavigation.Right,
+        Key.Tab => UINavigation.Next,
+        Key.Enter or Key.Space => UINavigation.Submit,
+        Key.Escape or Key.Backspace => UINavigation.Cancel,
+        _ => null,
+    };
 
     /// <summary>The screen direction (y up) a key swipes in, or null for keys that are not swipes.</summary>
     private static Vector2? SwipeDirection(Key key) => key switch

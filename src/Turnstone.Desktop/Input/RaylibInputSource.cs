@@ -11,18 +11,13 @@ public sealed class RaylibInputSource : IInputSource
     {
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.F11, Key.F11),
-    };
-
-    private static readonly (GamepadButton Raylib, Key Game)[] ourPadButtons =
-    {
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
     };
 
     private readonly DesktopInputTranslator myTranslator = new();
+    private readonly GamepadTranslator myGamepad = new();
     private readonly List<Key> myKeysPressed = new();
 
     public void Fill(InputState state)
@@ -40,16 +35,12 @@ public sealed class RaylibInputSource : IInputSource
                 }
             }
         }
-        if (Raylib.IsGamepadAvailable(0))
+        // Undo repeats while its key is held, so a player can wind back many turns at once.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Z))
         {
-            foreach (var (raylib, game) in ourPadButtons)
-            {
-                if (Raylib.IsGamepadButtonPressed(0, raylib))
-                {
-                    myKeysPressed.Add(game);
-                }
-            }
+            myKeysPressed.Add(Key.Z);
         }
+        myGamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, myKeysPressed);
         var pointer = new PointerState(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(RaylibMouse.Left),
@@ -57,4 +48,15 @@ public sealed class RaylibInputSource : IInputSource
             Raylib.IsMouseButtonDown(RaylibMouse.Middle));
         myTranslator.Translate(pointer, myKeysPressed, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
     }
+
+    private static GamepadState ReadGamepad() => new(
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+        Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+        Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 }

@@ -3,13 +3,17 @@ using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Input;
 
-/// <summary>The window's own input, plus the scripted swipes of --swipes fed in as the player gets ready for them.</summary>
+/// <summary>
+/// The scripted swipes of --swipes, fed in as the player gets ready for them, on top of the
+/// window's own input when there is a window. It keeps no per-frame state of its own, so a
+/// replay allocates nothing frame by frame.
+/// </summary>
 public sealed class SwipeFeed : IInputSource
 {
-    private readonly IInputSource myInner;
+    private readonly IInputSource? myInner;
     private readonly SwipeScript myScript;
 
-    public SwipeFeed(IInputSource inner, SwipeScript script)
+    public SwipeFeed(SwipeScript script, IInputSource? inner = null)
     {
         myInner = inner;
         myScript = script;
@@ -17,7 +21,7 @@ public sealed class SwipeFeed : IInputSource
 
     public void Fill(InputState state)
     {
-        myInner.Fill(state);
+        myInner?.Fill(state);
         myScript.Feed(state, Engine.Current);
     }
 }

@@ -69,6 +69,8 @@ public sealed class AnimationController : Component
 
     public float GetFloat(string name) => Read(name, AnimationParameterKind.Float);
 
+    public bool GetBool(string name) => Read(name, AnimationParameterKind.Bool) != 0f;
+
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>
     public bool IsTriggerSet(string name) => Read(name, AnimationParameterKind.Trigger) != 0f;
 

@@ -3,52 +3,137 @@ using System.Buffers.Binary;
 namespace Turnstone.Platform;
 
 /// <summary>
-/// Writes the mix to a 16-bit mono PCM WAV file as it comes. The sizes in the header are filled
-/// in when the recorder is disposed; until then the file is valid up to its header.
+/// Writes the mix to a 16-bit mono PCM WAV file as it comes. The header's sizes are rewritten
+/// after every second of sound and when the recorder closes, so a run that is killed leaves a
+/// file that plays up to its last second. At the format's 4 GiB limit, or when the disk is full,
+/// recording stops with one message in the log and the file keeps what it has; the run goes on.
 /// </summary>
 public sealed class WavRecorder : IAudioOutput
 {
+    /// <summary>The most sample bytes a WAV file can hold: its sizes are 32-bit and count the header too.</summary>
+    public const long LargestData = uint.MaxValue - (HeaderSize - 8);
+
     private const int HeaderSize = 44;
     private const short BitsPerSample = 16;
+    private const int BytesPerSample = BitsPerSample / 8;
 
-    private readonly FileStream myFile;
+    private readonly Stream myFile;
+    private readonly string myName;
+    private readonly Log? myLog;
     private readonly int mySampleRate;
+    private readonly long myLargestData;
     private byte[] myBuffer = new byte[4096];
     private long myDataBytes;
+    private long myDataBytesInHeader;
+    private bool myIsStopped;
 
-    public WavRecorder(string path, int sampleRate = AudioMixer.DefaultSampleRate)
+    /// <param name="log">Where a full disk or the size limit is reported; both end the recording, not the run.</param>
+    public WavRecorder(string path, int sampleRate = AudioMixer.DefaultSampleRate, Log? log = null)
+        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), path, sampleRate, log, LargestData)
     {
-        mySampleRate = sampleRate;
-        myFile = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        WriteHeader();
     }
+
+    /// <summary>Records into a seekable stream of the caller's, which the recorder then owns; <paramref name="name"/> names it in messages.</summary>
+    /// <param name="largestData">Sample bytes after which recording stops; the format's own limit unless smaller.</param>
+    public WavRecorder(Stream file, string name, int sampleRate = AudioMixer.DefaultSampleRate, Log? log = null, long largestData = LargestData)
+    {
+        myFile = file;
+        myName = name;
+        mySampleRate = sampleRate;
+        myLog = log;
+        myLargestData = Math.Min(largestData, LargestData) / BytesPerSample * BytesPerSample;
+        try
+        {
+            WriteHeader();
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Why the recording stopped early (a write failed), or null while it is whole.</summary>
+    public string? Failure { get; private set; }
 
     public void Write(ReadOnlySpan<float> samples)
     {
-        var byteCount = samples.Length * 2;
+        if (myIsStopped)
+        {
+            return;
+        }
+        var room = (int)Math.Min(samples.Length, (myLargestData - myDataBytes) / BytesPerSample);
+        var byteCount = room * BytesPerSample;
         if (myBuffer.Length < byteCount)
         {
             myBuffer = new byte[byteCount];
         }
-        for (var i = 0; i < samples.Length; i++)
+        for (var i = 0; i < room; i++)
         {
             var value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(myBuffer.AsSpan(i * 2), value);
+            BinaryPrimitives.WriteInt16LittleEndian(myBuffer.AsSpan(i * BytesPerSample), value);
         }
-        myFile.Write(myBuffer, 0, byteCount);
-        myDataBytes += byteCount;
+        try
+        {
+            myFile.Write(myBuffer, 0, byteCount);
+            myDataBytes += byteCount;
+            if (room < samples.Length)
+            {
+                myIsStopped = true;
+                WriteHeader();
+                myLog?.Warning($"The audio recording '{myName}' reached the 4 GiB limit of a WAV file; the rest of the run is not recorded.");
+            }
+            else if (myDataBytes - myDataBytesInHeader >= mySampleRate * BytesPerSample)
+            {
+                WriteHeader();
+            }
+        }
+        catch (IOException problem)
+        {
+            Stop(problem);
+        }
     }
 
+    /// <summary>Writes the final header and closes the file; a failure here is reported, never thrown over an earlier one.</summary>
     public void Dispose()
     {
-        WriteHeader();
-        myFile.Dispose();
+        try
+        {
+            if (Failure is null && myDataBytes != myDataBytesInHeader)
+            {
+                WriteHeader();
+            }
+        }
+        catch (IOException problem)
+        {
+            Stop(problem);
+        }
+        try
+        {
+            myFile.Dispose();
+        }
+        catch (IOException problem)
+        {
+            Stop(problem);
+        }
+    }
+
+    /// <summary>Ends the recording; only the first failure is reported, as it is the one that explains the rest.</summary>
+    private void Stop(IOException problem)
+    {
+        myIsStopped = true;
+        if (Failure is not null)
+        {
+            return;
+        }
+        Failure = problem.Message;
+        myLog?.Error($"The audio recording '{myName}' stopped: {problem.Message}; it keeps its first {myDataBytesInHeader / BytesPerSample / (double)mySampleRate:0.#} s.");
     }
 
     private void WriteHeader()
     {
         Span<byte> header = stackalloc byte[HeaderSize];
-        var dataSize = (uint)Math.Min(myDataBytes, uint.MaxValue - HeaderSize);
+        var dataSize = (uint)myDataBytes;
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteUInt32LittleEndian(header[4..], dataSize + HeaderSize - 8);
         "WAVE"u8.CopyTo(header[8..]);
@@ -57,8 +142,8 @@ public sealed class WavRecorder : IAudioOutput
         BinaryPrimitives.WriteUInt16LittleEndian(header[20..], 1);
         BinaryPrimitives.WriteUInt16LittleEndian(header[22..], 1);
         BinaryPrimitives.WriteUInt32LittleEndian(header[24..], (uint)mySampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(mySampleRate * BitsPerSample / 8));
-        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], BitsPerSample / 8);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(mySampleRate * BytesPerSample));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], BytesPerSample);
         BinaryPrimitives.WriteUInt16LittleEndian(header[34..], (ushort)BitsPerSample);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(header[40..], dataSize);
@@ -66,5 +151,7 @@ public sealed class WavRecorder : IAudioOutput
         myFile.Position = 0;
         myFile.Write(header);
         myFile.Position = Math.Max(end, HeaderSize);
+        myFile.Flush();
+        myDataBytesInHeader = myDataBytes;
     }
 }

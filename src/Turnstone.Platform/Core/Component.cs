@@ -5,7 +5,7 @@ namespace Turnstone.Platform;
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the hooks at fixed moments of a frame:
 /// on creation, before the first frame, every fixed step, every frame, after every frame's
-/// updates and on destruction. Disabled components and components of inactive objects get no
+/// updates, on destruction and on contact with another box collider. Disabled components and components of inactive objects get no
 /// per-frame hooks, and their before-first-frame hook waits until they are active and enabled.
 /// </summary>
 public abstract class Component
@@ -56,6 +56,22 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>
+    /// Runs in the fixed step in which a box collider of this object starts to overlap
+    /// <paramref name="other"/>, when either of the two is a trigger.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(BoxCollider other)
+    {
+    }
+
+    /// <summary>
+    /// Runs in the fixed step in which a box collider of this object starts to overlap
+    /// <paramref name="other"/>, when neither of the two is a trigger.
+    /// </summary>
+    protected internal virtual void OnCollisionEnter(BoxCollider other)
     {
     }
 

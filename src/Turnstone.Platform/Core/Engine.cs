@@ -6,7 +6,7 @@ namespace Turnstone.Platform;
 /// One running game: scenes and their objects, the clock, tasks, input, preferences, the log
 /// and random numbers. All state lives in the instance, so several engines (parallel tests) can
 /// run side by side. <see cref="Step"/> runs one frame in this order: clock, input snapshot,
-/// pending before-first-frame hooks, fixed steps, every-frame hooks, tasks, frame phases added
+/// pending before-first-frame hooks, fixed steps (each followed by its contacts), every-frame hooks, tasks, frame phases added
 /// by the platform (animation), after-update hooks, end-of-frame destruction and scene loads.
 /// Right after the input snapshot the UI takes the presses that land on it (<see cref="UI"/>).
 /// </summary>
@@ -93,6 +93,7 @@ public sealed class Engine
         while (Clock.BeginFixedStep())
         {
             RunHook(static component => component.OnFixedUpdate());
+            Physics.RaiseContacts();
             Clock.EndFixedStep();
             RunPendingFirstFrames();
         }

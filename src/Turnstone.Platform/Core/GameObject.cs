@@ -42,6 +42,9 @@ public sealed class GameObject
 
     internal bool IsDestroyPending { get; set; }
 
+    /// <summary>On its scene's list of root objects; kept by <see cref="Scene"/>.</summary>
+    internal bool IsListedAsRoot { get; set; }
+
     public IReadOnlyList<Component> Components => myComponents;
 
     public void SetActive(bool isActive)

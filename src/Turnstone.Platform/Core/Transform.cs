@@ -136,7 +136,8 @@ public sealed class Transform
         gameObject.RefreshActiveInHierarchy();
     }
 
-    internal void RemoveChildForDestroy(Transform child) => myChildren.Remove(child);
+    // Children are destroyed from the last one, so the search from the end finds each at once.
+    internal void RemoveChildForDestroy(Transform child) => myChildren.RemoveAt(myChildren.LastIndexOf(child));
 
     private static Matrix4x4 InverseOf(Matrix4x4 matrix) =>
         Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;

@@ -7,6 +7,7 @@ public sealed class InputState
 {
     private readonly List<Touch> myTouches = new();
     private readonly HashSet<Key> myKeysDown = new();
+    private readonly bool[] myNavigation = new bool[Enum.GetValues<UINavigation>().Length];
     private readonly bool[] myButtonsHeld = new bool[3];
     private readonly bool[] myButtonsDown = new bool[3];
     private readonly bool[] myButtonsUp = new bool[3];
@@ -17,6 +18,14 @@ public sealed class InputState
 
     /// <summary>True in the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => myKeysDown.Contains(key);
+
+    /// <summary>True in the frame in which the player asked for this menu move or press.</summary>
+    public bool GetNavigation(UINavigation navigation) => myNavigation[(int)navigation];
+
+    public void AddNavigation(UINavigation navigation) => myNavigation[(int)navigation] = true;
+
+    /// <summary>Marks a menu request as handled, so that nothing else acts on it in the same frame.</summary>
+    public void UseNavigation(UINavigation navigation) => myNavigation[(int)navigation] = false;
 
     public bool GetMouseButton(MouseButton button) => myButtonsHeld[(int)button];
 
@@ -61,6 +70,7 @@ public sealed class InputState
     {
         myTouches.Clear();
         myKeysDown.Clear();
+        Array.Clear(myNavigation);
         Array.Clear(myButtonsDown);
         Array.Clear(myButtonsUp);
     }

@@ -13,12 +13,15 @@ public enum Key
     S,
     D,
     R,
+    Z,
+    H,
     M,
     P,
     Space,
     Enter,
     Escape,
     Backspace,
+    Tab,
     F11,
 }
 

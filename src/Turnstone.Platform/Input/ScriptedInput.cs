@@ -17,6 +17,8 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput KeyDown(Key key) => At(0, state => state.AddKeyDown(key));
 
+    public ScriptedInput Navigate(UINavigation navigation) => At(0, state => state.AddNavigation(navigation));
+
     public ScriptedInput MouseMove(Vector2 position) => At(0, _ => myMousePosition = position);
 
     public ScriptedInput MouseButton(MouseButton button, bool isDown) => At(0, state =>

@@ -1,18 +1,25 @@
 namespace Turnstone.Platform;
 
 /// <summary>
-/// Ray casts against the active, enabled box colliders of the loaded scenes and the survivors.
-/// Picking may run every frame, so a cast fills a list the service keeps and allocates nothing.
+/// Ray casts against the active, enabled box colliders of the loaded scenes and the survivors,
+/// and the contacts between them. Picking may run every frame, so a cast fills a list the
+/// service keeps and allocates nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Engine myEngine;
     private readonly List<BoxCollider> myColliders = new();
 
+    private readonly ContactTracker myContacts;
+
     internal PhysicsWorld(Engine engine)
     {
         myEngine = engine;
+        myContacts = new ContactTracker(engine);
     }
+
+    /// <summary>Raises the contact hooks of the pairs that started to overlap; the engine calls it after each fixed step.</summary>
+    internal void RaiseContacts() => myContacts.Step();
 
     /// <summary>
     /// The nearest collider that the ray enters within <paramref name="maxDistance"/>, or null.

@@ -5,16 +5,26 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// Integer preferences by key, kept in a small text file of <c>key=value</c> lines. Every change
-/// is written atomically (temporary file, flush, rename), so a crash never leaves half a file. A
-/// file that cannot be read is moved aside (never deleted) and the game starts from defaults.
-/// A store without a path keeps its values in memory only.
+/// is written through <see cref="AtomicFile"/>, so a crash or a second instance never leaves an
+/// empty or half file, and the file keeps its permission bits. Lines that cannot be read are
+/// dropped and the others kept; the damaged original is moved aside (never deleted). A file that
+/// cannot be read at all (no permission, a folder, a pipe or device, too large) is left as it is
+/// and never written: the game plays on from defaults. A store without a path keeps its values in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.txt";
 
+    /// <summary>Far more than any set of preferences needs; a larger file is not read into memory.</summary>
+    public const int LargestFile = 64 * 1024;
+
+    private static readonly Encoding ourText = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     private readonly Dictionary<string, int> myValues = new(StringComparer.Ordinal);
     private readonly Log? myLog;
+
+    /// <summary>Set when the file is not ours to replace; changes are then kept in memory only.</summary>
+    private bool myIsLeftAlone;
 
     private PreferenceStore(string? path, Log? log)
     {
@@ -70,37 +80,77 @@ public sealed class PreferenceStore
 
     private void ReadFile()
     {
-        if (FilePath is null || !File.Exists(FilePath))
+        var path = FilePath!;
+        var kind = PosixFiles.KindOf(path);
+        if (kind == FileKind.Missing)
         {
             return;
         }
+        string text;
         try
         {
-            var lineNumber = 0;
-            foreach (var line in File.ReadLines(FilePath, Encoding.UTF8))
+            text = kind switch
             {
-                lineNumber++;
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-                var separator = line.IndexOf('=');
-                if (separator <= 0
-                    || !int.TryParse(line.AsSpan(separator + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-                {
-                    throw new InvalidDataException($"line {lineNumber} is not 'key=integer'");
-                }
-                myValues[line[..separator]] = value;
+                FileKind.Directory => throw new IOException("it is a folder"),
+                FileKind.Special => throw new IOException("it is a pipe or device, not a file"),
+                _ => ReadSmallFile(path),
+            };
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            myIsLeftAlone = true;
+            myLog?.Warning($"Preferences in '{path}' cannot be read ({exception.Message}); playing from defaults, and the file is left as it is.");
+            return;
+        }
+
+        var damagedLines = 0;
+        var firstDamaged = 0;
+        var lineNumber = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lineNumber++;
+            var entry = line.TrimEnd('\r');
+            if (entry.Length == 0)
+            {
+                continue;
+            }
+            var separator = entry.IndexOf('=');
+            if (separator > 0
+                && int.TryParse(entry.AsSpan(separator + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                myValues[entry[..separator]] = value;
+            }
+            else if (damagedLines++ == 0)
+            {
+                firstDamaged = lineNumber;
             }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        if (damagedLines > 0)
         {
-            myValues.Clear();
-            MoveDamagedFileAside(exception.Message);
+            KeepDamagedFileAside($"line {firstDamaged} is not 'key=integer'" + (damagedLines > 1 ? $", nor are {damagedLines - 1} more" : ""));
         }
     }
 
-    private void MoveDamagedFileAside(string reason)
+    /// <summary>Reads at most <see cref="LargestFile"/> bytes; a longer file is refused without reading the rest.</summary>
+    private static string ReadSmallFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[LargestFile + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+        if (length > LargestFile)
+        {
+            throw new IOException($"it is larger than {LargestFile / 1024} KiB");
+        }
+        return ourText.GetString(buffer, 0, length);
+    }
+
+    /// <summary>Moves the damaged original aside and writes the entries that could be read in its place.</summary>
+    private void KeepDamagedFileAside(string reason)
     {
         var path = FilePath!;
         var aside = path + ".damaged";
@@ -111,44 +161,37 @@ public sealed class PreferenceStore
         try
         {
             File.Move(path, aside);
-            myLog?.Warning($"Preferences in '{path}' could not be read ({reason}); kept as '{aside}', starting from defaults.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            myLog?.Warning($"Preferences in '{path}' could not be read ({reason}) nor moved aside ({exception.Message}); starting from defaults.");
+            // Without a copy aside, writing would lose the original: leave it be.
+            myIsLeftAlone = true;
+            myLog?.Warning($"Preferences in '{path}' are damaged ({reason}) and could not be moved aside ({exception.Message}); keeping the {myValues.Count} readable entries for this run only.");
+            return;
         }
+        myLog?.Warning($"Preferences in '{path}' are damaged ({reason}); kept as '{aside}', and the {myValues.Count} readable entries are kept.");
+        Save();
     }
 
     private void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || myIsLeftAlone)
         {
             return;
         }
-        var temporary = FilePath + ".tmp";
+        var text = new StringBuilder();
+        foreach (var (key, value) in myValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var text = new StringBuilder();
-            foreach (var (key, value) in myValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            {
-                text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            }
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(text.ToString());
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, ourText.GetBytes(text.ToString()));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             myLog?.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}; the previous file is unchanged.");
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
         }
     }
 }

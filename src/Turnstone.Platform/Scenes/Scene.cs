@@ -30,9 +30,14 @@ public sealed class Scene
             throw new InvalidOperationException($"Scene '{Name}' is not loaded.");
         }
         var created = new GameObject(myEngine, this, name);
-        myRootObjects.Add(created);
-        if (parent is not null)
+        if (parent is null)
         {
+            AttachRoot(created);
+        }
+        else
+        {
+            // Never listed as a root on its way under the parent: taking it off the list again
+            // would cost a search per object, and building a scene would grow with its square.
             created.transform.SetParent(parent, keepWorldPlacement: false);
         }
         return created;
@@ -40,22 +45,39 @@ public sealed class Scene
 
     public override string ToString() => Name;
 
+    // Each object knows whether it is on the list, so attaching needs no search, and the list is
+    // searched from its end, where the object just created or the last one destroyed stands.
     internal void AttachRoot(GameObject root)
     {
-        if (!myRootObjects.Contains(root))
+        if (!root.IsListedAsRoot)
         {
             myRootObjects.Add(root);
+            root.IsListedAsRoot = true;
         }
     }
 
-    internal void DetachRoot(GameObject root) => myRootObjects.Remove(root);
+    internal void DetachRoot(GameObject root)
+    {
+        if (root.IsListedAsRoot)
+        {
+            myRootObjects.RemoveAt(myRootObjects.LastIndexOf(root));
+            root.IsListedAsRoot = false;
+        }
+    }
 
+    /// <summary>Destroys every root object in order; the list is let go of first, so no removal searches it.</summary>
     internal void DestroyAll()
     {
         IsLoaded = false;
-        while (myRootObjects.Count > 0)
+        var roots = myRootObjects.ToArray();
+        myRootObjects.Clear();
+        foreach (var root in roots)
         {
-            myRootObjects[0].DestroyNow();
+            root.IsListedAsRoot = false;
+        }
+        foreach (var root in roots)
+        {
+            root.DestroyNow();
         }
     }
 }

@@ -11,6 +11,10 @@ public sealed class GameTask : WaitObject
 {
     private readonly Stack<IEnumerator> myRoutines = new();
     private object? myWait;
+    // Frame deltas are floats, so five frames of 0.01 s add up to a hair under 0.05 s; a wait
+    // ends when game time is within a microsecond of its end rather than a frame late.
+    private const double TimeTolerance = 1e-6;
+
     private double myResumeTime;
     private long myYieldFrame;
 
@@ -45,7 +49,7 @@ public sealed class GameTask : WaitObject
         return myWait switch
         {
             null => true,
-            WaitSeconds => clock.Time >= myResumeTime,
+            WaitSeconds => clock.Time >= myResumeTime - TimeTolerance,
             WaitObject waitObject => !waitObject.KeepWaiting,
             _ => true,
         };

@@ -21,6 +21,9 @@ public sealed class GameClock
 
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Real seconds since the engine started, whatever the time scale.</summary>
+    public double UnscaledTime { get; private set; }
+
     public float FixedDeltaTime { get; set; } = 0.02f;
 
     public long FrameCount { get; private set; }
@@ -42,6 +45,7 @@ public sealed class GameClock
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
+        UnscaledTime += realDelta;
         FrameDeltaTime = realDelta * myTimeScale;
         Time += FrameDeltaTime;
     }

@@ -17,6 +17,15 @@ public sealed class Button : Component
 
     public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
 
+    /// <summary>Colour of the ring drawn round the button while it has the focus.</summary>
+    public Color FocusColor { get; set; } = new(1f, 0.86f, 0.32f);
+
+    /// <summary>Escape presses this button while its canvas is the topmost one with a cancel button showing.</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>The keyboard's focus is on the button: Enter presses it.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>The mouse is over the button.</summary>
     public bool IsHovered { get; internal set; }
 
@@ -27,7 +36,7 @@ public sealed class Button : Component
     public UILook Look =>
         !Interactable ? new UILook(NormalTint, IsGreyed: true)
         : IsPressed ? new UILook(PressedTint, false)
-        : IsHovered ? new UILook(HoverTint, false)
+        : IsHovered || IsFocused ? new UILook(HoverTint, false)
         : new UILook(NormalTint, false);
 
     /// <summary>Runs the click callbacks, as a released press does; nothing when not interactable or inactive.</summary>

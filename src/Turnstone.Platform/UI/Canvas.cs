@@ -10,4 +10,11 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 720f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// A menu takes the keyboard and gamepad while it is the topmost menu showing: arrows and
+    /// Tab move the focus between its buttons, Enter presses the focused one. A HUD is no menu,
+    /// so the arrow keys stay with the board.
+    /// </summary>
+    public bool IsMenu { get; set; }
 }

@@ -4,6 +4,9 @@ public enum UIDrawKind
 {
     Rect,
     Text,
+
+    /// <summary>The outline of a rectangle: the ring round the button that has the keyboard's focus.</summary>
+    Frame,
 }
 
 /// <summary>One thing for the front end to draw, in reference pixels; the colour already carries the button look.</summary>
@@ -43,6 +46,10 @@ public sealed class UIDrawList
             var element = elements[i];
             myLook = element.Button?.Look ?? UILook.Plain;
             element.Graphic.AddGeometry(this, element.Rect);
+            if (element.Button is { IsFocused: true } focused && element.Graphic.gameObject == focused.gameObject)
+            {
+                myCommands.Add(new UIDrawCommand(UIDrawKind.Frame, element.Rect, focused.FocusColor));
+            }
         }
         myLook = UILook.Plain;
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Turnstone.Platform;
 
-/// <summary>A visible graphic with its rectangle and the button it belongs to (its own object's or an ancestor's).</summary>
-public readonly record struct UIElement(Graphic Graphic, ReferenceRect Rect, Button? Button);
+/// <summary>A visible graphic with its rectangle, the button it belongs to (its own object's or an ancestor's) and its canvas.</summary>
+public readonly record struct UIElement(Graphic Graphic, ReferenceRect Rect, Button? Button, Canvas Canvas);
 
 /// <summary>
 /// Lays out the UI of an engine: every active canvas in ascending sort order (ties keep scene
@@ -21,11 +21,11 @@ public static class UILayout
         var area = new ReferenceRect(Vector2.Zero, UIFrame.CanvasSize(engine.Screen.Size));
         foreach (var canvas in canvases)
         {
-            Walk(canvas.gameObject, area, null, elements, isCanvasRoot: true);
+            Walk(canvas, canvas.gameObject, area, null, elements, isCanvasRoot: true);
         }
     }
 
-    private static void Walk(GameObject target, ReferenceRect parentArea, Button? button, List<UIElement> elements, bool isCanvasRoot)
+    private static void Walk(Canvas canvas, GameObject target, ReferenceRect parentArea, Button? button, List<UIElement> elements, bool isCanvasRoot)
     {
         if (!target.ActiveInHierarchy || (!isCanvasRoot && target.GetComponent<Canvas>() is not null))
         {
@@ -42,13 +42,13 @@ public static class UILayout
         {
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
-                elements.Add(new UIElement(graphic, area, button));
+                elements.Add(new UIElement(graphic, area, button, canvas));
             }
         }
         var children = target.transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, area, button, elements, isCanvasRoot: false);
+            Walk(canvas, children[i].gameObject, area, button, elements, isCanvasRoot: false);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Turnstone.Platform;
 /// Sends pointer presses to the UI before the game sees them. The topmost graphic under a press
 /// that catches the pointer takes it: that finger is removed from the game's touches from its
 /// first frame to its last, and releasing it over the same button clicks that button. The mouse
-/// position gives the hover look. Runs once per frame right after the input snapshot is taken.
+/// position gives the hover look. Runs once per frame right after the input snapshot is taken,
+/// and hands the same layout to the <see cref="UINavigator"/> for the keyboard and gamepad.
 /// </summary>
 public sealed class UIPointer
 {
@@ -23,11 +24,23 @@ public sealed class UIPointer
         myEngine = engine;
     }
 
+    /// <summary>The keyboard's and gamepad's way through the menus.</summary>
+    public UINavigator Navigator { get; } = new();
+
     /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
     public IReadOnlyList<UIElement> Elements => myElements;
 
+    /// <summary>
+    /// Whether a press at <paramref name="screenPoint"/> would go to the UI rather than to the
+    /// game, as the UI was laid out for the last frame (a full-screen fade catches every press).
+    /// </summary>
+    public bool CatchesPointerAt(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
     public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
+
+    /// <summary>Whether UI that catches presses lies under a screen point (pixels, y up), as laid out this frame.</summary>
+    public bool IsOverUI(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 
     internal void HandlePointer(InputState input)
     {
@@ -43,6 +56,7 @@ public sealed class UIPointer
         }
         ReleaseLostFingers();
         SetHovered(HitTest(input.MousePosition)?.Button);
+        Navigator.Handle(input, myElements);
     }
 
     private void HandleTouch(Touch touch, InputState input)
@@ -76,7 +90,9 @@ public sealed class UIPointer
             return;
         }
         input.RemoveTouch(touch.FingerId);
-        var button = hit.Value.Button;
+        // An arrow key also swipes from the screen's centre; on a menu it moves the focus, and
+        // must not press whatever button happens to lie under the centre.
+        var button = IsKeyMove(input) ? null : hit.Value.Button;
         myPresses[touch.FingerId] = button;
         SetPressed(button, true);
     }
@@ -98,6 +114,10 @@ public sealed class UIPointer
             myPresses.Remove(finger);
         }
     }
+
+    private static bool IsKeyMove(InputState input) =>
+        input.GetNavigation(UINavigation.Up) || input.GetNavigation(UINavigation.Down)
+        || input.GetNavigation(UINavigation.Left) || input.GetNavigation(UINavigation.Right);
 
     // A loop rather than Exists with a lambda, which would allocate every frame a finger is held.
     private bool HasTouch(int fingerId)
@@ -141,6 +161,7 @@ public sealed class UIPointer
         {
             button.IsHovered = true;
         }
+        Navigator.FollowPointer(button);
     }
 
     private static void SetPressed(Button? button, bool isPressed)

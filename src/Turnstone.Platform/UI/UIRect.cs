@@ -5,7 +5,8 @@ namespace Turnstone.Platform;
 /// <summary>
 /// A rectangle of the UI, anchored in its parent rectangle (or in the canvas when it has none).
 /// Anchor and pivot are fractions (0,0 = bottom left); offset and size are reference pixels.
-/// With <see cref="Stretch"/> it fills its parent.
+/// With <see cref="Stretch"/> it fills its parent. The object's local position (x and y, in
+/// reference pixels) moves the rectangle on from there, so animation clips can slide UI about.
 /// </summary>
 public sealed class UIRect : Component
 {
@@ -25,11 +26,13 @@ public sealed class UIRect : Component
     /// <summary>Where this rectangle lies inside a parent area.</summary>
     public ReferenceRect PlaceIn(ReferenceRect parent)
     {
+        var local = transform.LocalPosition;
+        var shift = new Vector2(local.X, local.Y);
         if (Stretch)
         {
-            return parent;
+            return new ReferenceRect(parent.Min + shift, parent.Size);
         }
-        var anchorPoint = parent.Min + parent.Size * Anchor + Offset;
+        var anchorPoint = parent.Min + parent.Size * Anchor + Offset + shift;
         return new ReferenceRect(anchorPoint - Size * Pivot, Size);
     }
 

@@ -1,54 +1,220 @@
-using Turnstone.Audio;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
 
 namespace Turnstone.Content;
 
 /// <summary>
-/// The main menu, the first scene of the game: it brings the persistent managers and a plain
-/// title screen with a start button until the real menus arrive.
+/// The main menu, the first scene of the game: it brings the persistent managers, and its screen
+/// has four panels: the title over the backdrop (0), the stage select (1), options and credits
+/// (2) and the main buttons (3). Only the title and the main buttons show at first.
 /// </summary>
 public static class MainMenuScene
 {
+    public const int ourStageCount = GameManager.ourLastStageIndex + 1;
+
+    private const int ourStageColumns = 4;
+
     public static void Build(Scene aScene)
     {
         ManagersContent.Add(aScene);
-        var screen = aScene.CreateObject("MainMenu");
-        screen.AddComponent<Canvas>();
+        var screen = new BuiltScreen(aScene.CreateObject("MainMenu"));
+        var menu = screen.myRoot.AddComponent<MainMenuUI>();
+        var stages = screen.myRoot.AddComponent<LevelSelection>();
+        ScreenBuilder.Build(screen, Menu(menu, stages, screen));
 
-        var background = AddRect(aScene, "Background", screen.transform);
-        background.GetComponent<UIRect>()!.Stretch = true;
-        var image = background.AddComponent<Image>();
-        image.Color = Color.FromBytes(38, 52, 74);
-        image.CatchesPointer = false;
-
-        var title = AddRect(aScene, "Title", screen.transform, new Vec2(0f, 120f), new Vec2(900f, 120f));
-        var titleText = title.AddComponent<TextLabel>();
-        titleText.Text = "Turnstone";
-        titleText.FontSize = 96f;
-        titleText.Color = Color.FromBytes(240, 226, 190);
-
-        var start = AddRect(aScene, "Start Button", screen.transform, new Vec2(0f, -80f), new Vec2(280f, 72f));
-        start.AddComponent<Image>().Color = Color.FromBytes(58, 140, 120);
-        start.AddComponent<Button>().OnClick.Add(StartFirstStage);
-        var label = AddRect(aScene, "Label", start.transform);
-        label.GetComponent<UIRect>()!.Stretch = true;
-        var labelText = label.AddComponent<TextLabel>();
-        labelText.Text = "Start";
-        labelText.FontSize = 40f;
+        menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen["Options"], screen["Main Buttons"]];
+        stages.lvlButtons = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<Button>(StageButtonName(anIndex))).ToArray();
+        var sound = screen["Sound Button"].AddComponent<MuteButton_script>();
+        sound.myOnSymbol = screen.Get<Image>("Sound On Symbol");
+        sound.myOffSymbol = screen.Get<Image>("Sound Off Symbol");
     }
 
-    private static void StartFirstStage()
+    public static string StageButtonName(int aStageIndex) => $"Stage {aStageIndex + 1}";
+
+    private static PanelNode Menu(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
     {
-        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
-        GameManager.ourInstance?.TransitionToStage(0);
-    }
+        myName = "MainMenu",
+        myCanvasOrder = 0,
+        myIsMenu = true,
+        myChildren =
+        [
+            TitlePanel(),
+            MainButtons(aMenu),
+            StageSelect(aMenu),
+            Options(aMenu, aStages, aScreen),
+        ],
+    };
 
-    private static GameObject AddRect(Scene aScene, string aName, Transform aParent, Vec2 anOffset = default, Vec2 aSize = default)
+    private static PanelNode TitlePanel() => new()
     {
-        var created = aScene.CreateObject(aName, aParent);
-        var rect = created.AddComponent<UIRect>();
-        rect.Offset = anOffset;
-        rect.Size = aSize;
-        return created;
-    }
+        myName = "Title Panel",
+        myChildren =
+        [
+            new PictureNode { myName = "Backdrop", myPicture = ScreenPictures.ourBackdrop },
+            new TextNode
+            {
+                myName = "Title",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -90f, 900f, 120f),
+                myText = "Turnstone",
+                myFontSize = ScreenStyle.ourTitleSize,
+                myColor = ScreenStyle.ourGold,
+            },
+            new TextNode
+            {
+                myName = "Tagline",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -210f, 900f, 40f),
+                myText = "Every step is a turn. Make each one count.",
+                myColor = ScreenStyle.ourMutedText,
+            },
+        ],
+    };
+
+    private static PanelNode MainButtons(MainMenuUI aMenu) => new()
+    {
+        myName = "Main Buttons",
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.ourStackedWidth, 4f * ScreenParts.ourStackedSpacing),
+        myChildren =
+        [
+            ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
+            ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+        ],
+    };
+
+    private static PanelNode StageSelect(MainMenuUI aMenu) => new()
+    {
+        myName = "Stage Select",
+        myIsActive = false,
+        myChildren =
+        [
+            new PictureNode { myName = "Stage Select Backdrop", myPicture = ScreenPictures.ourBackdrop },
+            ScreenParts.Heading("Stage Select Heading", "Choose a stage", 50f),
+            new PanelNode
+            {
+                myName = "Stage Grid",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourStageColumns * 170f, 3f * 130f),
+                myChildren = Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, anIndex)).ToArray(),
+            },
+            BackButton("Stage Select Back", aMenu),
+        ],
+    };
+
+    private static ButtonNode StageButton(MainMenuUI aMenu, int aStageIndex) => new()
+    {
+        myName = StageButtonName(aStageIndex),
+        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, aStageIndex % ourStageColumns * 170f + 10f, -(aStageIndex / ourStageColumns) * 130f - 10f, 150f, 110f),
+        myLabel = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        myFontSize = ScreenStyle.ourHeadingSize,
+        myAction = () => aMenu.LoadScene(aStageIndex),
+    };
+
+    private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
+    {
+        myName = "Options",
+        myIsActive = false,
+        myChildren =
+        [
+            new PictureNode { myName = "Options Backdrop", myPicture = ScreenPictures.ourBackdrop },
+            ScreenParts.Heading("Options Heading", "Options", 50f),
+            new TextNode
+            {
+                myName = "Sound Caption",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, -110f, 150f, 300f, 72f),
+                myText = "Sound",
+                myFontSize = ScreenStyle.ourButtonSize,
+                myAlignment = TextAlignment.Right,
+            },
+            new ButtonNode
+            {
+                myName = "Sound Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f),
+                myPicture = ScreenPictures.ourSoundOn,
+                myColor = Color.White,
+                myAction = () => aScreen.Get<MuteButton_script>("Sound Button").MuteButton(),
+                myChildren =
+                [
+                    new PictureNode { myName = "Sound On Symbol", myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
+                    new PictureNode { myName = "Sound Off Symbol", myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
+                ],
+            },
+            new ButtonNode
+            {
+                myName = "Reset Progress Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 50f, 360f, 68f),
+                myLabel = "Reset progress",
+                myColor = ScreenStyle.ourWarningButton,
+                myAction = () => aScreen["Reset Confirmation"].SetActive(true),
+            },
+            new TextNode
+            {
+                myName = "Credits",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -110f, 760f, 180f),
+                myText = "Credits\nDesign, code, models, music and sound made in code by the Turnstone team.\nThank you for playing.",
+                myColor = ScreenStyle.ourMutedText,
+            },
+            BackButton("Options Back", aMenu),
+            ResetConfirmation(aStages, aScreen),
+        ],
+    };
+
+    /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
+    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => new()
+    {
+        myName = "Reset Confirmation",
+        myIsActive = false,
+        myCanvasOrder = 10,
+        myIsMenu = true,
+        myColor = ScreenStyle.ourShade,
+        myChildren =
+        [
+            new PanelNode
+            {
+                myName = "Reset Box",
+                myPlace = ScreenPlace.Centered(640f, 300f),
+                myColor = ScreenStyle.ourPanel,
+                myChildren =
+                [
+                    new TextNode
+                    {
+                        myName = "Reset Question",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
+                        myText = "Reset all progress?\nEvery stage but the first will be closed again.",
+                        myFontSize = ScreenStyle.ourBodySize,
+                    },
+                    new ButtonNode
+                    {
+                        myName = "Reset Yes",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, 68f),
+                        myLabel = "Reset",
+                        myColor = ScreenStyle.ourWarningButton,
+                        myAction = () =>
+                        {
+                            aStages.resetPreferences();
+                            aScreen["Reset Confirmation"].SetActive(false);
+                        },
+                    },
+                    new ButtonNode
+                    {
+                        myName = "Reset No",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 140f, 30f, 240f, 68f),
+                        myLabel = "Keep",
+                        myColor = ScreenStyle.ourQuietButton,
+                        myIsCancel = true,
+                        myAction = () => aScreen["Reset Confirmation"].SetActive(false),
+                    },
+                ],
+            },
+        ],
+    };
+
+    private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 50f, 300f, 68f),
+        myLabel = "Back",
+        myColor = ScreenStyle.ourQuietButton,
+        myIsCancel = true,
+        myAction = aMenu.OnReturnButtonPressed,
+    };
 }

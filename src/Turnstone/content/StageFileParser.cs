@@ -87,7 +87,7 @@ internal sealed class StageFileParser
                     }
                     return index;
                 case NameKey:
-                    myName = value;
+                    myName = value.Length > 0 ? value : throw Fail(index, valueColumn, "expected the stage's title after \"name:\"");
                     break;
                 case TurnsKey:
                     myTurns = ReadNumber(value, index, valueColumn, "turns", StageFileReader.MaxTurns);
@@ -181,7 +181,7 @@ internal sealed class StageFileParser
             // An entry may end in a comment; ';' never starts a line that is an entry, so it cannot be a symbol.
             var comment = line.IndexOf(';', equals);
             var words = comment < 0 ? line[(equals + 1)..] : line[(equals + 1)..comment];
-            var meaning = StageLegend.Parse(words, equals + 2, (at, problem) => Fail(lineIndex, at, problem));
+            var meaning = StageLegendParser.Parse(words, equals + 2, (at, problem) => Fail(lineIndex, at, problem));
             myLegend.Add(symbol, (meaning, index + 1));
         }
     }

@@ -2,8 +2,9 @@ namespace Turnstone.Content;
 
 /// <summary>
 /// The language of a stage map: the characters every file knows, and the words with which a
-/// file's own legend gives a character a meaning ("a = enemy UURR restart on breakable 3").
-/// Both the reader and the stages README take the legend from here.
+/// file's own legend gives a character a meaning ("a = enemy UURR restart on breakable 3"), read
+/// by <see cref="StageLegendParser"/>. The reader, its messages and the stages README (checked
+/// by a test) all take the legend from here.
 /// </summary>
 public static class StageLegend
 {
@@ -63,7 +64,7 @@ public static class StageLegend
 
     private static readonly Dictionary<char, StageCellMeaning> ourMeanings = ourSymbols.ToDictionary(
         static symbol => symbol.mySymbol,
-        static symbol => Parse(symbol.myWords, 1, (column, problem) =>
+        static symbol => StageLegendParser.Parse(symbol.myWords, 1, (column, problem) =>
             new InvalidOperationException($"The built-in map character '{symbol.mySymbol}' reads wrong at {column}: {problem}")));
 
     /// <summary>The meaning of a built-in map character, or null for one a file must define.</summary>
@@ -71,187 +72,4 @@ public static class StageLegend
 
     /// <summary>The built-in characters, for messages.</summary>
     public static string ourSymbolList { get; } = string.Concat(ourSymbols.Select(static symbol => symbol.mySymbol));
-
-    /// <summary>
-    /// Reads the words of a legend entry: a piece phrase, optionally followed by "on" and a tile
-    /// phrase (floor when left out), or a tile phrase alone. Each phrase is a word and its options.
-    /// </summary>
-    /// <param name="aColumn">One-based column of <paramref name="aText"/> in its line, for messages.</param>
-    /// <param name="aFail">Makes the error for a problem at a one-based column.</param>
-    public static StageCellMeaning Parse(string aText, int aColumn, Func<int, string, Exception> aFail)
-    {
-        var words = Split(aText, aColumn);
-        if (words.Count == 0)
-        {
-            throw aFail(aColumn + aText.Length, "expected what the character means, such as \"box on spikes\"");
-        }
-        var at = 0;
-        var first = words[0];
-        if (ourPieceWords.TryGetValue(first.myText, out var pieceKind))
-        {
-            at++;
-            var piece = ReadPieceOptions(new StagePiece { myKind = pieceKind }, first, words, ref at, aFail);
-            var tile = new StageTile { myKind = StageTileKind.Floor };
-            if (at < words.Count)
-            {
-                var on = words[at++];
-                if (at == words.Count)
-                {
-                    throw aFail(on.myEnd, $"expected a tile after \"{OnWord}\", such as \"{OnWord} spikes\"");
-                }
-                var tileWord = words[at];
-                tile = ReadTilePhrase(words, ref at, aFail);
-                if (!tile.myCanHoldPiece)
-                {
-                    throw aFail(tileWord.myColumn, $"expected a tile a piece can stand on, not {StageText.Quote(tileWord.myText)}");
-                }
-            }
-            return new StageCellMeaning(tile, piece);
-        }
-        if (ourTileWords.ContainsKey(first.myText))
-        {
-            return new StageCellMeaning(ReadTilePhrase(words, ref at, aFail), null);
-        }
-        throw aFail(first.myColumn, $"expected a piece ({string.Join(", ", ourPieceWords.Keys)}) or a tile ({string.Join(", ", ourTileWords.Keys)}), found {StageText.Quote(first.myText)}");
-    }
-
-    private static StagePiece ReadPieceOptions(StagePiece aPiece, Word aPieceWord, List<Word> someWords, ref int anAt, Func<int, string, Exception> aFail)
-    {
-        var isEnemy = aPiece.myKind is StagePieceKind.EnemyPath or StagePieceKind.EnemySeek;
-        var steps = new List<Direction>();
-        var piece = aPiece;
-        for (; anAt < someWords.Count && !someWords[anAt].Is(OnWord); anAt++)
-        {
-            var word = someWords[anAt];
-            if (isEnemy && TryReadSteps(word.myText, steps))
-            {
-                continue;
-            }
-            if (aPiece.myKind == StagePieceKind.EnemyPath && word.Is(RestartWord))
-            {
-                piece = piece with { myWillReverse = false };
-                continue;
-            }
-            var expected = aPiece.myKind switch
-            {
-                StagePieceKind.EnemyPath => $"steps such as UURR, \"{RestartWord}\" or \"{OnWord}\"",
-                StagePieceKind.EnemySeek => $"steps such as UURR or \"{OnWord}\"",
-                _ => $"\"{OnWord}\" or the end of the entry (a {aPieceWord.myText} takes no options)",
-            };
-            throw aFail(word.myColumn, $"expected {expected}, found {StageText.Quote(word.myText)}");
-        }
-        return steps.Count > 0 ? piece with { mySteps = steps } : piece;
-    }
-
-    private static StageTile ReadTilePhrase(List<Word> someWords, ref int anAt, Func<int, string, Exception> aFail)
-    {
-        var kindWord = someWords[anAt++];
-        if (!ourTileWords.TryGetValue(kindWord.myText, out var kind))
-        {
-            throw aFail(kindWord.myColumn, $"expected a tile ({string.Join(", ", ourTileWords.Keys)}), found {StageText.Quote(kindWord.myText)}");
-        }
-        var tile = new StageTile { myKind = kind };
-        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        for (; anAt < someWords.Count; anAt++)
-        {
-            var word = someWords[anAt];
-            var option = char.IsAsciiDigit(word.myText[0]) ? "threshold" : word.myText;
-            if (!seen.Add(option))
-            {
-                throw aFail(word.myColumn, $"expected each option of a tile once, found a second {StageText.Quote(word.myText)}");
-            }
-            tile = ApplyTileOption(tile, word, aFail);
-        }
-        return tile;
-    }
-
-    private static StageTile ApplyTileOption(StageTile aTile, Word aWord, Func<int, string, Exception> aFail)
-    {
-        if (aTile.myCanHoldPiece && aWord.Is(ClosedWord))
-        {
-            return aTile with { myForceDisallowEnter = true };
-        }
-        if (aTile.myKind == StageTileKind.Breakable)
-        {
-            if (aWord.Is(LeavesHoleWord))
-            {
-                return aTile with { myLeavesHole = true };
-            }
-            if (char.IsAsciiDigit(aWord.myText[0]))
-            {
-                if (!int.TryParse(aWord.myText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var threshold)
-                    || threshold > MaxBreakThreshold)
-                {
-                    throw aFail(aWord.myColumn, $"expected a number of steps from 0 to {MaxBreakThreshold}, found {StageText.Quote(aWord.myText)}");
-                }
-                return aTile with { myBreakThreshold = threshold };
-            }
-        }
-        if (aTile.myKind == StageTileKind.Spike && aWord.Is(ExtendedWord))
-        {
-            return aTile with { myInitialExtended = true };
-        }
-        var expected = aTile.myKind switch
-        {
-            StageTileKind.Wall or StageTileKind.Void => "the end of the entry (wall and void take no options)",
-            StageTileKind.Breakable => $"a number of steps, \"{LeavesHoleWord}\" or \"{ClosedWord}\"",
-            StageTileKind.Spike => $"\"{ExtendedWord}\" or \"{ClosedWord}\"",
-            _ => $"\"{ClosedWord}\" or the end of the entry",
-        };
-        throw aFail(aWord.myColumn, $"expected {expected}, found {StageText.Quote(aWord.myText)}");
-    }
-
-    /// <summary>Adds the steps a word spells (U, R, D, L in either case); false, adding nothing, if it spells none.</summary>
-    private static bool TryReadSteps(string aWord, List<Direction> someSteps)
-    {
-        foreach (var letter in aWord)
-        {
-            if (StepOf(letter) is null)
-            {
-                return false;
-            }
-        }
-        foreach (var letter in aWord)
-        {
-            someSteps.Add(StepOf(letter)!.Value);
-        }
-        return true;
-    }
-
-    private static Direction? StepOf(char aLetter) => char.ToUpperInvariant(aLetter) switch
-    {
-        'U' => Direction.Up,
-        'R' => Direction.Right,
-        'D' => Direction.Down,
-        'L' => Direction.Left,
-        _ => null,
-    };
-
-    private static List<Word> Split(string aText, int aColumn)
-    {
-        var words = new List<Word>();
-        var at = 0;
-        while (at < aText.Length)
-        {
-            if (char.IsWhiteSpace(aText[at]))
-            {
-                at++;
-                continue;
-            }
-            var start = at;
-            while (at < aText.Length && !char.IsWhiteSpace(aText[at]))
-            {
-                at++;
-            }
-            words.Add(new Word(aText[start..at], aColumn + start));
-        }
-        return words;
-    }
-
-    private readonly record struct Word(string myText, int myColumn)
-    {
-        public int myEnd => myColumn + myText.Length;
-
-        public bool Is(string aWord) => string.Equals(myText, aWord, StringComparison.OrdinalIgnoreCase);
-    }
 }

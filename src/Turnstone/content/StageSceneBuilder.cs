@@ -1,3 +1,8 @@
+using Turnstone.Assist;
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
+using Turnstone.Input;
+using Turnstone.Presentation;
 using Turnstone.Stage;
 
 namespace Turnstone.Content;
@@ -5,9 +10,10 @@ namespace Turnstone.Content;
 /// <summary>
 /// Builds a stage scene from a stage file: the stage manager sized to the map with the stage's
 /// budget and starting keys, every tile row by row from the top row, left to right, then every
-/// piece in that same reading order, which is the order in which they register and act, and a
-/// camera from the south and above that frames the whole grid. What each kind of tile and piece
-/// becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
+/// piece in that same reading order, which is the order in which they register and act, a
+/// camera from the south and above that frames the whole grid, the development build's reload
+/// gesture and, when the stage has sentences, the dialogue box that opens it. What each kind of
+/// tile and piece becomes is its rule in <see cref="StageTileRules"/> and <see cref="StagePieceRules"/>.
 /// </summary>
 public static class StageSceneBuilder
 {
@@ -15,18 +21,21 @@ public static class StageSceneBuilder
     private const float CameraPitch = 62f;
     private const float CameraFieldOfView = 50f;
 
-    // The reference screen is 16:9; a wider or taller window only adds margin.
-    private const float ScreenAspect = 16f / 9f;
+    // The tallest models (the player's head, walls, the goal's flag) reach about this high.
+    private const float ModelHeight = 1f;
 
     public static void Build(Scene aScene, StageFile aStage)
     {
         var stage = aScene.CreateObject("Stage").AddComponent<StageManager>();
+        stage.gameObject.AddComponent<Flow.StageTitle>().myName = aStage.myName;
         stage.myGridWidth = aStage.myWidth;
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;
         stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
+        stage.gameObject.AddComponent<TurnHistory>().myStage = aStage;
+        stage.gameObject.AddComponent<StageHint>();
 
         for (var y = aStage.myHeight - 1; y >= 0; y--)
         {
@@ -46,6 +55,21 @@ public static class StageSceneBuilder
         }
 
         AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        // Switches itself off unless the game runs as a development build.
+        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
+        if (aStage.myDialogue.Count > 0)
+        {
+            AddOpeningDialogue(aScene, aStage);
+        }
+    }
+
+    /// <summary>A dialogue box that opens with the stage's sentences once the fade into the stage has cleared.</summary>
+    private static void AddOpeningDialogue(Scene aScene, StageFile aStage)
+    {
+        var box = DialogueBoxScreen.Build(aScene);
+        var trigger = box.gameObject.AddComponent<DialogueTrigger>();
+        trigger.dialogue = new Dialogue { name = aStage.myName, sentences = aStage.myDialogue };
+        box.gameObject.AddComponent<DialogueAtStart>().myTrigger = trigger;
     }
 
     private static GameObject PlaceAt(Scene aScene, string aKind, GridPosition aCell)
@@ -56,25 +80,21 @@ public static class StageSceneBuilder
     }
 
     /// <summary>
-    /// Looks down at the grid's centre from the south, far enough back that the whole map plus a
-    /// margin of one cell fits the view both across and in depth.
+    /// Looks down at the grid from the south. The rig in front of the camera keeps the whole map
+    /// and its tallest models in view at any window shape; the camera below it is free to shake.
     /// </summary>
     private static void AddCamera(Scene aScene, int aWidth, int aHeight)
     {
-        var centre = new Vec3((aWidth - 1) * 0.5f * TileSize, 0f, (aHeight - 1) * 0.5f * TileSize);
-        var pitch = CameraPitch * MathF.PI / 180f;
-        var tanHalfFov = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
-        var halfAcross = (aWidth + 1) * 0.5f * TileSize;
-        var halfDeep = (aHeight + 1) * 0.5f * TileSize;
-        // Depth on the floor shows foreshortened by the sine of the pitch; the tallest models add a little.
-        var distanceForWidth = halfAcross / (tanHalfFov * ScreenAspect);
-        var distanceForDepth = (halfDeep * MathF.Sin(pitch) + 0.5f) / tanHalfFov;
-        var distance = MathF.Max(distanceForWidth, distanceForDepth) * 1.08f;
-
-        var camera = aScene.CreateObject("Main Camera");
-        camera.transform.Position = centre + new Vec3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
-        camera.transform.LocalEulerAngles = new Vec3(CameraPitch, 0f, 0f);
+        var rig = aScene.CreateObject("Camera Rig");
+        var camera = aScene.CreateObject("Main Camera", rig.transform);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
+        var fit = rig.AddComponent<StageCameraFit>();
+        fit.myCamera = lens;
+        fit.myPitch = CameraPitch;
+        fit.myStageMin = new Vec3(-0.5f * TileSize, 0f, -0.5f * TileSize);
+        fit.myStageMax = new Vec3((aWidth - 0.5f) * TileSize, ModelHeight, (aHeight - 0.5f) * TileSize);
+        // A box dropping into a hole shakes the camera around its place in the rig.
+        CameraShakeRig.AddShake(camera);
     }
 }

@@ -11,8 +11,10 @@ public static class StageTileRules
     /// <summary>Dresses <paramref name="aPlaced"/>, standing on <paramref name="aCell"/>, as <paramref name="aTile"/>.</summary>
     public delegate void Rule(GameObject aPlaced, StageTile aTile, GridPosition aCell);
 
+    private static readonly StageTile ourOpenHole = new() { myKind = StageTileKind.Hole };
+
     /// <summary>What a breakable tile that leaves a hole spawns when it breaks: the same hole a map places.</summary>
-    public static Template ourHoleTemplate { get; } = new("Hole", static hole => BuildHole(hole));
+    public static Template ourHoleTemplate { get; } = new("Hole", static hole => BuildHole(hole, ourOpenHole));
 
     /// <summary>The rule of every kind; void has none, as nothing stands there.</summary>
     public static IReadOnlyDictionary<StageTileKind, Rule?> ourRules { get; } = new Dictionary<StageTileKind, Rule?>
@@ -29,7 +31,7 @@ public static class StageTileRules
             TileModels.AddGoal(goal);
             AddTile<WinTile>(goal, tile);
         },
-        [StageTileKind.Hole] = static (hole, tile, _) => BuildHole(hole).myForceDisallowEnter = tile.myForceDisallowEnter,
+        [StageTileKind.Hole] = static (hole, tile, _) => BuildHole(hole, tile),
         [StageTileKind.Breakable] = static (breakable, tile, _) =>
         {
             BreakableTileModel.Build(breakable);
@@ -44,17 +46,24 @@ public static class StageTileRules
         },
     };
 
-    private static HoleTile BuildHole(GameObject aHole)
+    private static void BuildHole(GameObject aHole, StageTile aTile)
     {
         HoleModel.Build(aHole);
-        return aHole.AddComponent<HoleTile>();
+        AddTile<HoleTile>(aHole, aTile);
     }
 
     private static T AddTile<T>(GameObject aPlaced, StageTile aTile)
-        where T : Tile, new()
+        where T : Tile, new() => Close(aPlaced, aPlaced.AddComponent<T>(), aTile);
+
+    /// <summary>Carries over whether the tile refuses every piece and, where it does, fences the cell so that it shows.</summary>
+    private static T Close<T>(GameObject aPlaced, T aTile, StageTile aStageTile)
+        where T : Tile
     {
-        var tile = aPlaced.AddComponent<T>();
-        tile.myForceDisallowEnter = aTile.myForceDisallowEnter;
-        return tile;
+        aTile.myForceDisallowEnter = aStageTile.myForceDisallowEnter;
+        if (aStageTile.myForceDisallowEnter)
+        {
+            TileModels.AddFence(aPlaced);
+        }
+        return aTile;
     }
 }

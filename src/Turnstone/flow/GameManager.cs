@@ -59,6 +59,13 @@ public sealed class GameManager : Component
         {
             preferences.Set(ourLevelAtKey, next);
         }
+        if (Engine.Scenes.Catalogue.IndexOf(SceneNames.Stage(next)) < 0)
+        {
+            // A game that ships fewer stages must still not leave the player on the won board.
+            Engine.Log.Error($"GameManager: there is no '{SceneNames.Stage(next)}' after this stage; back to the main menu.", this);
+            TransitionToMainMenu();
+            return;
+        }
         StartTask(TransitionToStageCo(next));
     }
 
@@ -72,12 +79,28 @@ public sealed class GameManager : Component
     /// </summary>
     public IEnumerator TransitionToStageCo(int aStageIndex)
     {
-        var sceneName = SceneNames.Stage(aStageIndex);
-        yield return TransitionToScene(sceneName);
-        if (!Engine.Scenes.IsLoaded(sceneName))
+        yield return TransitionToScene(SceneNames.Stage(aStageIndex));
+        SetUpStage(aStageIndex);
+    }
+
+    /// <summary>
+    /// Opens a stage straight away, without fades, as a start on that stage from the command
+    /// line does; it comes up as a stage entered from the menu would, with its UI and music.
+    /// </summary>
+    public IEnumerator OpenStageAtOnceCo(int aStageIndex)
+    {
+        yield return Engine.Scenes.LoadAsync(SceneNames.Stage(aStageIndex), LoadMode.Replace);
+        // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
+        yield return new WaitSeconds(0.1f);
+        SetUpStage(aStageIndex);
+    }
+
+    private void SetUpStage(int aStageIndex)
+    {
+        if (!Engine.Scenes.IsLoaded(SceneNames.Stage(aStageIndex)))
         {
             // The loader has reported the missing scene; without it there is no stage to set up.
-            yield break;
+            return;
         }
         Engine.Scenes.Load(SceneNames.UiBase, LoadMode.Additive);
         Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
@@ -160,8 +183,11 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>The last stage is won: the game stops under the victory screen, once.</summary>
-    private void ShowVictory()
+    /// <summary>
+    /// The last stage is won: the game stops under the victory screen, once. The victory screen's
+    /// own display operation takes the same steps.
+    /// </summary>
+    public void ShowVictory()
     {
         if (Engine.Scenes.IsLoaded(SceneNames.Victory))
         {

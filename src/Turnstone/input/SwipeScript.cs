@@ -4,17 +4,21 @@ namespace Turnstone.Input;
 
 /// <summary>
 /// Replays a list of swipes, written as letters U, R, D and L (either case), for replays and bug
-/// reports. Each swipe starts only when the player holds its turn and accepts input, and takes
-/// three frames of one synthetic finger: down, moved well past the swipe distance, lifted.
+/// reports. Each swipe starts only when the player holds its turn and accepts input and no UI
+/// would catch the finger (the fade-in after a stage is entered from the menu covers the screen
+/// while the stage already waits for input), and takes three frames of one synthetic finger:
+/// down, moved well past the swipe distance, lifted.
 /// </summary>
 public sealed class SwipeScript
 {
     private const float SwipeLength = 400f;
 
-    private static readonly Vec2 ourStart = new(640f, 360f);
 
     private readonly Direction[] mySwipes;
     private int myNext;
+
+    /// <summary>Where the swipe in progress began: the middle of the screen, whatever its size.</summary>
+    private Vec2 myStart;
     private Phase myPhase = Phase.Idle;
 
     private SwipeScript(Direction[] someSwipes)
@@ -60,18 +64,22 @@ public sealed class SwipeScript
         switch (myPhase)
         {
             case Phase.Down:
-                anInput.AddTouch(new Touch(0, TouchPhase.Moved, ourStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
+                anInput.AddTouch(new Touch(0, TouchPhase.Moved, myStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
                 myPhase = Phase.Moved;
                 break;
             case Phase.Moved:
-                anInput.AddTouch(new Touch(0, TouchPhase.Ended, ourStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
+                anInput.AddTouch(new Touch(0, TouchPhase.Ended, myStart + mySwipes[myNext].ToScreenOffset() * SwipeLength));
                 myPhase = Phase.Idle;
                 myNext++;
                 break;
             default:
-                if (!myIsFinished && anEngine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true })
+                var middle = anEngine.Screen.Size / 2f;
+                if (!myIsFinished
+                    && anEngine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true }
+                    && !anEngine.UI.CatchesPointerAt(middle))
                 {
-                    anInput.AddTouch(new Touch(0, TouchPhase.Began, ourStart));
+                    myStart = middle;
+                    anInput.AddTouch(new Touch(0, TouchPhase.Began, myStart));
                     myPhase = Phase.Down;
                 }
                 break;

@@ -53,14 +53,24 @@ public class Player : Entity
 
     private TurnEvent? myTurnEvent;
     private readonly TouchProgress myTouchProgress = new();
+
+    // The latest swipe not yet played: one made while the last reaction still plays is kept for the next turn.
+    private TurnActionData myKeptAction = TurnActionData.None;
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
+    private Direction? myQueuedSwipe;
 
     public bool myIsInTurn => myTurnEvent is not null;
 
     /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
     public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
+
+    /// <summary>Raised with the direction of every swipe that spends a turn, before the turn is decided.</summary>
+    public event Action<Direction>? myOnTurnSwipe;
+
+    /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
+    public bool myHasQueuedSwipe => myQueuedSwipe is not null;
 
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
@@ -89,6 +99,9 @@ public class Player : Entity
 
     public PlayerAnimator? GetAnimator() => myAnimator;
 
+    /// <summary>Plays this swipe the next time the player may act, as if it had been made on the screen.</summary>
+    public void QueueSwipe(Direction aDirection) => myQueuedSwipe = aDirection;
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -107,7 +120,17 @@ public class Player : Entity
 
     protected override void OnUpdate()
     {
-        if (!IsDead() && myTurnEvent is not null)
+        if (IsDead())
+        {
+            return;
+        }
+        // The tracker watches every frame, so a quick swipe during a hop is not lost; the latest one wins.
+        var action = GetTurnActionFromInput();
+        if (action.myType != TurnActionData.Type.None)
+        {
+            myKeptAction = action;
+        }
+        if (myTurnEvent is not null)
         {
             PlayerAction();
         }
@@ -115,16 +138,13 @@ public class Player : Entity
 
     private void PlayerAction()
     {
-        // While the reaction still plays the tracker is not stepped, so a touch begun meanwhile is never seen.
-        if (!myIsAcceptingInput)
+        if (!myIsAcceptingInput || myKeptAction.myType == TurnActionData.Type.None)
         {
             return;
         }
-        var action = GetTurnActionFromInput();
-        if (action.myType == TurnActionData.Type.None)
-        {
-            return;
-        }
+        var action = myKeptAction;
+        myKeptAction = TurnActionData.None;
+        myOnTurnSwipe?.Invoke(action.myMoveDirection);
         var handled = HandleNormalMovement(action.myMoveDirection);
         myWasLastActionFullyHandled = handled;
         if (handled)
@@ -135,6 +155,11 @@ public class Player : Entity
 
     private TurnActionData GetTurnActionFromInput()
     {
+        if (myQueuedSwipe is { } queued)
+        {
+            myQueuedSwipe = null;
+            return TurnActionData.CreateMove(queued);
+        }
         myTouchProgress.Update(Engine);
         var touchEvent = myTouchProgress.myTouchEvent;
         return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;

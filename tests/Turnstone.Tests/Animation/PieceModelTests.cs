@@ -1,6 +1,10 @@
 using System.Numerics;
 using Turnstone.Content;
+using Turnstone.Input;
+using Turnstone.Pieces;
 using Turnstone.Presentation;
+using Turnstone.Stage;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Animation;
 
@@ -154,6 +158,73 @@ public class PieceModelTests
         Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);
         Assert.Equal(place, camera.transform.Position);
     }
+
+    [Fact]
+    public void APushedCrateSinksFlushWithTheFloorAndShakesTheStageCamera()
+    {
+        const string stage = """
+            turns: 9
+            map:
+            ######
+            #PBO.G
+            ######
+            """;
+        var input = new ReplayInput(SwipeScript.Parse("RR"));
+        var host = new HeadlessHost(inputSource: input);
+        input.Engine = host.Engine;
+        var file = StageFileReader.Read("sink.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("sink", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("sink");
+        host.Step(2);
+        var crate = host.Engine.FindFirst<MoveableBox>()!.gameObject;
+        var hole = host.Engine.FindFirst<Turnstone.Tiles.HoleTile>()!.gameObject;
+        var camera = Camera.Main!.transform;
+        var cameraPlace = camera.Position;
+        Assert.Equal(BoxModel.Height, Top(crate), 3);
+
+        var furthest = 0f;
+        host.StepUntil(() =>
+        {
+            furthest = MathF.Max(furthest, Vector3.Distance(cameraPlace, camera.Position));
+            return crate.transform.Position.Y <= -BoxModel.Height + 1e-4f && furthest > 0f && camera.Position == cameraPlace;
+        }, maxFrames: 240, what: "the crate's drop with the camera's shake");
+
+        Assert.Equal(0f, Top(crate), 3); // its lid is the floor now
+        Assert.True(Bottom(hole) < -BoxModel.Height, "the pit is deeper than the crate");
+        Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);
+    }
+
+    [Theory]
+    [InlineData("floor closed", true)]
+    [InlineData("goal closed", true)]
+    [InlineData("hole closed", true)]
+    [InlineData("spikes closed", true)]
+    [InlineData("floor", false)]
+    public void ATileThatLetsNoPieceInIsFenced(string aMeaning, bool anIsFenced)
+    {
+        var stage = $"turns: 3\nmap:\nPxG\n\nx = {aMeaning}\n";
+        var host = new HeadlessHost();
+        var file = StageFileReader.Read("closed.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("closed", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("closed");
+        host.Step();
+
+        var tile = StageManager.ourInstance!.GetTile(new GridPosition(1, 0))!;
+        var fenced = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(static part => part.gameObject.Name.StartsWith("FencePost", StringComparison.Ordinal));
+        Assert.Equal(anIsFenced, fenced);
+    }
+
+    private static float Top(GameObject aPiece) => Corners(aPiece).Max(static corner => corner.Y);
+
+    private static float Bottom(GameObject aPiece) => Corners(aPiece).Min(static corner => corner.Y);
+
+    /// <summary>The world corners of the unit cube of every shape of a piece: its shapes lie within them.</summary>
+    private static IEnumerable<Vector3> Corners(GameObject aPiece) =>
+        from renderer in aPiece.GetComponentsInChildren<MeshRenderer>()
+        from x in new[] { -0.5f, 0.5f }
+        from y in new[] { -0.5f, 0.5f }
+        from z in new[] { -0.5f, 0.5f }
+        select Vector3.Transform(new Vector3(x, y, z), renderer.transform.WorldMatrix);
 
     private static Transform Find(Transform aParent, string aName)
     {

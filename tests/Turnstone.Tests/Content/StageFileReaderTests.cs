@@ -26,7 +26,7 @@ public class StageFileReaderTests
         c = seeker U D on spikes extended
         d = box on spikes
         e = hole closed
-        f = breakable 0 leaves-hole closed
+        f = breakable 0 leaves-hole
         g = key on hole
         """;
 
@@ -38,8 +38,10 @@ public class StageFileReaderTests
         Assert.Equal("First steps", stage.myName);
         Assert.Equal("stage1.stage", stage.mySource);
         Assert.Equal(12, stage.myTurnCount);
-        Assert.Equal((0, null), (stage.myKeyCount, stage.myPar));
-        Assert.Empty(stage.myDialogue);
+        Assert.Equal((0, 9), (stage.myKeyCount, stage.myPar));
+        // Its opening box introduces every control.
+        var dialogue = string.Join(" ", stage.myDialogue);
+        Assert.All(new[] { "mouse", "arrow", "Esc", "R " }, control => Assert.Contains(control, dialogue));
         Assert.Equal((9, 5), (stage.myWidth, stage.myHeight));
         Assert.Equal(new GridPosition(1, 3), stage.myPlayerCell);
         Assert.Equal(StageTileKind.Floor, stage[1, 3].myKind);
@@ -67,7 +69,7 @@ public class StageFileReaderTests
         Assert.Equal(new StageTile { myKind = StageTileKind.Spike, myInitialExtended = true }, stage[3, 1]);
         Assert.Equal(new StageTile { myKind = StageTileKind.Spike }, stage[4, 1]);
         Assert.Equal(new StageTile { myKind = StageTileKind.Hole, myForceDisallowEnter = true }, stage[5, 1]);
-        Assert.Equal(new StageTile { myKind = StageTileKind.Breakable, myBreakThreshold = 0, myLeavesHole = true, myForceDisallowEnter = true }, stage[6, 1]);
+        Assert.Equal(new StageTile { myKind = StageTileKind.Breakable, myBreakThreshold = 0, myLeavesHole = true }, stage[6, 1]);
         Assert.Equal(StageTileKind.Hole, stage[7, 1].myKind);
 
         Assert.Equal(
@@ -114,6 +116,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\nkeys: 100\nmap:\nPG", 2, 7, "expected a whole number of keys from 0 to 99, found \"100\"")]
     [InlineData("turns: 2\npar: 4\nmap:\nPG", 2, 6, "expected a par the turn budget allows, at most 3 for 2 turns")]
     [InlineData("turns: 2\npar: x\nmap:\nPG", 2, 6, "expected a whole number of turns for the par from 0 to 9999, found \"x\"")]
+    [InlineData("name:  \nturns: 2\nmap:\nPG", 1, 8, "expected the stage's title after \"name:\"")]
     [InlineData("turns: 2\ndialog:\nmap:\nPG", 2, 8, "expected a sentence for the dialog box after \"dialog:\"")]
     [InlineData("turns: 2\nturns: 3\nmap:\nPG", 2, 1, "expected each setting once; \"turns\" was already set on line 1")]
     [InlineData("turns: 2\n  tunrs: 3\nmap:\nPG", 2, 3, "expected one of the settings name, turns, keys, par, dialog or map, found \"tunrs\"")]
@@ -138,6 +141,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\nmap:\nPaG\n\na = box on box", 5, 12, "expected a tile (floor, wall, void, goal, hole, breakable, spikes), found \"box\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = breakable 100", 5, 15, "expected a number of steps from 0 to 99, found \"100\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = breakable 2 3", 5, 17, "expected each option of a tile once, found a second \"3\"")]
+    [InlineData("turns: 2\nmap:\nPaG\n\na = breakable closed", 5, 15, "expected a number of steps or \"leaves-hole\" (a breakable tile cannot be closed), found \"closed\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = spikes leaves-hole", 5, 12, "expected \"extended\" or \"closed\", found \"leaves-hole\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = wall closed", 5, 10, "expected the end of the entry (wall and void take no options), found \"closed\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = goal extended", 5, 10, "expected \"closed\" or the end of the entry, found \"extended\"")]

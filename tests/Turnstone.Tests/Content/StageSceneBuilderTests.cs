@@ -40,13 +40,16 @@ public class StageSceneBuilderTests
         var leaving = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(2, 2)));
         Assert.Same(StageTileRules.ourHoleTemplate, leaving.myHoleTileTemplate);
         Assert.Equal(3, Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(2, 1))).myBreakThreshold);
-        var closedBreakable = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(6, 1)));
-        Assert.Equal((0, true), (closedBreakable.myBreakThreshold, closedBreakable.myForceDisallowEnter));
+        var sealedBreakable = Assert.IsType<BreakableTile>(myStage.GetTile(new GridPosition(6, 1)));
+        Assert.Equal((0, false), (sealedBreakable.myBreakThreshold, sealedBreakable.myForceDisallowEnter));
 
         Assert.False(Assert.IsType<SpikeTile>(myStage.GetTile(new GridPosition(3, 2))).myInitialExtended);
         Assert.True(Assert.IsType<SpikeTile>(myStage.GetTile(new GridPosition(4, 2))).myInitialExtended);
         Assert.True(Assert.IsType<HoleTile>(myStage.GetTile(new GridPosition(5, 1))).myForceDisallowEnter);
         Assert.False(myStage.GetTile(new GridPosition(2, 3))!.myForceDisallowEnter);
+        // A closed tile is fenced, so that it does not pass for an open one.
+        Assert.True(IsFenced(new GridPosition(5, 1)));
+        Assert.False(IsFenced(new GridPosition(5, 3)));
     }
 
     [Fact]
@@ -69,4 +72,7 @@ public class StageSceneBuilderTests
 
     private T Enemy<T>(int x, int y)
         where T : Entity => Assert.IsType<T>(myStage.GetEntity(new GridPosition(x, y)));
+
+    private bool IsFenced(GridPosition aCell) =>
+        myStage.GetTile(aCell)!.transform.Children.Any(static part => part.gameObject.Name.StartsWith("Fence", StringComparison.Ordinal));
 }

@@ -124,4 +124,48 @@ public class DesktopInputTranslatorTests
             frames.Touches().Select(touch => touch?.Phase));
         Assert.Equal(new Vector2(50, 20), frames.Touches()[3]!.Value.Position);
     }
+
+    [Theory]
+    [InlineData(Key.Up, UINavigation.Up)]
+    [InlineData(Key.S, UINavigation.Down)]
+    [InlineData(Key.Left, UINavigation.Left)]
+    [InlineData(Key.D, UINavigation.Right)]
+    [InlineData(Key.Tab, UINavigation.Next)]
+    [InlineData(Key.Enter, UINavigation.Submit)]
+    [InlineData(Key.Space, UINavigation.Submit)]
+    [InlineData(Key.Escape, UINavigation.Cancel)]
+    [InlineData(Key.Backspace, UINavigation.Cancel)]
+    public void MenuKeysAskTheMenuForTheirMoveOrPressInTheFrameTheyGoDown(Key key, UINavigation request)
+    {
+        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), key).Idle();
+
+        Assert.Equal(new[] { request }, Enum.GetValues<UINavigation>().Where(frames.Snapshots[0].GetNavigation));
+        Assert.DoesNotContain(Enum.GetValues<UINavigation>(), frames.Snapshots[1].GetNavigation);
+        Assert.False(frames.Snapshots[0].GetKeyDown(Key.R));
+    }
+
+    public static TheoryData<GamepadState[], Key[][]> GamepadFrames => new()
+    {
+        // A d-pad press counts in the frame it goes down, not while held.
+        { [new(Up: true), new(Up: true), new(), new(Up: true)], [[Key.Up], [], [], [Key.Up]] },
+        { [new(A: true, Right: true), new(B: true), new(Start: true)], [[Key.Right, Key.Enter], [Key.Backspace], [Key.Escape]] },
+        // The stick presses once past most of its travel and again only after coming back.
+        { [new(StickX: 0.5f), new(StickX: 0.9f), new(StickX: 1f), new(StickX: 0.4f), new(StickX: 0.1f), new(StickY: 0.8f)], [[], [Key.Right], [], [], [], [Key.Down]] },
+        { [new(StickX: -0.7f, StickY: -0.9f), new()], [[Key.Up], []] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GamepadFrames))]
+    public void TheGamepadPressesTheKeysTheKeyboardWould(GamepadState[] pads, Key[][] expected)
+    {
+        var translator = new GamepadTranslator();
+        var pressed = pads.Select(pad =>
+        {
+            var keys = new List<Key>();
+            translator.Translate(pad, keys);
+            return keys.ToArray();
+        });
+
+        Assert.Equal(expected, pressed);
+    }
 }

@@ -123,4 +123,112 @@ public class DesktopProgramTests
             File.Delete(recording);
         }
     }
+
+    /// <summary>A run that is killed, or stopped twice in a row before it could close, still leaves a WAV file that plays.</summary>
+    [Theory]
+    [InlineData("KILL")]
+    [InlineData("TERM", "TERM")]
+    public async Task ARecordingCutOffBySignalsReadsAsTheSoundRecordedSoFar(params string[] signals)
+    {
+        var recording = TemporaryFile(".wav");
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                new[] { "--headless", "--scene", "showroom", "--frames", "100000000", "--record-audio", recording }))!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(recording) || new FileInfo(recording).Length < 4 * 44100 * 2)
+            {
+                Assert.False(process.HasExited, "the program ended before it was signalled");
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the recording never grew");
+                await Task.Delay(20);
+            }
+            foreach (var signal in signals)
+            {
+                using var kill = System.Diagnostics.Process.Start("kill", new[] { $"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                kill.WaitForExit();
+            }
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not stop");
+
+            var bytes = File.ReadAllBytes(recording);
+            var riffSize = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4));
+            var dataSize = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40));
+            Assert.Equal(dataSize + 36, riffSize);
+            Assert.InRange(dataSize, 3u * 44100 * 2, (uint)bytes.Length - 44);
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+
+    /// <summary>A screenshot replaces the old picture whole, and one that cannot be written says why in one line.</summary>
+    [NeedsVirtualDisplayFact]
+    [Trait("Category", "Program")]
+    public void AScreenshotIsWrittenWholeOrNotAtAllWithOneLineSayingWhy()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            File.WriteAllText(shot, "an older picture");
+            var (exit, _, error) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", shot }, underXvfb: true);
+            Assert.True(exit == 0, error);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
+            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+
+            foreach (var (path, reason) in new[]
+            {
+                (Path.Combine(folder, "missing", "shot.png"), $"there is no folder '{Path.Combine(folder, "missing")}'"),
+                (folder, "it is a folder"),
+            })
+            {
+                var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
+                Assert.Equal(1, failedExit);
+                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("turnstone:", StringComparison.Ordinal));
+                Assert.Equal($"turnstone: could not write the screenshot '{path}': {reason}", line);
+            }
+            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Whenever the stop comes, while the program starts, loads its stage or plays, it ends within moments.</summary>
+    [Theory]
+    [Trait("Category", "Program")]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(600)]
+    public void AStopSignalAtAnyMomentEndsTheRunPromptly(int delayMilliseconds)
+    {
+        var stage = TemporaryFile(".stage");
+        try
+        {
+            var rows = Enumerable.Range(0, 64).Select(y => y is 0 or 63 ? new string('#', 64) : "#" + new string('.', 62) + "#").ToArray();
+            rows[1] = "#P" + new string('.', 61) + "#";
+            rows[62] = "#" + new string('.', 61) + "G#";
+            File.WriteAllText(stage, "turns: 99\nmap:\n" + string.Join('\n', rows) + "\n");
+            using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                new[] { "--headless", "--stage", stage, "--frames", "100000000" }))!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            Thread.Sleep(delayMilliseconds);
+            var signalled = System.Diagnostics.Stopwatch.StartNew();
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the program did not stop on SIGTERM");
+            Assert.True(signalled.Elapsed < TimeSpan.FromSeconds(5), $"the program took {signalled.Elapsed} to stop");
+            Assert.Contains(process.ExitCode, new[] { 0, 143 });
+        }
+        finally
+        {
+            File.Delete(stage);
+        }
+    }
 }

@@ -9,7 +9,7 @@ public class LaunchCommandTests
         LaunchOptions? seen = null;
         var output = new StringWriter();
         var error = new StringWriter();
-        var exit = new LaunchCommand(new[] { "showroom", "stage1" }).Invoke(args, options =>
+        var exit = new LaunchCommand(new[] { "showroom", "stage1" }, scene => scene.StartsWith("stage", StringComparison.Ordinal)).Invoke(args, options =>
         {
             seen = options;
             return 7;
@@ -23,7 +23,7 @@ public class LaunchCommandTests
         var (exit, options, output, _) = Invoke("--help");
         Assert.Equal(0, exit);
         Assert.Null(options);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--development" })
         {
             Assert.Contains(option, output);
         }
@@ -34,7 +34,7 @@ public class LaunchCommandTests
     {
         var (exit, options, _, _) = Invoke(
             "--scene", "stage1", "--frames", "30", "--screenshot", "shot.png", "--record-audio", "mix.wav",
-            "--prefs", "p.txt", "--seed", "42", "--windowed", "800x600", "--fullscreen");
+            "--prefs", "p.txt", "--seed", "42", "--windowed", "800x600", "--fullscreen", "--development");
         Assert.Equal(7, exit);
         Assert.Equal(new LaunchOptions
         {
@@ -46,11 +46,13 @@ public class LaunchCommandTests
             Seed = 42,
             Window = new WindowSize(800, 600),
             Fullscreen = true,
+            Development = true,
         }, options);
 
         Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Invoke("--headless", "--frames", "5").Options);
-        Assert.Equal(new LaunchOptions { Headless = true, Swipes = "UrDl" }, Invoke("--headless", "--swipes", "UrDl").Options);
+        Assert.Equal(new LaunchOptions { Headless = true, Scene = "stage1", Swipes = "UrDl" }, Invoke("--headless", "--scene", "stage1", "--swipes", "UrDl").Options);
         Assert.Equal(WindowSize.Default, Invoke().Options!.Window);
+        Assert.Equal((true, false, (bool?)null), (Invoke("--multisampling", "on").Options!.Multisampling, Invoke("--multisampling", "off").Options!.Multisampling, Invoke().Options!.Multisampling));
     }
 
     [Theory]
@@ -69,6 +71,57 @@ public class LaunchCommandTests
         Assert.Null(options);
         Assert.Contains(expected, error);
         Assert.Contains("--help", error);
+    }
+
+    public static TheoryData<string[], string> BadValues => new()
+    {
+        { ["--frames", "abc"], "--frames needs a whole number of frames, at least 1 and at most 2147483647, not 'abc'." },
+        { ["--frames", "99999999999"], "--frames needs a whole number of frames, at least 1 and at most 2147483647, not '99999999999'." },
+        { ["--frames", "1e3"], "--frames needs a whole number of frames, at least 1 and at most 2147483647, not '1e3'." },
+        { ["--frames", "-4"], "--frames needs a whole number of frames, at least 1 and at most 2147483647, not '-4'." },
+        { ["--seed", "x"], "--seed needs a whole number from -2147483648 to 2147483647, not 'x'." },
+        { ["--seed", "2147483648"], "--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'." },
+        { ["--frames"], "--frames needs a value: --frames N." },
+        { ["--scene", "--frames", "3"], "--scene needs a value: --scene NAME." },
+        { ["--frames", "3", "--prefs"], "--prefs needs a value: --prefs FILE." },
+        { ["--frames", "5", "--frames", "6"], "--frames is given 2 times; give it once." },
+        { ["--scene", "A", "--scene", "B"], "--scene is given 2 times; give it once." },
+        { ["--swipes", "D", "--swipes", "R", "--swipes", "U"], "--swipes is given 3 times; give it once." },
+        { ["--screenshot", "a", "--screenshot", "b"], "--screenshot is given 2 times; give it once." },
+        { ["--prefs", ""], "--prefs needs a file name, not an empty one." },
+        { ["--record-audio", ""], "--record-audio needs a file name, not an empty one." },
+        { ["--screenshot", ""], "--screenshot needs a file name, not an empty one." },
+        { ["--stage", ""], "--stage needs a file name, not an empty one." },
+        { ["--frames", "5", "6"], "Unrecognized command or argument '6'." },
+        { ["--multisampling", "yes"], "--multisampling takes on or off, not 'yes'." },
+        { ["--multisampling"], "--multisampling needs a value: --multisampling on|off." },
+        { ["--scene", "showroom", "--swipes", "D"], "--swipes plays on a stage, and 'showroom' is not one; name a stage with --scene or --stage." },
+        { ["--headless", "--swipes", "D"], "--swipes with --headless needs a stage to play on: name one with --scene or --stage." },
+    };
+
+    /// <summary>Whatever is wrong, the first line says what, the second points to --help, and nothing runs.</summary>
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void ABadValueIsAUsageErrorWhoseFirstLineSaysWhatIsWrong(string[] args, string expected)
+    {
+        var (exit, options, output, error) = Invoke(args);
+        Assert.Equal(LaunchCommand.UsageError, exit);
+        Assert.Null(options);
+        Assert.Equal("", output);
+        var lines = error.TrimEnd().Split(Environment.NewLine);
+        Assert.Equal([$"turnstone: {expected}", "turnstone: run with --help to see the options."], lines);
+    }
+
+    [Theory]
+    [InlineData("--scene", "stage1", "--swipes", "DR")]
+    [InlineData("--headless", "--scene", "stage1", "--swipes", "DR")]
+    [InlineData("--swipes", "DR")] // the window opens on the main menu, from which the player enters a stage
+    [InlineData("--seed", "-17", "--frames", "2147483647")]
+    public void SwipesOnAStageAndValuesAtTheirLimitsAreAccepted(params string[] args)
+    {
+        var (exit, options, _, error) = Invoke(args);
+        Assert.True(exit == 7, error);
+        Assert.NotNull(options);
     }
 
     [Fact]

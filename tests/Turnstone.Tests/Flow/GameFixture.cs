@@ -1,5 +1,6 @@
 using Turnstone.Audio;
 using Turnstone.Content;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Presentation;
 
@@ -18,8 +19,8 @@ internal sealed class GameFixture
         var catalogue = Host.Engine.Scenes.Catalogue;
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
-        catalogue.Register(SceneNames.UiBase, UiPlaceholderScenes.BuildUiBase);
-        catalogue.Register(SceneNames.Hud, UiPlaceholderScenes.BuildHud);
+        catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
+        catalogue.Register(SceneNames.Hud, HudScreen.Build);
         for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
             var name = SceneNames.Stage(index);

@@ -67,4 +67,22 @@ public class SoundLibraryTests
         var ordinaryStep = steps[(int)(steps.Length * 0.99)];
         Assert.True(MathF.Abs(samples[0] - samples[^1]) <= ordinaryStep, $"{aName} jumps at its seam");
     }
+
+    [Fact]
+    public void TheBackgroundMakesEveryClipOnceWithTheFirstScreensMusicFirst()
+    {
+        Assert.Equal(SoundName.MusicMainMenu, SoundLibrary.ourPreparationOrder[0]);
+        Assert.Equal(SoundNames.ourAll.Order(), SoundLibrary.ourPreparationOrder.Order());
+
+        var samples = SoundNames.ourAll.Select(SoundLibrary.Clip).ToList();
+        SoundLibrary.PrepareInBackground();
+        SoundLibrary.PrepareInBackground();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!samples.TrueForAll(aClip => aClip.IsReady))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the background never made every clip");
+            Thread.Sleep(10);
+        }
+        Assert.All(SoundNames.ourAll, aName => Assert.Same(samples[(int)aName], SoundLibrary.Clip(aName)));
+    }
 }

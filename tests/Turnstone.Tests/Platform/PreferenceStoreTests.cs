@@ -1,12 +1,24 @@
 namespace Turnstone.Tests.Platform;
 
+// The cases of permission bits, pipes and devices are those of a Unix file system.
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string myFolder = Directory.CreateTempSubdirectory("turnstone-prefs-").FullName;
 
     private string PrefsPath => Path.Combine(myFolder, "nested", PreferenceStore.FileName);
 
-    public void Dispose() => Directory.Delete(myFolder, recursive: true);
+    private static bool IsRoot => Environment.UserName == "root";
+
+    public void Dispose()
+    {
+        // A file without permission bits cannot be removed by its owner's recursive delete everywhere.
+        foreach (var file in Directory.EnumerateFiles(myFolder, "*", SearchOption.AllDirectories))
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Directory.Delete(myFolder, recursive: true);
+    }
 
     [Fact]
     public void ValuesRoundTripThroughTheFileAndAbsentKeysReadZero()
@@ -31,24 +43,27 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("levelAt=seven\n")]
     [InlineData("no separator here\n")]
     [InlineData("=3\n")]
-    public void ADamagedFileIsKeptAsideWithOneWarningAndTheGameStartsFromDefaults(string damaged)
+    [InlineData("\0\0\0\n\u00ff=\n")]
+    public void ADamagedLineIsDroppedTheOthersAreKeptAndTheOriginalIsKeptAside(string damaged)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
-        File.WriteAllText(PrefsPath, "LevelPassed=4\n" + damaged);
+        File.WriteAllText(PrefsPath, "LevelPassed=4\n" + damaged + "levelAt=2\n");
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
 
         var store = PreferenceStore.Open(PrefsPath, log);
 
-        Assert.Equal(0, store.Get("LevelPassed"));
+        Assert.Equal((4, 2), (store.Get("LevelPassed"), store.Get("levelAt")));
         Assert.Single(sink.Entries);
         Assert.Equal(LogLevel.Warning, sink.Entries[0].Level);
-        Assert.Equal("LevelPassed=4\n" + damaged, File.ReadAllText(PrefsPath + ".damaged"));
-        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains("line 2 is not 'key=integer'", sink.Entries[0].Message);
+        Assert.Equal("LevelPassed=4\n" + damaged + "levelAt=2\n", File.ReadAllText(PrefsPath + ".damaged"));
+        // The readable entries are written back at once, so the next start has them too.
+        Assert.Equal("LevelPassed=4\nlevelAt=2\n", File.ReadAllText(PrefsPath));
 
         File.WriteAllText(PrefsPath, "broken");
-        PreferenceStore.Open(PrefsPath, log);
+        Assert.Equal(0, PreferenceStore.Open(PrefsPath, log).Get("levelAt"));
         Assert.True(File.Exists(PrefsPath + ".damaged.1"));
     }
 
@@ -58,17 +73,130 @@ public sealed class PreferenceStoreTests : IDisposable
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var store = PreferenceStore.Open(PrefsPath, log);
-        store.Set("levelAt", 3);
-        var before = File.ReadAllText(PrefsPath);
+        // A file name so long that no temporary name fits beside it makes every write fail, even for root.
+        var path = Path.Combine(myFolder, new string('p', 240));
+        File.WriteAllText(path, "levelAt=3\n");
+        var store = PreferenceStore.Open(path, log);
+        var before = File.ReadAllText(path);
 
-        // A folder where the temporary file should go makes the write fail, even for root.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
         store.Set("levelAt", 9);
 
-        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(9, store.Get("levelAt"));
         Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
+        Assert.Equal([path], Directory.GetFileSystemEntries(myFolder));
+    }
+
+    public static TheoryData<string> UnreadableFiles()
+    {
+        var cases = new TheoryData<string> { "folder", "pipe", "device", "huge" };
+        if (!IsRoot)
+        {
+            cases.Add("no permission");
+        }
+        return cases;
+    }
+
+    /// <summary>What cannot be read is not damage: the game plays from defaults and the file is never replaced.</summary>
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileThatCannotBeReadIsLeftAsItIsAndNeverOverwritten(string what)
+    {
+        var folder = Path.GetDirectoryName(PrefsPath)!;
+        Directory.CreateDirectory(folder);
+        var path = what == "device" ? "/dev/zero" : PrefsPath;
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "huge":
+                File.WriteAllText(path, string.Concat(Enumerable.Repeat("levelAt=1\n", 100_000)));
+                break;
+            case "no permission":
+                File.WriteAllText(path, "levelAt=5\n");
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+        }
+        var before = Directory.GetFileSystemEntries(folder);
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+
+        var store = PreferenceStore.Open(path, log);
+        store.Set("levelAt", 4);
+
+        Assert.Equal(4, store.Get("levelAt"));
+        Assert.Equal(0, store.Get("LevelPassed"));
+        var warning = Assert.Single(sink.Entries);
+        Assert.Contains("cannot be read", warning.Message);
+        Assert.Contains("left as it is", warning.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder));
+        if (what == "huge")
+        {
+            Assert.Equal(1_000_000, new FileInfo(path).Length);
+        }
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    public void ASaveKeepsThePermissionBitsOfTheFile(UnixFileMode mode)
+    {
+        var store = PreferenceStore.Open(PrefsPath, new Log());
+        store.Set("levelAt", 1);
+        File.SetUnixFileMode(PrefsPath, mode);
+
+        store.Set("levelAt", 2);
+
+        Assert.Equal(mode, File.GetUnixFileMode(PrefsPath));
+        Assert.Equal("levelAt=2\n", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public async Task TwoInstancesSavingIntoOneFileNeverPublishAnEmptyOrTornFile()
+    {
+        var log = new Log();
+        var first = PreferenceStore.Open(PrefsPath, log);
+        var second = PreferenceStore.Open(PrefsPath, log);
+        first.Set("levelAt", 0);
+        var bad = new List<string>();
+        using var done = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                var text = File.ReadAllText(PrefsPath);
+                var lines = text.Split('\n');
+                if (text.Length == 0 || lines[^1] != "" || lines[..^1].Any(line => !System.Text.RegularExpressions.Regex.IsMatch(line, "^(levelAt|LevelPassed)=[0-9]+$")))
+                {
+                    bad.Add(text);
+                }
+            }
+        });
+
+        Parallel.Invoke(
+            () => SaveMany(first, "levelAt"),
+            () => SaveMany(second, "LevelPassed"));
+        await done.CancelAsync();
+        await reader;
+
+        Assert.Empty(bad);
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(PrefsPath)!));
+
+        static void SaveMany(PreferenceStore store, string key)
+        {
+            for (var i = 1; i <= 60; i++)
+            {
+                store.Set(key, i);
+            }
+        }
     }
 
     [Fact]

@@ -105,4 +105,40 @@ public class SceneTests
         var error = Assert.Single(host.LogSink.Entries, entry => entry.Level == LogLevel.Error);
         Assert.Contains("stage1.stage:3:4", error.Message);
     }
+
+    [Fact]
+    public void RootObjectsKeepTheirOrderThroughParentingAndAnUnloadDestroysThemInThatOrder()
+    {
+        var journal = new List<string>();
+        var host = EngineTestKit.HostWithScenes(("big", scene =>
+        {
+            var holder = scene.CreateObject("holder");
+            for (var i = 0; i < 3; i++)
+            {
+                scene.CreateObject($"root{i}").AddRecorder(journal, $"root{i}");
+                scene.CreateObject($"child{i}", holder.transform).AddRecorder(journal, $"child{i}");
+            }
+        }
+        ), ("empty", _ => { }
+        ));
+        host.Engine.Boot("big");
+        var scene = host.Engine.Scenes.ActiveScene!;
+        string Roots() => string.Join(" ", scene.RootObjects.Select(root => root.Name));
+        Assert.Equal("holder root0 root1 root2", Roots());
+
+        var holder = scene.RootObjects[0];
+        holder.transform.GetChild(1).SetParent(null);
+        scene.RootObjects[1].transform.SetParent(holder.transform);
+        scene.RootObjects[^1].transform.SetParent(holder.transform);
+        holder.transform.GetChild(3).SetParent(null);
+        Assert.Equal("holder root1 root2 child1", Roots());
+        Assert.Equal("child0 child2 root0", string.Join(" ", holder.transform.Children.Select(child => child.gameObject.Name)));
+
+        journal.Clear();
+        host.Engine.Scenes.Load("empty");
+        host.Step();
+        Assert.Equal(
+            ["root0.destroyed", "child2.destroyed", "child0.destroyed", "root1.destroyed", "root2.destroyed", "child1.destroyed"],
+            journal.Where(entry => entry.EndsWith(".destroyed", StringComparison.Ordinal)));
+    }
 }

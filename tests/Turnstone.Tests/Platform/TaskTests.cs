@@ -51,6 +51,20 @@ public class TaskTests
     }
 
     [Fact]
+    public void AWaitEndsInTheFrameThatReachesItsTimeDespiteFloatFrameDeltas()
+    {
+        // Five float deltas of 0.01 s add up to a hair less than the float 0.05.
+        var host = new HeadlessHost(frameDelta: 0.01f);
+        var owner = host.Engine.CreateObject("owner").AddComponent<TaskOwner>();
+        var frames = new List<long>();
+        owner.StartTask(Record(frames, host.Engine, new WaitSeconds(0.05f), new WaitSeconds(0.05f)));
+
+        host.Step(10);
+
+        Assert.Equal(new long[] { 0, 5, 10 }, frames);
+    }
+
+    [Fact]
     public void AtTimeScaleZeroSecondsNeverPassButFramesStillDo()
     {
         var (host, owner) = NewOwner();

@@ -181,6 +181,35 @@ public class UIPointerTests
     }
 
     [Fact]
+    public void ALocalPositionSlidesARectangleWithItsChildrenAndItsPressArea()
+    {
+        var host = new HeadlessHost();
+        var canvas = AddCanvas(host, "ui", 0);
+        var (button, clicks) = AddButton(canvas.transform, "slider", new Vector2(100, 100), new Vector2(40, 40));
+        var child = host.Engine.CreateObject("child", button.transform).AddComponent<UIRect>();
+        child.Stretch = true;
+
+        button.transform.LocalPosition = new Vector3(0f, -300f, 0f);
+
+        Assert.Equal(new ReferenceRect(new Vector2(80, -220), new Vector2(40, 40)), button.GetComponent<UIRect>()!.GetReferenceRect());
+        Assert.Equal(new ReferenceRect(new Vector2(80, -220), new Vector2(40, 40)), child.GetReferenceRect());
+        Click(host, new Vector2(100, 100));
+        Assert.Empty(clicks);
+
+        button.transform.LocalPosition = Vector3.Zero;
+        Click(host, new Vector2(100, 100));
+        Assert.Single(clicks);
+    }
+
+    private static void Click(HeadlessHost host, Vector2 point)
+    {
+        host.Input.Touch(TouchPhase.Began, point);
+        host.Step();
+        host.Input.Touch(TouchPhase.Ended, point);
+        host.Step();
+    }
+
+    [Fact]
     public void OnAWideWindowTheCanvasWidensSoStretchAndEdgeAnchorsFollowTheWindow()
     {
         var host = new HeadlessHost();

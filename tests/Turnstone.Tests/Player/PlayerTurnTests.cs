@@ -75,7 +75,7 @@ public class PlayerTurnTests
     }
 
     [Fact]
-    public void ASwipeBegunWhileTheHopStillPlaysIsIgnoredAndTheNextOneCounts()
+    public void ASwipeMadeWhileTheHopStillPlaysIsKeptAndPlayedAsSoonAsThePlayerMayActAgain()
     {
         var rig = PlayerRig.Load(new StageLayout(5, 1).Floor(), 0, 0);
         rig.SwipeNow(Direction.Right);
@@ -84,13 +84,39 @@ public class PlayerTurnTests
         Assert.False(rig.Player.myIsAcceptingInput);
 
         rig.SwipeNow(Direction.Right);
+        Assert.Equal(new GridPosition(1, 0), rig.Cell);
+        rig.StepUntilAcceptingInput();
+        rig.Host.Step();
+        Assert.Equal(new GridPosition(2, 0), rig.Cell);
+
+        // Once played it is gone: nothing more happens until the next swipe.
         rig.StepUntilAcceptingInput();
         rig.Host.Step(10);
-        Assert.Equal(new GridPosition(1, 0), rig.Cell);
-        Assert.True(rig.Player.myIsInTurn);
-
-        rig.SwipeNow(Direction.Right);
         Assert.Equal(new GridPosition(2, 0), rig.Cell);
+        rig.SwipeNow(Direction.Right);
+        Assert.Equal(new GridPosition(3, 0), rig.Cell);
+    }
+
+    [Fact]
+    public void OfSeveralSwipesMadeDuringAHopOnlyTheLatestIsKept()
+    {
+        var rig = PlayerRig.Load(new StageLayout(5, 3).Floor(), 2, 1);
+        rig.SwipeNow(Direction.Right);
+        rig.Host.Step();
+        Assert.Equal(new GridPosition(3, 1), rig.Cell);
+        Assert.False(rig.Player.myIsAcceptingInput);
+
+        rig.SwipeNow(Direction.Left);
+        rig.Host.Step();
+        rig.SwipeNow(Direction.Up);
+        Assert.False(rig.Player.myIsAcceptingInput);
+        rig.StepUntilAcceptingInput();
+        rig.Host.Step();
+        rig.StepUntilAcceptingInput();
+        rig.Host.Step(10);
+
+        Assert.Equal(new GridPosition(3, 2), rig.Cell);
+        Assert.Equal(2, rig.Stage.myCurrentTurnIndex);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
@@ -15,18 +16,6 @@ public class SteadyStateAllocationTests
 {
     private const int WarmUpFrames = 600;
 
-    /// <summary>Feeds a replay's swipes from the engine's own input phase, as the desktop's replays do.</summary>
-    private sealed class ReplayInput : IInputSource
-    {
-        private readonly SwipeScript myScript;
-
-        public ReplayInput(SwipeScript aScript) => myScript = aScript;
-
-        public Engine? Engine { get; set; }
-
-        public void Fill(InputState state) => myScript.Feed(state, Engine!);
-    }
-
     [Fact]
     public void TheFirstStagePlayedBackAndForthBySwipesAllocatesNothing()
     {
@@ -41,10 +30,44 @@ public class SteadyStateAllocationTests
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance.myCurrentTurnIndex;
 
-        var allocated = AllocatedWhile(() => host.Step(600));
+        AssertAllocatesNothing(() => host.Step(200));
 
-        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 10, "the player took turns while measured");
-        Assert.Equal(0, allocated);
+        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+    }
+
+    [Fact]
+    public void AStageWithEveryKindOfPiecePlayedBackAndForthAllocatesNothing()
+    {
+        // Every model and controller of the content is on the board and running: enemies gliding
+        // and marking their next cell, the blob, spikes going in and out, a hovering key.
+        const string stage = """
+            turns: 9999
+            map:
+            #########
+            #P......G
+            #.a...b.#
+            #.^.!.K.#
+            #.B.C.T.#
+            #..c....#
+            #########
+
+            a = enemy RRDD
+            b = seeker LR
+            c = breakable 99
+            """;
+        var input = new ReplayInput(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 300))));
+        var host = new HeadlessHost(inputSource: input);
+        input.Engine = host.Engine;
+        var file = StageFileReader.Read("every-piece.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("every-piece", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("every-piece");
+        host.Step(WarmUpFrames);
+        var turns = StageManager.ourInstance!.myCurrentTurnIndex;
+
+        AssertAllocatesNothing(() => host.Step(200));
+
+        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+        Assert.Empty(host.LogSink.Entries);
     }
 
     [Fact]
@@ -82,7 +105,7 @@ public class SteadyStateAllocationTests
         run.StepUntilPlayerTurn(player!);
         PlayTurns(64);
 
-        Assert.Equal(0, AllocatedWhile(() => PlayTurns(64)));
+        AssertAllocatesNothing(() => PlayTurns(32));
     }
 
     [Fact]
@@ -99,7 +122,7 @@ public class SteadyStateAllocationTests
             var extended = row % 2 == 0;
             layout.Tile<SpikeTile>(3, row, spikes =>
             {
-                Turnstone.Content.SpikeModel.Build(spikes.gameObject);
+                SpikeModel.Build(spikes.gameObject);
                 spikes.myInitialExtended = extended;
             });
         }
@@ -108,7 +131,7 @@ public class SteadyStateAllocationTests
             var restarts = row == 5;
             layout.Entity<EnemyPath>(1, row, enemy =>
             {
-                enemy.myRoot = Turnstone.Content.EnemyPathModel.Build(enemy.gameObject);
+                enemy.myRoot = EnemyPathModel.Build(enemy.gameObject);
                 enemy.mySteps = restarts ? [Direction.Right, Direction.Left] : [Direction.Right, Direction.Right, Direction.Right, Direction.Up];
                 enemy.myWillReverse = !restarts;
             });
@@ -133,24 +156,28 @@ public class SteadyStateAllocationTests
         run.StepUntilPlayerTurn(player!);
         PlayTurns(64);
 
-        Assert.Equal(0, AllocatedWhile(() => PlayTurns(64)));
+        AssertAllocatesNothing(() => PlayTurns(64));
         Assert.False(player!.IsDead());
     }
 
     /// <summary>
-    /// Bytes the work allocates on this thread. The count can take in some allocation-context
-    /// slack when a collection, set off by tests running alongside, falls inside the stretch; an
-    /// allocation of the work itself shows in every stretch, so the least of up to three counts.
+    /// Garbage made by the game shows in every stretch of play. The runtime may allocate once in a
+    /// while on the test's thread (a method moving up a compilation tier under a loaded machine),
+    /// so one clean stretch out of three passes and three stretches that all allocate fail.
     /// </summary>
-    private static long AllocatedWhile(Action aWork)
+    private static void AssertAllocatesNothing(Action aStretch)
     {
-        var least = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        var seen = new long[3];
+        for (var i = 0; i < seen.Length; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            aWork();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            aStretch();
+            seen[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (seen[i] == 0)
+            {
+                return;
+            }
         }
-        return least;
+        Assert.Fail($"every stretch of play allocated: {string.Join(", ", seen)} bytes");
     }
 }

@@ -52,7 +52,7 @@ public static class BreakableTileAnimations
         var clip = new AnimationClip(aName, 1f, loops: true)
             .AddCurve(FineCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(fine))))
             .AddCurve(WideCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(wide))));
-        for (var i = 0; i < BreakableTileModel.ourPieceNames.Length; i++)
+        for (var i = 0; i < BreakableTileModel.ourPieceNames.Count; i++)
         {
             var path = ModelPath + "/" + BreakableTileModel.ourPieceNames[i];
             clip.AddCurve(path, TransformProperty.LocalEulerAngles, ClipCurves.Eased(new Keyframe(0f, ourTumbles[i] * (0.08f * sag))));
@@ -67,7 +67,7 @@ public static class BreakableTileAnimations
             .AddCurve(FineCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, Vec3.Zero)))
             .AddCurve(WideCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, Vec3.Zero)))
             .AddEvent(BreakLength, BreakableTileAnimationNames.DestroySelfEvent);
-        for (var i = 0; i < BreakableTileModel.ourPieceNames.Length; i++)
+        for (var i = 0; i < BreakableTileModel.ourPieceNames.Count; i++)
         {
             var path = ModelPath + "/" + BreakableTileModel.ourPieceNames[i];
             var start = 0.05f * i;

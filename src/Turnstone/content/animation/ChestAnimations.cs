@@ -3,14 +3,16 @@ using Turnstone.Presentation;
 namespace Turnstone.Content;
 
 /// <summary>
-/// The chest's controller. Opened, the lid swings back to show the gold, the chest swells a
-/// little and then shrinks away to nothing; the clip raises its end event once the chest is gone.
+/// The chest's controller. Opened, the lid flips back to show the gold, the chest swells a little
+/// and then shrinks away to nothing, quickly, because the player hops into its cell at once; the
+/// clip raises its end event once the chest is gone.
 /// </summary>
 public static class ChestAnimations
 {
-    public const float ScaleGoneLength = 0.8f;
+    public const float ScaleGoneLength = 0.5f;
 
-    private const float LidOpenTime = 0.3f;
+    private const float LidOpenTime = 0.15f;
+    private const float GoneTime = 0.42f;
     private const float LidOpenAngle = 110f;
 
     private const string ModelPath = ChestModel.ModelName;
@@ -31,8 +33,7 @@ public static class ChestAnimations
                 new Keyframe(0f, Vec3.Zero), new Keyframe(LidOpenTime, new Vec3(LidOpenAngle, 0f, 0f))))
             .AddCurve(ModelPath, TransformProperty.LocalScale, ClipCurves.Eased(
                 new Keyframe(0f, Vec3.One),
-                new Keyframe(LidOpenTime + 0.15f, Vec3.One),
-                new Keyframe(LidOpenTime + 0.27f, new Vec3(1.15f)),
-                new Keyframe(ScaleGoneLength, Vec3.Zero)))
+                new Keyframe(LidOpenTime, new Vec3(1.12f)),
+                new Keyframe(GoneTime, Vec3.Zero)))
             .AddEvent(ScaleGoneLength, ChestAnimationNames.AnimationFinishedEvent);
 }

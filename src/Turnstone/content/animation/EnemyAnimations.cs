@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Content;
 
 /// <summary>
@@ -7,12 +9,11 @@ namespace Turnstone.Content;
 /// </summary>
 public static class EnemyAnimations
 {
-    private const string IdleState = "Idle";
     private const float WaddleLength = 0.9f;
     private const float WobbleLength = 1.2f;
 
     public static AnimationStateMachine CreatePathWaddle() =>
-        Single(new AnimationClip(IdleState, WaddleLength, loops: true)
+        Single(new AnimationClip(ModelAnimator.IdleState, WaddleLength, loops: true)
             .AddCurve(EnemyPathModel.RootName + "/" + EnemyPathModel.BobName, TransformProperty.LocalEulerAngles, ClipCurves.Sample(WaddleLength,
                 fraction => new Vec3(0f, 0f, 7f * MathF.Sin(fraction * 2f * MathF.PI))))
             .AddCurve(EnemyPathModel.RootName + "/" + EnemyPathModel.BobName, TransformProperty.LocalPosition, ClipCurves.Sample(WaddleLength,
@@ -20,7 +21,7 @@ public static class EnemyAnimations
 
     /// <summary>Wider as it squats, taller as it stretches; its volume stays about the same.</summary>
     public static AnimationStateMachine CreateSeekWobble() =>
-        Single(new AnimationClip(IdleState, WobbleLength, loops: true)
+        Single(new AnimationClip(ModelAnimator.IdleState, WobbleLength, loops: true)
             .AddCurve(EnemySeekModel.SquashName, TransformProperty.LocalScale, ClipCurves.Sample(WobbleLength, fraction =>
             {
                 var stretch = 1f + 0.08f * MathF.Sin(fraction * 2f * MathF.PI);

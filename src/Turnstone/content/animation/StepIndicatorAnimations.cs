@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Content;
 
 /// <summary>The step marker's controller: the sight pulses, drawing in and opening out again, for as long as it shows.</summary>
@@ -7,7 +9,7 @@ public static class StepIndicatorAnimations
 
     public static AnimationStateMachine Create()
     {
-        var clip = new AnimationClip("Idle", PulseLength, loops: true)
+        var clip = new AnimationClip(ModelAnimator.IdleState, PulseLength, loops: true)
             .AddCurve(StepIndicatorModel.SightName, TransformProperty.LocalScale, ClipCurves.Sample(PulseLength,
                 fraction => new Vec3(0.94f + 0.08f * MathF.Cos(fraction * 2f * MathF.PI), 1f, 0.94f + 0.08f * MathF.Cos(fraction * 2f * MathF.PI))));
         return new AnimationStateMachine().AddState(clip.Name, clip);

@@ -3,24 +3,62 @@ using Turnstone.Audio;
 namespace Turnstone.Content.Audio;
 
 /// <summary>
-/// Every sound the game plays by name, synthesized in code. The clips are made once per run and
-/// shared: they are fixed content, the same on every run.
+/// Every sound the game plays by name, synthesized in code. The clips are fixed content, the same
+/// on every run, and shared by every engine of the process. About a minute of music takes a
+/// noticeable moment to synthesize, so a clip is only made when it is first played, or earlier
+/// by <see cref="PrepareInBackground"/>, which a game start calls before opening its window.
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly Lazy<AudioClip[]> ourClips = new(MakeAll);
+    /// <summary>
+    /// The order in which the background makes the clips: the main menu's music first, as the
+    /// first screen plays it at once, then the menu's clicks, the first band of stages, its
+    /// effects, and the later bands last.
+    /// </summary>
+    public static readonly IReadOnlyList<SoundName> ourPreparationOrder =
+    [
+        SoundName.MusicMainMenu, SoundName.MenuPositive, SoundName.MenuNegative, SoundName.Ambience,
+        SoundName.Music, SoundName.PlayerMove, SoundName.MoveIntoWall, SoundName.BoxMove, SoundName.KillEntity,
+        SoundName.BoxFalls, SoundName.PickupKey, SoundName.UnlockChest, SoundName.BreakableTileBreaks,
+        SoundName.ArmsExtend, SoundName.ArmsRetract, SoundName.Victory, SoundName.Pause, SoundName.Unpause,
+        SoundName.Music2, SoundName.Ambience2, SoundName.Music3, SoundName.Ambience3,
+    ];
 
-    /// <summary>The clip of a catalogue name.</summary>
-    public static AudioClip Clip(SoundName aName) => ourClips.Value[(int)aName];
+    private static readonly AudioClip[] ourClips = MakeAll();
+
+    private static int ourIsPreparing;
+
+    /// <summary>The clip of a catalogue name; its samples may still be in the making.</summary>
+    public static AudioClip Clip(SoundName aName) => ourClips[(int)aName];
+
+    /// <summary>
+    /// Starts making every clip off the calling thread, in <see cref="ourPreparationOrder"/>; the
+    /// clips are independent, so the machine's cores share them. Later calls do nothing.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref ourIsPreparing, 1) != 0)
+        {
+            return;
+        }
+        foreach (var name in ourPreparationOrder)
+        {
+            var clip = Clip(name);
+            ThreadPool.QueueUserWorkItem(static aClip => _ = aClip.Samples, clip, preferLocal: false);
+        }
+    }
 
     private static AudioClip[] MakeAll()
     {
         var clips = new AudioClip[SoundNames.ourAll.Count];
         foreach (var name in SoundNames.ourAll)
         {
-            clips[(int)name] = MusicLoops.Make(name) ?? AmbienceLoops.Make(name) ?? EffectSounds.Make(name)
-                ?? throw new InvalidOperationException($"No synthesis for sound '{name.Text()}'.");
+            clips[(int)name] = AudioClip.Deferred(name.Text(), SynthBuffer.ourSampleRate, () => Synthesize(name).Samples);
         }
         return clips;
     }
+
+    private static AudioClip Synthesize(SoundName aName) =>
+        MusicLoops.Make(aName) ?? AmbienceLoops.Make(aName) ?? EffectSounds.Make(aName)
+        ?? throw new InvalidOperationException($"No synthesis for sound '{aName.Text()}'.");
 }

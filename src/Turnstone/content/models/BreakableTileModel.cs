@@ -13,7 +13,7 @@ public static class BreakableTileModel
     public const string WideCracksName = "WideCracks";
 
     /// <summary>The four pieces, named by row and column from the near left, each turning about its own top centre.</summary>
-    public static readonly string[] ourPieceNames = ["Piece00", "Piece01", "Piece10", "Piece11"];
+    public static IReadOnlyList<string> ourPieceNames { get; } = ["Piece00", "Piece01", "Piece10", "Piece11"];
 
     private static readonly Color ourStone = new(0.84f, 0.74f, 0.55f);
     private static readonly Color ourCrack = new(0.24f, 0.18f, 0.13f);
@@ -48,7 +48,7 @@ public static class BreakableTileModel
 
     private static IEnumerable<ModelPart> Pieces()
     {
-        for (var i = 0; i < ourPieceNames.Length; i++)
+        for (var i = 0; i < ourPieceNames.Count; i++)
         {
             yield return ModelPart.Pivot(ourPieceNames[i], ModelName, at: PieceCentre(i));
             yield return ModelPart.Shape($"Stone{i / 2}{i % 2}", Primitive.Box, ourStone, ourPieceNames[i],

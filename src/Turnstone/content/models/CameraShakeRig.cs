@@ -10,8 +10,8 @@ namespace Turnstone.Content;
 public static class CameraShakeRig
 {
     public const string RigName = "Camera Rig";
-    public const float Duration = 0.25f;
-    public const float Magnitude = 0.06f;
+    public const float Duration = 0.3f;
+    public const float Magnitude = 0.08f;
 
     public static CameraShake_script Wrap(GameObject aCamera)
     {
@@ -21,6 +21,12 @@ public static class CameraShakeRig
         aCamera.transform.SetParent(rig.transform, keepWorldPlacement: false);
         aCamera.transform.LocalPosition = Vec3.Zero;
         aCamera.transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        return AddShake(aCamera);
+    }
+
+    /// <summary>The shake alone, for a camera that already sits at the origin of a rig of its own.</summary>
+    public static CameraShake_script AddShake(GameObject aCamera)
+    {
         var shake = aCamera.AddComponent<CameraShake_script>();
         shake.myDuration = Duration;
         shake.myMagnitude = Magnitude;

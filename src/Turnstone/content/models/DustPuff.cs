@@ -9,9 +9,9 @@ public readonly record struct DustPuff(int myCount, float mySpeed, float mySize,
     public static readonly DustPuff ourLanding = new(myCount: 10, mySpeed: 0.9f, mySize: 0.07f, mySpreadAngle: 80f, myLifetime: 0.45f, myGravity: 1.5f);
 
     /// <summary>A wide, low ring thrown out of a hole by the box that drops into it.</summary>
-    public static readonly DustPuff ourBoxDrop = new(myCount: 26, mySpeed: 1.6f, mySize: 0.11f, mySpreadAngle: 88f, myLifetime: 0.6f, myGravity: 2.5f);
+    public static readonly DustPuff ourBoxDrop = new(myCount: 30, mySpeed: 1.7f, mySize: 0.12f, mySpreadAngle: 88f, myLifetime: 0.65f, myGravity: 2.5f);
 
-    private static readonly Color ourDustColor = new(0.85f, 0.8f, 0.7f, 0.8f);
+    private static readonly Color ourDustColor = new(0.8f, 0.74f, 0.62f, 0.85f);
 
     /// <summary>An effect object named <paramref name="aName"/> below <paramref name="aParent"/>, ready to play.</summary>
     public VisualEffect AddTo(Transform aParent, string aName, Vec3 at)

@@ -18,14 +18,14 @@ public static class KeyModel
 
     private static readonly ModelPart[] ourParts =
     [
-        ModelPart.Shape("Shadow", Primitive.Cylinder, ourShadow, null, at: new(0f, 0.012f, 0f), size: new(0.46f, 0.01f, 0.46f)),
+        ModelPart.Shape("Shadow", Primitive.Cylinder, ourShadow, null, at: new(0f, 0.012f, 0f), size: new(0.56f, 0.01f, 0.56f)),
         ModelPart.Pivot(HoverName, at: new(0f, KeyAnimations.HoverHeight, 0f)),
         ModelPart.Pivot(SpinName, HoverName),
-        ModelPart.Shape("Bow", Primitive.Cylinder, ourGold, SpinName, at: new(-0.2f, 0f, 0f), size: new(0.32f, 0.07f, 0.32f)),
-        ModelPart.Shape("BowHole", Primitive.Cylinder, ourDarkGold, SpinName, at: new(-0.2f, 0f, 0f), size: new(0.14f, 0.08f, 0.14f)),
-        ModelPart.Shape("Shaft", Primitive.Box, ourGold, SpinName, at: new(0.1f, 0f, 0f), size: new(0.4f, 0.06f, 0.08f)),
-        ModelPart.Shape("ToothOuter", Primitive.Box, ourGold, SpinName, at: new(0.26f, 0f, 0.07f), size: new(0.07f, 0.06f, 0.12f)),
-        ModelPart.Shape("ToothInner", Primitive.Box, ourGold, SpinName, at: new(0.15f, 0f, 0.06f), size: new(0.05f, 0.06f, 0.09f)),
+        ModelPart.Shape("Bow", Primitive.Cylinder, ourGold, SpinName, at: new(-0.26f, 0f, 0f), size: new(0.42f, 0.09f, 0.42f)),
+        ModelPart.Shape("BowHole", Primitive.Cylinder, ourDarkGold, SpinName, at: new(-0.26f, 0f, 0f), size: new(0.18f, 0.1f, 0.18f)),
+        ModelPart.Shape("Shaft", Primitive.Box, ourGold, SpinName, at: new(0.13f, 0f, 0f), size: new(0.52f, 0.08f, 0.1f)),
+        ModelPart.Shape("ToothOuter", Primitive.Box, ourGold, SpinName, at: new(0.34f, 0f, 0.09f), size: new(0.09f, 0.08f, 0.16f)),
+        ModelPart.Shape("ToothInner", Primitive.Box, ourGold, SpinName, at: new(0.2f, 0f, 0.08f), size: new(0.07f, 0.08f, 0.12f)),
         ModelPart.Pivot(ModelFade.OpacityPartName),
     ];
 

@@ -1,6 +1,9 @@
 namespace Turnstone.Content;
 
-/// <summary>The looks of the plain cells of a stage: floor, goal and wall. All sit centred on their cell's origin.</summary>
+/// <summary>
+/// The looks of the plain cells of a stage: floor, goal and wall, and the fence that closes a
+/// cell to every piece. All sit centred on their cell's origin.
+/// </summary>
 public static class TileModels
 {
     private static readonly Color ourFloorLight = new(0.62f, 0.7f, 0.58f);
@@ -11,6 +14,8 @@ public static class TileModels
     private static readonly Color ourFlag = new(0.9f, 0.2f, 0.22f);
     private static readonly Color ourWall = new(0.42f, 0.38f, 0.46f);
     private static readonly Color ourWallTop = new(0.52f, 0.48f, 0.56f);
+    private static readonly Color ourFencePost = new(0.44f, 0.31f, 0.19f);
+    private static readonly Color ourFenceRail = new(0.58f, 0.43f, 0.27f);
 
     /// <summary>Floor slabs with their tops at height 0, in the two shades that neighbouring cells alternate.</summary>
     private static readonly ModelPart[] ourLightFloor = [Slab(ourFloorLight)];
@@ -32,12 +37,27 @@ public static class TileModels
         ModelPart.Shape("Cap", Primitive.Box, ourWallTop, null, at: new(0f, 0.31f, 0f), size: new(0.9f, 0.02f, 0.9f)),
     ];
 
+    /// <summary>A low wooden fence around the cell's edge: whatever the tile is, no piece may step in.</summary>
+    private static readonly ModelPart[] ourFence =
+    [
+        ModelPart.Shape("FencePostNearLeft", Primitive.Cylinder, ourFencePost, null, at: new(-0.4f, 0.18f, -0.4f), size: new(0.1f, 0.36f, 0.1f)),
+        ModelPart.Shape("FencePostNearRight", Primitive.Cylinder, ourFencePost, null, at: new(0.4f, 0.18f, -0.4f), size: new(0.1f, 0.36f, 0.1f)),
+        ModelPart.Shape("FencePostFarLeft", Primitive.Cylinder, ourFencePost, null, at: new(-0.4f, 0.18f, 0.4f), size: new(0.1f, 0.36f, 0.1f)),
+        ModelPart.Shape("FencePostFarRight", Primitive.Cylinder, ourFencePost, null, at: new(0.4f, 0.18f, 0.4f), size: new(0.1f, 0.36f, 0.1f)),
+        ModelPart.Shape("FenceRailNear", Primitive.Box, ourFenceRail, null, at: new(0f, 0.26f, -0.4f), size: new(0.8f, 0.07f, 0.05f)),
+        ModelPart.Shape("FenceRailFar", Primitive.Box, ourFenceRail, null, at: new(0f, 0.26f, 0.4f), size: new(0.8f, 0.07f, 0.05f)),
+        ModelPart.Shape("FenceRailLeft", Primitive.Box, ourFenceRail, null, at: new(-0.4f, 0.26f, 0f), size: new(0.05f, 0.07f, 0.8f)),
+        ModelPart.Shape("FenceRailRight", Primitive.Box, ourFenceRail, null, at: new(0.4f, 0.26f, 0f), size: new(0.05f, 0.07f, 0.8f)),
+    ];
+
     public static void AddFloor(GameObject aTile, GridPosition aCell) =>
         ModelBuilder.Build(aTile, (aCell.x + aCell.y) % 2 == 0 ? ourLightFloor : ourDarkFloor);
 
     public static void AddGoal(GameObject aTile) => ModelBuilder.Build(aTile, ourGoal);
 
     public static void AddWall(GameObject aWall) => ModelBuilder.Build(aWall, ourWallParts);
+
+    public static void AddFence(GameObject aTile) => ModelBuilder.Build(aTile, ourFence);
 
     /// <summary>The slab of a floor-like cell: as wide as the cell less a seam, its top at height 0.</summary>
     public static ModelPart Slab(Color aColor) =>

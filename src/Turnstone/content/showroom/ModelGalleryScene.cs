@@ -62,6 +62,7 @@ public static class ModelGalleryScene
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.Background = ourBackground;
+        CameraShakeRig.Wrap(camera);
     }
 
     /// <summary>A cell of the board at floor height.</summary>

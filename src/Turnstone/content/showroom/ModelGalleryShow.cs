@@ -4,16 +4,15 @@ namespace Turnstone.Content;
 
 /// <summary>
 /// Keeps the gallery acting: every cycle it builds a crate over a hole, a key, a chest and a
-/// breakable tile afresh, then drops the crate, picks up the key, opens the chest and breaks the
-/// tile; meanwhile both spike tiles burrow, and come back out, one plainly, one striking.
+/// breakable tile afresh, then drops the crate (with its dust and the camera's shake), picks up
+/// the key, opens the chest and breaks the tile; meanwhile both spike tiles burrow, and come back
+/// out, one plainly, one striking.
 /// </summary>
 public sealed class ModelGalleryShow : Component
 {
     public const float CycleLength = 3f;
     public const float ActTime = 0.6f;
     public const float SpikesBackTime = 1.8f;
-
-    private const float CrateDropLength = 0.35f;
 
     public SpikesTileAnimator? mySpikes;
     public SpikesTileAnimator? myStrikingSpikes;
@@ -43,13 +42,6 @@ public sealed class ModelGalleryShow : Component
             myStrikingSpikes?.Attack();
             myStrikingSpikes?.Emerge();
         }
-        if (myCrate is not null)
-        {
-            // Sinks the crate as the box animator's fall does: gathering speed, down to its lid.
-            var fall = Math.Clamp((myTime - ActTime) / CrateDropLength, 0f, 1f);
-            var crate = myCrate.transform;
-            crate.Position = new Vec3(crate.Position.X, -BoxModel.Height * fall * fall, crate.Position.Z);
-        }
         if (myTime >= CycleLength)
         {
             Rebuild();
@@ -61,13 +53,18 @@ public sealed class ModelGalleryShow : Component
         myKey?.SetTrigger(KeyAnimationNames.PickedUpTrigger);
         myChest?.SetTrigger(ChestAnimationNames.ChestScaleGoneTrigger);
         myTile?.SetTrigger(BreakableTileAnimationNames.TileBreaksTrigger);
-        myCrate?.myFallDust?.Play();
+        myCrate?.DoFall();
         mySpikes?.Burrow();
         myStrikingSpikes?.Burrow();
     }
 
     private void Rebuild()
     {
+        // The fall leaves its dust behind at the hole, out of the crate; it goes with the crate.
+        if (myCrate?.myFallDust is { } dust && dust.transform.Parent is null)
+        {
+            Engine.Destroy(dust.gameObject);
+        }
         foreach (var actor in myActors)
         {
             Engine.Destroy(actor);

@@ -1,3 +1,5 @@
+using Turnstone.Content.Screens;
+
 namespace Turnstone.Content;
 
 /// <summary>
@@ -21,15 +23,16 @@ public static class ShowroomScene
 
     public static void Build(Scene aScene)
     {
-        BuildCamera(aScene);
+        var camera = BuildCamera(aScene);
         var pulse = aScene.CreateObject("Pulse").AddComponent<ShowroomPulse>();
         BuildFloor(aScene);
         BuildExhibits(aScene, pulse);
         BuildBurst(aScene, pulse);
         BuildPanel(aScene);
+        ShowroomLeftoversCorner.Build(aScene, camera);
     }
 
-    private static void BuildCamera(Scene aScene)
+    private static Camera BuildCamera(Scene aScene)
     {
         var camera = aScene.CreateObject("Main Camera");
         camera.transform.LocalPosition = new Vec3(0f, 6.5f, -7.5f);
@@ -37,6 +40,7 @@ public static class ShowroomScene
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.Background = new Color(0.55f, 0.66f, 0.78f);
+        return lens;
     }
 
     private static void BuildFloor(Scene aScene)
@@ -111,49 +115,55 @@ public static class ShowroomScene
 
     private static void BuildPanel(Scene aScene)
     {
-        var canvas = aScene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-
-        var panel = AddRect(aScene, "Panel", canvas.transform, Vec2.Zero, Vec2.Zero, new Vec2(24f, 24f), new Vec2(520f, 230f));
-        panel.AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.14f, 0.82f);
-
-        var badge = AddRect(aScene, "Badge", panel.transform, new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(20f, -20f), new Vec2(64f, 64f));
-        var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Picture = Badge();
-
-        var title = AddRect(aScene, "Title", panel.transform, new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(100f, -20f), new Vec2(400f, 64f));
-        var titleText = title.AddComponent<TextLabel>();
-        titleText.Text = "Turnstone showroom";
-        titleText.FontSize = 34f;
-        titleText.Alignment = TextAlignment.Left;
-
-        var caption = AddRect(aScene, "Caption", panel.transform, new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(20f, -96f), new Vec2(480f, 56f));
-        var captionText = caption.AddComponent<TextLabel>();
-        captionText.Text = "Box, sphere, cylinder, cone, plane and capsule, lit from above.";
-        captionText.FontSize = 20f;
-        captionText.Alignment = TextAlignment.TopLeft;
-        captionText.Color = new Color(0.8f, 0.85f, 0.9f);
-
-        var buttonObject = AddRect(aScene, "Chime Button", panel.transform, new Vec2(0f, 0f), new Vec2(0f, 0f), new Vec2(20f, 20f), new Vec2(220f, 56f));
-        buttonObject.AddComponent<Image>().Color = new Color(0.16f, 0.56f, 0.52f);
-        var chime = AddSound(buttonObject, ShowroomSounds.Chime(), 1f);
-        buttonObject.AddComponent<Button>().OnClick.Add(chime.Play);
-        var label = AddRect(aScene, "Label", buttonObject.transform, Vec2.Zero, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        label.GetComponent<UIRect>()!.Stretch = true;
-        var labelText = label.AddComponent<TextLabel>();
-        labelText.Text = "Play chime";
-        labelText.FontSize = 26f;
-    }
-
-    private static GameObject AddRect(Scene aScene, string aName, Transform aParent, Vec2 anAnchor, Vec2 aPivot, Vec2 anOffset, Vec2 aSize)
-    {
-        var created = aScene.CreateObject(aName, aParent);
-        var rect = created.AddComponent<UIRect>();
-        rect.Anchor = anAnchor;
-        rect.Pivot = aPivot;
-        rect.Offset = anOffset;
-        rect.Size = aSize;
-        return created;
+        AudioSource? chime = null;
+        var screen = ScreenBuilder.Build(aScene, new PanelNode
+        {
+            myName = "Canvas",
+            myCanvasOrder = 0,
+            myChildren =
+            [
+                new PanelNode
+                {
+                    myName = "Panel",
+                    myPlace = ScreenPlace.At(ScreenAnchor.BottomLeft, 24f, 24f, 520f, 230f),
+                    myColor = new Color(0.08f, 0.1f, 0.14f, 0.82f),
+                    myChildren =
+                    [
+                        new PictureNode { myName = "Badge", myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 20f, -20f, 64f, 64f), myPicture = Badge() },
+                        new TextNode
+                        {
+                            myName = "Title",
+                            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 100f, -20f, 400f, 64f),
+                            myText = "Turnstone showroom",
+                            myFontSize = 34f,
+                            myColor = Color.White,
+                            myAlignment = TextAlignment.Left,
+                        },
+                        new TextNode
+                        {
+                            myName = "Caption",
+                            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 20f, -96f, 480f, 56f),
+                            myText = "Box, sphere, cylinder, cone, plane and capsule, lit from above.",
+                            myFontSize = 20f,
+                            myColor = new Color(0.8f, 0.85f, 0.9f),
+                            myAlignment = TextAlignment.TopLeft,
+                        },
+                        new ButtonNode
+                        {
+                            myName = "Chime Button",
+                            myPlace = ScreenPlace.At(ScreenAnchor.BottomLeft, 20f, 20f, 220f, 56f),
+                            myLabel = "Play chime",
+                            myFontSize = 26f,
+                            myLabelColor = Color.White,
+                            myColor = new Color(0.16f, 0.56f, 0.52f),
+                            // The chime lives on the button, which exists only once the tree is built.
+                            myAction = () => chime?.Play(),
+                        },
+                    ],
+                },
+            ],
+        });
+        chime = AddSound(screen["Chime Button"], ShowroomSounds.Chime(), 1f);
     }
 
     private static AudioSource AddSound(GameObject anOwner, AudioClip aClip, float aVolume)

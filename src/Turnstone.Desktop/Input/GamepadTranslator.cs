@@ -1,0 +1,61 @@
+using Turnstone.Platform;
+
+namespace Turnstone.Desktop.Input;
+
+/// <summary>
+/// Turns the gamepad into the key presses the keyboard would make: the d-pad and the left stick
+/// are the arrow keys (a swipe on the board, a step through a menu), A is Enter, B is Backspace
+/// (back in a menu) and Start is Escape (pause and resume). A press counts in the frame the
+/// button goes down; the stick counts once when pushed past most of its travel and again only
+/// after it has come back near the middle, so holding it does not repeat.
+/// </summary>
+public sealed class GamepadTranslator
+{
+    private const float StickPressed = 0.6f;
+    private const float StickReleased = 0.3f;
+
+    private GamepadState myLast;
+    private Key myStickKey = Key.None;
+
+    public void Translate(GamepadState pad, List<Key> keysPressed)
+    {
+        AddIfPressed(pad.Up, myLast.Up, Key.Up, keysPressed);
+        AddIfPressed(pad.Down, myLast.Down, Key.Down, keysPressed);
+        AddIfPressed(pad.Left, myLast.Left, Key.Left, keysPressed);
+        AddIfPressed(pad.Right, myLast.Right, Key.Right, keysPressed);
+        AddIfPressed(pad.A, myLast.A, Key.Enter, keysPressed);
+        AddIfPressed(pad.B, myLast.B, Key.Backspace, keysPressed);
+        AddIfPressed(pad.Start, myLast.Start, Key.Escape, keysPressed);
+        TranslateStick(pad, keysPressed);
+        myLast = pad;
+    }
+
+    private void TranslateStick(GamepadState pad, List<Key> keysPressed)
+    {
+        var reach = MathF.Max(MathF.Abs(pad.StickX), MathF.Abs(pad.StickY));
+        if (myStickKey != Key.None)
+        {
+            if (reach < StickReleased)
+            {
+                myStickKey = Key.None;
+            }
+            return;
+        }
+        if (reach < StickPressed)
+        {
+            return;
+        }
+        myStickKey = MathF.Abs(pad.StickX) >= MathF.Abs(pad.StickY)
+            ? pad.StickX > 0f ? Key.Right : Key.Left
+            : pad.StickY > 0f ? Key.Down : Key.Up;
+        keysPressed.Add(myStickKey);
+    }
+
+    private static void AddIfPressed(bool isHeld, bool wasHeld, Key key, List<Key> keysPressed)
+    {
+        if (isHeld && !wasHeld)
+        {
+            keysPressed.Add(key);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// What the player asks of a menu, whatever device asked it: the front end turns arrow keys,
+/// Tab, Enter, Space, Escape and the gamepad's d-pad, stick, A, B and Start into these.
+/// </summary>
+public enum UINavigation
+{
+    Up,
+    Down,
+    Left,
+    Right,
+
+    /// <summary>The next button in order, wrapping round (Tab).</summary>
+    Next,
+
+    /// <summary>Press the focused button (Enter, Space, A).</summary>
+    Submit,
+
+    /// <summary>Press the screen's cancel button: back, close, resume, or pause in a stage (Escape, B, Start).</summary>
+    Cancel,
+}

@@ -1,0 +1,23 @@
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Yielded by a task to wait this many real seconds, whatever the time scale: for what must go
+/// on while the game stands still, such as a screen shown over a paused game.
+/// </summary>
+public sealed class WaitRealSeconds : WaitObject
+{
+    // Real frame deltas are floats too; see the tolerance of the game-time wait.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly GameClock myClock;
+    private readonly double myEnd;
+
+    /// <summary>Starts counting now, on <paramref name="clock"/>.</summary>
+    public WaitRealSeconds(GameClock clock, float seconds)
+    {
+        myClock = clock;
+        myEnd = clock.UnscaledTime + seconds;
+    }
+
+    public override bool KeepWaiting => myClock.UnscaledTime < myEnd - TimeTolerance;
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Turnstone.Platform;
+
+/// <summary>
+/// Menus from the keyboard and gamepad. The topmost menu canvas showing (<see cref="Canvas.IsMenu"/>)
+/// owns the focus: it starts on its first interactable button, the arrows move it to the nearest
+/// button in that direction, Next moves it on in order and wraps, Submit presses it. Cancel
+/// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
+/// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
+/// sees them in the same frame. Runs right after the pointer, on the same layout.
+/// </summary>
+public sealed class UINavigator
+{
+    private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
+
+    private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
+    private Button? myFocused;
+
+    internal UINavigator()
+    {
+    }
+
+    /// <summary>The button Enter would press, or null when no menu is showing.</summary>
+    public Button? Focused => myFocused;
+
+    internal void Handle(InputState input, IReadOnlyList<UIElement> elements)
+    {
+        var menu = TopMenu(elements);
+        if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu) is { } cancel)
+        {
+            input.UseNavigation(UINavigation.Cancel);
+            cancel.Click();
+            return;
+        }
+        CollectChoices(elements, menu);
+        if (myChoices.Count == 0)
+        {
+            SetFocus(null);
+            return;
+        }
+        var index = IndexOf(myFocused);
+        if (index < 0)
+        {
+            index = 0;
+            SetFocus(myChoices[0].Button);
+        }
+        foreach (var move in ourMoves)
+        {
+            if (input.GetNavigation(move))
+            {
+                input.UseNavigation(move);
+                if (Nearest(myChoices[index].Rect.Center, Direction(move)) is { } target)
+                {
+                    index = target;
+                    SetFocus(myChoices[index].Button);
+                }
+            }
+        }
+        if (input.GetNavigation(UINavigation.Next))
+        {
+            input.UseNavigation(UINavigation.Next);
+            index = (index + 1) % myChoices.Count;
+            SetFocus(myChoices[index].Button);
+        }
+        if (input.GetNavigation(UINavigation.Submit))
+        {
+            input.UseNavigation(UINavigation.Submit);
+            myChoices[index].Button.Click();
+        }
+    }
+
+    /// <summary>The mouse came over a button: the focus follows it, so only one button ever looks picked.</summary>
+    internal void FollowPointer(Button? hovered)
+    {
+        if (hovered is not null && IndexOf(hovered) >= 0)
+        {
+            SetFocus(hovered);
+        }
+    }
+
+    private static Canvas? TopMenu(IReadOnlyList<UIElement> elements)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i].Canvas.IsMenu)
+            {
+                return elements[i].Canvas;
+            }
+        }
+        return null;
+    }
+
+    private static Button? CancelButton(IReadOnlyList<UIElement> elements, Canvas? menu)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if ((menu is null || element.Canvas == menu) && element.Button is { IsCancel: true, Interactable: true } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    private void CollectChoices(IReadOnlyList<UIElement> elements, Canvas? menu)
+    {
+        myChoices.Clear();
+        if (menu is null)
+        {
+            return;
+        }
+        // Index loops: this runs every frame, and a button's first graphic is its plate.
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (element.Canvas == menu && element.Button is { Interactable: true } button && IndexOf(button) < 0)
+            {
+                myChoices.Add((button, element.Rect));
+            }
+        }
+    }
+
+    private int IndexOf(Button? button)
+    {
+        for (var i = 0; i < myChoices.Count; i++)
+        {
+            if (myChoices[i].Button == button)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The choice whose centre lies most nearly straight ahead; sideways distance counts double.</summary>
+    private int? Nearest(Vector2 from, Vector2 direction)
+    {
+        int? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < myChoices.Count; i++)
+        {
+            var offset = myChoices[i].Rect.Center - from;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1f)
+            {
+                continue;
+            }
+            var sideways = MathF.Abs(Vector2.Dot(offset, new Vector2(direction.Y, -direction.X)));
+            var score = ahead + 2f * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Direction(UINavigation move) => move switch
+    {
+        UINavigation.Up => Vector2.UnitY,
+        UINavigation.Down => -Vector2.UnitY,
+        UINavigation.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+
+    private void SetFocus(Button? button)
+    {
+        if (myFocused == button)
+        {
+            return;
+        }
+        if (myFocused is not null)
+        {
+            myFocused.IsFocused = false;
+        }
+        myFocused = button;
+        if (button is not null)
+        {
+            button.IsFocused = true;
+        }
+    }
+}

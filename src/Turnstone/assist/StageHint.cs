@@ -1,0 +1,98 @@
+using Turnstone.Pieces;
+using Turnstone.Solver;
+
+namespace Turnstone.Assist;
+
+/// <summary>
+/// H asks for a hint: the solver searches on from the position the stage's swipes have reached
+/// and the player plays the first swipe of the shortest win; where no win is left within the
+/// budget, a line on the screen says so and points to undo and restart.
+/// </summary>
+public sealed class StageHint : Component
+{
+    public const string ourLostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
+    public const string ourTooLargeMessage = "No hint here: this stage is too large to search.";
+
+    private const int MessageSortOrder = 50;
+
+    // Long enough to read a sentence.
+    private const float MessageSeconds = 3f;
+
+    private static readonly EngineLocal<StageHint> ourSlot = new();
+
+    private RuleStage? myRules;
+    private TextLabel? myMessage;
+    private float myMessageLeft;
+
+    public static StageHint? ourInstance => ourSlot.Value;
+
+    /// <summary>Plays the solver's next swipe, or says that the position cannot be won any more.</summary>
+    public void GiveHint()
+    {
+        if (TurnHistory.ourInstance is not { myStage: { } stage, myIsReplaying: false } history
+            || Engine.FindFirst<Player>() is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false } player)
+        {
+            return;
+        }
+        myRules ??= RuleStage.From(stage);
+        var result = new StageSolver(myRules).Solve(history.mySwipes);
+        switch (result.myVerdict)
+        {
+            case SolverVerdict.Solved when result.mySwipes.Count > 0:
+                player.QueueSwipe(result.mySwipes[0]);
+                Say("");
+                break;
+            case SolverVerdict.TooLarge:
+                Say(ourTooLargeMessage);
+                break;
+            default:
+                Say(ourLostMessage);
+                break;
+        }
+    }
+
+    /// <summary>What the hint last said, while it is showing; empty otherwise.</summary>
+    public string mySaying => myMessage?.Text ?? "";
+
+    protected override void OnCreate()
+    {
+        ourSlot.Value = this;
+        // One line across the top of the screen, above the stage's own screens.
+        var canvas = Engine.CreateObject("Hint Message", transform);
+        canvas.AddComponent<Canvas>().SortOrder = MessageSortOrder;
+        var line = Engine.CreateObject("Text", canvas.transform);
+        var rect = line.AddComponent<UIRect>();
+        rect.Anchor = new Vec2(0.5f, 1f);
+        rect.Pivot = new Vec2(0.5f, 1f);
+        rect.Offset = new Vec2(0f, -96f);
+        rect.Size = new Vec2(1100f, 48f);
+        myMessage = line.AddComponent<TextLabel>();
+        myMessage.FontSize = 30f;
+        myMessage.Color = new Color(1f, 0.93f, 0.75f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.GetKeyDown(Platform.Key.H))
+        {
+            GiveHint();
+        }
+        if (myMessageLeft > 0f)
+        {
+            myMessageLeft -= Engine.Clock.UnscaledDeltaTime;
+            if (myMessageLeft <= 0f)
+            {
+                Say("");
+            }
+        }
+    }
+
+    private void Say(string aText)
+    {
+        myMessageLeft = aText.Length > 0 ? MessageSeconds : 0f;
+        if (myMessage is not null)
+        {
+            myMessage.Text = aText;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Turnstone.Audio;
+using Turnstone.Content;
+using Turnstone.Flow;
+using Turnstone.Pieces;
+
+namespace Turnstone.Assist;
+
+/// <summary>
+/// The swipes of this attempt at the stage, for undo and hints. Undo takes back the last turn
+/// exactly by loading the stage afresh and replaying every swipe but the last through the real
+/// pieces, at a high time scale and without sound, so that no rule's state is rebuilt by hand.
+/// Z undoes. The newest stage's history takes the slot.
+/// </summary>
+public sealed class TurnHistory : Component
+{
+    // Fast enough that every reaction and glide ends within a frame.
+    private const float ReplayTimeScale = 60f;
+
+    private static readonly EngineLocal<TurnHistory> ourSlot = new();
+    private static readonly EngineLocal<Direction[]> ourPendingReplay = new();
+
+    private readonly List<Direction> mySwipeList = new();
+    private Direction[] myReplay = [];
+    private int myReplayNext;
+    private bool myWasMuted;
+    private Player? myPlayer;
+
+    /// <summary>The stage file the scene was built from; the hints search it.</summary>
+    public StageFile? myStage;
+
+    public static TurnHistory? ourInstance => ourSlot.Value;
+
+    /// <summary>Every swipe that spent a turn, first to last, those replayed by an undo included.</summary>
+    public IReadOnlyList<Direction> mySwipes => mySwipeList;
+
+    /// <summary>An undo is still replaying the kept turns; the player's own swipes wait until it has.</summary>
+    public bool myIsReplaying => myReplay.Length > 0;
+
+    /// <summary>Takes back the last turn, when there is one and the stage is still being played.</summary>
+    public void Undo()
+    {
+        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || Engine.Scenes.ActiveScene is not { } scene)
+        {
+            return;
+        }
+        ourPendingReplay.Value = mySwipeList.Take(mySwipeList.Count - 1).ToArray();
+        Engine.Scenes.Load(scene.Name);
+        foreach (var shared in new[] { SceneNames.UiBase, SceneNames.Hud })
+        {
+            if (Engine.Scenes.IsLoaded(shared))
+            {
+                Engine.Scenes.Load(shared, LoadMode.Additive);
+            }
+        }
+    }
+
+    protected override void OnCreate() => ourSlot.Value = this;
+
+    protected override void OnFirstFrame()
+    {
+        myPlayer = Engine.FindFirst<Player>();
+        if (myPlayer is not null)
+        {
+            myPlayer.myOnTurnSwipe += mySwipeList.Add;
+        }
+        if (ourPendingReplay.Value is { Length: > 0 } replay)
+        {
+            myReplay = replay;
+            Engine.Clock.TimeScale = ReplayTimeScale;
+            if (AudioManager.ourInstance is { } audio)
+            {
+                // Muting without stopping keeps the music going while the replayed turns stay silent.
+                myWasMuted = audio.myMute;
+                audio.myMute = true;
+            }
+        }
+        ourPendingReplay.Value = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (myReplay.Length > 0)
+        {
+            Replay();
+        }
+        else if (Engine.Input.GetKeyDown(Platform.Key.Z))
+        {
+            Undo();
+        }
+    }
+
+    private void Replay()
+    {
+        if (myPlayer is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false })
+        {
+            return;
+        }
+        if (myReplayNext < myReplay.Length)
+        {
+            myPlayer.QueueSwipe(myReplay[myReplayNext++]);
+            return;
+        }
+        // Every kept turn is played and the player is at rest: back to the player's own time.
+        myReplay = [];
+        Engine.Clock.TimeScale = 1f;
+        if (AudioManager.ourInstance is { } audio)
+        {
+            audio.myMute = myWasMuted;
+        }
+    }
+}

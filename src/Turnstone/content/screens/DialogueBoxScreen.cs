@@ -1,0 +1,82 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Content.Screens;
+
+/// <summary>
+/// The dialogue box: a panel along the bottom of the screen with the speaker's name, the
+/// sentence being typed and a continue button. The box's root carries the manager, its
+/// animation (which slides the whole canvas up from below the screen and back) and the keys
+/// that continue it; it starts out of sight.
+/// </summary>
+public static class DialogueBoxScreen
+{
+    /// <summary>Above the HUD, below the stage's shared UI (so a result panel covers the box) and the pause menu.</summary>
+    public const int ourCanvasOrder = HudScreen.ourCanvasOrder + 5;
+
+    public static DialogueManager Build(Scene aScene)
+    {
+        var screen = new BuiltScreen(aScene.CreateObject("Dialogue Box"));
+        var root = screen.myRoot;
+        root.transform.LocalPosition = new Vec3(0f, -DialogueBoxAnimations.HiddenDrop, 0f);
+        var box = root.AddComponent<DialogueManager>();
+        var animator = root.AddComponent<AnimationController>();
+        animator.StateMachine = DialogueBoxAnimations.Create();
+        box.animator = animator;
+        root.AddComponent<DialogueBoxKeys>().myBox = box;
+        ScreenBuilder.Build(screen, Tree(box));
+        box.nameText = screen.Get<TextLabel>("Speaker");
+        box.dialougeText = screen.Get<TextLabel>("Sentence");
+        return box;
+    }
+
+    private static PanelNode Tree(DialogueManager aBox) => new()
+    {
+        myName = "Dialogue Box",
+        myCanvasOrder = ourCanvasOrder,
+        myChildren =
+        [
+            new PanelNode
+            {
+                myName = "Dialogue Panel",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 24f, 900f, 200f),
+                myColor = ScreenStyle.ourPanel,
+                myChildren =
+                [
+                    new TextNode
+                    {
+                        myName = "Speaker",
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -14f, 600f, 40f),
+                        myText = "",
+                        myFontSize = ScreenStyle.ourButtonSize,
+                        myColor = ScreenStyle.ourGold,
+                        myAlignment = TextAlignment.Left,
+                    },
+                    new TextNode
+                    {
+                        myName = "Sentence",
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -60f, 844f, 80f),
+                        myText = "",
+                        myFontSize = 28f,
+                        myAlignment = TextAlignment.TopLeft,
+                    },
+                    new TextNode
+                    {
+                        myName = "Continue Hint",
+                        myPlace = ScreenPlace.At(ScreenAnchor.BottomRight, -244f, 20f, 200f, 40f),
+                        myText = "Enter",
+                        myFontSize = ScreenStyle.ourSmallSize,
+                        myColor = ScreenStyle.ourMutedText,
+                        myAlignment = TextAlignment.Right,
+                    },
+                    new ButtonNode
+                    {
+                        myName = "Continue Button",
+                        myPlace = ScreenPlace.At(ScreenAnchor.BottomRight, -24f, 16f, 200f, 52f),
+                        myLabel = "Continue",
+                        myAction = aBox.DisplayNextSentence,
+                    },
+                ],
+            },
+        ],
+    };
+}

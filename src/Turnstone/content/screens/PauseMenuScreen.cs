@@ -1,0 +1,43 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Content.Screens;
+
+/// <summary>"PausMenu1_scene": over the stopped stage, resume, restart, how to play and main menu.</summary>
+public static class PauseMenuScreen
+{
+    public const int ourCanvasOrder = 100;
+
+    private const float ourFirstRow = 120f;
+
+    public static void Build(Scene aScene)
+    {
+        var screen = new BuiltScreen(aScene.CreateObject("PauseMenu"));
+        var pause = screen.myRoot.AddComponent<Pause_script>();
+        ScreenBuilder.Build(screen, Tree(pause));
+    }
+
+    private static PanelNode Tree(Pause_script aPause) => new()
+    {
+        myName = "PauseMenu",
+        myCanvasOrder = ourCanvasOrder,
+        myIsMenu = true,
+        myColor = ScreenStyle.ourShade,
+        myChildren =
+        [
+            new PanelNode
+            {
+                myName = "Pause Box",
+                myPlace = ScreenPlace.Centered(480f, 520f),
+                myColor = ScreenStyle.ourPanel,
+                myChildren =
+                [
+                    ScreenParts.Heading("Pause Heading", "Paused"),
+                    ScreenParts.StackedButton("Resume Button", "Resume", ourFirstRow, 0, aPause.UnPasueGame, ScreenStyle.ourButton, anIsCancel: true),
+                    ScreenParts.StackedButton("Restart Button", "Restart (R)", ourFirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("How To Play Button", "How to play", ourFirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", ourFirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
+                ],
+            },
+        ],
+    };
+}

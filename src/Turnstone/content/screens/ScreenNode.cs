@@ -1,0 +1,78 @@
+namespace Turnstone.Content.Screens;
+
+/// <summary>
+/// One node of a screen: a named rectangle placed in its parent, with the nodes drawn on top of
+/// it. A screen is a tree of these, described as data and turned into scene objects by
+/// <see cref="ScreenBuilder"/>; the kinds below add what the rectangle shows.
+/// </summary>
+public abstract class ScreenNode
+{
+    public required string myName { get; init; }
+
+    public ScreenPlace myPlace { get; init; } = ScreenPlace.Fill;
+
+    /// <summary>False for a node that starts hidden (a panel shown later by its screen's script).</summary>
+    public bool myIsActive { get; init; } = true;
+
+    public IReadOnlyList<ScreenNode> myChildren { get; init; } = [];
+}
+
+/// <summary>
+/// A rectangle filled with a colour, or an empty group when it has none. A panel with a sort
+/// order is a canvas of its own, drawn above the canvases of lower order; a menu canvas takes
+/// the keyboard and gamepad (arrows, Tab, Enter) while it is the topmost one showing.
+/// </summary>
+public sealed class PanelNode : ScreenNode
+{
+    public Color? myColor { get; init; }
+
+    /// <summary>Whether the panel swallows presses that land on it; a backdrop does, so a press on a menu never reaches the board.</summary>
+    public bool myCatchesPointer { get; init; } = true;
+
+    public int? myCanvasOrder { get; init; }
+
+    public bool myIsMenu { get; init; }
+}
+
+/// <summary>A text label; wraps at word breaks to its width.</summary>
+public sealed class TextNode : ScreenNode
+{
+    public required string myText { get; init; }
+
+    public float myFontSize { get; init; } = ScreenStyle.ourBodySize;
+
+    public Color myColor { get; init; } = ScreenStyle.ourText;
+
+    public TextAlignment myAlignment { get; init; } = TextAlignment.Center;
+}
+
+/// <summary>A picture, tinted by its colour (white shows it as painted).</summary>
+public sealed class PictureNode : ScreenNode
+{
+    public required Picture myPicture { get; init; }
+
+    public Color myColor { get; init; } = Color.White;
+}
+
+/// <summary>
+/// A button: a coloured plate with a label or a picture, and the action its click runs. A cancel
+/// button is the one Escape (or the gamepad's B) presses on its screen.
+/// </summary>
+public sealed class ButtonNode : ScreenNode
+{
+    public string myLabel { get; init; } = "";
+
+    public Picture? myPicture { get; init; }
+
+    public Action? myAction { get; init; }
+
+    public Color myColor { get; init; } = ScreenStyle.ourButton;
+
+    public float myFontSize { get; init; } = ScreenStyle.ourButtonSize;
+
+    public Color myLabelColor { get; init; } = ScreenStyle.ourText;
+
+    public bool myIsCancel { get; init; }
+
+    public bool myIsInteractable { get; init; } = true;
+}

@@ -1,0 +1,30 @@
+namespace Turnstone.Content.Screens;
+
+/// <summary>
+/// A node's place in its parent: an anchor by name, an offset from it in reference pixels (y up)
+/// and a size. Reads as "at the top, 40 down, 600 by 90": <c>ScreenPlace.At(ScreenAnchor.Top, 0, -40, 600, 90)</c>.
+/// </summary>
+public readonly record struct ScreenPlace(ScreenAnchor myAnchor, Vec2 myOffset, Vec2 mySize)
+{
+    /// <summary>Covers the whole parent.</summary>
+    public static readonly ScreenPlace Fill = new(ScreenAnchor.Fill, Vec2.Zero, Vec2.Zero);
+
+    public static ScreenPlace At(ScreenAnchor anAnchor, float anX, float aY, float aWidth, float aHeight) =>
+        new(anAnchor, new Vec2(anX, aY), new Vec2(aWidth, aHeight));
+
+    public static ScreenPlace Centered(float aWidth, float aHeight) => At(ScreenAnchor.Center, 0f, 0f, aWidth, aHeight);
+
+    /// <summary>The anchor as a fraction of the parent (0,0 = bottom left), which is also the pivot.</summary>
+    public Vec2 myFraction => myAnchor switch
+    {
+        ScreenAnchor.TopLeft => new Vec2(0f, 1f),
+        ScreenAnchor.Top => new Vec2(0.5f, 1f),
+        ScreenAnchor.TopRight => new Vec2(1f, 1f),
+        ScreenAnchor.Left => new Vec2(0f, 0.5f),
+        ScreenAnchor.Right => new Vec2(1f, 0.5f),
+        ScreenAnchor.BottomLeft => new Vec2(0f, 0f),
+        ScreenAnchor.Bottom => new Vec2(0.5f, 0f),
+        ScreenAnchor.BottomRight => new Vec2(1f, 0f),
+        _ => new Vec2(0.5f, 0.5f),
+    };
+}

@@ -1,0 +1,107 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Content.Screens;
+
+/// <summary>
+/// "Victory_scene", over the last stage once it is won: the victory panel, whose words type
+/// themselves out with a Next button between sentences, and the credits behind it.
+/// </summary>
+public static class VictoryScreen
+{
+    public const int ourCanvasOrder = 300;
+
+    private const float ourFirstRow = 210f;
+
+    private static readonly string[] ourWords =
+    [
+        "All twelve stages are clear.",
+        "Every box pushed, every key found. Well played!",
+        "Thank you for playing Turnstone.",
+    ];
+
+    public static void Build(Scene aScene)
+    {
+        var screen = new BuiltScreen(aScene.CreateObject("Victory"));
+        var victory = screen.myRoot.AddComponent<VictoryUI_script>();
+        var words = screen.myRoot.AddComponent<Dialog>();
+        ScreenBuilder.Build(screen, Tree(victory, words));
+        victory.myVictoryScreen = screen["Victory Panel"];
+        victory.myCredits = screen["Credits Panel"];
+        words.textDisplay = screen.Get<TextLabel>("Victory Text");
+        words.continueButton = screen["Victory Next Button"];
+        words.sentences = ourWords;
+        words.typingSpeed = 0.04f;
+        // The game stands still under this screen.
+        words.myTypesInRealTime = true;
+    }
+
+    private static PanelNode Tree(VictoryUI_script aVictory, Dialog aWords) => new()
+    {
+        myName = "Victory",
+        myCanvasOrder = ourCanvasOrder,
+        myIsMenu = true,
+        myColor = ScreenStyle.ourShade,
+        myChildren =
+        [
+            new PanelNode
+            {
+                myName = "Victory Panel",
+                myPlace = ScreenPlace.Centered(640f, 600f),
+                myColor = ScreenStyle.ourPanel,
+                myChildren =
+                [
+                    ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.ourTitleSize * 0.8f),
+                    new TextNode
+                    {
+                        myName = "Victory Text",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
+                        myText = "",
+                        myColor = ScreenStyle.ourText,
+                    },
+                    ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
+                    ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
+                    ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
+                    // Last in order, so the menu's focus starts on Play again.
+                    new ButtonNode
+                    {
+                        myName = "Victory Next Button",
+                        myIsActive = false,
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
+                        myLabel = "Next",
+                        myFontSize = ScreenStyle.ourBodySize,
+                        myColor = ScreenStyle.ourQuietButton,
+                        myAction = aWords.NextSentence,
+                    },
+                ],
+            },
+            new PanelNode
+            {
+                myName = "Credits Panel",
+                myIsActive = false,
+                myPlace = ScreenPlace.Centered(640f, 600f),
+                myColor = ScreenStyle.ourPanel,
+                myChildren =
+                [
+                    ScreenParts.Heading("Credits Heading", "Credits"),
+                    new TextNode
+                    {
+                        myName = "Credits Text",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -130f, 560f, 300f),
+                        myText = "Turnstone\n\nDesign, code, models, music and sound: the Turnstone team.\nEvery picture, mesh and note is made in code.\n\nThank you for playing.",
+                        myColor = ScreenStyle.ourText,
+                    },
+                    new ButtonNode
+                    {
+                        myName = "Credits Back Button",
+                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 36f, 300f, 68f),
+                        myLabel = "Back",
+                        myColor = ScreenStyle.ourQuietButton,
+                        myIsCancel = true,
+                        myAction = aVictory.ReturnToMenu,
+                    },
+                ],
+            },
+        ],
+    };
+}

@@ -1,0 +1,21 @@
+namespace Turnstone.Flow;
+
+/// <summary>
+/// Opens its trigger's first dialogue a moment after the scene starts, once the fade into the
+/// scene has cleared, so that a stage can greet the player with a dialogue box.
+/// </summary>
+public sealed class DialogueAtStart : Component
+{
+    public DialogueTrigger? myTrigger { get; set; }
+
+    /// <summary>Seconds of game time after the first frame.</summary>
+    public float myDelay { get; set; } = 1f;
+
+    protected override void OnFirstFrame()
+    {
+        if (myTrigger is { } trigger)
+        {
+            CallAfter(myDelay, trigger.TriggerDialogue);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Turnstone.Presentation;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// The dialogue box: opens through its animation's "IsOpen" flag, shows the speaker's name and
+/// types each sentence one character per frame, whatever the time scale. The box's continue
+/// button calls <see cref="DisplayNextSentence"/>, which cuts a sentence still being typed short;
+/// after the last sentence the box closes and keeps its last words on it.
+/// </summary>
+public sealed class DialogueManager : Component
+{
+    // Made with the component rather than before its first frame, so that a dialogue started
+    // from another component's start-up finds it ready.
+    private readonly Queue<string> sentences = new();
+
+    public TextLabel? nameText { get; set; }
+
+    public TextLabel? dialougeText { get; set; }
+
+    public AnimationController? animator { get; set; }
+
+    /// <summary>Whether the box is open, from its start until the sentences have run out.</summary>
+    public bool myIsOpen { get; private set; }
+
+    /// <summary>The sentences not yet shown.</summary>
+    public int myRemainingSentences => sentences.Count;
+
+    public void StartDialogue(Dialogue aDialogue)
+    {
+        myIsOpen = true;
+        animator?.SetBool(DialogueBoxAnimationNames.IsOpen, true);
+        if (nameText is not null)
+        {
+            nameText.Text = aDialogue.name;
+        }
+        sentences.Clear();
+        foreach (var sentence in aDialogue.sentences)
+        {
+            sentences.Enqueue(sentence);
+        }
+        DisplayNextSentence();
+    }
+
+    public void DisplayNextSentence()
+    {
+        if (sentences.Count == 0)
+        {
+            EndDialogue();
+            return;
+        }
+        var sentence = sentences.Dequeue();
+        StopAllTasks();
+        StartTask(TypeSentence(sentence));
+    }
+
+    private void EndDialogue()
+    {
+        myIsOpen = false;
+        animator?.SetBool(DialogueBoxAnimationNames.IsOpen, false);
+    }
+
+    private IEnumerator TypeSentence(string aSentence)
+    {
+        if (dialougeText is null)
+        {
+            yield break;
+        }
+        dialougeText.Text = "";
+        foreach (var letter in aSentence)
+        {
+            dialougeText.Text += letter;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Turnstone.Flow;
+
+/// <summary>
+/// The older scheme's level controller: it survives scene loads (a later one removes itself),
+/// remembers the build position of the level it came in with, and on a win records that
+/// position as "LevelPassed" and loads the next level a second later; the level at build
+/// position 3 leads back to the main menu instead.
+/// </summary>
+public sealed class LevelControlScript : Component
+{
+    private const int ourLastBuildPosition = 3;
+    private const float ourDelay = 1f;
+
+    private static readonly EngineLocal<LevelControlScript> ourSlot = new();
+
+    public int sceneIndex;
+    public int levelPassed;
+
+    public static LevelControlScript? instance => ourSlot.Value;
+
+    public void youWin()
+    {
+        if (sceneIndex == ourLastBuildPosition)
+        {
+            CallAfter(ourDelay, loadMainMenu);
+            return;
+        }
+        if (levelPassed < sceneIndex)
+        {
+            Engine.Preferences.Set(UnlockLevels.ourLevelPassedKey, sceneIndex);
+        }
+        CallAfter(ourDelay, loadNextLevel);
+    }
+
+    public void loadNextLevel() => Engine.Scenes.Load(sceneIndex + 1, LoadMode.Replace);
+
+    public void loadMainMenu() => Engine.Scenes.Load(SceneNames.MainMenu, LoadMode.Replace);
+
+    protected override void OnFirstFrame()
+    {
+        gameObject.SurviveLoads();
+        if (ourSlot.Value is null)
+        {
+            ourSlot.Value = this;
+        }
+        else if (ourSlot.Value != this)
+        {
+            Engine.Destroy(gameObject);
+        }
+        sceneIndex = Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
+        levelPassed = Engine.Preferences.Get(UnlockLevels.ourLevelPassedKey);
+    }
+}

@@ -1,0 +1,52 @@
+using Turnstone.Audio;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// The main menu's buttons: start the first stage or a chosen one, switch between the menu's
+/// panels, return to the title, quit. <see cref="Canvases"/> are the panels: 0 the title and
+/// background, 1 the stage select, 2 options and credits, 3 the main buttons.
+/// </summary>
+public sealed class MainMenuUI : Component
+{
+    public GameObject[] Canvases = [];
+
+    public void OnStartButtonClicked() => LoadScene(0);
+
+    public void LoadScene(int aScene)
+    {
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
+        GameManager.ourInstance?.TransitionToStage(aScene);
+    }
+
+    public void LoadCanvas(int aCanvas)
+    {
+        if (aCanvas < 0 || aCanvas >= Canvases.Length)
+        {
+            Engine.Log.Error($"MainMenuUI: there is no panel {aCanvas}; the menu has {Canvases.Length}.", this);
+            return;
+        }
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
+        HideAll();
+        Canvases[aCanvas].SetActive(true);
+    }
+
+    /// <summary>Back to the title with the main buttons, from whichever panel was showing.</summary>
+    public void OnReturnButtonPressed()
+    {
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
+        HideAll();
+        Canvases[0].SetActive(true);
+        Canvases[3].SetActive(true);
+    }
+
+    public void OnQuitPressed() => GameManager.ourInstance?.Quit();
+
+    private void HideAll()
+    {
+        foreach (var canvas in Canvases)
+        {
+            canvas.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Turnstone.Audio;
+
+namespace Turnstone.Flow;
+
+/// <summary>The steps that several screens take alike.</summary>
+internal static class MenuFlow
+{
+    /// <summary>
+    /// Straight to the main menu from the pause menu or the victory screen: no fade, the music
+    /// plays on, and time runs again. The stage index is left as it is.
+    /// </summary>
+    public static void LoadMainMenuAtOnce(Engine anEngine)
+    {
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
+        anEngine.Scenes.Load(SceneNames.MainMenuAlias, LoadMode.Replace);
+        anEngine.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Starts a stage on the game manager's object, then lets time run so that its fades move.</summary>
+    public static void StartStage(Engine anEngine, int aStageIndex)
+    {
+        GameManager.ourInstance?.TransitionToStage(aStageIndex);
+        anEngine.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>The first root object of a loaded scene: the screen that pausing hides and resuming shows.</summary>
+    public static GameObject? FirstRoot(Engine anEngine, string aSceneName) =>
+        anEngine.Scenes.Find(aSceneName) is { RootObjects.Count: > 0 } scene ? scene.RootObjects[0] : null;
+}

@@ -1,0 +1,69 @@
+using Turnstone.Audio;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// Pausing a stage and what the pause menu offers: resume, restart, how to play, main menu.
+/// Pausing stops time and hides the HUD; resuming takes the menu away at once, shows the HUD
+/// and only then lets time run again.
+/// </summary>
+public sealed class Pause_script : Component
+{
+    public void PauseGame()
+    {
+        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu))
+        {
+            return;
+        }
+        Engine.Clock.TimeScale = 0f;
+        MenuFlow.FirstRoot(Engine, SceneNames.Hud)?.SetActive(false);
+        AudioManager.ourInstance?.PlaySound(SoundName.Pause);
+        Engine.Scenes.Load(SceneNames.PauseMenu, LoadMode.Additive);
+    }
+
+    public void UnPasueGame()
+    {
+        if (MenuFlow.FirstRoot(Engine, SceneNames.PauseMenu) is { } menu)
+        {
+            Engine.DestroyNow(menu);
+        }
+        AudioManager.ourInstance?.PlaySound(SoundName.Unpause);
+        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu))
+        {
+            Engine.Scenes.UnloadAsync(SceneNames.PauseMenu);
+        }
+        MenuFlow.FirstRoot(Engine, SceneNames.Hud)?.SetActive(true);
+        Engine.Clock.TimeScale = 1f;
+    }
+
+    public void LoadMainMenu() => MenuFlow.LoadMainMenuAtOnce(Engine);
+
+    public void RestartLevel()
+    {
+        if (GameManager.ourInstance is { } game)
+        {
+            MenuFlow.StartStage(Engine, game.myCurrentStageIndex);
+        }
+    }
+
+    public void OpenHowToPlay()
+    {
+        if (!Engine.Scenes.IsLoaded(SceneNames.Tutorial))
+        {
+            Engine.Scenes.Load(SceneNames.Tutorial, LoadMode.Additive);
+        }
+    }
+
+    public void CloseHowToPlay()
+    {
+        if (!Engine.Scenes.IsLoaded(SceneNames.Tutorial))
+        {
+            return;
+        }
+        if (MenuFlow.FirstRoot(Engine, SceneNames.Tutorial) is { } page)
+        {
+            Engine.DestroyNow(page);
+        }
+        Engine.Scenes.UnloadAsync(SceneNames.Tutorial);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// Opens the game on a scene of the player's choosing as a real start would: the main menu
+/// brings the persistent managers first, then a stage comes up with its UI, music and saved
+/// progress, and an overlay (pause menu, how-to-play, victory screen, the stage's UI) comes up
+/// over the first stage, opened the way the game itself opens it.
+/// </summary>
+public static class SceneStart
+{
+    /// <summary>The scenes that the game opens on their own, each named once.</summary>
+    public static IEnumerable<string> OwnScenes(SceneCatalogue aCatalogue) =>
+        aCatalogue.Names.Where(aName => aName != SceneNames.MainMenuAlias && !IsOverlay(aName));
+
+    /// <summary>The scenes that other scenes add over themselves.</summary>
+    public static IEnumerable<string> Overlays(SceneCatalogue aCatalogue) => aCatalogue.Names.Where(IsOverlay);
+
+    public static void Open(Engine anEngine, string aSceneName)
+    {
+        var stageIndex = StageIndex(aSceneName);
+        if (stageIndex is null && !IsOverlay(aSceneName))
+        {
+            anEngine.Boot(aSceneName);
+            return;
+        }
+        anEngine.Boot(SceneNames.MainMenu);
+        if (GameManager.ourInstance is { } game)
+        {
+            game.StartTask(OpenOverStage(game, stageIndex ?? 0, aSceneName));
+        }
+    }
+
+    private static IEnumerator OpenOverStage(GameManager aGame, int aStageIndex, string aSceneName)
+    {
+        yield return aGame.OpenStageAtOnceCo(aStageIndex);
+        // The stage's UI scenes arrive at the end of this frame and start in the next.
+        yield return null;
+        yield return null;
+        var engine = aGame.Engine;
+        switch (aSceneName)
+        {
+            case SceneNames.PauseMenu:
+                engine.FindFirst<Pause_script>()?.PauseGame();
+                break;
+            case SceneNames.Tutorial:
+                engine.FindFirst<Pause_script>()?.PauseGame();
+                engine.FindFirst<Pause_script>()?.OpenHowToPlay();
+                break;
+            case SceneNames.Victory:
+                aGame.ShowVictory();
+                break;
+        }
+    }
+
+    private static bool IsOverlay(string aSceneName) => aSceneName is SceneNames.EffectUi or SceneNames.UiBase or SceneNames.Hud
+        or SceneNames.PauseMenu or SceneNames.Tutorial or SceneNames.Victory;
+
+    /// <summary>The index of a stage scene ("Stage3_scene" is 2), or null for any other scene.</summary>
+    private static int? StageIndex(string aSceneName)
+    {
+        if (!aSceneName.StartsWith("Stage", StringComparison.Ordinal) || !aSceneName.EndsWith("_scene", StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var number = aSceneName["Stage".Length..^"_scene".Length];
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed >= 1
+            && SceneNames.Stage(parsed - 1) == aSceneName ? parsed - 1 : null;
+    }
+}

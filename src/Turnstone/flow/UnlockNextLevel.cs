@@ -1,0 +1,37 @@
+namespace Turnstone.Flow;
+
+/// <summary>
+/// The older scheme's goal: when an object tagged "Player" touches its trigger it loads the next
+/// level by build position and opens that level on the stage select. Its levels sit three build
+/// positions above their stage index; the one at build position 12 is the last.
+/// </summary>
+public sealed class UnlockNextLevel : Component
+{
+    private const int ourBuildOffset = 3;
+    private const int ourLastBuildPosition = 12;
+
+    public int nextSceneLoad;
+
+    protected override void OnFirstFrame() => nextSceneLoad = ActiveBuildPosition() - ourBuildOffset;
+
+    protected override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.gameObject.Tag != "Player")
+        {
+            return;
+        }
+        Engine.Log.Info("You hit!", this);
+        if (ActiveBuildPosition() == ourLastBuildPosition)
+        {
+            Engine.Log.Info("You Completed ALL Levels", this);
+            return;
+        }
+        Engine.Scenes.Load(nextSceneLoad, LoadMode.Replace);
+        if (Engine.Preferences.Get(GameManager.ourLevelAtKey) < nextSceneLoad)
+        {
+            Engine.Preferences.Set(GameManager.ourLevelAtKey, nextSceneLoad);
+        }
+    }
+
+    private int ActiveBuildPosition() => Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
+}

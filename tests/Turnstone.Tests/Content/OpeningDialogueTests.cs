@@ -1,0 +1,95 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+using Turnstone.Presentation;
+
+namespace Turnstone.Tests.Content;
+
+/// <summary>The dialogue box a stage file's sentences open, in stages built as the game builds them.</summary>
+public class OpeningDialogueTests
+{
+    private readonly HeadlessHost myHost = new();
+
+    private DialogueManager? Box => myHost.Engine.FindFirst<DialogueManager>();
+
+    private void Open(string aName, string aText)
+    {
+        myHost.Engine.Scenes.Catalogue.Register(aName, scene => StageSceneBuilder.Build(scene, StageFileReader.Read($"{aName}.stage", aText)));
+        myHost.Engine.Boot(aName);
+    }
+
+    private void Submit()
+    {
+        myHost.Input.At(0, static state => state.AddNavigation(UINavigation.Submit));
+        myHost.Step();
+    }
+
+    [Fact]
+    public void TheSentencesOpenTheBoxOnceTheFadeHasClearedAndEnterWorksThroughThem()
+    {
+        Open("Talk", """
+            name: Chat
+            turns: 3
+            dialog: One.
+            dialog: Two!
+            map:
+            P.G
+            """);
+        var animator = Box!.GetComponent<AnimationController>()!;
+        myHost.Step(30);
+        Assert.False(Box.myIsOpen);
+        Assert.Equal(DialogueBoxAnimationNames.ClosedState, animator.CurrentStateName);
+
+        myHost.StepUntil(() => Box.myIsOpen, 60, "the box opening");
+        myHost.Step(30);
+        Assert.Equal("Chat", Box.nameText!.Text);
+        Assert.Equal("One.", Box.dialougeText!.Text);
+        Assert.Equal(DialogueBoxAnimationNames.OpenState, animator.CurrentStateName);
+
+        Submit();
+        myHost.Step(10);
+        Assert.Equal("Two!", Box.dialougeText.Text);
+        Submit();
+        myHost.Step(30);
+        Assert.False(Box.myIsOpen);
+        Assert.Equal(DialogueBoxAnimationNames.ClosedState, animator.CurrentStateName);
+
+        // Once closed, Enter is no longer the box's.
+        myHost.Input.At(0, static state => state.AddNavigation(UINavigation.Submit));
+        myHost.Step();
+        Assert.Equal("Two!", Box.dialougeText.Text);
+    }
+
+    [Fact]
+    public void AStageWithoutSentencesHasNoBox()
+    {
+        Open("Quiet", """
+            turns: 3
+            map:
+            P.G
+            """);
+        myHost.Step(120);
+
+        Assert.Null(Box);
+    }
+
+    [Fact]
+    public void TheContinueButtonIsTheBoxsOwnAndTheClosedBoxWaitsBelowTheScreen()
+    {
+        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
+        myHost.Engine.Boot(SceneNames.Stage(0));
+        myHost.Step();
+
+        var root = Box!.gameObject;
+        var panel = root.transform.GetChild(0).gameObject.GetComponent<UIRect>()!;
+        Assert.True(panel.GetReferenceRect().Max.Y < 0f, "the closed box shows on screen");
+        var button = root.GetComponentsInChildren<Button>().Single();
+
+        myHost.StepUntil(() => Box.myIsOpen, 90, "the box opening");
+        myHost.Step(30);
+        Assert.InRange(panel.GetReferenceRect().Min.Y, 0f, 100f);
+        var first = Box.dialougeText!.Text;
+        button.Click();
+        myHost.Step(100);
+        Assert.NotEqual(first, Box.dialougeText.Text);
+    }
+}

@@ -1,0 +1,155 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+public class MainMenuTests
+{
+    private static readonly string[] ourPanels = { "Title Panel", "Stage Select", "Options", "Main Buttons" };
+
+    private static bool[] Showing(MenuRig aRig) => ourPanels.Select(aRig.IsShowing).ToArray();
+
+    [Theory]
+    [InlineData(new[] { true, false, false, true })]
+    [InlineData(new[] { false, true, false, false })]
+    [InlineData(new[] { true, true, true, true })]
+    [InlineData(new[] { false, false, false, false })]
+    public void ReturningLeavesExactlyTheTitleAndTheMainButtons(bool[] aShownBefore)
+    {
+        var rig = new MenuRig();
+        for (var i = 0; i < ourPanels.Length; i++)
+        {
+            rig.Node(ourPanels[i]).SetActive(aShownBefore[i]);
+        }
+
+        rig.Menu.OnReturnButtonPressed();
+
+        Assert.Equal(new[] { true, false, false, true }, Showing(rig));
+    }
+
+    [Fact]
+    public void LoadingAPanelShowsItAloneAndABadIndexIsAnErrorThatChangesNothing()
+    {
+        var rig = new MenuRig();
+        rig.Menu.LoadCanvas(2);
+        Assert.Equal(new[] { false, false, true, false }, Showing(rig));
+
+        rig.Menu.LoadCanvas(7);
+        Assert.Equal(new[] { false, false, true, false }, Showing(rig));
+        Assert.Contains(rig.Host.LogSink.Messages(LogLevel.Error), aMessage => aMessage.Contains("no panel 7"));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(2, 3)]
+    [InlineData(11, 12)]
+    [InlineData(40, 12)]
+    [InlineData(-1, 0)]
+    public void TheStageSelectOpensTheStagesUpToTheSavedProgress(int? aLevelAt, int anOpenCount)
+    {
+        var preferences = PreferenceStore.InMemory();
+        if (aLevelAt is { } levelAt)
+        {
+            preferences.Set(GameManager.ourLevelAtKey, levelAt);
+        }
+        var rig = new MenuRig(preferences);
+
+        var open = Enumerable.Range(0, MainMenuScene.ourStageCount)
+            .Select(anIndex => rig.Node(MainMenuScene.StageButtonName(anIndex)).GetComponent<Button>()!.Interactable);
+        Assert.Equal(Enumerable.Range(0, MainMenuScene.ourStageCount).Select(anIndex => anIndex < anOpenCount), open);
+    }
+
+    [Fact]
+    public void ButtonsAboveTheProgressAreClosedWhileTheOthersKeepTheirOwnState()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Preferences.Set(GameManager.ourLevelAtKey, 2);
+        var buttons = new Button[5];
+        host.Engine.Scenes.Catalogue.Register("Select", aScene =>
+        {
+            var selection = aScene.CreateObject("Select").AddComponent<LevelSelection>();
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                buttons[i] = aScene.CreateObject($"Button {i}").AddComponent<Button>();
+            }
+            buttons[1].Interactable = false;
+            selection.lvlButtons = buttons;
+        });
+        host.Engine.Boot("Select");
+        host.Step();
+
+        Assert.Equal(new[] { true, false, true, false, false }, buttons.Select(aButton => aButton.Interactable));
+    }
+
+    [Fact]
+    public void ResettingAsksFirstThenWipesEveryKeyAndClosesTheStagesAgain()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.Set(GameManager.ourLevelAtKey, 5);
+        preferences.Set("LevelPassed", 3);
+        var rig = new MenuRig(preferences);
+        rig.Click("Options Button");
+
+        rig.Click("Reset Progress Button");
+        Assert.True(rig.IsShowing("Reset Confirmation"));
+        rig.Click("Reset No");
+        Assert.False(rig.IsShowing("Reset Confirmation"));
+        Assert.Equal(5, preferences.Get(GameManager.ourLevelAtKey));
+
+        rig.Click("Reset Progress Button");
+        rig.Click("Reset Yes");
+        Assert.False(rig.IsShowing("Reset Confirmation"));
+        Assert.Equal(0, preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(0, preferences.Get("LevelPassed"));
+        Assert.True(rig.Node("Stage 1").GetComponent<Button>()!.Interactable);
+        Assert.False(rig.Node("Stage 2").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void TheKeyboardWalksTheMenuIntoAStage()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.Set(GameManager.ourLevelAtKey, 11);
+        var rig = new MenuRig(preferences);
+        Assert.Equal("Start Button", rig.FocusedName);
+
+        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Up);
+        Assert.Equal("Stage Select Button", rig.FocusedName);
+        rig.Press(UINavigation.Submit);
+        Assert.True(rig.IsShowing("Stage Select"));
+        Assert.Equal("Stage 1", rig.FocusedName);
+
+        // Across the grid, then down a row: the nearest button that way.
+        rig.Press(UINavigation.Right, UINavigation.Right, UINavigation.Down);
+        Assert.Equal("Stage 7", rig.FocusedName);
+        rig.Press(UINavigation.Down, UINavigation.Down);
+        Assert.Equal("Stage Select Back", rig.FocusedName);
+        rig.Press(UINavigation.Next);
+        Assert.Equal("Stage 1", rig.FocusedName);
+
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsShowing("Main Buttons") && !rig.IsShowing("Stage Select"));
+
+        rig.Press(UINavigation.Down, UINavigation.Submit, UINavigation.Submit);
+        rig.Host.StepUntil(() => GameManager.ourInstance!.myCurrentStageIndex == 0, what: "entering the first stage");
+    }
+
+    [Fact]
+    public void TheKeyboardSkipsClosedStagesAndAConfirmationHoldsItUntilAnswered()
+    {
+        var rig = new MenuRig();
+        rig.Menu.LoadCanvas(1);
+        rig.Host.Step();
+        rig.Press(UINavigation.Right, UINavigation.Down);
+        Assert.Equal("Stage Select Back", rig.FocusedName);
+
+        rig.Menu.LoadCanvas(2);
+        rig.Click("Reset Progress Button");
+        Assert.Equal("Reset Yes", rig.FocusedName);
+        rig.Press(UINavigation.Down, UINavigation.Right);
+        Assert.Equal("Reset No", rig.FocusedName);
+        rig.Press(UINavigation.Cancel);
+        Assert.False(rig.IsShowing("Reset Confirmation"));
+        Assert.True(rig.IsShowing("Options"));
+    }
+}

@@ -1,0 +1,93 @@
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+/// <summary>
+/// The whole game booted headless on its first scene, with helpers to find the menu's nodes by
+/// name and press its buttons as a player would: a mouse click, or the keyboard.
+/// </summary>
+internal sealed class MenuRig
+{
+    /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null)
+    {
+        Host = new HeadlessHost(aPreferences);
+        TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue);
+        aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
+        SceneStart.Open(Host.Engine, aFirstScene);
+        Host.Step();
+        if (aFirstScene != SceneNames.MainMenu)
+        {
+            var isStage = aFirstScene.StartsWith("Stage", StringComparison.Ordinal);
+            Host.StepUntil(() => IsLoaded(SceneNames.Hud) && (isStage || IsLoaded(aFirstScene)), what: $"opening {aFirstScene}");
+            Host.Step(3);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public MainMenuUI Menu => Engine.FindFirst<MainMenuUI>()!;
+
+    /// <summary>The object of that name anywhere in the loaded scenes, shown or hidden.</summary>
+    public GameObject Node(string aName) => Find(aName) ?? throw new KeyNotFoundException($"No object named '{aName}'.");
+
+    public bool IsShowing(string aName) => Node(aName).ActiveInHierarchy;
+
+    /// <summary>A quick mouse click in the middle of the named button.</summary>
+    public void Click(string aButtonName)
+    {
+        var centre = Node(aButtonName).GetComponent<UIRect>()!.GetReferenceRect().Center;
+        Host.Input.Swipe(centre, centre + new System.Numerics.Vector2(1f, 0f), frames: 1);
+        // One frame more, in which the menu finds its focus among what the click showed.
+        Host.Step(3);
+    }
+
+    public void Press(params UINavigation[] aRequests)
+    {
+        foreach (var request in aRequests)
+        {
+            Host.Input.Navigate(request);
+            Host.Step(2);
+        }
+    }
+
+    public bool IsLoaded(string aSceneName) => Engine.Scenes.IsLoaded(aSceneName);
+
+    public float TimeScale => Engine.Clock.TimeScale;
+
+    public string? FocusedName => Engine.UI.Navigator.Focused?.gameObject.Name;
+
+    private GameObject? Find(string aName)
+    {
+        foreach (var scene in Engine.Scenes.LoadedScenes.Append(Engine.Scenes.PersistentScene))
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (FindBelow(root, aName) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindBelow(GameObject aTarget, string aName)
+    {
+        if (aTarget.Name == aName)
+        {
+            return aTarget;
+        }
+        foreach (var child in aTarget.transform.Children)
+        {
+            if (FindBelow(child.gameObject, aName) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,193 @@
+using Turnstone.Audio;
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
+using Turnstone.Stage;
+
+namespace Turnstone.Tests.Screens;
+
+public class StageScreensTests
+{
+    private static int SceneCount(MenuRig aRig, string aName) => aRig.Engine.Scenes.LoadedScenes.Count(aScene => aScene.Name == aName);
+
+    private static AudioSource Source(SoundName aName) =>
+        AudioManager.ourInstance!.mySounds.First(aSound => aSound.myName == aName.ToString()).mySource!;
+
+    private static bool IsPlaying(SoundName aName) => Source(aName).IsPlaying;
+
+    [Fact]
+    public void AStageOpenedOnItsOwnComesUpAsInPlayWithItsUIMusicAndNumber()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+
+        Assert.Equal(0, GameManager.ourInstance!.myCurrentStageIndex);
+        Assert.True(rig.IsLoaded(SceneNames.UiBase) && rig.IsLoaded(SceneNames.Hud));
+        Assert.True(IsPlaying(SoundName.Music) && !IsPlaying(SoundName.MusicMainMenu));
+        Assert.Equal("Stage 1 · First steps", rig.Node("Stage Name").GetComponent<TextLabel>()!.Text);
+        Assert.Empty(rig.Host.LogSink.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void PausingTwiceDoesNothingMoreAndResumingRestoresTimeAndTheHud()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var pause = rig.Node("UIBase").GetComponent<Pause_script>()!;
+        var hud = rig.Node("HUD");
+
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal(0f, rig.TimeScale);
+        Assert.False(hud.ActiveSelf);
+        Source(SoundName.Pause).Stop();
+        pause.PauseGame();
+        rig.Host.Step();
+        Assert.Equal(1, SceneCount(rig, SceneNames.PauseMenu));
+        Assert.False(IsPlaying(SoundName.Pause));
+
+        // Resuming shows the HUD and lets time run in the same call, before the unload is done.
+        rig.Node("PauseMenu").GetComponent<Pause_script>()!.UnPasueGame();
+        Assert.Equal(1f, rig.TimeScale);
+        Assert.True(hud.ActiveSelf);
+        Assert.True(IsPlaying(SoundName.Unpause));
+        rig.Host.Step(2);
+        Assert.False(rig.IsLoaded(SceneNames.PauseMenu));
+    }
+
+    [Fact]
+    public void EscapePausesAndResumesAndThePageOfHowToPlayClosesBackToThePause()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+
+        rig.Press(UINavigation.Cancel);
+        Assert.Equal("Resume Button", rig.FocusedName);
+        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Submit);
+        Assert.True(rig.IsLoaded(SceneNames.Tutorial));
+        Assert.Equal("Close How To Play", rig.FocusedName);
+        rig.Press(UINavigation.Cancel);
+        Assert.False(rig.IsLoaded(SceneNames.Tutorial));
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+
+        rig.Press(UINavigation.Cancel);
+        Assert.False(rig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal(1f, rig.TimeScale);
+    }
+
+    [Fact]
+    public void TheTurnCounterStartsFromTheStageAndCountsDownEveryTurnStart()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var counter = rig.Node("Turns Left");
+        var label = counter.GetComponent<TextLabel>()!;
+        var start = StageManager.ourInstance!.myTurnsLeft;
+        Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+
+        var messages = StageManager.ourInstance.myStageMessages;
+        for (var i = 1; i <= start + 2; i++)
+        {
+            messages.TriggerTurnStart();
+            Assert.Equal((start - i).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        }
+    }
+
+    [Fact]
+    public void TheSoundButtonShowsTheOffPictureWhenMutedAndTheOnPictureWithTheMenuLoopsAgain()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var image = rig.Node("Sound Button").GetComponent<Image>()!;
+        Assert.Same(ScreenPictures.ourSoundOn, image.Picture);
+
+        rig.Click("Sound Button");
+        Assert.True(AudioManager.ourInstance!.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOff, image.Picture);
+        Assert.False(IsPlaying(SoundName.Music));
+
+        rig.Host.Input.KeyDown(Key.M);
+        rig.Host.Step();
+        Assert.False(AudioManager.ourInstance.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOn, image.Picture);
+        Assert.True(IsPlaying(SoundName.Ambience) && IsPlaying(SoundName.MusicMainMenu));
+    }
+
+    [Fact]
+    public void AMenuOpenedWhileMutedShowsTheOffPicture()
+    {
+        var rig = new MenuRig();
+        rig.Click("Options Button");
+        rig.Click("Sound Button");
+        Assert.True(AudioManager.ourInstance!.IsMuted());
+        rig.Engine.Scenes.Load(SceneNames.MainMenu);
+        rig.Host.Step(2);
+        rig.Click("Options Button");
+
+        Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
+    }
+
+    [Theory]
+    [InlineData(false, "Try again")]
+    [InlineData(true, "Stage clear!")]
+    public void TheResultPanelWaitsHiddenAndTellsHowTheStageWent(bool aWon, string aHeading)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        Assert.False(rig.IsShowing("Result Panel"));
+
+        var messages = StageManager.ourInstance!.myStageMessages;
+        if (aWon)
+        {
+            messages.TriggerPlayerWon();
+        }
+        else
+        {
+            messages.TriggerPlayerDefeated();
+        }
+        rig.Host.Step();
+
+        Assert.True(rig.IsShowing("Result Panel"));
+        Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Result Main Menu", rig.FocusedName);
+    }
+
+    [Fact]
+    public void RestartingFromThePauseMenuOrWithRReloadsTheStageWithTimeRunning()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var first = StageManager.ourInstance;
+        rig.Press(UINavigation.Cancel, UINavigation.Down, UINavigation.Submit);
+        Assert.Equal(1f, rig.TimeScale);
+        rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != first, what: "the restarted stage");
+
+        var second = StageManager.ourInstance;
+        rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.Hud), what: "the HUD of the restarted stage");
+        rig.Host.Step(2);
+        rig.Host.Input.KeyDown(Key.R);
+        rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != second, what: "the stage restarted by R");
+    }
+
+    [Fact]
+    public void TheLastStageWonShowsTheVictoryScreenWhoseCreditsLeadBackToIt()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Victory);
+        Assert.True(rig.IsShowing("Victory Panel"));
+        Assert.Equal(0f, rig.TimeScale);
+        Assert.False(rig.Node("HUD").ActiveSelf);
+
+        rig.Press(UINavigation.Down, UINavigation.Submit);
+        Assert.True(rig.IsShowing("Credits Panel") && !rig.IsShowing("Victory Panel"));
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsShowing("Victory Panel") && !rig.IsShowing("Credits Panel"));
+
+        rig.Press(UINavigation.Cancel);
+        rig.Host.Step();
+        Assert.True(rig.IsLoaded(SceneNames.MainMenuAlias));
+        Assert.Equal(1f, rig.TimeScale);
+    }
+
+    [Fact]
+    public void AWinWithoutANextStageGoesBackToTheMenuAndSaysWhy()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        GameManager.ourInstance!.TransitionToNextStage();
+        rig.Host.StepUntil(() => GameManager.ourInstance.myCurrentStageIndex == -1, what: "the return to the menu");
+
+        Assert.True(rig.IsLoaded(SceneNames.MainMenu));
+        Assert.Contains(rig.Host.LogSink.Messages(LogLevel.Error), aMessage => aMessage.Contains("no 'Stage2_scene'"));
+    }
+}

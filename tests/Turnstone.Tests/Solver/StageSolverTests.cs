@@ -1,0 +1,75 @@
+using Turnstone.Content;
+using Turnstone.Solver;
+
+namespace Turnstone.Tests.Solver;
+
+public class StageSolverTests
+{
+    private static SolverResult Solve(string aText, params Direction[] somePlayed) =>
+        new StageSolver(RuleStage.From(StageFileReader.Read("case.stage", aText))).Solve(somePlayed);
+
+    [Theory]
+    // The budget of 3 turns leaves 4 swipes; the goal is 5 away.
+    [InlineData("turns: 3\nmap:\n########\n#P....G#\n########\n")]
+    // The only way across is a box pushed into the pit, and there is no box.
+    [InlineData("turns: 20\nmap:\n#######\n#P.O.G#\n#######\n")]
+    // A chest without a key never opens.
+    [InlineData("turns: 20\nmap:\n#######\n#P.C.G#\n#######\n")]
+    public void AStageThatCannotBeWonWithinItsBudgetHasNoSolution(string aText)
+    {
+        var result = Solve(aText);
+        Assert.Equal(SolverVerdict.NoSolution, result.myVerdict);
+        Assert.Empty(result.mySwipes);
+        Assert.True(result.myStates > 0);
+    }
+
+    [Fact]
+    public void TheOnlyWayOverAPitIsABoxPushedIntoIt()
+    {
+        var result = Solve("turns: 20\nmap:\n########\n#P.BO.G#\n########\n");
+        Assert.Equal(SolverVerdict.Solved, result.myVerdict);
+        // Two pushes: the box drops into the pit on the second, the player follows it onto the filled pit.
+        Assert.Equal("RRRRR", result.myLetters);
+    }
+
+    [Fact]
+    public void AnEnemysTimingDecidesWhenThePlayerMayCrossItsPath()
+    {
+        // The guard walks its shaft down and up through the corridor; walking straight on meets it there.
+        const string stage = """
+            turns: 20
+            map:
+            #######
+            ###a###
+            ###.###
+            #P...G#
+            ###.###
+            ###.###
+            #######
+
+            a = enemy DDDD
+            """;
+        var result = Solve(stage);
+        Assert.Equal(SolverVerdict.Solved, result.myVerdict);
+        Assert.NotEqual("RRRR", result.myLetters);
+        Assert.Equal(6, result.mySwipes.Count); // two turns spent waiting for the guard to pass
+    }
+
+    [Fact]
+    public void AHintSolvesFromThePositionReachedAndSaysWhenItCanNoLongerBeWon()
+    {
+        const string stage = "turns: 5\nmap:\n#######\n#P...G#\n#######\n";
+        Assert.Equal("RRRR", Solve(stage).myLetters);
+        Assert.Equal("RRR", Solve(stage, Direction.Right).myLetters);
+        // Three bumps leave three swipes, one too few.
+        Assert.Equal(SolverVerdict.NoSolution, Solve(stage, Direction.Left, Direction.Left, Direction.Left).myVerdict);
+    }
+
+    [Fact]
+    public void ASearchBeyondItsMemoryStopsAndSaysSo()
+    {
+        const string stage = "turns: 200\nmap:\n############\n#P.B.B.B.BG#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n############\n";
+        var result = new StageSolver(RuleStage.From(StageFileReader.Read("big.stage", stage)), aMemoryLimit: 64 * 1024).Solve();
+        Assert.Equal(SolverVerdict.TooLarge, result.myVerdict);
+    }
+}

@@ -1,0 +1,107 @@
+using Turnstone.Assist;
+using Turnstone.Content;
+using Turnstone.Input;
+using Turnstone.Pieces;
+using Turnstone.Stage;
+using Turnstone.Tiles;
+
+namespace Turnstone.Tests.Support;
+
+/// <summary>
+/// A stage file played through the real game, headless, one swipe at a time: each swipe is fed
+/// as the player would make it and the frames run until the player may act again or the stage
+/// has ended. <see cref="Snapshot"/> reads the board the way the solver's rules model prints it;
+/// <see cref="State"/> adds what only the game keeps (enemies' step lists, turns left).
+/// </summary>
+internal sealed class GameReplay
+{
+    private const string SceneName = "Replay_scene";
+
+    private readonly HeadlessHost myHost = new();
+    private StageManager myStage = null!;
+    private Entity[] myPieces = [];
+    private DeathReason? myDeath;
+
+    public GameReplay(StageFile aStage)
+    {
+        myHost.Engine.Scenes.Catalogue.Register(SceneName, scene => StageSceneBuilder.Build(scene, aStage));
+        myHost.Engine.Boot(SceneName);
+        Attach();
+    }
+
+    public HeadlessHost Host => myHost;
+
+    public bool myIsWon { get; private set; }
+
+    public bool HasEnded => myIsWon || myDeath is not null;
+
+    /// <summary>Turns played so far, as the result line counts them.</summary>
+    public int TurnsPlayed => myStage.myCurrentTurnIndex + (HasEnded ? 1 : 0);
+
+    private bool IsReady => myHost.Engine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true } && TurnHistory.ourInstance is not { myIsReplaying: true };
+
+    public void Swipe(Direction aDirection)
+    {
+        var script = SwipeScript.Parse(aDirection.ToLetter().ToString());
+        myHost.StepUntil(() =>
+        {
+            myHost.Input.At(0, state => script.Feed(state, myHost.Engine));
+            return script.myIsFinished && (IsReady || HasEnded);
+        }, maxFrames: 1200, what: $"the swipe {aDirection} to be played");
+    }
+
+    /// <summary>Presses a key as the player would and waits until the player may act again (after an undo's replay, say).</summary>
+    public void Press(Turnstone.Platform.Key aKey)
+    {
+        var stage = myStage;
+        myHost.Input.KeyDown(aKey);
+        myHost.Step();
+        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: $"the game to settle after {aKey}");
+        if (StageManager.ourInstance != stage)
+        {
+            Attach();
+        }
+    }
+
+    /// <summary>The board as a line of text: outcome, turn, keys, each piece's cell ("-" once it has left play), each row's tiles.</summary>
+    public string Snapshot()
+    {
+        var outcome = myIsWon ? "won" : myDeath is { } reason ? $"lost {reason}" : "running";
+        var cells = myPieces.Select(piece => myStage.myEntities.myValue.ContainsKey(piece) ? myStage.GetEntityGridPosition(piece).ToString() : "-");
+        var tiles = Enumerable.Range(0, myStage.myGridHeight).Select(y => string.Concat(Enumerable.Range(0, myStage.myGridWidth).Select(x => Describe(myStage.GetTile(new GridPosition(x, y))))));
+        return $"{outcome} turns={TurnsPlayed} keys={myStage.myKeyCount} pieces={string.Join(' ', cells)} tiles={string.Join('|', tiles)}";
+    }
+
+    /// <summary>The snapshot with the turns left and every enemy's step list and place in it.</summary>
+    public string State()
+    {
+        var enemies = myPieces.Select(static piece => piece switch
+        {
+            EnemyPath path => $"{string.Concat(path.mySteps.Select(static step => step.ToLetter()))}@{path.myStepsIndex}",
+            EnemySeek seek => $"{string.Concat(seek.mySteps.Select(static step => step.ToLetter()))}@{seek.myStepsIndex}",
+            _ => null,
+        }).OfType<string>();
+        return $"{Snapshot()} left={myStage.myTurnsLeft} enemies={string.Join(' ', enemies)}";
+    }
+
+    private void Attach()
+    {
+        myStage = StageManager.ourInstance!;
+        myIsWon = false;
+        myDeath = null;
+        myStage.myStageMessages.myOnPlayerWon += () => myIsWon = true;
+        myStage.myStageMessages.myOnPlayerDefeated += () => myDeath = myHost.Engine.FindFirst<Player>()!.myDeathReason;
+        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: "the first turn");
+        // Registration order is reading order, the rules model's order of pieces.
+        myPieces = myStage.myEntities.myValue.Keys.ToArray();
+    }
+
+    private static char Describe(Tile? aTile) => aTile switch
+    {
+        null => ' ',
+        HoleTile hole => hole.myIsFilled ? 'o' : 'O',
+        BreakableTile breakable => (char)('0' + breakable.myStepCount),
+        SpikeTile spikes => spikes.myIsExtended ? '!' : '^',
+        _ => '.',
+    };
+}
