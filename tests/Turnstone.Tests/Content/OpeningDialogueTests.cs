@@ -1,6 +1,9 @@
+using System.Numerics;
 using Turnstone.Content;
 using Turnstone.Flow;
+using Turnstone.Pieces;
 using Turnstone.Presentation;
+using Turnstone.Stage;
 
 namespace Turnstone.Tests.Content;
 
@@ -91,5 +94,26 @@ public class OpeningDialogueTests
         button.Click();
         myHost.Step(100);
         Assert.NotEqual(first, Box.dialougeText.Text);
+    }
+
+    [Fact]
+    public void ADragThatStartsOnTheOpenBoxStillMovesThePlayer()
+    {
+        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
+        myHost.Engine.Boot(SceneNames.Stage(0));
+        myHost.StepUntil(() => Box?.myIsOpen == true, 120, "the box opening");
+        myHost.Step(30);
+        var panel = Box!.gameObject.transform.GetChild(0).gameObject.GetComponent<UIRect>()!.GetReferenceRect();
+        var stage = StageManager.ourInstance!;
+        var player = myHost.Engine.FindFirst<Player>()!;
+        var start = stage.GetEntityGridPosition(player);
+
+        // Down from the box's left half, clear of its button; the headless screen is the reference frame.
+        var from = new Vector2(panel.Min.X + 200f, panel.Max.Y - 10f);
+        myHost.Input.Swipe(from, from - new Vector2(0f, 150f), frames: 4);
+        myHost.Step(30);
+
+        Assert.Equal(start + Direction.Down.ToGridOffset(), stage.GetEntityGridPosition(player));
+        Assert.True(Box.myIsOpen);
     }
 }
