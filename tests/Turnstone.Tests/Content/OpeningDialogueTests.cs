@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnstone.Audio;
 using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Pieces;
@@ -18,6 +19,14 @@ public class OpeningDialogueTests
     {
         myHost.Engine.Scenes.Catalogue.Register(aName, scene => StageSceneBuilder.Build(scene, StageFileReader.Read($"{aName}.stage", aText)));
         myHost.Engine.Boot(aName);
+    }
+
+    /// <summary>The first stage as the game opens it, with the managers and the fade into it.</summary>
+    private void OpenFirstStage()
+    {
+        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
+        SceneStart.Open(myHost.Engine, SceneNames.Stage(0));
+        myHost.StepUntil(() => Box is not null, 120, "the first stage");
     }
 
     private void Submit()
@@ -76,11 +85,9 @@ public class OpeningDialogueTests
     }
 
     [Fact]
-    public void TheContinueButtonIsTheBoxsOwnAndTheClosedBoxWaitsBelowTheScreen()
+    public void TheContinueButtonIsTheBoxsOwnAndBlipsAndTheClosedBoxWaitsBelowTheScreen()
     {
-        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
-        myHost.Engine.Boot(SceneNames.Stage(0));
-        myHost.Step();
+        OpenFirstStage();
 
         var root = Box!.gameObject;
         var panel = root.transform.GetChild(0).gameObject.GetComponent<UIRect>()!;
@@ -92,6 +99,7 @@ public class OpeningDialogueTests
         Assert.InRange(panel.GetReferenceRect().Min.Y, 0f, 100f);
         var first = Box.dialougeText!.Text;
         button.Click();
+        Assert.True(AudioManager.ourInstance!.mySounds.Single(aSound => aSound.myName == "MenuPositive").mySource!.IsPlaying);
         myHost.Step(100);
         Assert.NotEqual(first, Box.dialougeText.Text);
     }
@@ -99,8 +107,7 @@ public class OpeningDialogueTests
     [Fact]
     public void ADragThatStartsOnTheOpenBoxStillMovesThePlayer()
     {
-        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
-        myHost.Engine.Boot(SceneNames.Stage(0));
+        OpenFirstStage();
         myHost.StepUntil(() => Box?.myIsOpen == true, 120, "the box opening");
         myHost.Step(30);
         var panel = Box!.gameObject.transform.GetChild(0).gameObject.GetComponent<UIRect>()!.GetReferenceRect();

@@ -5,8 +5,8 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// The dialogue box: a panel along the bottom of the screen with the speaker's name, the
 /// sentence being typed and a continue button. The box's root carries the manager, its
-/// animation (which slides the whole canvas up from below the screen and back) and the keys
-/// that continue it; it starts out of sight.
+/// animation (which slides the whole canvas up from below the screen and back) and the way
+/// on through it, by button or key; it starts out of sight.
 /// </summary>
 public static class DialogueBoxScreen
 {
@@ -22,14 +22,15 @@ public static class DialogueBoxScreen
         var animator = root.AddComponent<AnimationController>();
         animator.StateMachine = DialogueBoxAnimations.Create();
         box.animator = animator;
-        root.AddComponent<DialogueBoxKeys>().myBox = box;
-        ScreenBuilder.Build(screen, Tree(box));
+        var onward = root.AddComponent<DialogueBoxContinue>();
+        onward.myBox = box;
+        ScreenBuilder.Build(screen, Tree(onward));
         box.nameText = screen.Get<TextLabel>("Speaker");
         box.dialougeText = screen.Get<TextLabel>("Sentence");
         return box;
     }
 
-    private static PanelNode Tree(DialogueManager aBox) => new()
+    private static PanelNode Tree(DialogueBoxContinue anOnward) => new()
     {
         myName = "Dialogue Box",
         myCanvasOrder = ourCanvasOrder,
@@ -70,7 +71,7 @@ public static class DialogueBoxScreen
                         myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -20f, -12f, 172f, 48f),
                         myLabel = "Continue",
                         myFontSize = 28f,
-                        myAction = aBox.DisplayNextSentence,
+                        myAction = anOnward.Continue,
                     },
                     // Two lines of the full width, under the name and the button.
                     new TextNode
