@@ -194,6 +194,51 @@ public class PieceModelTests
         Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);
     }
 
+    [Fact]
+    public void PiecesWhoseFloorBreaksIntoNothingDropThroughTheGapAndAreHidden()
+    {
+        const string stage = """
+            turns: 9
+            map:
+            #######
+            #PBx..G
+            #ay...#
+            #bz...#
+            #######
+
+            a = enemy R
+            b = seeker R
+            x = breakable 1
+            y = breakable 1
+            z = breakable 1
+            """;
+        var input = new ReplayInput(SwipeScript.Parse("R"));
+        var host = new HeadlessHost(inputSource: input);
+        input.Engine = host.Engine;
+        var file = StageFileReader.Read("gaps.stage", stage);
+        host.Engine.Scenes.Catalogue.Register("gaps", scene => StageSceneBuilder.Build(scene, file));
+        host.Engine.Boot("gaps");
+        host.Step(2);
+        var pieces = new Entity[] { host.Engine.FindFirst<MoveableBox>()!, host.Engine.FindFirst<EnemyPath>()!, host.Engine.FindFirst<EnemySeek>()! };
+        var lowest = new float[pieces.Length];
+
+        host.StepUntil(() =>
+        {
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                lowest[i] = MathF.Min(lowest[i], pieces[i].transform.Position.Y);
+            }
+            return Array.TrueForAll(pieces, static piece => !piece.gameObject.ActiveSelf);
+        }, maxFrames: 120, what: "the pieces' drop");
+
+        Assert.All(pieces, static piece => Assert.True(piece.IsDead()));
+        Assert.All(lowest, static height => Assert.True(height < -BoxModel.Height, $"dropped only to {height}"));
+        var player = host.Engine.FindFirst<Player>()!;
+        Assert.False(player.IsDead());
+        Assert.Equal(0f, player.transform.Position.Y);
+        Assert.Empty(host.LogSink.Entries);
+    }
+
     [Theory]
     [InlineData("floor closed", true)]
     [InlineData("goal closed", true)]
