@@ -239,13 +239,16 @@ public class PieceModelTests
         Assert.Empty(host.LogSink.Entries);
     }
 
+    /// <summary>A fence marks a tile that lets no piece in; an earthen frame a breakable tile that leaves a hole.</summary>
     [Theory]
-    [InlineData("floor closed", true)]
-    [InlineData("goal closed", true)]
-    [InlineData("hole closed", true)]
-    [InlineData("spikes closed", true)]
-    [InlineData("floor", false)]
-    public void ATileThatLetsNoPieceInIsFenced(string aMeaning, bool anIsFenced)
+    [InlineData("floor closed", "FencePost", true)]
+    [InlineData("goal closed", "FencePost", true)]
+    [InlineData("hole closed", "FencePost", true)]
+    [InlineData("spikes closed", "FencePost", true)]
+    [InlineData("floor", "FencePost", false)]
+    [InlineData("breakable leaves-hole", "PitEdge", true)]
+    [InlineData("breakable", "PitEdge", false)]
+    public void ATileShowsWhatSetsItApart(string aMeaning, string aMark, bool anIsMarked)
     {
         var stage = $"turns: 3\nmap:\nPxG\n\nx = {aMeaning}\n";
         var host = new HeadlessHost();
@@ -255,8 +258,8 @@ public class PieceModelTests
         host.Step();
 
         var tile = StageManager.ourInstance!.GetTile(new GridPosition(1, 0))!;
-        var fenced = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(static part => part.gameObject.Name.StartsWith("FencePost", StringComparison.Ordinal));
-        Assert.Equal(anIsFenced, fenced);
+        var marked = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(part => part.gameObject.Name.StartsWith(aMark, StringComparison.Ordinal));
+        Assert.Equal(anIsMarked, marked);
     }
 
     private static float Top(GameObject aPiece) => Corners(aPiece).Max(static corner => corner.Y);
