@@ -169,12 +169,7 @@ public class PieceModelTests
             #PBO.G
             ######
             """;
-        var input = new ReplayInput(SwipeScript.Parse("RR"));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
-        var file = StageFileReader.Read("sink.stage", stage);
-        host.Engine.Scenes.Catalogue.Register("sink", scene => StageSceneBuilder.Build(scene, file));
-        host.Engine.Boot("sink");
+        var host = ReplayInput.BootStage("sink", stage, "RR");
         host.Step(2);
         var crate = host.Engine.FindFirst<MoveableBox>()!.gameObject;
         var hole = host.Engine.FindFirst<Turnstone.Tiles.HoleTile>()!.gameObject;
@@ -212,12 +207,7 @@ public class PieceModelTests
             y = breakable 1
             z = breakable 1
             """;
-        var input = new ReplayInput(SwipeScript.Parse("R"));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
-        var file = StageFileReader.Read("gaps.stage", stage);
-        host.Engine.Scenes.Catalogue.Register("gaps", scene => StageSceneBuilder.Build(scene, file));
-        host.Engine.Boot("gaps");
+        var host = ReplayInput.BootStage("gaps", stage, "R");
         host.Step(2);
         var pieces = new Entity[] { host.Engine.FindFirst<MoveableBox>()!, host.Engine.FindFirst<EnemyPath>()!, host.Engine.FindFirst<EnemySeek>()! };
         var lowest = new float[pieces.Length];
