@@ -129,14 +129,14 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = StageButtonName(aStageIndex) + " Number",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -6f, ourStageCellWidth - 16f, 70f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, ourStageCellWidth - 16f, 60f),
                 myText = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 myFontSize = ScreenStyle.ourHeadingSize,
             },
             new TextNode
             {
                 myName = StageRecordName(aStageIndex),
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 8f, ourStageCellWidth - 24f, 30f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourStageCellWidth - 24f, 50f),
                 myText = "",
                 myFontSize = ScreenStyle.ourSmallSize,
                 myColor = ScreenStyle.ourText,
@@ -193,6 +193,8 @@ public static class MainMenuScene
                 myText = "Reset all progress?\nEvery stage but the first will be closed again, and every best forgotten.",
                 myFontSize = ScreenStyle.ourBodySize,
             },
+            // First, so that the keyboard's focus starts on keeping the progress.
+            ScreenParts.BackButton("Reset No", "Keep", () => aScreen["Reset Confirmation"].SetActive(false), 30f, 140f, 240f),
             new ButtonNode
             {
                 myName = "Reset Yes",
@@ -205,7 +207,6 @@ public static class MainMenuScene
                     aScreen["Reset Confirmation"].SetActive(false);
                 },
             },
-            ScreenParts.BackButton("Reset No", "Keep", () => aScreen["Reset Confirmation"].SetActive(false), 30f, 140f, 240f),
         ]),
     ], anIsActive: false);
 

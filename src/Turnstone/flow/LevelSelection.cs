@@ -38,7 +38,8 @@ public sealed class LevelSelection : Component
         for (var i = 0; i < myRecordLabels.Length; i++)
         {
             var par = i < myPars.Length ? myPars[i] : null;
-            myRecordLabels[i].Text = StageRecords.Describe(par, StageRecords.Best(Engine.Preferences, i));
+            // A line each, to fit the width of a stage's button.
+            myRecordLabels[i].Text = StageRecords.Describe(par, StageRecords.Best(Engine.Preferences, i), "\n");
         }
     }
 }

@@ -29,11 +29,11 @@ public static class StageRecords
         return true;
     }
 
-    /// <summary>"par 7 · best 9", leaving out what is not known; empty when neither is.</summary>
-    public static string Describe(int? aPar, int? aBest)
+    /// <summary>"par 7 · best 9" (or with another separator), leaving out what is not known; empty when neither is.</summary>
+    public static string Describe(int? aPar, int? aBest, string aSeparator = " · ")
     {
         var par = aPar is { } p ? string.Create(CultureInfo.InvariantCulture, $"par {p}") : "";
         var best = aBest is { } b ? string.Create(CultureInfo.InvariantCulture, $"best {b}") : "";
-        return par.Length > 0 && best.Length > 0 ? $"{par} · {best}" : par + best;
+        return par.Length > 0 && best.Length > 0 ? par + aSeparator + best : par + best;
     }
 }

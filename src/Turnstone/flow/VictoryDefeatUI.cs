@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turnstone.Pieces;
 using Turnstone.Stage;
 
 namespace Turnstone.Flow;
@@ -50,7 +51,7 @@ public sealed class VictoryDefeatUI : Component
         }
         else
         {
-            SetText(myTurnsLine, anIsVictory ? "" : "The stage starts again.");
+            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(Engine.FindFirst<Player>()?.myDeathReason));
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
@@ -58,6 +59,16 @@ public sealed class VictoryDefeatUI : Component
         gameObject.SetActive(true);
         FollowTheGame();
     }
+
+    /// <summary>What ended the try, and what comes.</summary>
+    public static string HowItWasLost(DeathReason? aReason) => aReason switch
+    {
+        DeathReason.Fall => "You fell. The stage starts again.",
+        DeathReason.Out_Of_Turns => "Out of turns. The stage starts again.",
+        DeathReason.Spike => "The spikes got you. The stage starts again.",
+        DeathReason.Enemy => "An enemy got you. The stage starts again.",
+        _ => "The stage starts again.",
+    };
 
     /// <summary>Goes on at once, instead of after the moment the result shows.</summary>
     public void OnGoOnClicked() => GameManager.ourInstance?.GoOnNow();

@@ -101,7 +101,7 @@ public class MainMenuTests
         });
         host.Engine.Boot("Select");
         host.Step();
-        Assert.Equal(new[] { "par 7 · best 6", "best 11", "par 5" }, labels.Select(aLabel => aLabel.Text));
+        Assert.Equal(new[] { "par 7\nbest 6", "best 11", "par 5" }, labels.Select(aLabel => aLabel.Text));
 
         selection!.resetPreferences();
         Assert.Equal(new[] { "par 7", "", "par 5" }, labels.Select(aLabel => aLabel.Text));
@@ -175,9 +175,10 @@ public class MainMenuTests
 
         rig.Menu.LoadCanvas(2);
         rig.Click("Reset Progress Button");
-        Assert.Equal("Reset Yes", rig.FocusedName);
-        rig.Press(UINavigation.Down, UINavigation.Right);
+        // The focus starts on keeping the progress, so Enter pressed twice wipes nothing.
         Assert.Equal("Reset No", rig.FocusedName);
+        rig.Press(UINavigation.Down, UINavigation.Left);
+        Assert.Equal("Reset Yes", rig.FocusedName);
         rig.Press(UINavigation.Cancel);
         Assert.False(rig.IsShowing("Reset Confirmation"));
         Assert.True(rig.IsShowing("Options"));

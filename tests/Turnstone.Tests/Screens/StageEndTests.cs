@@ -111,6 +111,7 @@ public class StageEndTests
         Play(aLetters);
         var stage = StageManager.ourInstance;
         Assert.Equal(aNextStage == 0 ? "Retry" : "Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(aNextStage == 0 ? "Out of turns. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
 
         // The moment is 1.6 s of game time: 32 frames of 0.05 s, then the fade begins.
         myGame.Host.Step(30);
