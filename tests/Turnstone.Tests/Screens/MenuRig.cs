@@ -1,3 +1,4 @@
+using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 
@@ -10,10 +11,11 @@ namespace Turnstone.Tests.Screens;
 internal sealed class MenuRig
 {
     /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
-    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null)
+    /// <param name="someStageFiles">The stages the game ships; all of them when null.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null)
     {
         Host = new HeadlessHost(aPreferences);
-        TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue);
+        TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue, someStageFiles ?? StageFileReader.BuiltInNames());
         aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
         SceneStart.Open(Host.Engine, aFirstScene);
         Host.Step();

@@ -183,7 +183,8 @@ public class StageScreensTests
     [Fact]
     public void AWinWithoutANextStageGoesBackToTheMenuAndSaysWhy()
     {
-        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        // A game that ships a single stage.
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0), someStageFiles: ["stage1"]);
         GameManager.ourInstance!.TransitionToNextStage();
         rig.Host.StepUntil(() => GameManager.ourInstance.myCurrentStageIndex == -1, what: "the return to the menu");
 
