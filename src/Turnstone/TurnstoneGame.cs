@@ -67,11 +67,7 @@ public static class TurnstoneGame
 
     /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
     public static bool IsStageScene(string aSceneName) =>
-        aSceneName == StageFileSceneName
-        || (aSceneName.StartsWith("Stage", StringComparison.Ordinal)
-            && aSceneName.EndsWith("_scene", StringComparison.Ordinal)
-            && aSceneName.Length > "Stage_scene".Length
-            && aSceneName.AsSpan("Stage".Length, aSceneName.Length - "Stage_scene".Length).IndexOfAnyExceptInRange('0', '9') < 0);
+        aSceneName == StageFileSceneName || SceneNames.StageIndexOf(aSceneName) is not null;
 
     /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
     public const string PreferenceFolderName = "turnstone";

@@ -37,4 +37,16 @@ public static class SceneNames
     /// <summary>The scene of a stage: index 0 lives in "Stage1_scene", index 11 in "Stage12_scene".</summary>
     public static string Stage(int aStageIndex) =>
         string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");
+
+    /// <summary>The index of the stage whose scene this is ("Stage3_scene" is 2), or null for any other name.</summary>
+    public static int? StageIndexOf(string aSceneName)
+    {
+        if (!aSceneName.StartsWith("Stage", StringComparison.Ordinal) || !aSceneName.EndsWith("_scene", StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var number = aSceneName["Stage".Length..^"_scene".Length];
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed >= 1
+            && Stage(parsed - 1) == aSceneName ? parsed - 1 : null;
+    }
 }

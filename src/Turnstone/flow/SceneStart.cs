@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Turnstone.Flow;
 
@@ -20,7 +19,7 @@ public static class SceneStart
 
     public static void Open(Engine anEngine, string aSceneName)
     {
-        var stageIndex = StageIndex(aSceneName);
+        var stageIndex = SceneNames.StageIndexOf(aSceneName);
         if (stageIndex is null && !IsOverlay(aSceneName))
         {
             anEngine.Boot(aSceneName);
@@ -57,16 +56,4 @@ public static class SceneStart
 
     private static bool IsOverlay(string aSceneName) => aSceneName is SceneNames.EffectUi or SceneNames.UiBase or SceneNames.Hud
         or SceneNames.PauseMenu or SceneNames.Tutorial or SceneNames.Victory;
-
-    /// <summary>The index of a stage scene ("Stage3_scene" is 2), or null for any other scene.</summary>
-    private static int? StageIndex(string aSceneName)
-    {
-        if (!aSceneName.StartsWith("Stage", StringComparison.Ordinal) || !aSceneName.EndsWith("_scene", StringComparison.Ordinal))
-        {
-            return null;
-        }
-        var number = aSceneName["Stage".Length..^"_scene".Length];
-        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed >= 1
-            && SceneNames.Stage(parsed - 1) == aSceneName ? parsed - 1 : null;
-    }
 }

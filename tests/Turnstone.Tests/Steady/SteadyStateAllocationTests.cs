@@ -1,3 +1,4 @@
+using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
@@ -32,6 +33,36 @@ public class SteadyStateAllocationTests
         AssertAllocatesNothing(() => host.Step(200));
 
         Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+    }
+
+    [Fact]
+    public void AStageWithEveryKindOfPiecePlayedBackAndForthAllocatesNothing()
+    {
+        // Every model and controller of the content is on the board and running: enemies gliding
+        // and marking their next cell, the blob, spikes going in and out, a hovering key.
+        const string stage = """
+            turns: 9999
+            map:
+            #########
+            #P......G
+            #.a...b.#
+            #.^.!.K.#
+            #.B.C.T.#
+            #..c....#
+            #########
+
+            a = enemy RRDD
+            b = seeker LR
+            c = breakable 99
+            """;
+        var host = ReplayInput.BootStage("every-piece", stage, string.Concat(Enumerable.Repeat("RL", 300)));
+        host.Step(WarmUpFrames);
+        var turns = StageManager.ourInstance!.myCurrentTurnIndex;
+
+        AssertAllocatesNothing(() => host.Step(200));
+
+        Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+        Assert.Empty(host.LogSink.Entries);
     }
 
     [Fact]
@@ -70,6 +101,58 @@ public class SteadyStateAllocationTests
         PlayTurns(64);
 
         AssertAllocatesNothing(() => PlayTurns(32));
+    }
+
+    [Fact]
+    public void WholeTurnsWithBothEnemiesAndSpikesAllocateNothing()
+    {
+        TestPlayer? player = null;
+        var layout = new StageLayout(8, 8, turnCount: int.MaxValue)
+            .Floor()
+            .Entity<TestPlayer>(0, 0, created => player = created)
+            .WithAudio("PlayerMove", "KillEntity", "ArmsExtend", "ArmsRetract");
+        for (var row = 1; row < 8; row++)
+        {
+            // Spikes the walkers cross, starting in and out by turns.
+            var extended = row % 2 == 0;
+            layout.Tile<SpikeTile>(3, row, spikes =>
+            {
+                SpikeModel.Build(spikes.gameObject);
+                spikes.myInitialExtended = extended;
+            });
+        }
+        for (var row = 1; row < 8; row += 2)
+        {
+            var restarts = row == 5;
+            layout.Entity<EnemyPath>(1, row, enemy =>
+            {
+                enemy.myRoot = EnemyPathModel.Build(enemy.gameObject);
+                enemy.mySteps = restarts ? [Direction.Right, Direction.Left] : [Direction.Right, Direction.Right, Direction.Right, Direction.Up];
+                enemy.myWillReverse = !restarts;
+            });
+            layout.Entity<EnemySeek>(1, row + 1, enemy => enemy.mySteps = [Direction.Right, Direction.Right, Direction.Right]);
+        }
+        var run = layout.Load();
+        var heading = Direction.Right;
+        void PlayTurns(int aCount)
+        {
+            for (var i = 0; i < aCount; i++)
+            {
+                player!.StepAndEndTurn(heading);
+                heading = heading.Reversed();
+                // Long enough for the glides to finish now and then, short enough to interrupt others.
+                run.Host.Step(i % 3 == 0 ? 40 : 1);
+                while (!player.IsHoldingTurn)
+                {
+                    run.Host.Step();
+                }
+            }
+        }
+        run.StepUntilPlayerTurn(player!);
+        PlayTurns(64);
+
+        AssertAllocatesNothing(() => PlayTurns(64));
+        Assert.False(player!.IsDead());
     }
 
     /// <summary>

@@ -3,8 +3,9 @@ using Turnstone.Flow;
 namespace Turnstone.Content.Screens;
 
 /// <summary>
-/// "HUD1_scene": the stage's number and name in the top-left corner and the turns left at the
-/// top. Pausing hides it. More readouts join as nodes of <see cref="Tree"/>.
+/// "HUD1_scene": the stage's number and name in the top-left corner and the turns left below
+/// them, clear of the buttons in the top-right corner on any window. Pausing hides it. More
+/// readouts join as nodes of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
 {
@@ -26,7 +27,7 @@ public static class HudScreen
             new PanelNode
             {
                 myName = "Stage Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 420f, 72f),
+                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 400f, 60f),
                 myColor = ScreenStyle.ourShade,
                 myCatchesPointer = false,
                 myChildren =
@@ -34,7 +35,7 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Stage Name",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Left, 20f, 0f, 390f, 60f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
                         myText = "",
                         myFontSize = ScreenStyle.ourBodySize,
                         myAlignment = TextAlignment.Left,
@@ -44,7 +45,7 @@ public static class HudScreen
             new PanelNode
             {
                 myName = "Turn Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -24f, 200f, 110f),
+                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -96f, 160f, 100f),
                 myColor = ScreenStyle.ourShade,
                 myCatchesPointer = false,
                 myChildren =
@@ -52,7 +53,7 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Turns Left",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -6f, 200f, 64f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, 160f, 64f),
                         myText = "",
                         myFontSize = ScreenStyle.ourHeadingSize,
                         myColor = ScreenStyle.ourGold,
@@ -60,7 +61,7 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Turns Caption",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 8f, 200f, 30f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, 160f, 30f),
                         myText = "turns left",
                         myFontSize = ScreenStyle.ourSmallSize,
                         myColor = ScreenStyle.ourMutedText,
