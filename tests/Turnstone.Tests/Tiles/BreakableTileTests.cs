@@ -101,6 +101,27 @@ public class BreakableTileTests
         Assert.False(rig.Player.IsDead());
     }
 
+    /// <summary>The box counts one step where it starts and one as it leaves, so the tile breaks behind it, before the player can follow.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxPushedOffATileThatBreaksBehindItLeavesThePlayerKickingWhereItStood(bool aWithHole)
+    {
+        var rig = PlayerRig.Load(new StageLayout(4, 1).Floor()
+            .Tile(1, 0, Breakable(2, aWithHole))
+            .Entity<MoveableBox>(1, 0, PieceParts.Box), 0, 0);
+        var box = rig.Run.Find<MoveableBox>();
+        Play(rig, "R");
+
+        Assert.Equal(new GridPosition(2, 0), rig.Stage.GetEntityGridPosition(box));
+        Assert.Equal(aWithHole, rig.Stage.GetTile(ourTileCell) is HoleTile);
+        rig.Host.Step();
+        Assert.True(rig.Animator.IsInState("Kick"));
+        rig.Host.StepUntil(() => !rig.Player.myIsInTurn, 120, "The kick's end");
+        Assert.Equal(new GridPosition(0, 0), rig.Cell);
+        Assert.False(rig.Player.IsDead());
+    }
+
     public static TheoryData<string, bool, string> StartingPieces => new()
     {
         { "player", false, "dead" },
