@@ -69,6 +69,18 @@ public class BreakableTileTests
     }
 
     [Fact]
+    public void AnIntactTileLetsPiecesInEvenWhenMarkedClosed()
+    {
+        var rig = PlayerRig.Load(new StageLayout(3, 1).Floor().Tile<BreakableTile>(1, 0, tile =>
+        {
+            PieceParts.BreakableWithoutHole(3)(tile);
+            tile.myForceDisallowEnter = true;
+        }), 0, 0);
+        Play(rig, "R");
+        Assert.Equal(ourTileCell, rig.Cell);
+    }
+
+    [Fact]
     public void TheCracksShowTheStepsLeftAndABrokenVoidRefusesEveryone()
     {
         var rig = Corridor(2, aWithHole: false);
