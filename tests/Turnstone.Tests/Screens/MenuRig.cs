@@ -62,9 +62,12 @@ internal sealed class MenuRig
 
     public string? FocusedName => Engine.UI.Navigator.Focused?.gameObject.Name;
 
-    private GameObject? Find(string aName)
+    private GameObject? Find(string aName) => Find(Engine, aName);
+
+    /// <summary>The object of that name anywhere in an engine's loaded scenes, shown or hidden.</summary>
+    public static GameObject? Find(Engine anEngine, string aName)
     {
-        foreach (var scene in Engine.Scenes.LoadedScenes.Append(Engine.Scenes.PersistentScene))
+        foreach (var scene in anEngine.Scenes.LoadedScenes.Append(anEngine.Scenes.PersistentScene))
         {
             foreach (var root in scene.RootObjects)
             {

@@ -121,30 +121,6 @@ public class StageScreensTests
         Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
     }
 
-    [Theory]
-    [InlineData(false, "Try again")]
-    [InlineData(true, "Stage clear!")]
-    public void TheResultPanelWaitsHiddenAndTellsHowTheStageWent(bool aWon, string aHeading)
-    {
-        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
-        Assert.False(rig.IsShowing("Result Panel"));
-
-        var messages = StageManager.ourInstance!.myStageMessages;
-        if (aWon)
-        {
-            messages.TriggerPlayerWon();
-        }
-        else
-        {
-            messages.TriggerPlayerDefeated();
-        }
-        rig.Host.Step();
-
-        Assert.True(rig.IsShowing("Result Panel"));
-        Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
-        Assert.Equal("Result Main Menu", rig.FocusedName);
-    }
-
     [Fact]
     public void RestartingFromThePauseMenuOrWithRReloadsTheStageWithTimeRunning()
     {

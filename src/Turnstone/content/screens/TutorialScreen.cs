@@ -25,7 +25,7 @@ public static class TutorialScreen
         ("Hole", TutorialPictures.ourHole, "Holes swallow you. A box pushed in fills one."),
         ("Key And Chest", TutorialPictures.ourKeyAndChest, "Pick up a key to open a locked chest."),
         ("Spikes", TutorialPictures.ourSpikes, "Spikes come out every other turn. Time your step."),
-        ("Enemies", TutorialPictures.ourEnemies, "Enemies walk set paths, a step a turn. Never stand in their way."),
+        ("Enemies", TutorialPictures.ourEnemies, "Enemies walk set paths. Never stand in their way."),
         ("Breaking Floor", TutorialPictures.ourBreakingFloor, "Cracked floor gives way after a few steps."),
         ("Goal", TutorialPictures.ourGoal, "Reach the flag before the turns run out."),
     };
@@ -52,14 +52,7 @@ public static class TutorialScreen
                 myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, ourColumns * ourCellWidth, Rows * ourCellHeight),
                 myChildren = ourMechanics.Select(Mechanic).ToArray(),
             },
-            new ButtonNode
-            {
-                myName = "Close How To Play",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 22f, 300f, 68f),
-                myLabel = "Close",
-                myIsCancel = true,
-                myAction = aPause.CloseHowToPlay,
-            },
+            ScreenParts.BackButton("Close How To Play", "Close", aPause.CloseHowToPlay, 22f),
         ],
     };
 
