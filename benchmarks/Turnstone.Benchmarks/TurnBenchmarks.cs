@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Turnstone.Content;
 using Turnstone.Pieces;
 using Turnstone.Tests.Support;
 using Turnstone.Tiles;
@@ -6,8 +7,9 @@ using Turnstone.Tiles;
 namespace Turnstone.Benchmarks;
 
 /// <summary>
-/// Whole turns of a stage with a player, walking actors, props and a listening goal tile,
-/// including the engine frames between them. In the steady state a turn must allocate nothing.
+/// Whole turns of a stage with a player, walking actors and enemies, props, spike tiles and a
+/// listening goal tile, including the engine frames between them. In the steady state a turn
+/// must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmarks
@@ -29,14 +31,27 @@ public class TurnBenchmarks
             .Floor()
             .Tile<WinTile>(7, 0)
             .Entity<TestPlayer>(0, 0, p => player = p)
-            .WithAudio("MusicMainMenu", "PlayerMove", "KillEntity", "Victory");
+            .WithAudio("MusicMainMenu", "PlayerMove", "KillEntity", "Victory", "ArmsExtend", "ArmsRetract");
         for (var row = 1; row <= ActorCount; row++)
         {
             if (row % 2 == 0)
             {
                 layout.Entity<Prop>(7, row);
             }
-            layout.Entity<ShuttleActor>(row % 7, row);
+            // Spikes toggling under every row, and every third walker a real enemy that glides and marks its next cell.
+            layout.Tile<SpikeTile>(6, row, static spikes => SpikeModel.Build(spikes.gameObject));
+            if (row % 3 == 0)
+            {
+                layout.Entity<EnemyPath>(row % 5, row, static enemy =>
+                {
+                    enemy.myRoot = EnemyPathModel.Build(enemy.gameObject);
+                    enemy.mySteps = [Direction.Right, Direction.Right];
+                });
+            }
+            else
+            {
+                layout.Entity<ShuttleActor>(row % 7, row);
+            }
         }
         myRun = layout.Load();
         myPlayer = player!;

@@ -8,9 +8,18 @@ namespace Turnstone;
 public static class TurnstoneGame
 {
     /// <summary>Registers every scene of the game in build order.</summary>
-    public static void RegisterScenes(SceneCatalogue catalogue)
+    public static void RegisterScenes(SceneCatalogue catalogue) => RegisterScenes(catalogue, StageFileReader.BuiltInNames());
+
+    /// <summary>
+    /// Registers the game's scenes with these stage files as its stages. The build order: the
+    /// main menu at position 0, then stage i at position i + 1 (the older level scheme counts its
+    /// levels by build position from 1 and ends at 12), then the shared screens, the overlays
+    /// and the check scenes.
+    /// </summary>
+    internal static void RegisterScenes(SceneCatalogue catalogue, IReadOnlyList<string> someStageFiles)
     {
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        RegisterStages(catalogue, someStageFiles);
         catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
         catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
@@ -20,16 +29,14 @@ public static class TurnstoneGame
         catalogue.Register(SceneNames.Victory, VictoryScreen.Build);
         catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
-        RegisterStages(catalogue);
     }
 
     /// <summary>
     /// Every stage file shipped with the game is a stage scene, in the order of their numbers:
     /// stage1.stage is the first stage, in "Stage1_scene", and so on.
     /// </summary>
-    private static void RegisterStages(SceneCatalogue catalogue)
+    private static void RegisterStages(SceneCatalogue catalogue, IReadOnlyList<string> names)
     {
-        var names = StageFileReader.BuiltInNames();
         for (var index = 0; index < names.Count; index++)
         {
             var name = names[index];

@@ -2,7 +2,8 @@
 # Plays the game in its real window as a player would, with real key presses and mouse clicks
 # (xdotool through /work/shared/tools/play-window.sh): main menu, stage select, the first stage;
 # pause, mute, resume; lose by running out of turns and retry; win into the next stage. Writes a
-# screenshot at every step into OUTDIR (default /tmp/turnstone-play) and checks the log.
+# screenshot at every step into OUTDIR (default /tmp/turnstone-play), checks the log for errors
+# and the saved progress for the win: the second stage open and the first one's best kept.
 #
 # The game is built from a copy of the committed tree in a temporary folder; when it ships only
 # one stage, the copy gets the stand-in second stage beside this script, so that the win has a
@@ -54,5 +55,11 @@ echo "--- log"
 cat "$out/program.log"
 if grep -q -i "error" "$out/program.log"; then
     echo "play-through: the log reports an error" >&2
+    exit 1
+fi
+echo "--- saved progress"
+cat "$work/prefs.txt"
+if ! grep -qx "levelAt=1" "$work/prefs.txt" || ! grep -q "^best1=" "$work/prefs.txt"; then
+    echo "play-through: the win was not saved (levelAt=1 and best1 expected)" >&2
     exit 1
 fi

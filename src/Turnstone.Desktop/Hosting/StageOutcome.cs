@@ -42,7 +42,7 @@ internal sealed class StageOutcome
         End($"result: lost reason={reason} turns={TurnsPlayed()}");
     }
 
-    private int TurnsPlayed() => myStage!.myCurrentTurnIndex + 1;
+    private int TurnsPlayed() => myStage!.myTurnsPlayed;
 
     private void End(string aLine)
     {

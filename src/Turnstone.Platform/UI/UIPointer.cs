@@ -39,9 +39,6 @@ public sealed class UIPointer
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
     public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
 
-    /// <summary>Whether UI that catches presses lies under a screen point (pixels, y up), as laid out this frame.</summary>
-    public bool IsOverUI(Vector2 screenPoint) => HitTest(screenPoint) is not null;
-
     internal void HandlePointer(InputState input)
     {
         Refresh();

@@ -13,6 +13,11 @@ public static class MainMenuScene
     public const int ourStageCount = GameManager.ourLastStageIndex + 1;
 
     private const int ourStageColumns = 4;
+    private const float ourStageCellWidth = 176f;
+    private const float ourStageCellHeight = 136f;
+
+    // The shipped stages' pars, read from their files once.
+    private static readonly Lazy<int?[]> ourPars = new(ReadPars);
 
     public static void Build(Scene aScene)
     {
@@ -24,13 +29,21 @@ public static class MainMenuScene
 
         menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen["Options"], screen["Main Buttons"]];
         stages.lvlButtons = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<Button>(StageButtonName(anIndex))).ToArray();
-        var sound = screen["Sound Button"].AddComponent<MuteButton_script>();
-        sound.myOnSymbol = screen.Get<Image>("Sound On Symbol");
-        sound.myOffSymbol = screen.Get<Image>("Sound Off Symbol");
+        stages.myRecordLabels = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<TextLabel>(StageRecordName(anIndex))).ToArray();
+        stages.myPars = ourPars.Value;
+        ScreenParts.AddSoundScript(screen);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
     }
 
     public static string StageButtonName(int aStageIndex) => $"Stage {aStageIndex + 1}";
+
+    public static string StageRecordName(int aStageIndex) => $"Stage {aStageIndex + 1} Record";
+
+    private static int?[] ReadPars()
+    {
+        var names = StageFileReader.BuiltInNames();
+        return Enumerable.Range(0, ourStageCount).Select(anIndex => anIndex < names.Count ? StageFileReader.ReadBuiltIn(names[anIndex]).myPar : null).ToArray();
+    }
 
     private static PanelNode Menu(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
     {
@@ -55,7 +68,8 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Title",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -90f, 900f, 120f),
+                // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
+                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f) },
                 myText = "Turnstone",
                 myFontSize = ScreenStyle.ourTitleSize,
                 myColor = ScreenStyle.ourGold,
@@ -63,7 +77,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Tagline",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -210f, 900f, 40f),
+                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f) },
                 myText = "Every step is a turn. Make each one count.",
                 myColor = ScreenStyle.ourMutedText,
             },
@@ -94,20 +108,42 @@ public static class MainMenuScene
             new PanelNode
             {
                 myName = "Stage Grid",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourStageColumns * 170f, 3f * 130f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourStageColumns * ourStageCellWidth, 3f * ourStageCellHeight),
                 myChildren = Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, anIndex)).ToArray(),
             },
             BackButton("Stage Select Back", aMenu),
         ],
     };
 
+    /// <summary>A stage's button: its number, and under it the stage's par and the player's best.</summary>
     private static ButtonNode StageButton(MainMenuUI aMenu, int aStageIndex) => new()
     {
         myName = StageButtonName(aStageIndex),
-        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, aStageIndex % ourStageColumns * 170f + 10f, -(aStageIndex / ourStageColumns) * 130f - 10f, 150f, 110f),
-        myLabel = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        myFontSize = ScreenStyle.ourHeadingSize,
+        myPlace = ScreenPlace.At(
+            ScreenAnchor.TopLeft,
+            aStageIndex % ourStageColumns * ourStageCellWidth + 8f,
+            -(aStageIndex / ourStageColumns) * ourStageCellHeight - 8f,
+            ourStageCellWidth - 16f,
+            ourStageCellHeight - 16f),
         myAction = () => aMenu.LoadScene(aStageIndex),
+        myChildren =
+        [
+            new TextNode
+            {
+                myName = StageButtonName(aStageIndex) + " Number",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, ourStageCellWidth - 16f, 60f),
+                myText = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                myFontSize = ScreenStyle.ourHeadingSize,
+            },
+            new TextNode
+            {
+                myName = StageRecordName(aStageIndex),
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourStageCellWidth - 24f, 50f),
+                myText = "",
+                myFontSize = ScreenStyle.ourSmallSize,
+                myColor = ScreenStyle.ourText,
+            },
+        ],
     };
 
     private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
@@ -126,19 +162,7 @@ public static class MainMenuScene
                 myFontSize = ScreenStyle.ourButtonSize,
                 myAlignment = TextAlignment.Right,
             },
-            new ButtonNode
-            {
-                myName = "Sound Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f),
-                myPicture = ScreenPictures.ourSoundOn,
-                myColor = Color.White,
-                myAction = () => aScreen.Get<MuteButton_script>("Sound Button").MuteButton(),
-                myChildren =
-                [
-                    new PictureNode { myName = "Sound On Symbol", myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
-                    new PictureNode { myName = "Sound Off Symbol", myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
-                ],
-            },
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f), aScreen),
             new ButtonNode
             {
                 myName = "Multisampling Button",
@@ -176,62 +200,33 @@ public static class MainMenuScene
     };
 
     /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
-    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => new()
-    {
-        myName = "Reset Confirmation",
-        myIsActive = false,
-        myCanvasOrder = 10,
-        myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
-        myChildren =
+    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => ScreenParts.Overlay("Reset Confirmation", 10,
+    [
+        ScreenParts.Box("Reset Box", 640f, 300f,
         [
-            new PanelNode
+            new TextNode
             {
-                myName = "Reset Box",
-                myPlace = ScreenPlace.Centered(640f, 300f),
-                myColor = ScreenStyle.ourPanel,
-                myChildren =
-                [
-                    new TextNode
-                    {
-                        myName = "Reset Question",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
-                        myText = "Reset all progress?\nEvery stage but the first will be closed again.",
-                        myFontSize = ScreenStyle.ourBodySize,
-                    },
-                    new ButtonNode
-                    {
-                        myName = "Reset Yes",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, 68f),
-                        myLabel = "Reset",
-                        myColor = ScreenStyle.ourWarningButton,
-                        myAction = () =>
-                        {
-                            aStages.resetPreferences();
-                            aScreen["Reset Confirmation"].SetActive(false);
-                        },
-                    },
-                    new ButtonNode
-                    {
-                        myName = "Reset No",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 140f, 30f, 240f, 68f),
-                        myLabel = "Keep",
-                        myColor = ScreenStyle.ourQuietButton,
-                        myIsCancel = true,
-                        myAction = () => aScreen["Reset Confirmation"].SetActive(false),
-                    },
-                ],
+                myName = "Reset Question",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
+                myText = "Reset all progress?\nEvery stage but the first will be closed again, and every best forgotten.",
+                myFontSize = ScreenStyle.ourBodySize,
             },
-        ],
-    };
+            // First, so that the keyboard's focus starts on keeping the progress.
+            ScreenParts.BackButton("Reset No", "Keep", () => aScreen["Reset Confirmation"].SetActive(false), 30f, 140f, 240f),
+            new ButtonNode
+            {
+                myName = "Reset Yes",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, 68f),
+                myLabel = "Reset",
+                myColor = ScreenStyle.ourWarningButton,
+                myAction = () =>
+                {
+                    aStages.resetPreferences();
+                    aScreen["Reset Confirmation"].SetActive(false);
+                },
+            },
+        ]),
+    ], anIsActive: false);
 
-    private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => new()
-    {
-        myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 50f, 300f, 68f),
-        myLabel = "Back",
-        myColor = ScreenStyle.ourQuietButton,
-        myIsCancel = true,
-        myAction = aMenu.OnReturnButtonPressed,
-    };
+    private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => ScreenParts.BackButton(aName, "Back", aMenu.OnReturnButtonPressed, 50f);
 }

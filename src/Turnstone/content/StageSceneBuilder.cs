@@ -27,7 +27,9 @@ public static class StageSceneBuilder
     public static void Build(Scene aScene, StageFile aStage)
     {
         var stage = aScene.CreateObject("Stage").AddComponent<StageManager>();
-        stage.gameObject.AddComponent<Flow.StageTitle>().myName = aStage.myName;
+        var title = stage.gameObject.AddComponent<Flow.StageTitle>();
+        title.myName = aStage.myName;
+        title.myPar = aStage.myPar;
         stage.myGridWidth = aStage.myWidth;
         stage.myGridHeight = aStage.myHeight;
         stage.myStageTurnCount = aStage.myTurnCount;

@@ -11,7 +11,7 @@ namespace Turnstone.Flow;
 /// so it outlives the scene it unloads. There is one for the whole run; a later copy removes
 /// itself.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public const int ourLastStageIndex = 11;
     public const string ourLevelAtKey = "levelAt";
@@ -54,11 +54,7 @@ public sealed class GameManager : Component
             ShowVictory();
             return;
         }
-        var preferences = Engine.Preferences;
-        if (preferences.Get(ourLevelAtKey) < next)
-        {
-            preferences.Set(ourLevelAtKey, next);
-        }
+        OpenForStageSelect(next);
         if (Engine.Scenes.Catalogue.IndexOf(SceneNames.Stage(next)) < 0)
         {
             // A game that ships fewer stages must still not leave the player on the won board.
@@ -69,7 +65,12 @@ public sealed class GameManager : Component
         StartTask(TransitionToStageCo(next));
     }
 
-    public void TransitionToMainMenu() => StartTask(TransitionToMainMenuCo());
+    /// <summary>Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu stays.</summary>
+    public void TransitionToMainMenu()
+    {
+        DropResult();
+        StartTask(TransitionToMainMenuCo());
+    }
 
     public void Quit() => Engine.RequestQuit();
 
@@ -166,8 +167,24 @@ public sealed class GameManager : Component
         myCurrentStageIndex = -1;
     }
 
+    /// <summary>Whether a scene change with fades is under way: the stage showing is on its way out.</summary>
+    public bool myIsChangingScene => myRunningChanges > 0;
+
+    private int myRunningChanges;
+
+    /// <summary>Raises "levelAt" to a stage index, never lowering it.</summary>
+    private void OpenForStageSelect(int aStageIndex)
+    {
+        var preferences = Engine.Preferences;
+        if (preferences.Get(ourLevelAtKey) < aStageIndex)
+        {
+            preferences.Set(ourLevelAtKey, aStageIndex);
+        }
+    }
+
     private IEnumerator TransitionToScene(string aSceneName)
     {
+        myRunningChanges++;
         if (EffectUI.ourInstance is { } fadeOut)
         {
             yield return fadeOut.FadeOut(ourFadeDuration);
@@ -181,6 +198,7 @@ public sealed class GameManager : Component
         {
             yield return fadeIn.FadeIn(ourFadeDuration);
         }
+        myRunningChanges--;
     }
 
     /// <summary>

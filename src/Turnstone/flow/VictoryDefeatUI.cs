@@ -1,15 +1,31 @@
+using System.Globalization;
+using Turnstone.Pieces;
 using Turnstone.Stage;
 
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The panel shown when a stage ends, won or lost, while the game already fades on to the next
-/// stage or back into this one. It is hidden from its first frame until then.
+/// The panel shown when a stage ends, won or lost: how it went, the turns against the stage's
+/// par and the player's best, and the two ways from here: on (to the next stage, or into this
+/// one again) and back to the main menu. The game goes on by itself after a moment; the buttons
+/// answer until it does. It is hidden from its first frame until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
 {
     /// <summary>The heading, which says how the stage went.</summary>
     public TextLabel? myHeading;
+
+    /// <summary>The turns of a win, or what comes after a loss.</summary>
+    public TextLabel? myTurnsLine;
+
+    /// <summary>The stage's par and the player's best.</summary>
+    public TextLabel? myRecordLine;
+
+    public Button? myGoOnButton;
+
+    public TextLabel? myGoOnLabel;
+
+    public Button? myMainMenuButton;
 
     public string myVictoryText = "Stage clear!";
 
@@ -21,12 +37,41 @@ public sealed class VictoryDefeatUI : Component
 
     public void Show(bool anIsVictory)
     {
-        if (myHeading is not null)
+        SetText(myHeading, anIsVictory ? myVictoryText : myDefeatText);
+        var stageIndex = GameManager.ourInstance?.myCurrentStageIndex ?? -1;
+        var best = stageIndex >= 0 ? StageRecords.Best(Engine.Preferences, stageIndex) : null;
+        if (anIsVictory && StageManager.ourInstance is { } stage)
         {
-            myHeading.Text = anIsVictory ? myVictoryText : myDefeatText;
+            // The game manager keeps the record after this panel has heard of the win.
+            var turns = stage.myTurnsPlayed;
+            var isNewBest = stageIndex >= 0 && (best is null || turns < best);
+            best = best is { } old ? Math.Min(old, turns) : turns;
+            var count = string.Create(CultureInfo.InvariantCulture, $"Won in {turns} {(turns == 1 ? "turn" : "turns")}.");
+            SetText(myTurnsLine, isNewBest ? count + " New best!" : count);
         }
+        else
+        {
+            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(Engine.FindFirst<Player>()?.myDeathReason));
+        }
+        SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
+        var isLast = stageIndex >= GameManager.ourLastStageIndex;
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isLast ? "Continue" : "Next stage");
         gameObject.SetActive(true);
+        FollowTheGame();
     }
+
+    /// <summary>What ended the try, and what comes.</summary>
+    public static string HowItWasLost(DeathReason? aReason) => aReason switch
+    {
+        DeathReason.Fall => "You fell. The stage starts again.",
+        DeathReason.Out_Of_Turns => "Out of turns. The stage starts again.",
+        DeathReason.Spike => "The spikes got you. The stage starts again.",
+        DeathReason.Enemy => "An enemy got you. The stage starts again.",
+        _ => "The stage starts again.",
+    };
+
+    /// <summary>Goes on at once, instead of after the moment the result shows.</summary>
+    public void OnGoOnClicked() => GameManager.ourInstance?.GoOnNow();
 
     public void OnMainMenuClicked() => GameManager.ourInstance?.TransitionToMainMenu();
 
@@ -40,12 +85,36 @@ public sealed class VictoryDefeatUI : Component
         gameObject.SetActive(false);
     }
 
+    // Once the game is on its way the buttons have nothing left to choose.
+    protected override void OnUpdate() => FollowTheGame();
+
     protected override void OnDestroyed()
     {
         if (StageManager.ourInstance is { } stage)
         {
             stage.myStageMessages.myOnPlayerDefeated -= OnPlayerDefeated;
             stage.myStageMessages.myOnPlayerWon -= OnPlayerWon;
+        }
+    }
+
+    private void FollowTheGame()
+    {
+        var isChoosing = GameManager.ourInstance?.myIsHoldingResult ?? false;
+        if (myGoOnButton is not null)
+        {
+            myGoOnButton.Interactable = isChoosing;
+        }
+        if (myMainMenuButton is not null)
+        {
+            myMainMenuButton.Interactable = isChoosing;
+        }
+    }
+
+    private static void SetText(TextLabel? aLabel, string aText)
+    {
+        if (aLabel is not null)
+        {
+            aLabel.Text = aText;
         }
     }
 }

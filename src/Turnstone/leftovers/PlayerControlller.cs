@@ -14,7 +14,7 @@ public sealed class PlayerControlller : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        if (cam is null || agent is null || !input.GetMouseButtonDown(MouseButton.Left) || Engine.UI.IsOverUI(input.MousePosition))
+        if (cam is null || agent is null || !input.GetMouseButtonDown(MouseButton.Left) || Engine.UI.CatchesPointerAt(input.MousePosition))
         {
             return;
         }

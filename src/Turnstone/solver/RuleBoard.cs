@@ -100,16 +100,12 @@ public sealed class RuleBoard
             }
         }
         myIsInTurn = false;
+        myBytes[RuleState.ourParity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
         if (myDeathReason is null && myStage.myTurnCount - aTurnIndex <= 0)
         {
             KillPlayer(DeathReason.Out_Of_Turns);
         }
-        if (myDeathReason is not null)
-        {
-            return TurnOutcome.Lost;
-        }
-        myBytes[RuleState.ourParity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
-        return TurnOutcome.Running;
+        return myDeathReason is null ? TurnOutcome.Running : TurnOutcome.Lost;
     }
 
     /// <summary>The cell of piece <paramref name="aPiece"/> (in registration order), or null once it has left play.</summary>

@@ -13,6 +13,9 @@ public sealed partial class StageManager
     /// <summary>Zero-based index of the turn in progress.</summary>
     public int myCurrentTurnIndex { get; private set; }
 
+    /// <summary>Turns spent so far, the one in progress included: a stage won on its first swipe took 1.</summary>
+    public int myTurnsPlayed => myCurrentTurnIndex + 1;
+
     /// <summary>Turns the budget still holds; the player also gets the turn at which this reaches 0.</summary>
     public int myTurnsLeft => Math.Max(myStageTurnCount - myCurrentTurnIndex, 0);
 
@@ -43,8 +46,8 @@ public sealed partial class StageManager
 
     /// <summary>
     /// The one place where a finished stage goes on: to the next stage after a win, to the same
-    /// stage afresh after a loss. The game manager takes that over; a stage started without the
-    /// persistent objects stops here.
+    /// stage afresh after a loss, once its result has shown. The game manager takes that over; a
+    /// stage started without the persistent objects stops here.
     /// </summary>
     private void HandOverToGameManager(bool aStageIsWon)
     {
@@ -55,15 +58,7 @@ public sealed partial class StageManager
             Engine.Log.Warning($"StageManager: no game manager to go on to {next}; the stage ends here.", this);
             return;
         }
-        if (aStageIsWon)
-        {
-            gameManager.TransitionToNextStage();
-        }
-        else
-        {
-            // On the game manager's object, so that the reload outlives this stage.
-            gameManager.StartTask(gameManager.TransitionToStageCo(gameManager.myCurrentStageIndex));
-        }
+        gameManager.EndStage(aStageIsWon);
     }
 
     /// <summary>

@@ -1,6 +1,10 @@
+using System.Numerics;
+using Turnstone.Audio;
 using Turnstone.Content;
 using Turnstone.Flow;
+using Turnstone.Pieces;
 using Turnstone.Presentation;
+using Turnstone.Stage;
 
 namespace Turnstone.Tests.Content;
 
@@ -15,6 +19,14 @@ public class OpeningDialogueTests
     {
         myHost.Engine.Scenes.Catalogue.Register(aName, scene => StageSceneBuilder.Build(scene, StageFileReader.Read($"{aName}.stage", aText)));
         myHost.Engine.Boot(aName);
+    }
+
+    /// <summary>The first stage as a start on it opens it, with the managers and the shared UI.</summary>
+    private void OpenFirstStage()
+    {
+        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
+        SceneStart.Open(myHost.Engine, SceneNames.Stage(0));
+        myHost.StepUntil(() => Box is not null, 120, "the first stage");
     }
 
     private void Submit()
@@ -73,11 +85,9 @@ public class OpeningDialogueTests
     }
 
     [Fact]
-    public void TheContinueButtonIsTheBoxsOwnAndTheClosedBoxWaitsBelowTheScreen()
+    public void TheContinueButtonIsTheBoxsOwnAndBlipsAndTheClosedBoxWaitsBelowTheScreen()
     {
-        TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
-        myHost.Engine.Boot(SceneNames.Stage(0));
-        myHost.Step();
+        OpenFirstStage();
 
         var root = Box!.gameObject;
         var panel = root.transform.GetChild(0).gameObject.GetComponent<UIRect>()!;
@@ -89,7 +99,28 @@ public class OpeningDialogueTests
         Assert.InRange(panel.GetReferenceRect().Min.Y, 0f, 100f);
         var first = Box.dialougeText!.Text;
         button.Click();
+        Assert.True(AudioManager.ourInstance!.mySounds.Single(aSound => aSound.myName == "MenuPositive").mySource!.IsPlaying);
         myHost.Step(100);
         Assert.NotEqual(first, Box.dialougeText.Text);
+    }
+
+    [Fact]
+    public void ADragThatStartsOnTheOpenBoxStillMovesThePlayer()
+    {
+        OpenFirstStage();
+        myHost.StepUntil(() => Box!.myIsOpen, 120, "the box opening");
+        myHost.Step(30);
+        var panel = Box!.gameObject.transform.GetChild(0).gameObject.GetComponent<UIRect>()!.GetReferenceRect();
+        var stage = StageManager.ourInstance!;
+        var player = myHost.Engine.FindFirst<Player>()!;
+        var start = stage.GetEntityGridPosition(player);
+
+        // Down from the box's left half, clear of its button; the headless screen is the reference frame.
+        var from = new Vector2(panel.Min.X + 200f, panel.Max.Y - 10f);
+        myHost.Input.Swipe(from, from - new Vector2(0f, 150f), frames: 4);
+        myHost.Step(30);
+
+        Assert.Equal(start + Direction.Down.ToGridOffset(), stage.GetEntityGridPosition(player));
+        Assert.True(Box.myIsOpen);
     }
 }

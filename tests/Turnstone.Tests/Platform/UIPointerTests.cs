@@ -168,6 +168,8 @@ public class UIPointerTests
     [InlineData(2560, 1440, 300f, 300f, true)]
     [InlineData(2560, 1440, 150f, 150f, false)]
     [InlineData(640, 360, 75f, 75f, true)]
+    [InlineData(540, 700, 100f, 100f, true)] // narrow: a 720×1280 frame fits it at 0.547, larger than 0.42
+    [InlineData(540, 700, 50f, 50f, false)]
     public void TheReferenceFrameScalesWithTheWindow(int width, int height, float pixelX, float pixelY, bool hits)
     {
         var host = new HeadlessHost();

@@ -82,12 +82,41 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void UnderEachNumberTheStageSelectTellsTheParAndTheBestUntilAReset()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Preferences.Set(StageRecords.BestKey(0), 6);
+        host.Engine.Preferences.Set(StageRecords.BestKey(1), 11);
+        var labels = new TextLabel[3];
+        LevelSelection? selection = null;
+        host.Engine.Scenes.Catalogue.Register("Select", aScene =>
+        {
+            selection = aScene.CreateObject("Select").AddComponent<LevelSelection>();
+            for (var i = 0; i < labels.Length; i++)
+            {
+                labels[i] = aScene.CreateObject($"Record {i}").AddComponent<TextLabel>();
+            }
+            selection.myRecordLabels = labels;
+            selection.myPars = [7, null, 5];
+        });
+        host.Engine.Boot("Select");
+        host.Step();
+        Assert.Equal(new[] { "par 7\nbest 6", "best 11", "par 5" }, labels.Select(aLabel => aLabel.Text));
+
+        selection!.resetPreferences();
+        Assert.Equal(new[] { "par 7", "", "par 5" }, labels.Select(aLabel => aLabel.Text));
+    }
+
+    [Fact]
     public void ResettingAsksFirstThenWipesEveryKeyAndClosesTheStagesAgain()
     {
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.ourLevelAtKey, 5);
         preferences.Set("LevelPassed", 3);
+        preferences.Set(StageRecords.BestKey(0), 8);
         var rig = new MenuRig(preferences);
+        var firstRecord = rig.Node(MainMenuScene.StageRecordName(0)).GetComponent<TextLabel>()!;
+        Assert.EndsWith("best 8", firstRecord.Text);
         rig.Click("Options Button");
 
         rig.Click("Reset Progress Button");
@@ -101,6 +130,7 @@ public class MainMenuTests
         Assert.False(rig.IsShowing("Reset Confirmation"));
         Assert.Equal(0, preferences.Get(GameManager.ourLevelAtKey));
         Assert.Equal(0, preferences.Get("LevelPassed"));
+        Assert.DoesNotContain("best", firstRecord.Text);
         Assert.True(rig.Node("Stage 1").GetComponent<Button>()!.Interactable);
         Assert.False(rig.Node("Stage 2").GetComponent<Button>()!.Interactable);
     }
@@ -145,9 +175,10 @@ public class MainMenuTests
 
         rig.Menu.LoadCanvas(2);
         rig.Click("Reset Progress Button");
-        Assert.Equal("Reset Yes", rig.FocusedName);
-        rig.Press(UINavigation.Down, UINavigation.Right);
+        // The focus starts on keeping the progress, so Enter pressed twice wipes nothing.
         Assert.Equal("Reset No", rig.FocusedName);
+        rig.Press(UINavigation.Down, UINavigation.Left);
+        Assert.Equal("Reset Yes", rig.FocusedName);
         rig.Press(UINavigation.Cancel);
         Assert.False(rig.IsShowing("Reset Confirmation"));
         Assert.True(rig.IsShowing("Options"));

@@ -1,3 +1,4 @@
+using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 
@@ -10,10 +11,11 @@ namespace Turnstone.Tests.Screens;
 internal sealed class MenuRig
 {
     /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
-    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null)
+    /// <param name="someStageFiles">The stages the game ships; all of them when null.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null)
     {
         Host = new HeadlessHost(aPreferences);
-        TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue);
+        TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue, someStageFiles ?? StageFileReader.BuiltInNames());
         aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
         SceneStart.Open(Host.Engine, aFirstScene);
         Host.Step();
@@ -60,9 +62,12 @@ internal sealed class MenuRig
 
     public string? FocusedName => Engine.UI.Navigator.Focused?.gameObject.Name;
 
-    private GameObject? Find(string aName)
+    private GameObject? Find(string aName) => Find(Engine, aName);
+
+    /// <summary>The object of that name anywhere in an engine's loaded scenes, shown or hidden.</summary>
+    public static GameObject? Find(Engine anEngine, string aName)
     {
-        foreach (var scene in Engine.Scenes.LoadedScenes.Append(Engine.Scenes.PersistentScene))
+        foreach (var scene in anEngine.Scenes.LoadedScenes.Append(anEngine.Scenes.PersistentScene))
         {
             foreach (var root in scene.RootObjects)
             {

@@ -1,6 +1,8 @@
+using Turnstone.Assist;
 using Turnstone.Audio;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Stage;
 
 namespace Turnstone.Tests.Screens;
@@ -121,28 +123,25 @@ public class StageScreensTests
         Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
     }
 
-    [Theory]
-    [InlineData(false, "Try again")]
-    [InlineData(true, "Stage clear!")]
-    public void TheResultPanelWaitsHiddenAndTellsHowTheStageWent(bool aWon, string aHeading)
+    [Fact]
+    public void TheHudsUndoButtonTakesBackTheTurnAndItsHintButtonPlaysOne()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
-        Assert.False(rig.IsShowing("Result Panel"));
-
-        var messages = StageManager.ourInstance!.myStageMessages;
-        if (aWon)
+        var budget = StageManager.ourInstance!.myTurnsLeft;
+        var script = SwipeScript.Parse("L");
+        rig.Host.StepUntil(() =>
         {
-            messages.TriggerPlayerWon();
-        }
-        else
-        {
-            messages.TriggerPlayerDefeated();
-        }
-        rig.Host.Step();
+            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
+            return TurnHistory.ourInstance!.mySwipes.Count == 1 && StageManager.ourInstance!.myTurnsLeft == budget - 1;
+        }, what: "a turn spent");
 
-        Assert.True(rig.IsShowing("Result Panel"));
-        Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
-        Assert.Equal("Result Main Menu", rig.FocusedName);
+        rig.Click("Undo Button");
+        rig.Host.StepUntil(() => TurnHistory.ourInstance is { mySwipes.Count: 0, myIsReplaying: false }, what: "the undo");
+        Assert.Equal(budget, StageManager.ourInstance!.myTurnsLeft);
+
+        rig.Host.Step(30);
+        rig.Click("Hint Button");
+        rig.Host.StepUntil(() => TurnHistory.ourInstance!.mySwipes.Count == 1, what: "the hint's swipe");
     }
 
     [Fact]
@@ -183,7 +182,8 @@ public class StageScreensTests
     [Fact]
     public void AWinWithoutANextStageGoesBackToTheMenuAndSaysWhy()
     {
-        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        // A game that ships a single stage.
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0), someStageFiles: ["stage1"]);
         GameManager.ourInstance!.TransitionToNextStage();
         rig.Host.StepUntil(() => GameManager.ourInstance.myCurrentStageIndex == -1, what: "the return to the menu");
 

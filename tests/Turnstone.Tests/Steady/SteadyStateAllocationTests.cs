@@ -54,10 +54,7 @@ public class SteadyStateAllocationTests
             b = seeker LR
             c = breakable 99
             """;
-        var host = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 300)))));
-        var file = StageFileReader.Read("every-piece.stage", stage);
-        host.Engine.Scenes.Catalogue.Register("every-piece", scene => StageSceneBuilder.Build(scene, file));
-        host.Engine.Boot("every-piece");
+        var host = ReplayStage.Boot("every-piece", stage, string.Concat(Enumerable.Repeat("RL", 300)));
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance!.myCurrentTurnIndex;
 
@@ -103,6 +100,58 @@ public class SteadyStateAllocationTests
         PlayTurns(64);
 
         AssertAllocatesNothing(() => PlayTurns(32));
+    }
+
+    [Fact]
+    public void WholeTurnsWithBothEnemiesAndSpikesAllocateNothing()
+    {
+        TestPlayer? player = null;
+        var layout = new StageLayout(8, 8, turnCount: int.MaxValue)
+            .Floor()
+            .Entity<TestPlayer>(0, 0, created => player = created)
+            .WithAudio("PlayerMove", "KillEntity", "ArmsExtend", "ArmsRetract");
+        for (var row = 1; row < 8; row++)
+        {
+            // Spikes the walkers cross, starting in and out by turns.
+            var extended = row % 2 == 0;
+            layout.Tile<SpikeTile>(3, row, spikes =>
+            {
+                SpikeModel.Build(spikes.gameObject);
+                spikes.myInitialExtended = extended;
+            });
+        }
+        for (var row = 1; row < 8; row += 2)
+        {
+            var restarts = row == 5;
+            layout.Entity<EnemyPath>(1, row, enemy =>
+            {
+                enemy.myRoot = EnemyPathModel.Build(enemy.gameObject);
+                enemy.mySteps = restarts ? [Direction.Right, Direction.Left] : [Direction.Right, Direction.Right, Direction.Right, Direction.Up];
+                enemy.myWillReverse = !restarts;
+            });
+            layout.Entity<EnemySeek>(1, row + 1, enemy => enemy.mySteps = [Direction.Right, Direction.Right, Direction.Right]);
+        }
+        var run = layout.Load();
+        var heading = Direction.Right;
+        void PlayTurns(int aCount)
+        {
+            for (var i = 0; i < aCount; i++)
+            {
+                player!.StepAndEndTurn(heading);
+                heading = heading.Reversed();
+                // Long enough for the glides to finish now and then, short enough to interrupt others.
+                run.Host.Step(i % 3 == 0 ? 40 : 1);
+                while (!player.IsHoldingTurn)
+                {
+                    run.Host.Step();
+                }
+            }
+        }
+        run.StepUntilPlayerTurn(player!);
+        PlayTurns(64);
+
+        AssertAllocatesNothing(() => PlayTurns(64));
+        Assert.False(player!.IsDead());
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using Turnstone.Assist;
 using Turnstone.Content;
-using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tiles;
@@ -8,14 +7,16 @@ using Turnstone.Tiles;
 namespace Turnstone.Tests.Support;
 
 /// <summary>
-/// A stage file played through the real game, headless, one swipe at a time: each swipe is fed
-/// as the player would make it and the frames run until the player may act again or the stage
-/// has ended. <see cref="Snapshot"/> reads the board the way the solver's rules model prints it;
+/// A stage file played through the real game, headless, one swipe at a time, on a fast clock:
+/// after each swipe the frames run until the player may act again or the stage has ended. <see cref="Snapshot"/> reads the board the way the solver's rules model prints it;
 /// <see cref="State"/> adds what only the game keeps (enemies' step lists, turns left).
 /// </summary>
 internal sealed class GameReplay
 {
     private const string SceneName = "Replay_scene";
+
+    // Reactions, slides and glides end within a frame or two, as in an undo's replay; the rules do not read the clock.
+    private const float FastTimeScale = 60f;
 
     private readonly HeadlessHost myHost = new();
     private StageManager myStage = null!;
@@ -26,6 +27,7 @@ internal sealed class GameReplay
     {
         myHost.Engine.Scenes.Catalogue.Register(SceneName, scene => StageSceneBuilder.Build(scene, aStage));
         myHost.Engine.Boot(SceneName);
+        myHost.Engine.Clock.TimeScale = FastTimeScale;
         Attach();
     }
 
@@ -40,14 +42,15 @@ internal sealed class GameReplay
 
     private bool IsReady => myHost.Engine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true } && TurnHistory.ourInstance is not { myIsReplaying: true };
 
+    /// <summary>
+    /// Plays one swipe through the player's own turn, as hints and undo hand it over (touches
+    /// measure their speed on the game clock, which runs fast here).
+    /// </summary>
     public void Swipe(Direction aDirection)
     {
-        var script = SwipeScript.Parse(aDirection.ToLetter().ToString());
-        myHost.StepUntil(() =>
-        {
-            myHost.Input.At(0, state => script.Feed(state, myHost.Engine));
-            return script.myIsFinished && (IsReady || HasEnded);
-        }, maxFrames: 1200, what: $"the swipe {aDirection} to be played");
+        var turn = myStage.myCurrentTurnIndex;
+        myHost.Engine.FindFirst<Player>()!.QueueSwipe(aDirection);
+        myHost.StepUntil(() => (IsReady && myStage.myCurrentTurnIndex > turn) || HasEnded, maxFrames: 1200, what: $"the swipe {aDirection} to be played");
     }
 
     /// <summary>Presses a key as the player would and waits until the player may act again (after an undo's replay, say).</summary>
@@ -56,11 +59,12 @@ internal sealed class GameReplay
         var stage = myStage;
         myHost.Input.KeyDown(aKey);
         myHost.Step();
-        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: $"the game to settle after {aKey}");
         if (StageManager.ourInstance != stage)
         {
             Attach();
+            return;
         }
+        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: $"the game to settle after {aKey}");
     }
 
     /// <summary>The board as a line of text: outcome, turn, keys, each piece's cell ("-" once it has left play), each row's tiles.</summary>
@@ -84,6 +88,7 @@ internal sealed class GameReplay
         return $"{Snapshot()} left={myStage.myTurnsLeft} enemies={string.Join(' ', enemies)}";
     }
 
+    /// <summary>Follows the stage now loaded: its pieces as they register, then the frames until the player may act.</summary>
     private void Attach()
     {
         myStage = StageManager.ourInstance!;
@@ -91,9 +96,10 @@ internal sealed class GameReplay
         myDeath = null;
         myStage.myStageMessages.myOnPlayerWon += () => myIsWon = true;
         myStage.myStageMessages.myOnPlayerDefeated += () => myDeath = myHost.Engine.FindFirst<Player>()!.myDeathReason;
-        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: "the first turn");
-        // Registration order is reading order, the rules model's order of pieces.
+        // Registration order is reading order, the rules model's order of pieces; an undo's replay starts only after it.
+        myHost.StepUntil(() => myStage.myEntities.myValue.Count > 0, what: "the pieces to register");
         myPieces = myStage.myEntities.myValue.Keys.ToArray();
+        myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: "the first turn");
     }
 
     private static char Describe(Tile? aTile) => aTile switch

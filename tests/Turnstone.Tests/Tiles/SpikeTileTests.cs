@@ -12,7 +12,6 @@ public class SpikeTileTests
     private static void Spikes(SpikeTile aTile, bool anInitialExtended)
     {
         SpikeModel.Build(aTile.gameObject);
-        aTile.gameObject.AddComponent<SpikesTileAnimator>();
         aTile.myInitialExtended = anInitialExtended;
     }
 

@@ -5,8 +5,8 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// The dialogue box: a panel along the bottom of the screen with the speaker's name, the
 /// sentence being typed and a continue button. The box's root carries the manager, its
-/// animation (which slides the whole canvas up from below the screen and back) and the keys
-/// that continue it; it starts out of sight.
+/// animation (which slides the whole canvas up from below the screen and back) and the way
+/// on through it, by button or key; it starts out of sight.
 /// </summary>
 public static class DialogueBoxScreen
 {
@@ -22,30 +22,35 @@ public static class DialogueBoxScreen
         var animator = root.AddComponent<AnimationController>();
         animator.StateMachine = DialogueBoxAnimations.Create();
         box.animator = animator;
-        root.AddComponent<DialogueBoxKeys>().myBox = box;
-        ScreenBuilder.Build(screen, Tree(box));
+        var onward = root.AddComponent<DialogueBoxContinue>();
+        onward.myBox = box;
+        ScreenBuilder.Build(screen, Tree(onward));
         box.nameText = screen.Get<TextLabel>("Speaker");
         box.dialougeText = screen.Get<TextLabel>("Sentence");
         return box;
     }
 
-    private static PanelNode Tree(DialogueManager aBox) => new()
+    private static PanelNode Tree(DialogueBoxContinue anOnward) => new()
     {
         myName = "Dialogue Box",
         myCanvasOrder = ourCanvasOrder,
         myChildren =
         [
+            // Low and flat enough to leave a wide window's bottom row of floor in sight, and
+            // see-through to the pointer outside its button, so a drag that starts on it still
+            // moves the player.
             new PanelNode
             {
                 myName = "Dialogue Panel",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 24f, 900f, 200f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 12f, 900f, 156f),
                 myColor = ScreenStyle.ourPanel,
+                myCatchesPointer = false,
                 myChildren =
                 [
                     new TextNode
                     {
                         myName = "Speaker",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -14f, 600f, 40f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -16f, 500f, 40f),
                         myText = "",
                         myFontSize = ScreenStyle.ourButtonSize,
                         myColor = ScreenStyle.ourGold,
@@ -53,16 +58,8 @@ public static class DialogueBoxScreen
                     },
                     new TextNode
                     {
-                        myName = "Sentence",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -60f, 844f, 80f),
-                        myText = "",
-                        myFontSize = 28f,
-                        myAlignment = TextAlignment.TopLeft,
-                    },
-                    new TextNode
-                    {
                         myName = "Continue Hint",
-                        myPlace = ScreenPlace.At(ScreenAnchor.BottomRight, -244f, 20f, 200f, 40f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -204f, -20f, 160f, 32f),
                         myText = "Enter",
                         myFontSize = ScreenStyle.ourSmallSize,
                         myColor = ScreenStyle.ourMutedText,
@@ -71,9 +68,19 @@ public static class DialogueBoxScreen
                     new ButtonNode
                     {
                         myName = "Continue Button",
-                        myPlace = ScreenPlace.At(ScreenAnchor.BottomRight, -24f, 16f, 200f, 52f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -20f, -12f, 172f, 48f),
                         myLabel = "Continue",
-                        myAction = aBox.DisplayNextSentence,
+                        myFontSize = 28f,
+                        myAction = anOnward.Continue,
+                    },
+                    // Two lines of the full width, under the name and the button.
+                    new TextNode
+                    {
+                        myName = "Sentence",
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -70f, 844f, 74f),
+                        myText = "",
+                        myFontSize = 28f,
+                        myAlignment = TextAlignment.TopLeft,
                     },
                 ],
             },

@@ -1,10 +1,13 @@
+using Turnstone.Assist;
 using Turnstone.Flow;
 
 namespace Turnstone.Content.Screens;
 
 /// <summary>
-/// "HUD1_scene": the stage's number and name in the top-left corner and the turns left at the
-/// top. Pausing hides it. More readouts join as nodes of <see cref="Tree"/>.
+/// "HUD1_scene": the stage's number and name in the top-left corner and the turns left below
+/// them; the undo and hint buttons in the top-right corner, under the stage's sound and pause
+/// buttons, and clear of the plates on any window. Pausing hides it. More readouts join as nodes
+/// of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
 {
@@ -26,7 +29,7 @@ public static class HudScreen
             new PanelNode
             {
                 myName = "Stage Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 420f, 72f),
+                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 400f, 60f),
                 myColor = ScreenStyle.ourShade,
                 myCatchesPointer = false,
                 myChildren =
@@ -34,7 +37,7 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Stage Name",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Left, 20f, 0f, 390f, 60f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
                         myText = "",
                         myFontSize = ScreenStyle.ourBodySize,
                         myAlignment = TextAlignment.Left,
@@ -44,7 +47,7 @@ public static class HudScreen
             new PanelNode
             {
                 myName = "Turn Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -24f, 200f, 110f),
+                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -96f, 160f, 100f),
                 myColor = ScreenStyle.ourShade,
                 myCatchesPointer = false,
                 myChildren =
@@ -52,7 +55,7 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Turns Left",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -6f, 200f, 64f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, 160f, 64f),
                         myText = "",
                         myFontSize = ScreenStyle.ourHeadingSize,
                         myColor = ScreenStyle.ourGold,
@@ -60,13 +63,27 @@ public static class HudScreen
                     new TextNode
                     {
                         myName = "Turns Caption",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 8f, 200f, 30f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, 160f, 30f),
                         myText = "turns left",
                         myFontSize = ScreenStyle.ourSmallSize,
                         myColor = ScreenStyle.ourMutedText,
                     },
                 ],
             },
+            // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
+            // so that even a window twice as tall as wide keeps the three plates apart.
+            CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
+            CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
         ],
+    };
+
+    private static ButtonNode CornerButton(string aName, string aLabel, float aFromRight, Action anAction) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -aFromRight, -110f, 132f, 56f),
+        myLabel = aLabel,
+        myFontSize = ScreenStyle.ourBodySize,
+        myColor = ScreenStyle.ourQuietButton,
+        myAction = anAction,
     };
 }

@@ -16,28 +16,15 @@ public static class PauseMenuScreen
         ScreenBuilder.Build(screen, Tree(pause));
     }
 
-    private static PanelNode Tree(Pause_script aPause) => new()
-    {
-        myName = "PauseMenu",
-        myCanvasOrder = ourCanvasOrder,
-        myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
-        myChildren =
+    private static PanelNode Tree(Pause_script aPause) => ScreenParts.Overlay("PauseMenu", ourCanvasOrder,
+    [
+        ScreenParts.Box("Pause Box", 480f, 520f,
         [
-            new PanelNode
-            {
-                myName = "Pause Box",
-                myPlace = ScreenPlace.Centered(480f, 520f),
-                myColor = ScreenStyle.ourPanel,
-                myChildren =
-                [
-                    ScreenParts.Heading("Pause Heading", "Paused"),
-                    ScreenParts.StackedButton("Resume Button", "Resume", ourFirstRow, 0, aPause.UnPasueGame, ScreenStyle.ourButton, anIsCancel: true),
-                    ScreenParts.StackedButton("Restart Button", "Restart (R)", ourFirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
-                    ScreenParts.StackedButton("How To Play Button", "How to play", ourFirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
-                    ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", ourFirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
-                ],
-            },
-        ],
-    };
+            ScreenParts.Heading("Pause Heading", "Paused"),
+            ScreenParts.StackedButton("Resume Button", "Resume", ourFirstRow, 0, aPause.UnPasueGame, ScreenStyle.ourButton, anIsCancel: true),
+            ScreenParts.StackedButton("Restart Button", "Restart (R)", ourFirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("How To Play Button", "How to play", ourFirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", ourFirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
+        ]),
+    ]);
 }

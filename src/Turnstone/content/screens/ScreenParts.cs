@@ -1,3 +1,5 @@
+using Turnstone.Flow;
+
 namespace Turnstone.Content.Screens;
 
 /// <summary>The nodes that recur from screen to screen, so that every menu looks and lines up alike.</summary>
@@ -6,6 +8,10 @@ public static class ScreenParts
     public const float ourStackedWidth = 360f;
     public const float ourStackedHeight = 70f;
     public const float ourStackedSpacing = 90f;
+
+    public const float ourBottomButtonWidth = 300f;
+    public const float ourBottomButtonHeight = 68f;
+    public const float ourBottomMargin = 36f;
 
     /// <summary>One of a column of buttons, row 0 at <paramref name="aTop"/> below the top of its parent.</summary>
     public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false) => new()
@@ -18,6 +24,17 @@ public static class ScreenParts
         myIsCancel = anIsCancel,
     };
 
+    /// <summary>The quiet button along the bottom of its parent that leads back, centred unless moved: Escape presses it.</summary>
+    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = ourBottomMargin, float anX = 0f, float aWidth = ourBottomButtonWidth) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, aBottom, aWidth, ourBottomButtonHeight),
+        myLabel = aLabel,
+        myColor = ScreenStyle.ourQuietButton,
+        myIsCancel = true,
+        myAction = anAction,
+    };
+
     /// <summary>A gold heading across the top of its parent.</summary>
     public static TextNode Heading(string aName, string aText, float aTop = 30f, float aSize = ScreenStyle.ourHeadingSize) => new()
     {
@@ -27,4 +44,59 @@ public static class ScreenParts
         myFontSize = aSize,
         myColor = ScreenStyle.ourGold,
     };
+
+    /// <summary>
+    /// A modal screen: a canvas of its own over everything of lower order, shading what lies
+    /// below, swallowing presses meant for it and holding the keyboard and gamepad while it shows.
+    /// Its boxes (<see cref="Box"/>) sit on the shade.
+    /// </summary>
+    public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true) => new()
+    {
+        myName = aName,
+        myIsActive = anIsActive,
+        myCanvasOrder = aCanvasOrder,
+        myIsMenu = true,
+        myColor = ScreenStyle.ourShade,
+        myChildren = someBoxes,
+    };
+
+    /// <summary>A panel of the given size in the middle of its parent; the box of an <see cref="Overlay"/>.</summary>
+    public static PanelNode Box(string aName, float aWidth, float aHeight, IReadOnlyList<ScreenNode> someChildren, bool anIsActive = true) => new()
+    {
+        myName = aName,
+        myIsActive = anIsActive,
+        myPlace = ScreenPlace.Centered(aWidth, aHeight),
+        myColor = ScreenStyle.ourPanel,
+        myChildren = someChildren,
+    };
+
+    /// <summary>
+    /// The sound button, which shows whether sound is on and toggles it; <see cref="AddSoundScript"/>
+    /// gives it its script once the screen is built.
+    /// </summary>
+    public static ButtonNode SoundButton(ScreenPlace aPlace, BuiltScreen aScreen) => new()
+    {
+        myName = ourSoundButton,
+        myPlace = aPlace,
+        myPicture = ScreenPictures.ourSoundOn,
+        myColor = Color.White,
+        myAction = () => aScreen.Get<MuteButton_script>(ourSoundButton).MuteButton(),
+        myChildren =
+        [
+            new PictureNode { myName = ourSoundOnSymbol, myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
+            new PictureNode { myName = ourSoundOffSymbol, myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
+        ],
+    };
+
+    public static MuteButton_script AddSoundScript(BuiltScreen aScreen)
+    {
+        var mute = aScreen[ourSoundButton].AddComponent<MuteButton_script>();
+        mute.myOnSymbol = aScreen.Get<Image>(ourSoundOnSymbol);
+        mute.myOffSymbol = aScreen.Get<Image>(ourSoundOffSymbol);
+        return mute;
+    }
+
+    private const string ourSoundButton = "Sound Button";
+    private const string ourSoundOnSymbol = "Sound On Symbol";
+    private const string ourSoundOffSymbol = "Sound Off Symbol";
 }

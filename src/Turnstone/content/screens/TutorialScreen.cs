@@ -4,14 +4,18 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "Tutorial_scene", the how-to-play page over the pause menu: each mechanic with a small
-/// picture and a line or two, three to a row.
+/// picture and a line or two, two to a row, so that the page fits a canvas 720 wide (a narrow
+/// window) as well as 720 high (a wide one).
 /// </summary>
 public static class TutorialScreen
 {
     public const int ourCanvasOrder = 200;
 
-    private const float ourCellWidth = 400f;
-    private const float ourCellHeight = 150f;
+    private const int ourColumns = 2;
+    private const float ourCellWidth = 350f;
+    private const float ourCellHeight = 100f;
+    private const float ourGap = 8f;
+    private const float ourPictureSize = 80f;
 
     private static readonly (string myName, Picture myPicture, string myText)[] ourMechanics =
     {
@@ -21,7 +25,7 @@ public static class TutorialScreen
         ("Hole", TutorialPictures.ourHole, "Holes swallow you. A box pushed in fills one."),
         ("Key And Chest", TutorialPictures.ourKeyAndChest, "Pick up a key to open a locked chest."),
         ("Spikes", TutorialPictures.ourSpikes, "Spikes come out every other turn. Time your step."),
-        ("Enemies", TutorialPictures.ourEnemies, "Enemies walk set paths, a step a turn. Never stand where one steps next."),
+        ("Enemies", TutorialPictures.ourEnemies, "Enemies walk set paths. Never stand in their way."),
         ("Breaking Floor", TutorialPictures.ourBreakingFloor, "Cracked floor gives way after a few steps."),
         ("Goal", TutorialPictures.ourGoal, "Reach the flag before the turns run out."),
     };
@@ -41,40 +45,48 @@ public static class TutorialScreen
         myColor = ScreenStyle.ourBackdrop,
         myChildren =
         [
-            ScreenParts.Heading("How To Play Heading", "How to play"),
+            ScreenParts.Heading("How To Play Heading", "How to play", 16f),
             new PanelNode
             {
                 myName = "Mechanics",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, 3f * ourCellWidth, 3f * ourCellHeight),
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, ourColumns * ourCellWidth, Rows * ourCellHeight),
                 myChildren = ourMechanics.Select(Mechanic).ToArray(),
             },
-            new ButtonNode
-            {
-                myName = "Close How To Play",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 30f, 300f, 68f),
-                myLabel = "Close",
-                myIsCancel = true,
-                myAction = aPause.CloseHowToPlay,
-            },
+            ScreenParts.BackButton("Close How To Play", "Close", aPause.CloseHowToPlay, 22f),
         ],
     };
 
-    private static PanelNode Mechanic((string myName, Picture myPicture, string myText) aMechanic, int anIndex) => new()
+    private static float Rows => (ourMechanics.Length + ourColumns - 1) / ourColumns;
+
+    // The last row's lone cell, if any, sits in the middle.
+    private static PanelNode Mechanic((string myName, Picture myPicture, string myText) aMechanic, int anIndex)
     {
-        myName = aMechanic.myName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, anIndex % 3 * ourCellWidth + 10f, -(anIndex / 3) * ourCellHeight - 10f, ourCellWidth - 20f, ourCellHeight - 20f),
-        myColor = ScreenStyle.ourPanel,
-        myChildren =
-        [
-            new PictureNode { myName = aMechanic.myName + " Picture", myPlace = ScreenPlace.At(ScreenAnchor.Left, 12f, 0f, 96f, 96f), myPicture = aMechanic.myPicture },
-            new TextNode
-            {
-                myName = aMechanic.myName + " Text",
-                myPlace = ScreenPlace.At(ScreenAnchor.Right, -12f, 0f, ourCellWidth - 160f, ourCellHeight - 40f),
+        var row = anIndex / ourColumns;
+        var column = anIndex % ourColumns;
+        var isLone = anIndex == ourMechanics.Length - 1 && column == 0;
+        var left = isLone ? (ourColumns - 1) * ourCellWidth / 2f : column * ourCellWidth;
+        return new()
+        {
+            myName = aMechanic.myName,
+            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, left + ourGap / 2f, -row * ourCellHeight - ourGap / 2f, ourCellWidth - ourGap, ourCellHeight - ourGap),
+            myColor = ScreenStyle.ourPanel,
+            myChildren =
+            [
+                new PictureNode
+                {
+                    myName = aMechanic.myName + " Picture",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Left, 8f, 0f, ourPictureSize, ourPictureSize),
+                    myPicture = aMechanic.myPicture,
+                },
+                new TextNode
+                {
+                    myName = aMechanic.myName + " Text",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Right, -10f, 0f, ourCellWidth - ourGap - ourPictureSize - 30f, ourCellHeight - ourGap - 8f),
                 myText = aMechanic.myText,
-                myFontSize = ScreenStyle.ourSmallSize,
-                myAlignment = TextAlignment.Left,
-            },
-        ],
-    };
+                    myFontSize = ScreenStyle.ourSmallSize,
+                    myAlignment = TextAlignment.Left,
+                },
+            ],
+        };
+    }
 }

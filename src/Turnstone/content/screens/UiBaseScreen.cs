@@ -17,13 +17,16 @@ public static class UiBaseScreen
         var pause = screen.myRoot.AddComponent<Pause_script>();
         ScreenBuilder.Build(screen, Tree(pause, screen));
 
-        var mute = screen["Sound Button"].AddComponent<MuteButton_script>();
-        mute.myOnSymbol = screen.Get<Image>("Sound On Symbol");
-        mute.myOffSymbol = screen.Get<Image>("Sound Off Symbol");
         var keys = screen.myRoot.AddComponent<StageKeys>();
         keys.myPause = pause;
-        keys.myMuteButton = mute;
-        screen["Result Panel"].AddComponent<VictoryDefeatUI>().myHeading = screen.Get<TextLabel>("Result Heading");
+        keys.myMuteButton = ScreenParts.AddSoundScript(screen);
+        var result = screen["Result Panel"].AddComponent<VictoryDefeatUI>();
+        result.myHeading = screen.Get<TextLabel>("Result Heading");
+        result.myTurnsLine = screen.Get<TextLabel>("Result Turns");
+        result.myRecordLine = screen.Get<TextLabel>("Result Record");
+        result.myGoOnButton = screen.Get<Button>("Result Go On");
+        result.myGoOnLabel = screen["Result Go On"].GetComponentInChildren<TextLabel>();
+        result.myMainMenuButton = screen.Get<Button>("Result Main Menu");
     }
 
     private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => new()
@@ -41,60 +44,41 @@ public static class UiBaseScreen
                 myIsCancel = true,
                 myAction = aPause.PauseGame,
             },
-            new ButtonNode
-            {
-                myName = "Sound Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -112f, -24f, 72f, 72f),
-                myPicture = ScreenPictures.ourSoundOn,
-                myColor = Color.White,
-                myAction = () => aScreen.Get<MuteButton_script>("Sound Button").MuteButton(),
-                myChildren =
-                [
-                    new PictureNode { myName = "Sound On Symbol", myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
-                    new PictureNode { myName = "Sound Off Symbol", myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
-                ],
-            },
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -112f, -24f, 72f, 72f), aScreen),
             ResultPanel(aScreen),
         ],
     };
 
     /// <summary>
-    /// The result of the stage. The game already fades to the next stage (or back into this one)
-    /// when it shows, so it tells what comes and offers only the way out to the main menu.
+    /// The result of the stage: the turns against the par and the best, and the ways on and back.
+    /// The way on comes first, so Enter takes it; Escape leads back to the main menu.
     /// </summary>
-    private static PanelNode ResultPanel(BuiltScreen aScreen) => new()
-    {
-        myName = "Result Panel",
-        myCanvasOrder = ourResultCanvasOrder,
-        myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
-        myChildren =
+    private static PanelNode ResultPanel(BuiltScreen aScreen) => ScreenParts.Overlay("Result Panel", ourResultCanvasOrder,
+    [
+        ScreenParts.Box("Result Box", 600f, 330f,
         [
-            new PanelNode
+            ScreenParts.Heading("Result Heading", "", 24f),
+            new TextNode
             {
-                myName = "Result Box",
-                myPlace = ScreenPlace.Centered(560f, 280f),
-                myColor = ScreenStyle.ourPanel,
-                myChildren =
-                [
-                    new TextNode
-                    {
-                        myName = "Result Heading",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 500f, 80f),
-                        myText = "",
-                        myFontSize = ScreenStyle.ourHeadingSize,
-                        myColor = ScreenStyle.ourGold,
-                    },
-                    new ButtonNode
-                    {
-                        myName = "Result Main Menu",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 36f, 300f, 68f),
-                        myLabel = "Main menu",
-                        myColor = ScreenStyle.ourQuietButton,
-                        myAction = () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(),
-                    },
-                ],
+                myName = "Result Turns",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, 560f, 40f),
+                myText = "",
             },
-        ],
-    };
+            new TextNode
+            {
+                myName = "Result Record",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -156f, 560f, 36f),
+                myText = "",
+                myColor = ScreenStyle.ourMutedText,
+            },
+            new ButtonNode
+            {
+                myName = "Result Go On",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, ScreenParts.ourBottomMargin, 250f, ScreenParts.ourBottomButtonHeight),
+                myLabel = "Next stage",
+                myAction = () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked(),
+            },
+            ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anX: 140f, aWidth: 250f),
+        ]),
+    ]);
 }

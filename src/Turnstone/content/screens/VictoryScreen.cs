@@ -35,73 +35,45 @@ public static class VictoryScreen
         words.myTypesInRealTime = true;
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory, Dialog aWords) => new()
-    {
-        myName = "Victory",
-        myCanvasOrder = ourCanvasOrder,
-        myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
-        myChildren =
+    private static PanelNode Tree(VictoryUI_script aVictory, Dialog aWords) => ScreenParts.Overlay("Victory", ourCanvasOrder,
+    [
+        ScreenParts.Box("Victory Panel", 640f, 600f,
         [
-            new PanelNode
+            ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.ourTitleSize * 0.8f),
+            new TextNode
             {
-                myName = "Victory Panel",
-                myPlace = ScreenPlace.Centered(640f, 600f),
-                myColor = ScreenStyle.ourPanel,
-                myChildren =
-                [
-                    ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.ourTitleSize * 0.8f),
-                    new TextNode
-                    {
-                        myName = "Victory Text",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
-                        myText = "",
-                        myColor = ScreenStyle.ourText,
-                    },
-                    ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
-                    ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
-                    ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
-                    ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
-                    // Last in order, so the menu's focus starts on Play again.
-                    new ButtonNode
-                    {
-                        myName = "Victory Next Button",
-                        myIsActive = false,
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
-                        myLabel = "Next",
-                        myFontSize = ScreenStyle.ourBodySize,
-                        myColor = ScreenStyle.ourQuietButton,
-                        myAction = aWords.NextSentence,
-                    },
-                ],
+                myName = "Victory Text",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
+                myText = "",
+                myColor = ScreenStyle.ourText,
             },
-            new PanelNode
+            ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
+            ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
+            ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
+            // Last in order, so the menu's focus starts on Play again.
+            new ButtonNode
             {
-                myName = "Credits Panel",
+                myName = "Victory Next Button",
                 myIsActive = false,
-                myPlace = ScreenPlace.Centered(640f, 600f),
-                myColor = ScreenStyle.ourPanel,
-                myChildren =
-                [
-                    ScreenParts.Heading("Credits Heading", "Credits"),
-                    new TextNode
-                    {
-                        myName = "Credits Text",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -130f, 560f, 300f),
-                        myText = "Turnstone\n\nDesign, code, models, music and sound: the Turnstone team.\nEvery picture, mesh and note is made in code.\n\nThank you for playing.",
-                        myColor = ScreenStyle.ourText,
-                    },
-                    new ButtonNode
-                    {
-                        myName = "Credits Back Button",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 36f, 300f, 68f),
-                        myLabel = "Back",
-                        myColor = ScreenStyle.ourQuietButton,
-                        myIsCancel = true,
-                        myAction = aVictory.ReturnToMenu,
-                    },
-                ],
+                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
+                myLabel = "Next",
+                myFontSize = ScreenStyle.ourBodySize,
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = aWords.NextSentence,
             },
-        ],
-    };
+        ]),
+        ScreenParts.Box("Credits Panel", 640f, 600f,
+        [
+            ScreenParts.Heading("Credits Heading", "Credits"),
+            new TextNode
+            {
+                myName = "Credits Text",
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -130f, 560f, 300f),
+                myText = "Turnstone\n\nDesign, code, models, music and sound: the Turnstone team.\nEvery picture, mesh and note is made in code.\n\nThank you for playing.",
+                myColor = ScreenStyle.ourText,
+            },
+            ScreenParts.BackButton("Credits Back Button", "Back", aVictory.ReturnToMenu),
+        ], anIsActive: false),
+    ]);
 }

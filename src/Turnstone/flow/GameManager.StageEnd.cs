@@ -1,0 +1,88 @@
+using System.Collections;
+using Turnstone.Stage;
+
+namespace Turnstone.Flow;
+
+/// <summary>
+/// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
+/// better turn count becomes the stage's best); then the result panel shows for a moment before
+/// the game goes on by itself, to the next stage after a win and into the same stage again after
+/// a loss. The player may go on sooner from the panel, or leave for the main menu instead.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>Seconds of game time the result of a stage shows before the game goes on.</summary>
+    public float myResultHold = 1.6f;
+
+    private bool myIsResultHeld;
+    private bool myIsGoingOnNow;
+
+    /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
+    public bool myIsHoldingResult => myIsResultHeld;
+
+    /// <summary>The stage showing is over or on its way out: what would change it (a restart, an undo) waits for the next.</summary>
+    public bool myIsLeavingStage => myIsResultHeld || myIsChangingScene;
+
+    /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
+    public void EndStage(bool aStageIsWon)
+    {
+        if (aStageIsWon)
+        {
+            SaveWin();
+        }
+        myIsResultHeld = true;
+        myIsGoingOnNow = false;
+        StartTask(GoOnAfterResult(aStageIsWon));
+    }
+
+    /// <summary>The result panel's way on: no more waiting.</summary>
+    public void GoOnNow()
+    {
+        if (myIsResultHeld)
+        {
+            myIsGoingOnNow = true;
+        }
+    }
+
+    private void SaveWin()
+    {
+        if (!myIsInStage)
+        {
+            return;
+        }
+        if (StageManager.ourInstance is { } stage)
+        {
+            StageRecords.RecordWin(Engine.Preferences, myCurrentStageIndex, stage.myTurnsPlayed);
+        }
+        if (myCurrentStageIndex < ourLastStageIndex)
+        {
+            OpenForStageSelect(myCurrentStageIndex + 1);
+        }
+    }
+
+    private void DropResult() => myIsResultHeld = false;
+
+    private IEnumerator GoOnAfterResult(bool aStageIsWon)
+    {
+        var waited = 0f;
+        while (myIsResultHeld && !myIsGoingOnNow && waited < myResultHold)
+        {
+            yield return null;
+            waited += Engine.Clock.DeltaTime;
+        }
+        if (!myIsResultHeld)
+        {
+            // The player chose the main menu meanwhile.
+            yield break;
+        }
+        myIsResultHeld = false;
+        if (aStageIsWon)
+        {
+            TransitionToNextStage();
+        }
+        else
+        {
+            StartTask(TransitionToStageCo(myCurrentStageIndex));
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+using Turnstone.Input;
+using Turnstone.Stage;
+using Turnstone.Tests.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+/// <summary>
+/// The end of a stage played through the real game: the result panel with the turns, par and
+/// best, the moment it shows before the game goes on, and the player's ways on and back from it.
+/// </summary>
+public class StageEndTests
+{
+    // Two swipes right win; a swipe left first, then the budget, loses.
+    private const string ourCorridor = """
+        name: Corridor
+        turns: 3
+        par: 2
+        map:
+        P.G
+        """;
+
+    private readonly GameFixture myGame;
+
+    public StageEndTests()
+    {
+        Action<Scene> corridor = aScene => StageSceneBuilder.Build(aScene, StageFileReader.Read("corridor.stage", ourCorridor));
+        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor });
+    }
+
+    private Engine Engine => myGame.Engine;
+
+    private GameObject Node(string aName) => MenuRig.Find(Engine, aName) ?? throw new KeyNotFoundException($"No object named '{aName}'.");
+
+    private string Text(string aName) => Node(aName).GetComponent<TextLabel>()!.Text;
+
+    private bool IsShowing(string aName) => Node(aName).ActiveInHierarchy;
+
+    /// <summary>Swipes as the player would, until the stage has ended and its result shows.</summary>
+    private void Play(string aLetters)
+    {
+        Swipe(aLetters);
+        myGame.Host.StepUntil(() => myGame.Manager.myIsHoldingResult, what: $"the swipes {aLetters} to end the stage");
+        Assert.True(IsShowing("Result Panel"));
+    }
+
+    private void Swipe(string aLetters, Action? anEachFrame = null)
+    {
+        var script = SwipeScript.Parse(aLetters);
+        myGame.Host.StepUntil(() =>
+        {
+            anEachFrame?.Invoke();
+            myGame.Host.Input.At(0, aState => script.Feed(aState, Engine));
+            return script.myIsFinished;
+        }, what: $"the swipes {aLetters}");
+    }
+
+    private void EnterCorridor()
+    {
+        myGame.EnterStage(0);
+        myGame.Host.Step(4);
+        Assert.False(IsShowing("Result Panel"));
+    }
+
+    [Theory]
+    [InlineData(0, "Won in 2 turns. New best!", "par 2 · best 2", 2)]
+    [InlineData(3, "Won in 2 turns. New best!", "par 2 · best 2", 2)]
+    [InlineData(2, "Won in 2 turns.", "par 2 · best 2", 2)]
+    [InlineData(1, "Won in 2 turns.", "par 2 · best 1", 1)]
+    public void AWinTellsTheTurnsAgainstTheParAndKeepsOnlyABetterBest(int aStoredBest, string aTurnsLine, string aRecordLine, int aBestAfter)
+    {
+        if (aStoredBest > 0)
+        {
+            Engine.Preferences.Set(StageRecords.BestKey(0), aStoredBest);
+        }
+        EnterCorridor();
+
+        Play("RR");
+
+        Assert.Equal("Stage clear!", Text("Result Heading"));
+        Assert.Equal(aTurnsLine, Text("Result Turns"));
+        Assert.Equal(aRecordLine, Text("Result Record"));
+        Assert.Equal(aBestAfter, StageRecords.Best(Engine.Preferences, 0));
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+    }
+
+    [Fact]
+    public void EnterGoesOnAtOnceAndThenTheButtonsAnswerNoMore()
+    {
+        EnterCorridor();
+        Play("RR");
+        myGame.Host.Step();
+        Assert.Equal("Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal("Result Go On", Engine.UI.Navigator.Focused?.gameObject.Name);
+
+        myGame.Host.Input.Navigate(UINavigation.Submit);
+        myGame.Host.Step(2);
+
+        Assert.True(myGame.Manager.myIsChangingScene);
+        Assert.False(Node("Result Main Menu").GetComponent<Button>()!.Interactable);
+        myGame.Host.StepUntil(() => myGame.Manager.myCurrentStageIndex == 1, maxFrames: 60, what: "the next stage, well before the result's moment would have run out");
+    }
+
+    [Theory]
+    [InlineData("RR", 1)]
+    [InlineData("LLLL", 0)]
+    public void LeftAloneTheResultShowsForAMomentAndTheGameGoesOnByItself(string aLetters, int aNextStage)
+    {
+        EnterCorridor();
+        Play(aLetters);
+        var stage = StageManager.ourInstance;
+        Assert.Equal(aNextStage == 0 ? "Retry" : "Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(aNextStage == 0 ? "Out of turns. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
+
+        // The moment is 1.6 s of game time: 32 frames of 0.05 s, then the fade begins.
+        myGame.Host.Step(30);
+        Assert.True(myGame.Manager.myIsHoldingResult);
+        Assert.False(myGame.Manager.myIsChangingScene);
+        myGame.Host.StepUntil(() => StageManager.ourInstance is { } next && next != stage && myGame.Manager.myCurrentStageIndex == aNextStage, what: "the game going on");
+    }
+
+    [Fact]
+    public void EscapeAfterAWinLeadsToTheMainMenuWhichStaysWithTheNextStageOpen()
+    {
+        EnterCorridor();
+        Play("RR");
+        myGame.Host.Step();
+
+        myGame.Host.Input.Navigate(UINavigation.Cancel);
+        myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.MainMenu), what: "the main menu");
+        myGame.Host.Step(120);
+
+        Assert.True(myGame.IsLoaded(SceneNames.MainMenu));
+        Assert.Equal(-1, myGame.Manager.myCurrentStageIndex);
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+    }
+
+    [Fact]
+    public void RestartUndoAndSwipesAfterAWinStartNoSecondChangeOfScene()
+    {
+        EnterCorridor();
+        Play("RR");
+        var stagesSeen = new HashSet<StageManager>();
+        void Watch()
+        {
+            if (StageManager.ourInstance is { } stage)
+            {
+                stagesSeen.Add(stage);
+            }
+        }
+
+        // R, Z and swipes, through the result's moment and the fade that follows it.
+        while (myGame.Manager.myIsLeavingStage)
+        {
+            myGame.Host.Input.KeyDown(Key.R);
+            myGame.Host.Input.KeyDown(Key.Z);
+            Swipe("L", Watch);
+            myGame.Host.Step(4);
+            Watch();
+        }
+        myGame.Host.StepUntil(() =>
+        {
+            Watch();
+            return myGame.Manager.myCurrentStageIndex == 1;
+        }, what: "the next stage");
+        for (var i = 0; i < 60; i++)
+        {
+            myGame.Host.Step();
+            Watch();
+        }
+
+        Assert.Equal(2, stagesSeen.Count);
+        Assert.True(myGame.IsLoaded(SceneNames.Stage(1)) && !myGame.IsLoaded(SceneNames.Stage(0)));
+    }
+}
