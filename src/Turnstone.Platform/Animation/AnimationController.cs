@@ -74,7 +74,7 @@ public sealed class AnimationController : Component
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>
     public bool IsTriggerSet(string name) => Read(name, AnimationParameterKind.Trigger) != 0f;
 
-    protected internal override void OnCreate() => AnimationSystem.For(Engine).Register(this);
+    protected internal override void OnCreate() => Engine.Animation.Register(this);
 
     internal void Evaluate(float deltaTime)
     {

@@ -13,12 +13,11 @@ public sealed class AnimationStateMachine
     private readonly List<AnimationState> myStates = new();
     private readonly List<string> myBindingPaths = new();
     private readonly List<TransformProperty> myBindingProperties = new();
+    private bool myIsSealed;
 
     public IReadOnlyList<AnimationParameter> Parameters => myParameters;
 
     public IReadOnlyList<AnimationState> States => myStates;
-
-    public bool IsSealed { get; private set; }
 
     /// <summary>The distinct (path, property) pairs that some clip animates, in first-use order.</summary>
     internal IReadOnlyList<string> BindingPaths => myBindingPaths;
@@ -66,21 +65,9 @@ public sealed class AnimationStateMachine
 
     public int IndexOfParameter(string name) => myParameterIndex.GetValueOrDefault(name, -1);
 
-    public int IndexOfState(string name)
-    {
-        for (var i = 0; i < myStates.Count; i++)
-        {
-            if (myStates[i].Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
     internal void EnsureEditable()
     {
-        if (IsSealed)
+        if (myIsSealed)
         {
             throw new InvalidOperationException("The state machine is in use by a controller and can no longer change.");
         }
@@ -89,7 +76,7 @@ public sealed class AnimationStateMachine
     /// <summary>Checks the definition and works out which transforms its clips drive. Idempotent.</summary>
     internal void Seal()
     {
-        if (IsSealed)
+        if (myIsSealed)
         {
             return;
         }
@@ -127,7 +114,7 @@ public sealed class AnimationStateMachine
             }
             state.CurveOfBinding = curves;
         }
-        IsSealed = true;
+        myIsSealed = true;
     }
 
     private AnimationStateMachine AddParameter(string name, AnimationParameterKind kind, float defaultValue)
@@ -139,6 +126,18 @@ public sealed class AnimationStateMachine
         }
         myParameters.Add(new AnimationParameter(name, kind, defaultValue));
         return this;
+    }
+
+    private int IndexOfState(string name)
+    {
+        for (var i = 0; i < myStates.Count; i++)
+        {
+            if (myStates[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private int RequireState(string name)

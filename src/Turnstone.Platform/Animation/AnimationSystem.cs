@@ -2,36 +2,21 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// The animation phase of one engine's frame: evaluates every live, active controller in the
-/// order they were created. It joins the frame through <see cref="Engine.AddFramePhase"/> when
-/// the engine's first controller is created.
+/// order they were created.
 /// </summary>
 internal sealed class AnimationSystem
 {
-    private static readonly object ourKey = new();
-
     private readonly List<AnimationController> myControllers = new();
     private readonly Engine myEngine;
 
-    private AnimationSystem(Engine engine)
+    public AnimationSystem(Engine engine)
     {
         myEngine = engine;
     }
 
-    public static AnimationSystem For(Engine engine)
-    {
-        if (engine.GetLocal(ourKey) is AnimationSystem existing)
-        {
-            return existing;
-        }
-        var system = new AnimationSystem(engine);
-        engine.SetLocal(ourKey, system);
-        engine.AddFramePhase(system.EvaluateAll);
-        return system;
-    }
-
     public void Register(AnimationController controller) => myControllers.Add(controller);
 
-    private void EvaluateAll()
+    public void EvaluateAll()
     {
         var deltaTime = myEngine.Clock.FrameDeltaTime;
         var sawDestroyed = false;

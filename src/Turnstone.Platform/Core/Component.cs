@@ -5,13 +5,13 @@ namespace Turnstone.Platform;
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the hooks at fixed moments of a frame:
 /// on creation, before the first frame, every fixed step, every frame, after every frame's
-/// updates, on destruction and on contact with another box collider. Disabled components and components of inactive objects get no
-/// per-frame hooks, and their before-first-frame hook waits until they are active and enabled.
+/// updates, on destruction and on contact with another box collider. Disabled components and
+/// components of inactive objects get no per-frame hooks, and their before-first-frame hook
+/// waits until they are active and enabled.
 /// </summary>
 public abstract class Component
 {
     private GameObject? myGameObject;
-    private bool myEnabled = true;
 
     public GameObject gameObject => myGameObject ?? throw new InvalidOperationException("The component is not attached yet.");
 
@@ -19,15 +19,11 @@ public abstract class Component
 
     public Engine Engine => gameObject.Engine;
 
-    public bool enabled
-    {
-        get => myEnabled;
-        set => myEnabled = value;
-    }
+    public bool enabled { get; set; } = true;
 
     public bool IsDestroyed { get; private set; }
 
-    public bool IsActiveAndEnabled => myEnabled && !IsDestroyed && gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject.ActiveInHierarchy;
 
     internal bool IsCreated { get; set; }
 

@@ -6,8 +6,8 @@ namespace Turnstone.Platform;
 /// One running game: scenes and their objects, the clock, tasks, input, preferences, the log
 /// and random numbers. All state lives in the instance, so several engines (parallel tests) can
 /// run side by side. <see cref="Step"/> runs one frame in this order: clock, input snapshot,
-/// pending before-first-frame hooks, fixed steps (each followed by its contacts), every-frame hooks, tasks, frame phases added
-/// by the platform (animation), after-update hooks, end-of-frame destruction and scene loads.
+/// pending before-first-frame hooks, fixed steps (each followed by its contacts), every-frame
+/// hooks, tasks, animation controllers, after-update hooks, end-of-frame destruction and scene loads.
 /// Right after the input snapshot the UI takes the presses that land on it (<see cref="UI"/>).
 /// </summary>
 public sealed class Engine
@@ -18,7 +18,6 @@ public sealed class Engine
     private readonly List<Component> myComponents = new();
     private readonly List<Component> myPendingFirstFrame = new();
     private readonly List<GameObject> myPendingDestroy = new();
-    private readonly List<Action> myFramePhases = new();
     private readonly Dictionary<object, object?> myLocals = new();
     private readonly IInputSource myInputSource;
     private List<Component>? myCreationBatch;
@@ -33,6 +32,7 @@ public sealed class Engine
         Scenes = new SceneLoader(this);
         UI = new UIPointer(this);
         Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
         MakeCurrent();
     }
 
@@ -62,6 +62,8 @@ public sealed class Engine
 
     public GameRandom Random { get; }
 
+    internal AnimationSystem Animation { get; }
+
     public bool IsDevelopmentBuild { get; set; }
 
     public bool IsQuitRequested { get; private set; }
@@ -69,9 +71,6 @@ public sealed class Engine
     public void RequestQuit() => IsQuitRequested = true;
 
     public void MakeCurrent() => ourCurrent = this;
-
-    /// <summary>Adds a phase that runs every frame after the tasks and before the after-update hooks.</summary>
-    public void AddFramePhase(Action phase) => myFramePhases.Add(phase);
 
     /// <summary>Loads the first scene now, so that the first frame already runs its hooks.</summary>
     public void Boot(string sceneName)
@@ -104,10 +103,7 @@ public sealed class Engine
         Tasks.ResumeAll();
         RunPendingFirstFrames();
 
-        foreach (var phase in myFramePhases)
-        {
-            phase();
-        }
+        Animation.EvaluateAll();
         RunPendingFirstFrames();
 
         RunHook(static component => component.OnLateUpdate());

@@ -10,6 +10,8 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
+    private readonly IAudioOutput myAudioOutput;
+
     /// <param name="inputSource">Where the frames' input comes from instead of <see cref="Input"/>, such as a replay.</param>
     public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta, IAudioOutput? audioOutput = null, IInputSource? inputSource = null)
     {
@@ -17,7 +19,7 @@ public sealed class HeadlessHost
         Engine = new Engine(inputSource ?? Input, preferences ?? PreferenceStore.InMemory(), seed);
         Engine.Log.AddSink(LogSink);
         Audio = new AudioMixer(Engine);
-        AudioOutput = audioOutput ?? new SilentAudioOutput();
+        myAudioOutput = audioOutput ?? new SilentAudioOutput();
     }
 
     public Engine Engine { get; }
@@ -27,8 +29,6 @@ public sealed class HeadlessHost
     public MemoryLogSink LogSink { get; } = new();
 
     public AudioMixer Audio { get; }
-
-    public IAudioOutput AudioOutput { get; }
 
     public float FrameDelta { get; set; }
 
@@ -61,6 +61,6 @@ public sealed class HeadlessHost
     private void StepOnce()
     {
         Engine.Step(FrameDelta);
-        AudioOutput.Write(Audio.MixFrame(Engine.Clock.UnscaledDeltaTime));
+        myAudioOutput.Write(Audio.MixFrame(Engine.Clock.UnscaledDeltaTime));
     }
 }

@@ -9,12 +9,13 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class GameTask : WaitObject
 {
+    // Frame deltas are floats, so five frames of 0.01 s add up to a hair under 0.05 s; a wait
+    // of seconds (game or real) ends when the clock is within a microsecond of its end rather
+    // than a frame late.
+    internal const double TimeTolerance = 1e-6;
+
     private readonly Stack<IEnumerator> myRoutines = new();
     private object? myWait;
-    // Frame deltas are floats, so five frames of 0.01 s add up to a hair under 0.05 s; a wait
-    // ends when game time is within a microsecond of its end rather than a frame late.
-    private const double TimeTolerance = 1e-6;
-
     private double myResumeTime;
     private long myYieldFrame;
 

@@ -6,9 +6,6 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class WaitRealSeconds : WaitObject
 {
-    // Real frame deltas are floats too; see the tolerance of the game-time wait.
-    private const double TimeTolerance = 1e-6;
-
     private readonly GameClock myClock;
     private readonly double myEnd;
 
@@ -19,5 +16,5 @@ public sealed class WaitRealSeconds : WaitObject
         myEnd = clock.UnscaledTime + seconds;
     }
 
-    public override bool KeepWaiting => myClock.UnscaledTime < myEnd - TimeTolerance;
+    public override bool KeepWaiting => myClock.UnscaledTime < myEnd - GameTask.TimeTolerance;
 }

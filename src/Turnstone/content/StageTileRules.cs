@@ -34,7 +34,14 @@ public static class StageTileRules
         [StageTileKind.Hole] = static (hole, tile, _) => BuildHole(hole, tile),
         [StageTileKind.Breakable] = static (breakable, tile, _) =>
         {
-            BreakableTileModel.Build(breakable);
+            if (tile.myLeavesHole)
+            {
+                BreakableTileModel.BuildOverPit(breakable);
+            }
+            else
+            {
+                BreakableTileModel.Build(breakable);
+            }
             var component = AddTile<BreakableTile>(breakable, tile);
             component.myBreakThreshold = tile.myBreakThreshold;
             component.myHoleTileTemplate = tile.myLeavesHole ? ourHoleTemplate : null;

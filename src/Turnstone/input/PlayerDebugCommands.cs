@@ -44,9 +44,11 @@ public sealed class PlayerDebugCommands : Component
     }
 
     /// <summary>
-    /// Replaces every scene with a fresh copy of the active one. The stage's shared UI scenes go
-    /// with that load, so the ones that were in come back with it, and a reload from the pause
-    /// menu does not leave the fresh stage standing still.
+    /// Replaces every scene with a fresh copy of the active one. A stage that the game manager is
+    /// playing comes back the way the game opens a stage at once, with its shared UI added once
+    /// its first turn has begun (as after a fade-in, so the turn counter starts on the whole
+    /// budget); any other scene is simply loaded again. Time runs again either way, so a reload
+    /// from the pause menu does not leave the fresh scene standing still.
     /// </summary>
     private void ReloadScene()
     {
@@ -56,19 +58,16 @@ public sealed class PlayerDebugCommands : Component
             Engine.Log.Warning("PlayerDebugCommands: the active scene is not in the catalogue, so it cannot be reloaded.", this);
             return;
         }
-        var hadUiBase = scenes.IsLoaded(SceneNames.UiBase);
-        var hadHud = scenes.IsLoaded(SceneNames.Hud);
-        scenes.Load(active.BuildIndex, LoadMode.Replace);
-        if (hadUiBase)
+        if (GameManager.ourInstance is { myIsInStage: true } game && active.Name == SceneNames.Stage(game.myCurrentStageIndex))
         {
-            scenes.Load(SceneNames.UiBase, LoadMode.Additive);
+            game.StartTask(game.OpenStageAtOnceCo(game.myCurrentStageIndex));
         }
-        if (hadHud)
+        else
         {
-            scenes.Load(SceneNames.Hud, LoadMode.Additive);
+            scenes.Load(active.BuildIndex, LoadMode.Replace);
         }
         Engine.Clock.TimeScale = 1f;
-        // The component goes with its scene at the end of this frame; it asks only once.
+        // The component goes with its scene; it asks only once.
         enabled = false;
     }
 }

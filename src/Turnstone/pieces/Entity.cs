@@ -1,4 +1,5 @@
 using Turnstone.Audio;
+using Turnstone.Presentation;
 using Turnstone.Stage;
 using Turnstone.Tiles;
 
@@ -25,13 +26,19 @@ public class Entity : Component
 
     /// <summary>
     /// Takes the piece out of play: its cell is free at once and it gets no further turns. The
-    /// scene object stays where it is; hiding it is the business of a subclass or its animator.
+    /// scene object stays; hiding it is the business of a subclass or its animators, such as the
+    /// drop of a piece that fell.
     /// </summary>
     public virtual void Kill(DeathReason aReason)
     {
         StageManager.ourRequiredInstance.UnregisterEntity(this);
         AudioManager.ourInstance?.PlaySound(SoundName.KillEntity);
         myEntityState |= EntityState.Dead;
+        if (aReason == DeathReason.Fall)
+        {
+            // A piece whose model can drop through the gap does so; the player has a fall of its own.
+            GetComponent<PieceFallAnimator>()?.FallThrough();
+        }
     }
 
     /// <summary>

@@ -169,12 +169,7 @@ public class PieceModelTests
             #PBO.G
             ######
             """;
-        var input = new ReplayInput(SwipeScript.Parse("RR"));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
-        var file = StageFileReader.Read("sink.stage", stage);
-        host.Engine.Scenes.Catalogue.Register("sink", scene => StageSceneBuilder.Build(scene, file));
-        host.Engine.Boot("sink");
+        var host = ReplayInput.BootStage("sink", stage, "RR");
         host.Step(2);
         var crate = host.Engine.FindFirst<MoveableBox>()!.gameObject;
         var hole = host.Engine.FindFirst<Turnstone.Tiles.HoleTile>()!.gameObject;
@@ -194,13 +189,56 @@ public class PieceModelTests
         Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);
     }
 
+    [Fact]
+    public void PiecesWhoseFloorBreaksIntoNothingDropThroughTheGapAndAreHidden()
+    {
+        const string stage = """
+            turns: 9
+            map:
+            #######
+            #PBx..G
+            #ay...#
+            #bz...#
+            #######
+
+            a = enemy R
+            b = seeker R
+            x = breakable 1
+            y = breakable 1
+            z = breakable 1
+            """;
+        var host = ReplayInput.BootStage("gaps", stage, "R");
+        host.Step(2);
+        var pieces = new Entity[] { host.Engine.FindFirst<MoveableBox>()!, host.Engine.FindFirst<EnemyPath>()!, host.Engine.FindFirst<EnemySeek>()! };
+        var lowest = new float[pieces.Length];
+
+        host.StepUntil(() =>
+        {
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                lowest[i] = MathF.Min(lowest[i], pieces[i].transform.Position.Y);
+            }
+            return Array.TrueForAll(pieces, static piece => !piece.gameObject.ActiveSelf);
+        }, maxFrames: 120, what: "the pieces' drop");
+
+        Assert.All(pieces, static piece => Assert.True(piece.IsDead()));
+        Assert.All(lowest, static height => Assert.True(height < -BoxModel.Height, $"dropped only to {height}"));
+        var player = host.Engine.FindFirst<Player>()!;
+        Assert.False(player.IsDead());
+        Assert.Equal(0f, player.transform.Position.Y);
+        Assert.Empty(host.LogSink.Entries);
+    }
+
+    /// <summary>A fence marks a tile that lets no piece in; an earthen frame a breakable tile that leaves a hole.</summary>
     [Theory]
-    [InlineData("floor closed", true)]
-    [InlineData("goal closed", true)]
-    [InlineData("hole closed", true)]
-    [InlineData("spikes closed", true)]
-    [InlineData("floor", false)]
-    public void ATileThatLetsNoPieceInIsFenced(string aMeaning, bool anIsFenced)
+    [InlineData("floor closed", "FencePost", true)]
+    [InlineData("goal closed", "FencePost", true)]
+    [InlineData("hole closed", "FencePost", true)]
+    [InlineData("spikes closed", "FencePost", true)]
+    [InlineData("floor", "FencePost", false)]
+    [InlineData("breakable leaves-hole", "PitEdge", true)]
+    [InlineData("breakable", "PitEdge", false)]
+    public void ATileShowsWhatSetsItApart(string aMeaning, string aMark, bool anIsMarked)
     {
         var stage = $"turns: 3\nmap:\nPxG\n\nx = {aMeaning}\n";
         var host = new HeadlessHost();
@@ -210,8 +248,8 @@ public class PieceModelTests
         host.Step();
 
         var tile = StageManager.ourInstance!.GetTile(new GridPosition(1, 0))!;
-        var fenced = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(static part => part.gameObject.Name.StartsWith("FencePost", StringComparison.Ordinal));
-        Assert.Equal(anIsFenced, fenced);
+        var marked = tile.gameObject.GetComponentsInChildren<MeshRenderer>().Exists(part => part.gameObject.Name.StartsWith(aMark, StringComparison.Ordinal));
+        Assert.Equal(anIsMarked, marked);
     }
 
     private static float Top(GameObject aPiece) => Corners(aPiece).Max(static corner => corner.Y);

@@ -47,6 +47,44 @@ public class SpikesTileAnimatorTests
         Assert.Empty(host.LogSink.Entries);
     }
 
+    [Theory]
+    [InlineData("Burrow", "Emerge", SpikeAnimationNames.EmergeState)]
+    [InlineData("Burrow", "Attack", SpikeAnimationNames.Attack)]
+    [InlineData("Emerge", "Burrow", SpikeAnimationNames.BurrowState)]
+    public void SpikesToldOtherwiseHalfwayTurnRoundAtOnce(string aFirst, string aThen, string aState)
+    {
+        var (host, animator, _) = ContentSpikes();
+        if (aFirst == "Emerge")
+        {
+            animator.Burrow();
+            host.StepUntil(() => animator.IsInState(SpikeAnimationNames.BurrowedState), maxFrames: 60);
+        }
+        Call(animator, aFirst);
+        host.Step(3);
+        Assert.True(animator.IsInState(aFirst), $"still in {aFirst}");
+
+        Call(animator, aThen);
+        host.Step();
+
+        Assert.True(animator.IsNextState(aState) || animator.IsInState(aState), $"on the way to {aState}");
+    }
+
+    private static void Call(SpikesTileAnimator anAnimator, string aCall)
+    {
+        switch (aCall)
+        {
+            case "Burrow":
+                anAnimator.Burrow();
+                break;
+            case "Emerge":
+                anAnimator.Emerge();
+                break;
+            default:
+                anAnimator.Attack();
+                break;
+        }
+    }
+
     [Fact]
     public void AModelWithoutAControllerIsReportedOnceAndTheDriverSwitchesOff()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Turnstone.Flow;
 using Turnstone.Input;
 
 namespace Turnstone.Tests.Input;
@@ -23,10 +22,7 @@ public class PlayerDebugCommandsTests
             myStageBuilds++;
             scene.CreateObject("Debug").AddComponent<PlayerDebugCommands>();
         });
-        catalogue.Register(SceneNames.UiBase, static _ => { });
-        catalogue.Register(SceneNames.Hud, static _ => { });
         myHost.Engine.Boot(StageName);
-        myHost.Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
         myHost.Step();
     }
 
@@ -56,9 +52,6 @@ public class PlayerDebugCommandsTests
 
         Hold(3, 1);
         Assert.Equal(1, Reloads);
-        // The stage's UI scene that was in comes back with it; the one that was not stays out.
-        Assert.True(myHost.Engine.Scenes.IsLoaded(SceneNames.Hud));
-        Assert.False(myHost.Engine.Scenes.IsLoaded(SceneNames.UiBase));
 
         // The fresh copy starts its own timer from nothing.
         Hold(3, 12);

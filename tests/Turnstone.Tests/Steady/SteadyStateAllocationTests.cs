@@ -55,12 +55,7 @@ public class SteadyStateAllocationTests
             b = seeker LR
             c = breakable 99
             """;
-        var input = new ReplayInput(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 300))));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
-        var file = StageFileReader.Read("every-piece.stage", stage);
-        host.Engine.Scenes.Catalogue.Register("every-piece", scene => StageSceneBuilder.Build(scene, file));
-        host.Engine.Boot("every-piece");
+        var host = ReplayInput.BootStage("every-piece", stage, string.Concat(Enumerable.Repeat("RL", 300)));
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance!.myCurrentTurnIndex;
 

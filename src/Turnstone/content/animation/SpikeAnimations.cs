@@ -19,6 +19,8 @@ public static class SpikeAnimations
     public const float EmergeLength = 0.22f;
     public const float AttackLength = 0.3f;
 
+    private const float TurnRoundTime = 0.06f;
+
     public static AnimationStateMachine Create()
     {
         var machine = new AnimationStateMachine()
@@ -35,6 +37,11 @@ public static class SpikeAnimations
 
         machine.AddTransition(ModelAnimator.IdleState, SpikeAnimationNames.BurrowState).WhenBool(SpikeAnimationNames.IsBurrowed, true);
         machine.AddTransition(SpikeAnimationNames.BurrowState, SpikeAnimationNames.BurrowedState).AtExitTime();
+        // Told otherwise halfway, the spikes turn round at once rather than finishing first, so
+        // that what the player sees keeps up with the turns however quickly they come.
+        machine.AddTransition(SpikeAnimationNames.BurrowState, SpikeAnimationNames.Attack).OnTrigger(SpikeAnimationNames.Attack).WithDuration(TurnRoundTime);
+        machine.AddTransition(SpikeAnimationNames.BurrowState, SpikeAnimationNames.EmergeState).WhenBool(SpikeAnimationNames.IsBurrowed, false).WithDuration(TurnRoundTime);
+        machine.AddTransition(SpikeAnimationNames.EmergeState, SpikeAnimationNames.BurrowState).WhenBool(SpikeAnimationNames.IsBurrowed, true).WithDuration(TurnRoundTime);
         machine.AddTransition(SpikeAnimationNames.BurrowedState, SpikeAnimationNames.Attack).OnTrigger(SpikeAnimationNames.Attack);
         machine.AddTransition(SpikeAnimationNames.BurrowedState, SpikeAnimationNames.EmergeState).WhenBool(SpikeAnimationNames.IsBurrowed, false);
         machine.AddTransition(SpikeAnimationNames.EmergeState, ModelAnimator.IdleState).AtExitTime();

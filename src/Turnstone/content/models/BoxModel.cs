@@ -41,6 +41,8 @@ public static class BoxModel
         animator.myKickAnimationCurve = static t => 1f - (1f - t) * (1f - t);
         animator.myFallAnimationCurve = static t => t * t;
         animator.myFallDust = DustPuff.ourBoxDrop.AddTo(aBox.transform, "FallDust", new Vec3(0f, 0.05f, 0f));
+        // Where the floor breaks away under it with no hole left, the crate drops through the gap.
+        aBox.AddComponent<PieceFallAnimator>();
         return animator;
     }
 }

@@ -4,7 +4,8 @@ namespace Turnstone.Content;
 /// The breakable tile: a slab of pale sandstone laid in four pieces, unlike the single green
 /// slabs of the floor. Cracks drawn on its top show how many steps it has left (none with three
 /// or more, fine cracks with two, wide ones with one); its controller shows them and crumbles the
-/// four pieces away when it breaks.
+/// four pieces away when it breaks. One that leaves a hole when it breaks lies in a frame of the
+/// hole's bare earth, so that it reads as slabs laid over a pit.
 /// </summary>
 public static class BreakableTileModel
 {
@@ -34,10 +35,25 @@ public static class BreakableTileModel
         Crack("WideCrackE", WideCracksName, at: new(0.25f, 0.28f), length: 0.26f, turn: 20f, width: 0.035f),
     ];
 
+    /// <summary>The frame of earth around a slab that covers a pit; it stays when the pieces fall, until the spawned hole takes over.</summary>
+    private static readonly ModelPart[] ourPitFrameParts =
+    [
+        .. ourParts,
+        PitEdge("PitEdgeNear", at: new(0f, -0.455f), size: new(0.98f, 0.07f)),
+        PitEdge("PitEdgeFar", at: new(0f, 0.455f), size: new(0.98f, 0.07f)),
+        PitEdge("PitEdgeLeft", at: new(-0.455f, 0f), size: new(0.07f, 0.84f)),
+        PitEdge("PitEdgeRight", at: new(0.455f, 0f), size: new(0.07f, 0.84f)),
+    ];
+
     /// <summary>Gives <paramref name="aTile"/> the breakable slab and its animation controller.</summary>
-    public static AnimationController Build(GameObject aTile)
+    public static AnimationController Build(GameObject aTile) => Build(aTile, ourParts);
+
+    /// <summary>The same, for a tile that leaves a hole when it breaks: the slab lies in the hole's earthen frame.</summary>
+    public static AnimationController BuildOverPit(GameObject aTile) => Build(aTile, ourPitFrameParts);
+
+    private static AnimationController Build(GameObject aTile, ModelPart[] someParts)
     {
-        ModelBuilder.Build(aTile, ourParts);
+        ModelBuilder.Build(aTile, someParts);
         var controller = aTile.AddComponent<AnimationController>();
         controller.StateMachine = BreakableTileAnimations.Create();
         return controller;
@@ -55,6 +71,10 @@ public static class BreakableTileModel
                 at: new(0f, -0.1f, 0f), size: new(0.47f, 0.2f, 0.47f));
         }
     }
+
+    /// <summary>A strip of earth lying along one edge of the top, (x, z) its centre and (width, depth) its size.</summary>
+    private static ModelPart PitEdge(string aName, Vec2 at, Vec2 size) =>
+        ModelPart.Shape(aName, Primitive.Box, HoleModel.ourRim, ModelName, at: new(at.X, 0.005f, at.Y), size: new(size.X, 0.01f, size.Y));
 
     /// <summary>A dark line lying on the top at (x, z), turned <paramref name="turn"/> degrees about the vertical.</summary>
     private static ModelPart Crack(string aName, string aGroup, Vec2 at, float length, float turn, float width) =>

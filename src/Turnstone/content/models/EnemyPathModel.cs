@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Content;
 
 /// <summary>
@@ -45,6 +47,7 @@ public static class EnemyPathModel
     {
         var model = ModelBuilder.Build(anEnemy, ourParts);
         anEnemy.AddComponent<AnimationController>().StateMachine = EnemyAnimations.CreatePathWaddle();
+        anEnemy.AddComponent<PieceFallAnimator>();
         return model[RootName];
     }
 }

@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Content;
 
 /// <summary>
@@ -30,5 +32,6 @@ public static class EnemySeekModel
     {
         ModelBuilder.Build(anEnemy, ourParts);
         anEnemy.AddComponent<AnimationController>().StateMachine = EnemyAnimations.CreateSeekWobble();
+        anEnemy.AddComponent<PieceFallAnimator>();
     }
 }

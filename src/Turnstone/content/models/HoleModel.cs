@@ -7,7 +7,8 @@ namespace Turnstone.Content;
 /// </summary>
 public static class HoleModel
 {
-    private static readonly Color ourRim = new(0.47f, 0.4f, 0.31f);
+    /// <summary>The bare earth around the pit; a breakable tile that leaves a hole is framed in it too.</summary>
+    public static readonly Color ourRim = new(0.47f, 0.4f, 0.31f);
     private static readonly Color ourWall = new(0.2f, 0.17f, 0.15f);
     private static readonly Color ourBottom = new(0.05f, 0.045f, 0.045f);
 

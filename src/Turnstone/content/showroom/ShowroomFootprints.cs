@@ -14,8 +14,11 @@ public sealed class ShowroomFootprints : Component
     private const float ourHeightPerStep = 0.04f;
     private const int ourWarmestCount = 6;
 
+    // An untrodden cell is slate; a trodden one glows from ember to gold with its count, never
+    // passing through the grey between slate and gold.
     private static readonly Color ourCold = new(0.36f, 0.42f, 0.5f);
-    private static readonly Color ourWarm = new(0.96f, 0.78f, 0.26f);
+    private static readonly Color ourEmber = new(0.86f, 0.42f, 0.22f);
+    private static readonly Color ourWarm = new(0.98f, 0.84f, 0.3f);
 
     private (int myX, int myY) myLastCell = (-1, -1);
 
@@ -70,6 +73,6 @@ public sealed class ShowroomFootprints : Component
         var corner = myGrid.GetWorldPosition(aX, aY);
         block.transform.LocalPosition = corner + new Vec3(size * 0.5f, size * 0.5f, -height * 0.5f);
         block.transform.LocalScale = new Vec3(size * 0.86f, size * 0.86f, height);
-        block.Color = Color.Lerp(ourCold, ourWarm, Math.Min(value, ourWarmestCount) / (float)ourWarmestCount);
+        block.Color = value <= 0 ? ourCold : Color.Lerp(ourEmber, ourWarm, (Math.Min(value, ourWarmestCount) - 1) / (ourWarmestCount - 1f));
     }
 }

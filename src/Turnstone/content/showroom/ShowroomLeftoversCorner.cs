@@ -71,10 +71,11 @@ public static class ShowroomLeftoversCorner
         controller.agent = agent;
         walker.AddComponent<DestroyOnContact>();
 
-        AddPart(aScene, walker, "Body", Primitive.Capsule, new Vec3(0f, 0.45f, 0f), new Vec3(0.44f, 0.44f, 0.44f), new Color(0.2f, 0.52f, 0.78f));
-        AddPart(aScene, walker, "Head", Primitive.Sphere, new Vec3(0f, 0.95f, 0f), new Vec3(0.32f, 0.32f, 0.32f), new Color(0.95f, 0.88f, 0.74f));
+        // Standing on the board, the head resting on the body.
+        AddPart(aScene, walker, "Body", Primitive.Capsule, new Vec3(0f, 0.33f, 0f), new Vec3(0.46f, 0.66f, 0.46f), new Color(0.2f, 0.52f, 0.78f));
+        AddPart(aScene, walker, "Head", Primitive.Sphere, new Vec3(0f, 0.82f, 0f), new Vec3(0.34f, 0.34f, 0.34f), new Color(0.95f, 0.88f, 0.74f));
         // The nose shows which way the walker faces.
-        var nose = AddPart(aScene, walker, "Nose", Primitive.Cone, new Vec3(0f, 0.95f, 0.2f), new Vec3(0.1f, 0.16f, 0.1f), new Color(0.95f, 0.7f, 0.3f));
+        var nose = AddPart(aScene, walker, "Nose", Primitive.Cone, new Vec3(0f, 0.82f, 0.2f), new Vec3(0.1f, 0.16f, 0.1f), new Color(0.95f, 0.7f, 0.3f));
         nose.transform.LocalEulerAngles = new Vec3(90f, 0f, 0f);
         return walker;
     }
