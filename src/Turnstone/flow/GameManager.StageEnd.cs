@@ -7,14 +7,16 @@ namespace Turnstone.Flow;
 /// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
 /// better turn count becomes the stage's best); then the result panel shows for a moment before
 /// the game goes on by itself, to the next stage after a win and into the same stage again after
-/// a loss. The player may go on sooner from the panel, or leave for the main menu instead.
+/// a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
+/// won stage again, or take a loss's losing turn back.
 /// </summary>
 public sealed partial class GameManager
 {
     /// <summary>Seconds of game time the result of a stage shows before the game goes on.</summary>
-    public float myResultHold = 1.6f;
+    public float myResultHold = 2.2f;
 
     private bool myIsGoingOnNow;
+    private bool myIsHeldWin;
 
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
     public bool myIsHoldingResult { get; private set; }
@@ -30,8 +32,34 @@ public sealed partial class GameManager
             SaveWin();
         }
         myIsHoldingResult = true;
+        myIsHeldWin = aStageIsWon;
         myIsGoingOnNow = false;
         StartTask(GoOnAfterResult(aStageIsWon));
+    }
+
+    /// <summary>
+    /// Calls off the held result of a lost stage, so that the game does not go on from it (an
+    /// undo takes the stage back instead); true when there was one. A win's result stays.
+    /// </summary>
+    public bool DropResult()
+    {
+        if (!myIsHoldingResult || myIsHeldWin)
+        {
+            return false;
+        }
+        myIsHoldingResult = false;
+        return true;
+    }
+
+    /// <summary>After a win, while its result shows: plays the stage again instead of going on (the win stays saved).</summary>
+    public void ReplayWonStage()
+    {
+        if (!myIsHoldingResult || !myIsHeldWin)
+        {
+            return;
+        }
+        myIsHoldingResult = false;
+        StartTask(TransitionToStageCo(myCurrentStageIndex));
     }
 
     /// <summary>The result panel's way on: no more waiting.</summary>
@@ -69,7 +97,7 @@ public sealed partial class GameManager
         }
         if (!myIsHoldingResult)
         {
-            // The player chose the main menu meanwhile.
+            // The player chose the main menu, a replay, or the undo of the losing turn meanwhile.
             yield break;
         }
         myIsHoldingResult = false;
