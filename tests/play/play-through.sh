@@ -33,7 +33,7 @@ stages_button=$(click 640,395)     # main menu: "Stages"
 stage1_button=$(click 385,220)     # stage select: "1"
 continue_button=$(click 966,654)   # dialogue box: "Continue"
 sound_button=$(click 1132,60)      # stage: the sound button, left of the pause button
-retry_button=$(click 500,455)      # result panel: "Retry" (after a win "Next stage"), left of "Main menu"
+retry_button=$(click 434,455)      # result panel: "Retry" (after a win "Next stage"), the first of its three
 
 dialogue="$continue_button wait:0.6 $continue_button wait:0.6 $continue_button wait:0.6"
 step() { for key in "$@"; do printf 'key:%s wait:0.7 ' "$key"; done; }
