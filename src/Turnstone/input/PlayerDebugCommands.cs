@@ -58,9 +58,9 @@ public sealed class PlayerDebugCommands : Component
             Engine.Log.Warning("PlayerDebugCommands: the active scene is not in the catalogue, so it cannot be reloaded.", this);
             return;
         }
-        if (GameManager.ourInstance is { myIsInStage: true } game && active.Name == SceneNames.Stage(game.myCurrentStageIndex))
+        if (GameManager.ourInstance is { myCurrentStageScene: { } stage } game && active.Name == stage)
         {
-            game.StartTask(game.OpenStageAtOnceCo(game.myCurrentStageIndex));
+            game.StartTask(game.OpenStageAtOnceCo(stage, game.myCurrentStageIndex));
         }
         else
         {
