@@ -38,10 +38,11 @@ public sealed class TurnHistory : Component
     /// <summary>An undo is still replaying the kept turns; the player's own swipes wait until it has.</summary>
     public bool myIsReplaying => myReplay is not null;
 
-    /// <summary>Takes back the last turn, when there is one and the stage is still being played.</summary>
+    /// <summary>Takes back the last turn, when there is one and the stage is still being played (not won, lost or on its way out).</summary>
     public void Undo()
     {
-        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || Engine.Scenes.ActiveScene is not { } scene)
+        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || GameManager.ourInstance is { myIsLeavingStage: true }
+            || Engine.Scenes.ActiveScene is not { } scene)
         {
             return;
         }

@@ -21,7 +21,7 @@ public class OpeningDialogueTests
         myHost.Engine.Boot(aName);
     }
 
-    /// <summary>The first stage as the game opens it, with the managers and the fade into it.</summary>
+    /// <summary>The first stage as a start on it opens it, with the managers and the shared UI.</summary>
     private void OpenFirstStage()
     {
         TurnstoneGame.RegisterScenes(myHost.Engine.Scenes.Catalogue);
@@ -108,7 +108,7 @@ public class OpeningDialogueTests
     public void ADragThatStartsOnTheOpenBoxStillMovesThePlayer()
     {
         OpenFirstStage();
-        myHost.StepUntil(() => Box?.myIsOpen == true, 120, "the box opening");
+        myHost.StepUntil(() => Box!.myIsOpen, 120, "the box opening");
         myHost.Step(30);
         var panel = Box!.gameObject.transform.GetChild(0).gameObject.GetComponent<UIRect>()!.GetReferenceRect();
         var stage = StageManager.ourInstance!;
