@@ -91,7 +91,8 @@ public sealed partial class GameManager : Component
     /// <summary>Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu stays.</summary>
     public void TransitionToMainMenu()
     {
-        DropResult();
+        // The stage's result no longer goes on by itself.
+        myIsHoldingResult = false;
         StartTask(TransitionToMainMenuCo());
     }
 
