@@ -22,6 +22,7 @@ public sealed class StageHint : Component
 
     private RuleStage? myRules;
     private TextLabel? myMessage;
+    private GameObject? myPlate;
     private float myMessageLeft;
 
     public static StageHint? ourInstance => ourSlot.Value;
@@ -57,18 +58,25 @@ public sealed class StageHint : Component
     protected override void OnCreate()
     {
         ourSlot.Value = this;
-        // One line across the top of the screen, above the stage's own screens.
+        // Across the top of the screen, under the HUD's plates and buttons and narrow enough for
+        // any window, above the stage's own screens.
         var canvas = Engine.CreateObject("Hint Message", transform);
         canvas.AddComponent<Canvas>().SortOrder = MessageSortOrder;
-        var line = Engine.CreateObject("Text", canvas.transform);
-        var rect = line.AddComponent<UIRect>();
+        myPlate = Engine.CreateObject("Plate", canvas.transform);
+        var rect = myPlate.AddComponent<UIRect>();
         rect.Anchor = new Vec2(0.5f, 1f);
         rect.Pivot = new Vec2(0.5f, 1f);
-        rect.Offset = new Vec2(0f, -96f);
-        rect.Size = new Vec2(1100f, 48f);
+        rect.Offset = new Vec2(0f, -208f);
+        rect.Size = new Vec2(720f, 88f);
+        var shade = myPlate.AddComponent<Image>();
+        shade.Color = new Color(0.04f, 0.06f, 0.1f, 0.72f);
+        shade.CatchesPointer = false;
+        var line = Engine.CreateObject("Text", myPlate.transform);
+        line.AddComponent<UIRect>().Stretch = true;
         myMessage = line.AddComponent<TextLabel>();
         myMessage.FontSize = 30f;
         myMessage.Color = new Color(1f, 0.93f, 0.75f);
+        myPlate.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -94,5 +102,6 @@ public sealed class StageHint : Component
         {
             myMessage.Text = aText;
         }
+        myPlate?.SetActive(aText.Length > 0);
     }
 }

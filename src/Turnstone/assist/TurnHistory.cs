@@ -2,6 +2,7 @@ using Turnstone.Audio;
 using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Pieces;
+using Turnstone.Stage;
 
 namespace Turnstone.Assist;
 
@@ -20,8 +21,9 @@ public sealed class TurnHistory : Component
     private static readonly EngineLocal<Direction[]> ourPendingReplay = new();
 
     private readonly List<Direction> mySwipeList = new();
-    private Direction[] myReplay = [];
+    private Direction[]? myReplay;
     private int myReplayNext;
+    private bool myIsSilencing;
     private bool myWasMuted;
     private Player? myPlayer;
 
@@ -34,12 +36,13 @@ public sealed class TurnHistory : Component
     public IReadOnlyList<Direction> mySwipes => mySwipeList;
 
     /// <summary>An undo is still replaying the kept turns; the player's own swipes wait until it has.</summary>
-    public bool myIsReplaying => myReplay.Length > 0;
+    public bool myIsReplaying => myReplay is not null;
 
-    /// <summary>Takes back the last turn, when there is one and the stage is still being played.</summary>
+    /// <summary>Takes back the last turn, when there is one and the stage is still being played (not won, lost or on its way out).</summary>
     public void Undo()
     {
-        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || Engine.Scenes.ActiveScene is not { } scene)
+        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || GameManager.ourInstance is { myIsLeavingStage: true }
+            || Engine.Scenes.ActiveScene is not { } scene)
         {
             return;
         }
@@ -63,15 +66,14 @@ public sealed class TurnHistory : Component
         {
             myPlayer.myOnTurnSwipe += mySwipeList.Add;
         }
-        if (ourPendingReplay.Value is { Length: > 0 } replay)
+        if (ourPendingReplay.Value is { } replay)
         {
             myReplay = replay;
             Engine.Clock.TimeScale = ReplayTimeScale;
-            if (AudioManager.ourInstance is { } audio)
+            // The player has read the stage's opening words already; an undo does not bring them back.
+            if (Engine.FindFirst<DialogueAtStart>() is { } opening)
             {
-                // Muting without stopping keeps the music going while the replayed turns stay silent.
-                myWasMuted = audio.myMute;
-                audio.myMute = true;
+                opening.enabled = false;
             }
         }
         ourPendingReplay.Value = null;
@@ -79,9 +81,9 @@ public sealed class TurnHistory : Component
 
     protected override void OnUpdate()
     {
-        if (myReplay.Length > 0)
+        if (myReplay is not null)
         {
-            Replay();
+            Replay(myReplay);
         }
         else if (Engine.Input.GetKeyDown(Platform.Key.Z))
         {
@@ -89,23 +91,46 @@ public sealed class TurnHistory : Component
         }
     }
 
-    private void Replay()
+    private void Replay(Direction[] aReplay)
     {
-        if (myPlayer is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false })
+        if (myPlayer is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false } player)
         {
             return;
         }
-        if (myReplayNext < myReplay.Length)
+        if (myReplayNext < aReplay.Length)
         {
-            myPlayer.QueueSwipe(myReplay[myReplayNext++]);
+            Silence();
+            player.QueueSwipe(aReplay[myReplayNext++]);
             return;
         }
         // Every kept turn is played and the player is at rest: back to the player's own time.
-        myReplay = [];
+        myReplay = null;
         Engine.Clock.TimeScale = 1f;
-        if (AudioManager.ourInstance is { } audio)
+        if (myIsSilencing && AudioManager.ourInstance is { } audio)
         {
             audio.myMute = myWasMuted;
         }
+        // The HUD came back with the stage, before its first turn began, and counted that turn too.
+        if (Engine.FindFirst<TurnCounterUI>() is { } counter && StageManager.ourInstance is { } stage)
+        {
+            counter.myTurnsLeft = stage.myTurnsLeft;
+            counter.SetTurnCounterUI();
+        }
+    }
+
+    /// <summary>
+    /// Mutes the replayed turns without stopping the music. Done from the first replayed turn
+    /// rather than at the scene's start, so that the sound button, which came back with the
+    /// stage and has already looked, keeps showing the player's own choice.
+    /// </summary>
+    private void Silence()
+    {
+        if (myIsSilencing || AudioManager.ourInstance is not { } audio)
+        {
+            return;
+        }
+        myIsSilencing = true;
+        myWasMuted = audio.myMute;
+        audio.myMute = true;
     }
 }

@@ -67,7 +67,8 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Title",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -90f, 900f, 120f),
+                // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
+                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f) },
                 myText = "Turnstone",
                 myFontSize = ScreenStyle.ourTitleSize,
                 myColor = ScreenStyle.ourGold,
@@ -75,7 +76,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Tagline",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -210f, 900f, 40f),
+                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f) },
                 myText = "Every step is a turn. Make each one count.",
                 myColor = ScreenStyle.ourMutedText,
             },

@@ -39,6 +39,11 @@ public static class StagePieceRules
         [StagePieceKind.EnemyPath] = static (enemy, piece) =>
         {
             var root = EnemyPathModel.Build(enemy);
+            if (piece.mySteps.Count > 0)
+            {
+                // It starts out facing its first step, as it faces every step it takes.
+                root.LocalEulerAngles = new Vec3(0f, piece.mySteps[0].ToFacingAngle(), 0f);
+            }
             var component = enemy.AddComponent<EnemyPath>();
             component.myRoot = root;
             component.mySteps = [.. piece.mySteps];

@@ -20,6 +20,9 @@ public sealed partial class GameManager
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
     public bool myIsHoldingResult => myIsResultHeld;
 
+    /// <summary>The stage showing is over or on its way out: what would change it (a restart, an undo) waits for the next.</summary>
+    public bool myIsLeavingStage => myIsResultHeld || myIsChangingScene;
+
     /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
     public void EndStage(bool aStageIsWon)
     {

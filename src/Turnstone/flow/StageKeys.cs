@@ -21,7 +21,7 @@ public sealed class StageKeys : Component
             myMuteButton?.MuteButton();
         }
         var isPaused = Engine.Scenes.IsLoaded(SceneNames.PauseMenu) || Engine.Scenes.IsLoaded(SceneNames.Victory);
-        var isLeaving = GameManager.ourInstance is { myIsHoldingResult: true } or { myIsChangingScene: true };
+        var isLeaving = GameManager.ourInstance is { myIsLeavingStage: true };
         if (input.GetKeyDown(Key.R) && !isPaused && !isLeaving && !Engine.IsDevelopmentBuild)
         {
             myPause?.RestartLevel();

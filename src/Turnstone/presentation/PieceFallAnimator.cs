@@ -5,9 +5,9 @@ namespace Turnstone.Presentation;
 /// <summary>
 /// Drops a piece whose floor gave way under it (a box or an enemy on a tile that broke into
 /// nothing) out of sight: it hangs there for a moment, then gathers speed down through the gap
-/// and is hidden once it is well below the board. The piece has already left play; only its picture goes. The height is set
-/// after the frame's other updates, so a slide or glide that is still running carries the
-/// piece on across the gap while it drops.
+/// and is hidden once it is well below the board. The piece has already left play; only its
+/// picture goes. The height is set after the frame's other updates, so a slide or glide that is
+/// still running carries the piece on across the gap while it drops.
 /// </summary>
 public class PieceFallAnimator : Component
 {
@@ -20,10 +20,9 @@ public class PieceFallAnimator : Component
     /// <summary>How far the piece drops before it is hidden, in tile sizes.</summary>
     public float myFallDepth = 3f;
 
+    private bool myIsFalling;
     private float myElapsed;
     private float myStartHeight;
-
-    public bool myIsFalling { get; private set; }
 
     /// <summary>Starts the drop from where the piece is now; a piece already dropping keeps on.</summary>
     public void FallThrough()

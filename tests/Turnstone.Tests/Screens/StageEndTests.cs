@@ -137,7 +137,7 @@ public class StageEndTests
     }
 
     [Fact]
-    public void KeysAndSwipesAfterAWinStartNoSecondChangeOfScene()
+    public void RestartUndoAndSwipesAfterAWinStartNoSecondChangeOfScene()
     {
         EnterCorridor();
         Play("RR");
@@ -150,10 +150,11 @@ public class StageEndTests
             }
         }
 
-        // R and swipes, through the result's moment and the fade that follows it.
-        while (myGame.Manager.myIsHoldingResult || myGame.Manager.myIsChangingScene)
+        // R, Z and swipes, through the result's moment and the fade that follows it.
+        while (myGame.Manager.myIsLeavingStage)
         {
             myGame.Host.Input.KeyDown(Key.R);
+            myGame.Host.Input.KeyDown(Key.Z);
             Swipe("L", Watch);
             myGame.Host.Step(4);
             Watch();

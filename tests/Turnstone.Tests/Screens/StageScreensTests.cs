@@ -1,6 +1,8 @@
+using Turnstone.Assist;
 using Turnstone.Audio;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Stage;
 
 namespace Turnstone.Tests.Screens;
@@ -119,6 +121,27 @@ public class StageScreensTests
         rig.Click("Options Button");
 
         Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
+    }
+
+    [Fact]
+    public void TheHudsUndoButtonTakesBackTheTurnAndItsHintButtonPlaysOne()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var budget = StageManager.ourInstance!.myTurnsLeft;
+        var script = SwipeScript.Parse("L");
+        rig.Host.StepUntil(() =>
+        {
+            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
+            return TurnHistory.ourInstance!.mySwipes.Count == 1 && StageManager.ourInstance!.myTurnsLeft == budget - 1;
+        }, what: "a turn spent");
+
+        rig.Click("Undo Button");
+        rig.Host.StepUntil(() => TurnHistory.ourInstance is { mySwipes.Count: 0, myIsReplaying: false }, what: "the undo");
+        Assert.Equal(budget, StageManager.ourInstance!.myTurnsLeft);
+
+        rig.Host.Step(30);
+        rig.Click("Hint Button");
+        rig.Host.StepUntil(() => TurnHistory.ourInstance!.mySwipes.Count == 1, what: "the hint's swipe");
     }
 
     [Fact]

@@ -1,15 +1,13 @@
 using Turnstone.Content;
-using Turnstone.Solver;
 using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Solver;
 
 /// <summary>
 /// The solver's rules model must decide every turn as the game does, or its solutions would not
-/// be the game's: random swipe sequences over every shipped stage, played through the real game
-/// headless and through the model, must leave the same board after every swipe. Random swipes
-/// alone seldom get far into a stage, so most sequences first follow the stage's solution for a
-/// random stretch (the first follows it to the goal) and only then wander off.
+/// be the game's: swipe sequences over every shipped stage, played through the real game headless
+/// and through the model, must leave the same board after every swipe. The first sequence of a
+/// stage is its solution, to the goal; the others follow it for a while, then wander at random.
 /// </summary>
 public class ModelMatchesGameTests
 {
@@ -19,22 +17,19 @@ public class ModelMatchesGameTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void RandomSwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName)
+    public void SwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName)
     {
-        var file = StageFileReader.ReadBuiltIn(aStageName);
-        var stage = RuleStage.From(file);
-        var solution = new StageSolver(stage).Solve().mySwipes;
-        var random = new Random(aStageName.Aggregate(17, static (seed, letter) => seed * 31 + letter));
+        var walks = new SolutionWalks(aStageName);
         for (var sequence = 0; sequence < SequencesPerStage; sequence++)
         {
-            var followed = sequence == 0 ? solution.Count : random.Next(solution.Count + 1);
-            var game = new GameReplay(file);
-            var model = new ModelReplay(stage);
+            var game = new GameReplay(walks.myFile);
+            var model = new ModelReplay(walks.myStage);
             var played = "";
             Assert.Equal(model.Snapshot(), game.Snapshot());
-            while (!model.HasEnded)
+            using var swipes = walks.Walk(sequence == 0 ? walks.mySolution.Count : null).GetEnumerator();
+            while (!model.HasEnded && swipes.MoveNext())
             {
-                var swipe = played.Length < followed ? solution[played.Length] : (Direction)random.Next(4);
+                var swipe = swipes.Current;
                 played += swipe.ToLetter();
                 game.Swipe(swipe);
                 model.Swipe(swipe);

@@ -8,37 +8,41 @@ public class UndoAndHintTests
 {
     public static TheoryData<string> Stages() => new(StageFileReader.BuiltInNames());
 
+    /// <summary>Walks follow the stage's solution for a while first, so that undo meets keys, chests, broken tiles and filled pits too.</summary>
     [Theory]
     [MemberData(nameof(Stages))]
     public void UndoLeavesExactlyTheStateOfAReplayWithoutTheLastSwipe(string aStageName)
     {
-        var file = StageFileReader.ReadBuiltIn(aStageName);
-        var random = new Random(aStageName.Length);
+        var walks = new SolutionWalks(aStageName);
         for (var sequence = 0; sequence < 6; sequence++)
         {
-            var swipes = Enumerable.Range(0, random.Next(1, file.myTurnCount)).Select(_ => (Direction)random.Next(4)).ToList();
-            var undone = new GameReplay(file);
+            // The model tells where a walk would end the stage; the walk stops short of it, since an ended stage has nothing to undo.
+            var model = new ModelReplay(walks.myStage);
             var played = new List<Direction>();
-            foreach (var swipe in swipes)
+            foreach (var swipe in walks.Walk().Take(1 + walks.Next(walks.myFile.myTurnCount)))
             {
-                if (undone.HasEnded)
+                model.Swipe(swipe);
+                if (model.HasEnded)
                 {
                     break;
                 }
-                undone.Swipe(swipe);
                 played.Add(swipe);
             }
-            if (undone.HasEnded)
+            if (played.Count == 0)
             {
-                continue; // an ended stage has nothing to undo
+                continue;
             }
+            var undone = new GameReplay(walks.myFile);
+            played.ForEach(undone.Swipe);
             undone.Press(Key.Z);
+            // Read before the replay's engine becomes the current one.
+            var kept = TurnHistory.ourInstance!.mySwipes.ToArray();
 
-            var replayed = new GameReplay(file);
+            var replayed = new GameReplay(walks.myFile);
             played.RemoveAt(played.Count - 1);
             played.ForEach(replayed.Swipe);
             Assert.Equal(replayed.State(), undone.State());
-            Assert.Equal(played, TurnHistory.ourInstance!.mySwipes);
+            Assert.Equal(played, kept);
         }
     }
 

@@ -69,6 +69,18 @@ public class BreakableTileTests
     }
 
     [Fact]
+    public void AnIntactTileLetsPiecesInEvenWhenMarkedClosed()
+    {
+        var rig = PlayerRig.Load(new StageLayout(3, 1).Floor().Tile<BreakableTile>(1, 0, tile =>
+        {
+            PieceParts.BreakableWithoutHole(3)(tile);
+            tile.myForceDisallowEnter = true;
+        }), 0, 0);
+        Play(rig, "R");
+        Assert.Equal(ourTileCell, rig.Cell);
+    }
+
+    [Fact]
     public void TheCracksShowTheStepsLeftAndABrokenVoidRefusesEveryone()
     {
         var rig = Corridor(2, aWithHole: false);
@@ -98,6 +110,27 @@ public class BreakableTileTests
 
         Play(rig, "RR");
         Assert.Equal(new GridPosition(3, 0), rig.Cell);
+        Assert.False(rig.Player.IsDead());
+    }
+
+    /// <summary>The box counts one step where it starts and one as it leaves, so the tile breaks behind it, before the player can follow.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxPushedOffATileThatBreaksBehindItLeavesThePlayerKickingWhereItStood(bool aWithHole)
+    {
+        var rig = PlayerRig.Load(new StageLayout(4, 1).Floor()
+            .Tile(1, 0, Breakable(2, aWithHole))
+            .Entity<MoveableBox>(1, 0, PieceParts.Box), 0, 0);
+        var box = rig.Run.Find<MoveableBox>();
+        Play(rig, "R");
+
+        Assert.Equal(new GridPosition(2, 0), rig.Stage.GetEntityGridPosition(box));
+        Assert.Equal(aWithHole, rig.Stage.GetTile(ourTileCell) is HoleTile);
+        rig.Host.Step();
+        Assert.True(rig.Animator.IsInState("Kick"));
+        rig.Host.StepUntil(() => !rig.Player.myIsInTurn, 120, "The kick's end");
+        Assert.Equal(new GridPosition(0, 0), rig.Cell);
         Assert.False(rig.Player.IsDead());
     }
 

@@ -1,11 +1,13 @@
+using Turnstone.Assist;
 using Turnstone.Flow;
 
 namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "HUD1_scene": the stage's number and name in the top-left corner and the turns left below
-/// them, clear of the buttons in the top-right corner on any window. Pausing hides it. More
-/// readouts join as nodes of <see cref="Tree"/>.
+/// them; the undo and hint buttons in the top-right corner, under the stage's sound and pause
+/// buttons, and clear of the plates on any window. Pausing hides it. More readouts join as nodes
+/// of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
 {
@@ -68,6 +70,20 @@ public static class HudScreen
                     },
                 ],
             },
+            // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
+            // so that even a window twice as tall as wide keeps the three plates apart.
+            CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
+            CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
         ],
+    };
+
+    private static ButtonNode CornerButton(string aName, string aLabel, float aFromRight, Action anAction) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -aFromRight, -110f, 132f, 56f),
+        myLabel = aLabel,
+        myFontSize = ScreenStyle.ourBodySize,
+        myColor = ScreenStyle.ourQuietButton,
+        myAction = anAction,
     };
 }

@@ -41,8 +41,10 @@ public static class ModelGalleryScene
         sunk.transform.Position += new Vec3(0f, -BoxModel.Height, 0f);
         for (var stepsLeft = 3; stepsLeft >= 1; stepsLeft--)
         {
+            // The last one covers a pit, as a tile that leaves a hole does.
             var tile = PlaceAt(aScene, $"Breakable {stepsLeft} Left", 7 - stepsLeft, 2);
-            BreakableTileModel.Build(tile).SetFloat(BreakableTileAnimationNames.StepsLeftParameter, stepsLeft);
+            var controller = stepsLeft == 1 ? BreakableTileModel.BuildOverPit(tile) : BreakableTileModel.Build(tile);
+            controller.SetFloat(BreakableTileAnimationNames.StepsLeftParameter, stepsLeft);
         }
 
         PlayerModel.Build(PlaceAt(aScene, "Player", 0, 1));
