@@ -90,10 +90,13 @@ public sealed partial class GameManager : Component
     /// </summary>
     public IEnumerator OpenStageAtOnceCo(int aStageIndex)
     {
+        // A change of scene until the UI is in, so that nothing starts another meanwhile.
+        myRunningChanges++;
         yield return Engine.Scenes.LoadAsync(SceneNames.Stage(aStageIndex), LoadMode.Replace);
         // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
         yield return new WaitSeconds(0.1f);
         SetUpStage(aStageIndex);
+        myRunningChanges--;
     }
 
     private void SetUpStage(int aStageIndex)
@@ -167,7 +170,7 @@ public sealed partial class GameManager : Component
         myCurrentStageIndex = -1;
     }
 
-    /// <summary>Whether a scene change with fades is under way: the stage showing is on its way out.</summary>
+    /// <summary>Whether a scene change is under way (with fades, or a stage opened at once whose UI is still to come).</summary>
     public bool myIsChangingScene => myRunningChanges > 0;
 
     private int myRunningChanges;
