@@ -46,8 +46,9 @@ public sealed partial class GameManager
 
     private void SaveWin()
     {
-        if (!myIsInStage)
+        if (myCurrentStageIndex < 0)
         {
+            // Outside the game's own stages there is no progress to keep.
             return;
         }
         if (StageManager.ourInstance is { } stage)
@@ -82,7 +83,7 @@ public sealed partial class GameManager
         }
         else
         {
-            StartTask(TransitionToStageCo(myCurrentStageIndex));
+            RestartStage();
         }
     }
 }

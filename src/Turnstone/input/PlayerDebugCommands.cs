@@ -66,9 +66,9 @@ public sealed class PlayerDebugCommands : Component
             Engine.Log.Warning("PlayerDebugCommands: the active scene is not in the catalogue, so it cannot be reloaded.", this);
             return;
         }
-        if (game is { myIsInStage: true } && active.Name == SceneNames.Stage(game.myCurrentStageIndex))
+        if (game is { myCurrentStageScene: { } stage } && active.Name == stage)
         {
-            game.StartTask(game.OpenStageAtOnceCo(game.myCurrentStageIndex));
+            game.StartTask(game.OpenStageAtOnceCo(stage, game.myCurrentStageIndex));
         }
         else
         {
