@@ -119,10 +119,13 @@ public sealed partial class GameManager : Component
     /// <summary>Opens a stage scene at once: one of the game's, with its index, or the player's own, with -1.</summary>
     public IEnumerator OpenStageAtOnceCo(string aStageScene, int aStageIndex)
     {
+        // A change of scene until the UI is in, so that nothing starts another meanwhile.
+        myRunningChanges++;
         yield return Engine.Scenes.LoadAsync(aStageScene, LoadMode.Replace);
         // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
         yield return new WaitSeconds(0.1f);
         SetUpStage(aStageScene, aStageIndex);
+        myRunningChanges--;
     }
 
     private void SetUpStage(string aStageScene, int aStageIndex)
@@ -199,7 +202,7 @@ public sealed partial class GameManager : Component
         myCurrentStageScene = null;
     }
 
-    /// <summary>Whether a scene change with fades is under way: the stage showing is on its way out.</summary>
+    /// <summary>Whether a scene change is under way (with fades, or a stage opened at once whose UI is still to come).</summary>
     public bool myIsChangingScene => myRunningChanges > 0;
 
     private int myRunningChanges;
