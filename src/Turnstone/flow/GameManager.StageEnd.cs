@@ -59,7 +59,7 @@ public sealed partial class GameManager
             return;
         }
         myIsHoldingResult = false;
-        StartTask(TransitionToStageCo(myCurrentStageIndex));
+        RestartStage();
     }
 
     /// <summary>The result panel's way on: no more waiting.</summary>
@@ -73,8 +73,9 @@ public sealed partial class GameManager
 
     private void SaveWin()
     {
-        if (!myIsInStage)
+        if (myCurrentStageIndex < 0)
         {
+            // Outside the game's own stages there is no progress to keep.
             return;
         }
         if (StageManager.ourInstance is { } stage)
@@ -107,7 +108,7 @@ public sealed partial class GameManager
         }
         else
         {
-            StartTask(TransitionToStageCo(myCurrentStageIndex));
+            RestartStage();
         }
     }
 }

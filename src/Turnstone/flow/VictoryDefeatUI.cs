@@ -62,9 +62,11 @@ public sealed class VictoryDefeatUI : Component
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
-        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isLast ? "Continue" : "Next stage");
+        var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         myUndoButton?.gameObject.SetActive(!anIsVictory);
-        myReplayButton?.gameObject.SetActive(anIsVictory);
+        // A player's own stage goes on into itself, which the way on already offers.
+        myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
         gameObject.SetActive(true);
         FollowTheGame();
     }
