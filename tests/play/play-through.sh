@@ -31,7 +31,7 @@ dotnet build "$work/src/Turnstone.Desktop" -c Release -o "$work/bin" -v quiet -n
 click() { printf 'drag:%s,%s' "$1" "$1"; }
 stages_button=$(click 640,395)     # main menu: "Stages"
 stage1_button=$(click 385,220)     # stage select: "1"
-continue_button=$(click 966,654)   # dialogue box: "Continue"
+continue_button=$(click 984,576)   # dialogue box: "Continue", beside the speaker's name
 sound_button=$(click 1132,60)      # stage: the sound button, left of the pause button
 retry_button=$(click 434,455)      # result panel: "Retry" (after a win "Next stage"), the first of its three
 
