@@ -5,12 +5,15 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "uiBase_scene", the stage's shared UI: the pause and sound buttons in the top-right corner,
-/// and the result panel that shows when the stage ends, while the game fades on.
+/// and the result panel that shows for a moment when the stage ends, before the game goes on.
 /// </summary>
 public static class UiBaseScreen
 {
     public const int ourCanvasOrder = 20;
     public const int ourResultCanvasOrder = 50;
+
+    // Three of these fit the result's box side by side.
+    private const float ourResultButtonWidth = 196f;
 
     public static void Build(Scene aScene)
     {
@@ -54,8 +57,8 @@ public static class UiBaseScreen
 
     /// <summary>
     /// The result of the stage: the turns against the par and the best, and the ways on and back,
-    /// with a replay after a win and the undo of the losing turn after a loss between them. The way on comes first, so Enter takes it;
-    /// Escape leads back to the main menu.
+    /// with a replay after a win and the undo of the losing turn after a loss between them. The
+    /// way on comes first, so Enter takes it; Escape leads back to the main menu.
     /// </summary>
     private static PanelNode ResultPanel(BuiltScreen aScreen) => ScreenParts.Overlay("Result Panel", ourResultCanvasOrder,
     [
@@ -82,8 +85,6 @@ public static class UiBaseScreen
             ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anX: 206f, aWidth: ourResultButtonWidth),
         ]),
     ]);
-
-    private const float ourResultButtonWidth = 196f;
 
     private static ButtonNode ResultButton(string aName, string aLabel, float anX, Color aColor, Action anAction) => new()
     {
