@@ -19,7 +19,7 @@ public class UndoAndHintTests
             // The model tells where a walk would end the stage; the walk stops short of it, since an ended stage has nothing to undo.
             var model = new ModelReplay(walks.myStage);
             var played = new List<Direction>();
-            foreach (var swipe in walks.Walk().Take(1 + walks.Next(walks.myFile.myTurnCount)))
+            foreach (var swipe in walks.Walk(sequence).Take(walks.Length(sequence)))
             {
                 model.Swipe(swipe);
                 if (model.HasEnded)
