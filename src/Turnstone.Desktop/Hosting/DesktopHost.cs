@@ -21,6 +21,10 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // What needs no window is made on other cores while the window opens: the font's glyphs
+        // and mipmaps, and the engine with its first scene built and the sound card opened.
+        var font = InBackground(FontAtlas.Prepare);
+        var game = InBackground(() => StartedGame.Start(options, preferences));
         var multisampling = Multisampling.Choose(options.Multisampling, preferences.Get(MultisamplingPreference.Key), Multisampling.MachineHasGraphicsDevice);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Turnstone");
@@ -35,7 +39,8 @@ internal static class DesktopHost
         }
         try
         {
-            return RunWindow(options, preferences, recorder, stop);
+            using var started = game.GetAwaiter().GetResult();
+            return RunWindow(options, recorder, stop, font.GetAwaiter().GetResult(), started);
         }
         finally
         {
@@ -43,7 +48,11 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindow(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
+    /// <summary>On a thread of its own, so that it never waits behind the sounds being made on the pool.</summary>
+    private static Task<T> InBackground<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
+
+    private static int RunWindow(LaunchOptions options, IAudioOutput? recorder, StopSignal stop, FontAtlas? font, StartedGame game)
     {
         // Escape belongs to the game; the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,19 +61,9 @@ internal static class DesktopHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        IInputSource input = new RaylibInputSource();
-        if (options.Swipes is { } swipes)
-        {
-            input = new SwipeFeed(SwipeScript.Parse(swipes), input);
-        }
-        var engine = new Engine(input, preferences, options.Seed);
         using var sceneRenderer = new SceneRenderer();
-        using var uiRenderer = new UIRenderer();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        GameStart.Boot(engine, options);
-        var mixer = new AudioMixer(engine);
-        using var speaker = RaylibAudioOutput.Open(mixer.SampleRate, engine.Log);
+        using var uiRenderer = new UIRenderer(font);
+        var (engine, mixer, speaker) = (game.Engine, game.Mixer, game.Speaker);
 
         var frames = 0;
         bool? screenshotWritten = null;

@@ -11,7 +11,7 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -28,7 +28,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -54,6 +54,9 @@ internal sealed class LitShader : IDisposable
     // Towards the light, in the game's world space: up, and a little east and south.
     private static readonly Vector3 ourLightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.45f));
 
+    /// <summary>Towards the light in raylib's space, as the shader is given it.</summary>
+    internal static Vector3 RaylibLightDirection => CoordinateMapping.ToRaylib(ourLightDirection);
+
     private readonly int myLightLocation;
     private readonly int myViewLocation;
 
@@ -66,7 +69,7 @@ internal sealed class LitShader : IDisposable
         }
         myLightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
         myViewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        Raylib.SetShaderValue(Shader, myLightLocation, CoordinateMapping.ToRaylib(ourLightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, myLightLocation, RaylibLightDirection, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }

@@ -7,26 +7,29 @@ namespace Turnstone.Desktop.Rendering;
 /// <summary>
 /// Draws the UI over the scene: the engine's canvases in sort order, each graphic's rectangles,
 /// pictures and text, scaled from the reference frame to the window. Text uses the system's
-/// sans-serif TrueType font, loaded once at a large size and drawn smaller through mipmaps, or
-/// raylib's built-in font when there is no TrueType font.
+/// sans-serif TrueType font, made once at a large size and drawn smaller through mipmaps
+/// (<see cref="FontAtlas"/>), or raylib's built-in font when there is no TrueType font.
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
     private readonly UIDrawList myDrawList = new();
     private readonly PictureTextures myPictures = new();
     private readonly TextLayoutCache myTextLayouts = new();
-    // Large enough for the biggest title on a full-HD screen; smaller text is drawn from mipmaps.
-    private const int LoadedFontSize = 128;
-
-    // Printable ASCII and the few other characters the screens use.
-    private static readonly int[] ourCodepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
-
     private readonly Font myFont;
     private readonly bool myOwnsFont;
 
-    public UIRenderer()
+    /// <param name="font">The font's atlas made ready beforehand; without one (no TrueType font) raylib's built-in font draws.</param>
+    public UIRenderer(FontAtlas? font)
     {
-        (myFont, myOwnsFont) = LoadFont();
+        if (font?.Upload() is { Texture.Id: not 0 } loaded)
+        {
+            (myFont, myOwnsFont) = (loaded, true);
+            FontPath = font.Path;
+        }
+        else
+        {
+            myFont = Raylib.GetFontDefault();
+        }
     }
 
     public void Draw(Engine engine)
@@ -47,8 +50,7 @@ internal sealed class UIRenderer : IDisposable
             }
             else if (command.Kind == UIDrawKind.Frame)
             {
-                var thickness = MathF.Max(2f, 4f * scale);
-                var ring = new Rectangle(box.X - thickness, box.Y - thickness, box.Z + 2f * thickness, box.W + 2f * thickness);
+                var (ring, thickness) = Ring(box, scale);
                 Raylib.DrawRectangleLinesEx(ring, thickness, RaylibColors.From(command.Color));
             }
             else if (command.Picture is { } picture)
@@ -74,26 +76,9 @@ internal sealed class UIRenderer : IDisposable
         }
     }
 
-    private static (Font Font, bool IsOwn) LoadFont()
-    {
-        if (FontFinder.Find() is not { } path)
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        var font = Raylib.LoadFontEx(path, LoadedFontSize, ourCodepoints, ourCodepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return (font, true);
-    }
-
     private void DrawText(UIDrawCommand command, Vector4 box, float fontSize)
     {
-        // The built-in font needs air between its glyphs; a TrueType font spaces itself.
-        var spacing = myOwnsFont ? 0f : fontSize / 10f;
+        var spacing = Spacing(fontSize);
         var color = RaylibColors.From(command.Color);
         if (!myTextLayouts.TryGet(command.Text, box, fontSize, command.Alignment, out var lines))
         {
@@ -102,16 +87,34 @@ internal sealed class UIRenderer : IDisposable
         }
         foreach (var line in lines)
         {
-            // The glyphs fill the font size from the top; centre them in the taller line.
-            Raylib.DrawTextEx(myFont, line.Text, line.Position + new Vector2(0f, fontSize * 0.1f), fontSize, spacing, color);
+            Raylib.DrawTextEx(myFont, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
         }
     }
+
+    /// <summary>The font file the text is drawn in, or null for raylib's built-in font.</summary>
+    internal string? FontPath { get; }
+
+    // The built-in font needs air between its glyphs; a TrueType font spaces itself.
+    internal float Spacing(float fontSize) => myOwnsFont ? 0f : fontSize / 10f;
+
+    /// <summary>The lines a label is drawn as, in window pixels.</summary>
+    internal List<TextLine> Lines(UIDrawCommand command, Vector4 box, float fontSize) => Arrange(command, box, fontSize, Spacing(fontSize));
 
     // On its own so that the measuring closure is made only when a layout is new.
     private List<TextLine> Arrange(UIDrawCommand command, Vector4 box, float fontSize, float spacing) =>
         TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(myFont, text, fontSize, spacing).X);
 
+    /// <summary>The ring drawn round a framed box, just outside it, and its thickness.</summary>
+    internal static (Rectangle Ring, float Thickness) Ring(Vector4 box, float scale)
+    {
+        var thickness = MathF.Max(2f, 4f * scale);
+        return (new Rectangle(box.X - thickness, box.Y - thickness, box.Z + 2f * thickness, box.W + 2f * thickness), thickness);
+    }
+
+    // The glyphs fill the font size from the top; centre them in the taller line.
+    internal static Vector2 GlyphsTopLeft(TextLine line, float fontSize) => line.Position + new Vector2(0f, fontSize * 0.1f);
+
     /// <summary>A reference rectangle (y up) as left, top, width and height in window pixels (y down).</summary>
-    private static Vector4 ToWindow(ReferenceRect rect, float scale, float screenHeight) =>
+    internal static Vector4 ToWindow(ReferenceRect rect, float scale, float screenHeight) =>
         new(rect.Min.X * scale, screenHeight - rect.Max.Y * scale, rect.Size.X * scale, rect.Size.Y * scale);
 }

@@ -32,6 +32,7 @@ public static class MainMenuScene
         stages.myRecordLabels = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<TextLabel>(StageRecordName(anIndex))).ToArray();
         stages.myPars = ourPars.Value;
         ScreenParts.AddSoundScript(screen);
+        screen["Multisampling Button"].AddComponent<MultisamplingButton>();
     }
 
     public static string StageButtonName(int aStageIndex) => $"Stage {aStageIndex + 1}";
@@ -68,7 +69,7 @@ public static class MainMenuScene
             {
                 myName = "Title",
                 // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
-                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f) },
+                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f), myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Turnstone",
                 myFontSize = ScreenStyle.ourTitleSize,
                 myColor = ScreenStyle.ourGold,
@@ -76,7 +77,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Tagline",
-                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f) },
+                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f), myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Every step is a turn. Make each one count.",
                 myColor = ScreenStyle.ourMutedText,
             },
@@ -164,8 +165,24 @@ public static class MainMenuScene
             ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f), aScreen),
             new ButtonNode
             {
+                myName = "Multisampling Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 70f, 460f, 64f),
+                myLabel = "Smooth edges: automatic",
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = () => aScreen.Get<MultisamplingButton>("Multisampling Button").OnPressed(),
+            },
+            new TextNode
+            {
+                myName = "Multisampling Caption",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 22f, 460f, 30f),
+                myText = "Counts from the next start.",
+                myFontSize = ScreenStyle.ourSmallSize,
+                myColor = ScreenStyle.ourMutedText,
+            },
+            new ButtonNode
+            {
                 myName = "Reset Progress Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 50f, 360f, 68f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -40f, 360f, 64f),
                 myLabel = "Reset progress",
                 myColor = ScreenStyle.ourWarningButton,
                 myAction = () => aScreen["Reset Confirmation"].SetActive(true),
@@ -173,7 +190,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Credits",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -110f, 760f, 180f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -160f, 760f, 150f) with { myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Credits\nDesign, code, models, music and sound made in code by the Turnstone team.\nThank you for playing.",
                 myColor = ScreenStyle.ourMutedText,
             },

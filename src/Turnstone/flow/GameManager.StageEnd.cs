@@ -14,14 +14,13 @@ public sealed partial class GameManager
     /// <summary>Seconds of game time the result of a stage shows before the game goes on.</summary>
     public float myResultHold = 1.6f;
 
-    private bool myIsResultHeld;
     private bool myIsGoingOnNow;
 
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
-    public bool myIsHoldingResult => myIsResultHeld;
+    public bool myIsHoldingResult { get; private set; }
 
     /// <summary>The stage showing is over or on its way out: what would change it (a restart, an undo) waits for the next.</summary>
-    public bool myIsLeavingStage => myIsResultHeld || myIsChangingScene;
+    public bool myIsLeavingStage => myIsHoldingResult || myIsChangingScene;
 
     /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
     public void EndStage(bool aStageIsWon)
@@ -30,7 +29,7 @@ public sealed partial class GameManager
         {
             SaveWin();
         }
-        myIsResultHeld = true;
+        myIsHoldingResult = true;
         myIsGoingOnNow = false;
         StartTask(GoOnAfterResult(aStageIsWon));
     }
@@ -38,7 +37,7 @@ public sealed partial class GameManager
     /// <summary>The result panel's way on: no more waiting.</summary>
     public void GoOnNow()
     {
-        if (myIsResultHeld)
+        if (myIsHoldingResult)
         {
             myIsGoingOnNow = true;
         }
@@ -46,8 +45,9 @@ public sealed partial class GameManager
 
     private void SaveWin()
     {
-        if (!myIsInStage)
+        if (myCurrentStageIndex < 0)
         {
+            // Outside the game's own stages there is no progress to keep.
             return;
         }
         if (StageManager.ourInstance is { } stage)
@@ -60,29 +60,27 @@ public sealed partial class GameManager
         }
     }
 
-    private void DropResult() => myIsResultHeld = false;
-
     private IEnumerator GoOnAfterResult(bool aStageIsWon)
     {
         var waited = 0f;
-        while (myIsResultHeld && !myIsGoingOnNow && waited < myResultHold)
+        while (myIsHoldingResult && !myIsGoingOnNow && waited < myResultHold)
         {
             yield return null;
             waited += Engine.Clock.DeltaTime;
         }
-        if (!myIsResultHeld)
+        if (!myIsHoldingResult)
         {
             // The player chose the main menu meanwhile.
             yield break;
         }
-        myIsResultHeld = false;
+        myIsHoldingResult = false;
         if (aStageIsWon)
         {
             TransitionToNextStage();
         }
         else
         {
-            StartTask(TransitionToStageCo(myCurrentStageIndex));
+            RestartStage();
         }
     }
 }

@@ -55,7 +55,8 @@ public sealed class VictoryDefeatUI : Component
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
-        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isLast ? "Continue" : "Next stage");
+        var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         gameObject.SetActive(true);
         FollowTheGame();
     }

@@ -169,7 +169,7 @@ public class PieceModelTests
             #PBO.G
             ######
             """;
-        var host = ReplayInput.BootStage("sink", stage, "RR");
+        var host = ReplayStage.Boot("sink", stage, "RR");
         host.Step(2);
         var crate = host.Engine.FindFirst<MoveableBox>()!.gameObject;
         var hole = host.Engine.FindFirst<Turnstone.Tiles.HoleTile>()!.gameObject;
@@ -207,7 +207,7 @@ public class PieceModelTests
             y = breakable 1
             z = breakable 1
             """;
-        var host = ReplayInput.BootStage("gaps", stage, "R");
+        var host = ReplayStage.Boot("gaps", stage, "R");
         host.Step(2);
         var pieces = new Entity[] { host.Engine.FindFirst<MoveableBox>()!, host.Engine.FindFirst<EnemyPath>()!, host.Engine.FindFirst<EnemySeek>()! };
         var lowest = new float[pieces.Length];

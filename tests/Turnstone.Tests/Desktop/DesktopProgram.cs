@@ -73,3 +73,18 @@ internal sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>
+/// A theory that opens the real window on the display the tests run on (dotnet test under
+/// xvfb-run), so that a signal reaches the program itself; skipped where there is no display.
+/// </summary>
+internal sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "no display: run the tests under xvfb-run to open the real window.";
+        }
+    }
+}

@@ -1,4 +1,5 @@
 using Turnstone.Desktop.Rendering;
+using Turnstone.Tests.Screens;
 
 namespace Turnstone.Tests.Desktop;
 
@@ -32,4 +33,29 @@ public class MultisamplingTests
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     public void MesasSoftwareRenderersAreKnownByName(string renderer, bool isSoftware) =>
         Assert.Equal(isSoftware, Multisampling.IsSoftwareRenderer(renderer));
+
+    /// <summary>The options' button moves the saved choice round, and its label tells what the next window will do.</summary>
+    [Fact]
+    public void TheOptionsButtonSavesTheChoiceTheNextWindowOpensWith()
+    {
+        var preferences = PreferenceStore.InMemory();
+        var rig = new MenuRig(preferences);
+        rig.Click("Options Button");
+        string Label() => rig.Node("Multisampling Button").GetComponentInChildren<TextLabel>()!.Text;
+        Assert.Equal("Smooth edges: automatic", Label());
+
+        var seen = new List<(string, bool)>();
+        for (var press = 0; press < 3; press++)
+        {
+            rig.Click("Multisampling Button");
+            seen.Add((Label(), Multisampling.Choose(null, preferences.Get(MultisamplingPreference.Key), () => false)));
+        }
+        Assert.Equal([("Smooth edges: on", true), ("Smooth edges: off", false), ("Smooth edges: automatic", false)], seen);
+
+        rig.Click("Multisampling Button");
+        rig.Click("Reset Progress Button");
+        rig.Click("Reset Yes");
+        rig.Host.Step();
+        Assert.Equal("Smooth edges: automatic", Label());
+    }
 }

@@ -26,7 +26,7 @@ public class StageEndTests
     public StageEndTests()
     {
         Action<Scene> corridor = aScene => StageSceneBuilder.Build(aScene, StageFileReader.Read("corridor.stage", ourCorridor));
-        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor });
+        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.ourLastStageIndex] = corridor });
     }
 
     private Engine Engine => myGame.Engine;
@@ -118,6 +118,20 @@ public class StageEndTests
         Assert.True(myGame.Manager.myIsHoldingResult);
         Assert.False(myGame.Manager.myIsChangingScene);
         myGame.Host.StepUntil(() => StageManager.ourInstance is { } next && next != stage && myGame.Manager.myCurrentStageIndex == aNextStage, what: "the game going on");
+    }
+
+    [Fact]
+    public void TheLastStageWonKeepsItsBestAndContinuesToTheVictoryScreen()
+    {
+        myGame.EnterStage(GameManager.ourLastStageIndex);
+        Play("RR");
+        myGame.Host.Step();
+
+        Assert.Equal("Continue", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.ourLastStageIndex));
+        Assert.Equal(0, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.Victory), what: "the victory screen");
+        Assert.Equal(0f, Engine.Clock.TimeScale);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Turnstone.Content;
+using Turnstone.Desktop.Input;
 using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
@@ -20,9 +21,7 @@ public class SteadyStateAllocationTests
     public void TheFirstStagePlayedBackAndForthBySwipesAllocatesNothing()
     {
         // Long enough for the warm-up and the measured stretch; the budget is lifted so the stage never ends.
-        var input = new ReplayInput(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 200))));
-        var host = new HeadlessHost(inputSource: input);
-        input.Engine = host.Engine;
+        var host = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 200)))));
         TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
         host.Engine.Boot(SceneNames.Stage(0));
         host.Step(2);
@@ -55,7 +54,7 @@ public class SteadyStateAllocationTests
             b = seeker LR
             c = breakable 99
             """;
-        var host = ReplayInput.BootStage("every-piece", stage, string.Concat(Enumerable.Repeat("RL", 300)));
+        var host = ReplayStage.Boot("every-piece", stage, string.Concat(Enumerable.Repeat("RL", 300)));
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance!.myCurrentTurnIndex;
 

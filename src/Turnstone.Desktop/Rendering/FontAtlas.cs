@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Turnstone.Desktop.Rendering;
+
+/// <summary>
+/// The UI's TrueType font made ready on the CPU, away from the window's thread: the file found,
+/// its glyphs rendered into one atlas picture at <see cref="Size"/> and the atlas's mipmaps
+/// worked out, which takes longer than opening the window. The window's thread then only
+/// uploads the finished picture (<see cref="Upload"/>).
+/// </summary>
+internal sealed unsafe class FontAtlas
+{
+    /// <summary>Large enough for the biggest title on a full-HD screen; smaller text is drawn from the mipmaps.</summary>
+    public const int Size = 128;
+
+    // raylib's own padding round each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
+    /// <summary>Printable ASCII and the few other characters the screens use.</summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
+
+    private readonly GlyphInfo* myGlyphs;
+    private readonly Rectangle* myRecs;
+    private Image myAtlas;
+    private bool myIsUploaded;
+
+    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        Path = path;
+        myGlyphs = glyphs;
+        myRecs = recs;
+        myAtlas = atlas;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Starts making the atlas on another thread; its result is null when there is no usable TrueType font.</summary>
+    public static Task<FontAtlas?> PrepareInBackground() => Task.Run(Prepare);
+
+    /// <summary>Makes the atlas on the calling thread; null when there is no usable TrueType font.</summary>
+    public static FontAtlas? Prepare()
+    {
+        if (FontFinder.Find() is not { } path)
+        {
+            return null;
+        }
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, Size, codepoints, Codepoints.Length, FontType.Default);
+        }
+        if (glyphs is null)
+        {
+            return null;
+        }
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, Size, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new FontAtlas(path, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// The font, its atlas uploaded as a texture with its mipmaps; on the window's thread, once.
+    /// The font then owns the glyphs, and <see cref="Raylib.UnloadFont"/> frees them.
+    /// </summary>
+    public Font Upload()
+    {
+        if (myIsUploaded)
+        {
+            throw new InvalidOperationException("The font atlas has been uploaded already.");
+        }
+        myIsUploaded = true;
+        var texture = Raylib.LoadTextureFromImage(myAtlas);
+        Raylib.UnloadImage(myAtlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = myRecs,
+            Glyphs = myGlyphs,
+        };
+    }
+}
