@@ -47,8 +47,8 @@ public static class TurnstoneGame
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
     public static string RegisterStageFileScene(SceneCatalogue catalogue, StageFile stage)
     {
-        catalogue.Register(StageFileSceneName, scene => StageSceneBuilder.Build(scene, stage));
-        return StageFileSceneName;
+        catalogue.Register(SceneNames.PlayersStage, scene => StageSceneBuilder.Build(scene, stage));
+        return SceneNames.PlayersStage;
     }
 
     /// <summary>The stage file behind one of the game's stage scenes ("Stage7_scene"), or null for any other name.</summary>
@@ -67,13 +67,11 @@ public static class TurnstoneGame
 
     /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
     public static bool IsStageScene(string aSceneName) =>
-        aSceneName == StageFileSceneName || SceneNames.StageIndexOf(aSceneName) is not null;
+        aSceneName == SceneNames.PlayersStage || SceneNames.StageIndexOf(aSceneName) is not null;
 
     /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
     public const string PreferenceFolderName = "turnstone";
 
     /// <summary>The scene the game opens when the command line names none.</summary>
     public static string FirstScene => SceneNames.MainMenu;
-
-    private const string StageFileSceneName = "StageFile_scene";
 }

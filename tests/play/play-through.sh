@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the game in its real window as a player would, with real key presses and mouse clicks
 # (xdotool through /work/shared/tools/play-window.sh): main menu, stage select, the first stage;
-# pause, mute, resume; lose by running out of turns and retry; win into the next stage. Writes a
+# pause, mute, resume; lose by running out of turns and retry with a click on the result panel;
+# win and go on to the next stage with Enter, both sooner than the game would by itself. Writes a
 # screenshot at every step into OUTDIR (default /tmp/turnstone-play), checks the log for errors
 # and the saved progress for the win: the second stage open and the first one's best kept.
 #
@@ -30,8 +31,9 @@ dotnet build "$work/src/Turnstone.Desktop" -c Release -o "$work/bin" -v quiet -n
 click() { printf 'drag:%s,%s' "$1" "$1"; }
 stages_button=$(click 640,395)     # main menu: "Stages"
 stage1_button=$(click 385,220)     # stage select: "1"
-continue_button=$(click 966,654)   # dialogue box: "Continue"
+continue_button=$(click 984,576)   # dialogue box: "Continue", beside the speaker's name
 sound_button=$(click 1132,60)      # stage: the sound button, left of the pause button
+retry_button=$(click 434,455)      # result panel: "Retry" (after a win "Next stage"), the first of its three
 
 dialogue="$continue_button wait:0.6 $continue_button wait:0.6 $continue_button wait:0.6"
 step() { for key in "$@"; do printf 'key:%s wait:0.7 ' "$key"; done; }
@@ -45,9 +47,9 @@ actions="wait:4 shot:01-main-menu
  key:Escape wait:1 shot:08-resumed-muted
  $sound_button wait:0.5 shot:09-sound-back-on
  $(step Left Left Left Left Left Left Left Left Left Left Left Left) wait:0.2 shot:10-lost
- wait:3 shot:11-retried $dialogue
+ $retry_button wait:2.2 shot:11-retried $dialogue
  $(step Down Down Right Right Right Right Up Right) key:Right wait:0.3 shot:12-won
- wait:3 shot:13-next-stage"
+ key:Return wait:2.2 shot:13-next-stage"
 
 "$player" "$out" "$(echo $actions)" -- dotnet "$work/bin/Turnstone.Desktop.dll" --prefs "$work/prefs.txt"
 

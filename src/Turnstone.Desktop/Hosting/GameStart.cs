@@ -12,11 +12,8 @@ internal static class GameStart
         engine.Log.AddSink(new ConsoleLogSink());
         engine.IsDevelopmentBuild = options.Development;
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
-        if (options.Stage is { } stage)
-        {
-            engine.Boot(TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage));
-            return;
-        }
-        SceneStart.Open(engine, options.Scene ?? TurnstoneGame.FirstScene);
+        // A stage file of the player's own comes up inside the game, as the game's stages do.
+        var first = options.Stage is { } stage ? TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage) : options.Scene ?? TurnstoneGame.FirstScene;
+        SceneStart.Open(engine, first);
     }
 }

@@ -5,7 +5,8 @@ namespace Turnstone.Platform;
 /// <summary>
 /// A rectangle of the UI, anchored in its parent rectangle (or in the canvas when it has none).
 /// Anchor and pivot are fractions (0,0 = bottom left); offset and size are reference pixels.
-/// With <see cref="Stretch"/> it fills its parent. The object's local position (x and y, in
+/// With <see cref="Stretch"/> it fills its parent; with <see cref="ShrinkMargin"/> it narrows to
+/// fit a parent that is too narrow for it (a box on a narrow window). The object's local position (x and y, in
 /// reference pixels) moves the rectangle on from there, so animation clips can slide UI about.
 /// </summary>
 public sealed class UIRect : Component
@@ -20,6 +21,9 @@ public sealed class UIRect : Component
 
     public bool Stretch { get; set; }
 
+    /// <summary>When set, the rectangle is at most as wide as its parent less this margin on either side.</summary>
+    public float? ShrinkMargin { get; set; }
+
     /// <summary>The rectangle in the reference frame of the current window.</summary>
     public ReferenceRect GetReferenceRect() => PlaceIn(AreaOf(transform.Parent));
 
@@ -32,8 +36,13 @@ public sealed class UIRect : Component
         {
             return new ReferenceRect(parent.Min + shift, parent.Size);
         }
+        var size = Size;
+        if (ShrinkMargin is { } margin)
+        {
+            size.X = Math.Clamp(parent.Size.X - 2f * margin, 0f, size.X);
+        }
         var anchorPoint = parent.Min + parent.Size * Anchor + Offset + shift;
-        return new ReferenceRect(anchorPoint - Size * Pivot, Size);
+        return new ReferenceRect(anchorPoint - size * Pivot, size);
     }
 
     /// <summary>The area an object's UI content fills: its own rectangle, else its parent's, else the canvas.</summary>

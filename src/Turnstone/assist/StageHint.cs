@@ -15,6 +15,10 @@ public sealed class StageHint : Component
 
     private const int MessageSortOrder = 50;
 
+    // A hint searches while the game waits, so it keeps to a hundred thousand positions or so:
+    // a moment's work, and far more than any shipped stage needs. A larger search is for --solve.
+    private const long SearchMemoryLimit = 8L * 1024 * 1024;
+
     // Long enough to read a sentence.
     private const float MessageSeconds = 3f;
 
@@ -36,7 +40,7 @@ public sealed class StageHint : Component
             return;
         }
         myRules ??= RuleStage.From(stage);
-        var result = new StageSolver(myRules).Solve(history.mySwipes);
+        var result = new StageSolver(myRules, SearchMemoryLimit).Solve(history.mySwipes);
         switch (result.myVerdict)
         {
             case SolverVerdict.Solved when result.mySwipes.Count > 0:

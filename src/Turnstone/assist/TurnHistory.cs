@@ -38,11 +38,14 @@ public sealed class TurnHistory : Component
     /// <summary>An undo is still replaying the kept turns; the player's own swipes wait until it has.</summary>
     public bool myIsReplaying => myReplay is not null;
 
-    /// <summary>Takes back the last turn, when there is one and the stage is still being played (not won, lost or on its way out).</summary>
+    /// <summary>
+    /// Takes back the last turn, when there is one and the stage is still being played; or when
+    /// the stage was just lost and its result still waits, which calls off the retry. Nothing
+    /// once a win is in or the stage is on its way out.
+    /// </summary>
     public void Undo()
     {
-        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || myPlayer.IsDead() || GameManager.ourInstance is { myIsLeavingStage: true }
-            || Engine.Scenes.ActiveScene is not { } scene)
+        if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || Engine.Scenes.ActiveScene is not { } scene || !MayTakeBack(myPlayer))
         {
             return;
         }
@@ -55,6 +58,16 @@ public sealed class TurnHistory : Component
                 Engine.Scenes.Load(shared, LoadMode.Additive);
             }
         }
+    }
+
+    private static bool MayTakeBack(Player aPlayer)
+    {
+        var game = GameManager.ourInstance;
+        if (aPlayer.IsDead())
+        {
+            return game is { myIsHoldingResult: true } && game.DropResult();
+        }
+        return game is not { myIsLeavingStage: true };
     }
 
     protected override void OnCreate() => ourSlot.Value = this;

@@ -69,7 +69,7 @@ public static class MainMenuScene
             {
                 myName = "Title",
                 // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
-                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f) },
+                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f), myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Turnstone",
                 myFontSize = ScreenStyle.ourTitleSize,
                 myColor = ScreenStyle.ourGold,
@@ -77,7 +77,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Tagline",
-                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f) },
+                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f), myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Every step is a turn. Make each one count.",
                 myColor = ScreenStyle.ourMutedText,
             },
@@ -190,7 +190,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Credits",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -160f, 760f, 150f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -160f, 760f, 150f) with { myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Credits\nDesign, code, models, music and sound made in code by the Turnstone team.\nThank you for playing.",
                 myColor = ScreenStyle.ourMutedText,
             },

@@ -7,21 +7,22 @@ namespace Turnstone.Flow;
 /// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
 /// better turn count becomes the stage's best); then the result panel shows for a moment before
 /// the game goes on by itself, to the next stage after a win and into the same stage again after
-/// a loss. The player may go on sooner from the panel, or leave for the main menu instead.
+/// a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
+/// won stage again, or take a loss's losing turn back.
 /// </summary>
 public sealed partial class GameManager
 {
     /// <summary>Seconds of game time the result of a stage shows before the game goes on.</summary>
-    public float myResultHold = 1.6f;
+    public float myResultHold = 2.2f;
 
-    private bool myIsResultHeld;
     private bool myIsGoingOnNow;
+    private bool myIsHeldWin;
 
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
-    public bool myIsHoldingResult => myIsResultHeld;
+    public bool myIsHoldingResult { get; private set; }
 
     /// <summary>The stage showing is over or on its way out: what would change it (a restart, an undo) waits for the next.</summary>
-    public bool myIsLeavingStage => myIsResultHeld || myIsChangingScene;
+    public bool myIsLeavingStage => myIsHoldingResult || myIsChangingScene;
 
     /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
     public void EndStage(bool aStageIsWon)
@@ -30,15 +31,41 @@ public sealed partial class GameManager
         {
             SaveWin();
         }
-        myIsResultHeld = true;
+        myIsHoldingResult = true;
+        myIsHeldWin = aStageIsWon;
         myIsGoingOnNow = false;
         StartTask(GoOnAfterResult(aStageIsWon));
+    }
+
+    /// <summary>
+    /// Calls off the held result of a lost stage, so that the game does not go on from it (an
+    /// undo takes the stage back instead); true when there was one. A win's result stays.
+    /// </summary>
+    public bool DropResult()
+    {
+        if (!myIsHoldingResult || myIsHeldWin)
+        {
+            return false;
+        }
+        myIsHoldingResult = false;
+        return true;
+    }
+
+    /// <summary>After a win, while its result shows: plays the stage again instead of going on (the win stays saved).</summary>
+    public void ReplayWonStage()
+    {
+        if (!myIsHoldingResult || !myIsHeldWin)
+        {
+            return;
+        }
+        myIsHoldingResult = false;
+        RestartStage();
     }
 
     /// <summary>The result panel's way on: no more waiting.</summary>
     public void GoOnNow()
     {
-        if (myIsResultHeld)
+        if (myIsHoldingResult)
         {
             myIsGoingOnNow = true;
         }
@@ -46,8 +73,9 @@ public sealed partial class GameManager
 
     private void SaveWin()
     {
-        if (!myIsInStage)
+        if (myCurrentStageIndex < 0)
         {
+            // Outside the game's own stages there is no progress to keep.
             return;
         }
         if (StageManager.ourInstance is { } stage)
@@ -60,29 +88,27 @@ public sealed partial class GameManager
         }
     }
 
-    private void DropResult() => myIsResultHeld = false;
-
     private IEnumerator GoOnAfterResult(bool aStageIsWon)
     {
         var waited = 0f;
-        while (myIsResultHeld && !myIsGoingOnNow && waited < myResultHold)
+        while (myIsHoldingResult && !myIsGoingOnNow && waited < myResultHold)
         {
             yield return null;
             waited += Engine.Clock.DeltaTime;
         }
-        if (!myIsResultHeld)
+        if (!myIsHoldingResult)
         {
-            // The player chose the main menu meanwhile.
+            // The player chose the main menu, a replay, or the undo of the losing turn meanwhile.
             yield break;
         }
-        myIsResultHeld = false;
+        myIsHoldingResult = false;
         if (aStageIsWon)
         {
             TransitionToNextStage();
         }
         else
         {
-            StartTask(TransitionToStageCo(myCurrentStageIndex));
+            RestartStage();
         }
     }
 }

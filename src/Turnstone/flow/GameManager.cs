@@ -31,10 +31,16 @@ public sealed partial class GameManager : Component
 
     public static GameManager? ourInstance => ourSlot.Value;
 
-    /// <summary>Zero-based index of the stage being played; -1 before the first stage and after a return to the main menu.</summary>
+    /// <summary>Zero-based index of the stage being played; -1 before the first stage, after a return to the main menu and in a stage of the player's own.</summary>
     public int myCurrentStageIndex { get; private set; } = -1;
 
-    public bool myIsInStage => myCurrentStageIndex >= 0;
+    /// <summary>The scene of the stage being played, one of the game's or the player's own; null outside stages.</summary>
+    public string? myCurrentStageScene { get; private set; }
+
+    public bool myIsInStage => myCurrentStageScene is not null;
+
+    /// <summary>Whether the stage being played is the player's own, which has no place among the game's twelve.</summary>
+    public bool myIsInPlayersStage => myCurrentStageScene == SceneNames.PlayersStage;
 
     public int GetStageIndex() => myCurrentStageIndex;
 
@@ -45,9 +51,26 @@ public sealed partial class GameManager : Component
         return true;
     }
 
-    /// <summary>After a win: opens the next stage for the stage select and goes there, or shows the victory screen after the last one.</summary>
+    /// <summary>Plays the stage being played again from its start, with fades.</summary>
+    public void RestartStage()
+    {
+        if (myCurrentStageScene is { } scene)
+        {
+            StartTask(TransitionToStageCo(scene, myCurrentStageIndex));
+        }
+    }
+
+    /// <summary>
+    /// After a win: opens the next stage for the stage select and goes there, or shows the victory
+    /// screen after the last one. A stage of the player's own has no next one: it is played again.
+    /// </summary>
     public void TransitionToNextStage()
     {
+        if (myIsInPlayersStage)
+        {
+            RestartStage();
+            return;
+        }
         var next = myCurrentStageIndex + 1;
         if (next > ourLastStageIndex)
         {
@@ -68,7 +91,8 @@ public sealed partial class GameManager : Component
     /// <summary>Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu stays.</summary>
     public void TransitionToMainMenu()
     {
-        DropResult();
+        // The stage's result no longer goes on by itself.
+        myIsHoldingResult = false;
         StartTask(TransitionToMainMenuCo());
     }
 
@@ -78,27 +102,35 @@ public sealed partial class GameManager : Component
     /// Fades out, replaces every scene by the stage, fades in, then adds the shared UI and
     /// records the stage. Run it on this object so that it survives the scene change.
     /// </summary>
-    public IEnumerator TransitionToStageCo(int aStageIndex)
+    public IEnumerator TransitionToStageCo(int aStageIndex) => TransitionToStageCo(SceneNames.Stage(aStageIndex), aStageIndex);
+
+    private IEnumerator TransitionToStageCo(string aStageScene, int aStageIndex)
     {
-        yield return TransitionToScene(SceneNames.Stage(aStageIndex));
-        SetUpStage(aStageIndex);
+        yield return TransitionToScene(aStageScene);
+        SetUpStage(aStageScene, aStageIndex);
     }
 
     /// <summary>
     /// Opens a stage straight away, without fades, as a start on that stage from the command
     /// line does; it comes up as a stage entered from the menu would, with its UI and music.
     /// </summary>
-    public IEnumerator OpenStageAtOnceCo(int aStageIndex)
+    public IEnumerator OpenStageAtOnceCo(int aStageIndex) => OpenStageAtOnceCo(SceneNames.Stage(aStageIndex), aStageIndex);
+
+    /// <summary>Opens a stage scene at once: one of the game's, with its index, or the player's own, with -1.</summary>
+    public IEnumerator OpenStageAtOnceCo(string aStageScene, int aStageIndex)
     {
-        yield return Engine.Scenes.LoadAsync(SceneNames.Stage(aStageIndex), LoadMode.Replace);
+        // A change of scene until the UI is in, so that nothing starts another meanwhile.
+        myRunningChanges++;
+        yield return Engine.Scenes.LoadAsync(aStageScene, LoadMode.Replace);
         // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
         yield return new WaitSeconds(0.1f);
-        SetUpStage(aStageIndex);
+        SetUpStage(aStageScene, aStageIndex);
+        myRunningChanges--;
     }
 
-    private void SetUpStage(int aStageIndex)
+    private void SetUpStage(string aStageScene, int aStageIndex)
     {
-        if (!Engine.Scenes.IsLoaded(SceneNames.Stage(aStageIndex)))
+        if (!Engine.Scenes.IsLoaded(aStageScene))
         {
             // The loader has reported the missing scene; without it there is no stage to set up.
             return;
@@ -106,9 +138,11 @@ public sealed partial class GameManager : Component
         Engine.Scenes.Load(SceneNames.UiBase, LoadMode.Additive);
         Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
         myCurrentStageIndex = aStageIndex;
+        myCurrentStageScene = aStageScene;
         if (AudioManager.ourInstance is { } audio)
         {
-            ApplyMusicRule(audio, myCurrentStageIndex);
+            // A stage of the player's own plays the first stages' music.
+            ApplyMusicRule(audio, Math.Max(0, myCurrentStageIndex));
         }
     }
 
@@ -165,9 +199,10 @@ public sealed partial class GameManager : Component
     {
         yield return TransitionToScene(SceneNames.MainMenu);
         myCurrentStageIndex = -1;
+        myCurrentStageScene = null;
     }
 
-    /// <summary>Whether a scene change with fades is under way: the stage showing is on its way out.</summary>
+    /// <summary>Whether a scene change is under way (with fades, or a stage opened at once whose UI is still to come).</summary>
     public bool myIsChangingScene => myRunningChanges > 0;
 
     private int myRunningChanges;

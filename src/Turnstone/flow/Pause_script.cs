@@ -40,10 +40,8 @@ public sealed class Pause_script : Component
 
     public void RestartLevel()
     {
-        if (GameManager.ourInstance is { } game)
-        {
-            MenuFlow.StartStage(Engine, game.myCurrentStageIndex);
-        }
+        GameManager.ourInstance?.RestartStage();
+        Engine.Clock.TimeScale = 1f;
     }
 
     public void OpenHowToPlay()

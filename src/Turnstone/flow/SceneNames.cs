@@ -34,6 +34,9 @@ public static class SceneNames
     /// <summary>The check scene with every primitive, a particle burst and a UI panel.</summary>
     public const string Showroom = "showroom";
 
+    /// <summary>A stage of the player's own, read from the file given with --stage.</summary>
+    public const string PlayersStage = "StageFile_scene";
+
     /// <summary>The scene of a stage: index 0 lives in "Stage1_scene", index 11 in "Stage12_scene".</summary>
     public static string Stage(int aStageIndex) =>
         string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");

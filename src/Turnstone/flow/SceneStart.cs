@@ -20,7 +20,8 @@ public static class SceneStart
     public static void Open(Engine anEngine, string aSceneName)
     {
         var stageIndex = SceneNames.StageIndexOf(aSceneName);
-        if (stageIndex is null && !IsOverlay(aSceneName))
+        var isPlayersStage = aSceneName == SceneNames.PlayersStage;
+        if (stageIndex is null && !isPlayersStage && !IsOverlay(aSceneName))
         {
             anEngine.Boot(aSceneName);
             return;
@@ -28,13 +29,14 @@ public static class SceneStart
         anEngine.Boot(SceneNames.MainMenu);
         if (GameManager.ourInstance is { } game)
         {
-            game.StartTask(OpenOverStage(game, stageIndex ?? 0, aSceneName));
+            var stageScene = isPlayersStage ? aSceneName : SceneNames.Stage(stageIndex ?? 0);
+            game.StartTask(OpenOverStage(game, stageScene, isPlayersStage ? -1 : stageIndex ?? 0, aSceneName));
         }
     }
 
-    private static IEnumerator OpenOverStage(GameManager aGame, int aStageIndex, string aSceneName)
+    private static IEnumerator OpenOverStage(GameManager aGame, string aStageScene, int aStageIndex, string aSceneName)
     {
-        yield return aGame.OpenStageAtOnceCo(aStageIndex);
+        yield return aGame.OpenStageAtOnceCo(aStageScene, aStageIndex);
         // The stage's UI scenes arrive at the end of this frame and start in the next.
         yield return null;
         yield return null;

@@ -6,8 +6,9 @@ namespace Turnstone.Flow;
 
 /// <summary>
 /// The panel shown when a stage ends, won or lost: how it went, the turns against the stage's
-/// par and the player's best, and the two ways from here: on (to the next stage, or into this
-/// one again) and back to the main menu. The game goes on by itself after a moment; the buttons
+/// par and the player's best, and the ways from here: on (to the next stage, or into this one
+/// again), back to the main menu, and between them a replay of a won stage or the undo of a
+/// loss's losing turn. The game goes on by itself after a moment; the buttons
 /// answer until it does. It is hidden from its first frame until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
@@ -26,6 +27,12 @@ public sealed class VictoryDefeatUI : Component
     public TextLabel? myGoOnLabel;
 
     public Button? myMainMenuButton;
+
+    /// <summary>Takes the losing turn back; shown after a loss only.</summary>
+    public Button? myUndoButton;
+
+    /// <summary>Plays the won stage again; shown after a win only, where the undo is after a loss.</summary>
+    public Button? myReplayButton;
 
     public string myVictoryText = "Stage clear!";
 
@@ -55,7 +62,11 @@ public sealed class VictoryDefeatUI : Component
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
-        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isLast ? "Continue" : "Next stage");
+        var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
+        myUndoButton?.gameObject.SetActive(!anIsVictory);
+        // A player's own stage goes on into itself, which the way on already offers.
+        myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
         gameObject.SetActive(true);
         FollowTheGame();
     }
@@ -74,6 +85,8 @@ public sealed class VictoryDefeatUI : Component
     public void OnGoOnClicked() => GameManager.ourInstance?.GoOnNow();
 
     public void OnMainMenuClicked() => GameManager.ourInstance?.TransitionToMainMenu();
+
+    public void OnReplayClicked() => GameManager.ourInstance?.ReplayWonStage();
 
     protected override void OnFirstFrame()
     {
@@ -100,13 +113,17 @@ public sealed class VictoryDefeatUI : Component
     private void FollowTheGame()
     {
         var isChoosing = GameManager.ourInstance?.myIsHoldingResult ?? false;
-        if (myGoOnButton is not null)
+        Enable(myGoOnButton, isChoosing);
+        Enable(myUndoButton, isChoosing);
+        Enable(myReplayButton, isChoosing);
+        Enable(myMainMenuButton, isChoosing);
+    }
+
+    private static void Enable(Button? aButton, bool anIsOn)
+    {
+        if (aButton is not null)
         {
-            myGoOnButton.Interactable = isChoosing;
-        }
-        if (myMainMenuButton is not null)
-        {
-            myMainMenuButton.Interactable = isChoosing;
+            aButton.Interactable = anIsOn;
         }
     }
 

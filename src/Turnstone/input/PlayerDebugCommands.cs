@@ -48,19 +48,27 @@ public sealed class PlayerDebugCommands : Component
     /// playing comes back the way the game opens a stage at once, with its shared UI added once
     /// its first turn has begun (as after a fade-in, so the turn counter starts on the whole
     /// budget); any other scene is simply loaded again. Time runs again either way, so a reload
-    /// from the pause menu does not leave the fresh scene standing still.
+    /// from the pause menu does not leave the fresh scene standing still. A stage the game is
+    /// already leaving is left to go.
     /// </summary>
     private void ReloadScene()
     {
+        var game = GameManager.ourInstance;
+        if (game is { myIsLeavingStage: true })
+        {
+            // The stage is already on its way out (its result showing, or a fade under way); a
+            // second change of scene on top of that one would bring its shared UI in twice.
+            return;
+        }
         var scenes = Engine.Scenes;
         if (scenes.ActiveScene is not { BuildIndex: >= 0 } active)
         {
             Engine.Log.Warning("PlayerDebugCommands: the active scene is not in the catalogue, so it cannot be reloaded.", this);
             return;
         }
-        if (GameManager.ourInstance is { myIsInStage: true } game && active.Name == SceneNames.Stage(game.myCurrentStageIndex))
+        if (game is { myCurrentStageScene: { } stage } && active.Name == stage)
         {
-            game.StartTask(game.OpenStageAtOnceCo(game.myCurrentStageIndex));
+            game.StartTask(game.OpenStageAtOnceCo(stage, game.myCurrentStageIndex));
         }
         else
         {

@@ -60,4 +60,32 @@ public class StageReloadTests
         Assert.Equal(0, GameManager.ourInstance!.myCurrentStageIndex);
         Assert.Empty(myHost.LogSink.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RWhileTheStageIsOnItsWayOutStartsNoSecondChangeOfScene(bool aRightAfterAnotherR)
+    {
+        SwipeDown();
+        if (aRightAfterAnotherR)
+        {
+            myHost.Input.KeyDown(Turnstone.Platform.Key.R);
+            myHost.Step(3);
+        }
+        else
+        {
+            // Into the same stage again, as after a loss; R comes while the fresh stage fades in.
+            GameManager.ourInstance!.TransitionToStage(0);
+            myHost.Step(60);
+        }
+
+        myHost.Input.KeyDown(Turnstone.Platform.Key.R);
+        myHost.Step();
+        myHost.StepUntil(() => !GameManager.ourInstance!.myIsChangingScene, 300, "the change of scene");
+        myHost.Step(30);
+
+        Assert.Single(myHost.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Hud);
+        Assert.Single(myHost.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.UiBase);
+        Assert.Equal("12", Counter);
+    }
 }

@@ -168,7 +168,7 @@ public class UIPointerTests
     [InlineData(2560, 1440, 300f, 300f, true)]
     [InlineData(2560, 1440, 150f, 150f, false)]
     [InlineData(640, 360, 75f, 75f, true)]
-    [InlineData(540, 700, 100f, 100f, true)] // narrow: a 720×1280 frame fits it at 0.547, larger than 0.42
+    [InlineData(540, 700, 100f, 100f, true)] // narrow: a 720×1280 frame fits it at 0.547, larger than 0.42 for 1280×720
     [InlineData(540, 700, 50f, 50f, false)]
     public void TheReferenceFrameScalesWithTheWindow(int width, int height, float pixelX, float pixelY, bool hits)
     {
@@ -228,6 +228,24 @@ public class UIPointerTests
         Assert.Equal(new Vector2(2560, 720), corner.GetReferenceRect().Max);
         Assert.Equal(new Vector2(1280, 360), UIFrame.ToReference(new Vector2(1280, 360), new Vector2(2560, 720)));
         Assert.Equal(new Vector2(640, 360), UIFrame.ToReference(new Vector2(1280, 720), new Vector2(2560, 1440)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 900f)]  // room enough: the box keeps its width
+    [InlineData(450, 800, 704f)]   // a 720-wide canvas: the box narrows to keep its margins
+    public void ABoxThatMayShrinkNarrowsToFitANarrowCanvasAndStaysCentred(int width, int height, float boxWidth)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Screen.Resize(width, height);
+        var canvas = AddCanvas(host, "ui", 0);
+        var box = host.Engine.CreateObject("box", canvas.transform).AddComponent<UIRect>();
+        box.Anchor = box.Pivot = new Vector2(0.5f, 0f);
+        box.Size = new Vector2(900, 160);
+        box.ShrinkMargin = 8f;
+
+        var rect = box.GetReferenceRect();
+        Assert.Equal(new Vector2(boxWidth, 160), rect.Size);
+        Assert.Equal(UIFrame.CanvasSize(host.Engine.Screen.Size).X / 2f, rect.Center.X, 3);
     }
 
     [Fact]

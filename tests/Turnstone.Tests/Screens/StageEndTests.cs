@@ -1,6 +1,8 @@
+using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Input;
+
 using Turnstone.Stage;
 using Turnstone.Tests.Flow;
 
@@ -26,7 +28,7 @@ public class StageEndTests
     public StageEndTests()
     {
         Action<Scene> corridor = aScene => StageSceneBuilder.Build(aScene, StageFileReader.Read("corridor.stage", ourCorridor));
-        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor });
+        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.ourLastStageIndex] = corridor });
     }
 
     private Engine Engine => myGame.Engine;
@@ -92,6 +94,8 @@ public class StageEndTests
         Play("RR");
         myGame.Host.Step();
         Assert.Equal("Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.False(IsShowing("Result Undo"));
+        Assert.True(IsShowing("Result Replay"));
         Assert.Equal("Result Go On", Engine.UI.Navigator.Focused?.gameObject.Name);
 
         myGame.Host.Input.Navigate(UINavigation.Submit);
@@ -113,11 +117,80 @@ public class StageEndTests
         Assert.Equal(aNextStage == 0 ? "Retry" : "Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
         Assert.Equal(aNextStage == 0 ? "Out of turns. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
 
-        // The moment is 1.6 s of game time: 32 frames of 0.05 s, then the fade begins.
+        // The moment is over 1.5 s of game time (30 frames of 0.05 s); the fade begins after it.
         myGame.Host.Step(30);
         Assert.True(myGame.Manager.myIsHoldingResult);
         Assert.False(myGame.Manager.myIsChangingScene);
         myGame.Host.StepUntil(() => StageManager.ourInstance is { } next && next != stage && myGame.Manager.myCurrentStageIndex == aNextStage, what: "the game going on");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterALossUndoTakesTheLosingTurnBackAndCallsOffTheRetry(bool aWithTheKey)
+    {
+        EnterCorridor();
+        Play("LLLL");
+        myGame.Host.Step();
+        Assert.True(IsShowing("Result Undo"));
+        var lost = StageManager.ourInstance;
+
+        if (aWithTheKey)
+        {
+            myGame.Host.Input.KeyDown(Key.Z);
+        }
+        else
+        {
+            // From the way on, one to the right: the undo; then press it as a gamepad's A would.
+            myGame.Host.Input.Navigate(UINavigation.Right);
+            myGame.Host.Step();
+            Assert.Equal("Result Undo", Engine.UI.Navigator.Focused?.gameObject.Name);
+            myGame.Host.Input.Navigate(UINavigation.Submit);
+        }
+        myGame.Host.StepUntil(() => StageManager.ourInstance != lost && TurnHistory.ourInstance is { myIsReplaying: false, mySwipes.Count: 3 }, what: "the undo");
+        var undone = StageManager.ourInstance;
+        myGame.Host.Step(120);
+
+        Assert.Same(undone, StageManager.ourInstance);
+        Assert.False(myGame.Manager.myIsLeavingStage);
+        // Back on the last turn of the budget, which the player may still take.
+        Assert.Equal(0, StageManager.ourInstance!.myTurnsLeft);
+        Assert.True(Engine.FindFirst<Turnstone.Pieces.Player>() is { myIsInTurn: true, myIsAcceptingInput: true } player && !player.IsDead());
+        Assert.False(IsShowing("Result Panel"));
+    }
+
+    [Fact]
+    public void AWonStageMayBePlayedAgainWithItsWinKept()
+    {
+        EnterCorridor();
+        Play("RR");
+        myGame.Host.Step();
+        var won = StageManager.ourInstance;
+
+        myGame.Host.Input.Navigate(UINavigation.Right);
+        myGame.Host.Step();
+        Assert.Equal("Result Replay", Engine.UI.Navigator.Focused?.gameObject.Name);
+        myGame.Host.Input.Navigate(UINavigation.Submit);
+        myGame.Host.StepUntil(() => StageManager.ourInstance != won && !myGame.Manager.myIsLeavingStage, what: "the replay");
+        myGame.Host.Step(60);
+
+        Assert.Equal(0, myGame.Manager.myCurrentStageIndex);
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(2, StageRecords.Best(Engine.Preferences, 0));
+    }
+
+    [Fact]
+    public void TheLastStageWonKeepsItsBestAndContinuesToTheVictoryScreen()
+    {
+        myGame.EnterStage(GameManager.ourLastStageIndex);
+        Play("RR");
+        myGame.Host.Step();
+
+        Assert.Equal("Continue", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.ourLastStageIndex));
+        Assert.Equal(0, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.Victory), what: "the victory screen");
+        Assert.Equal(0f, Engine.Clock.TimeScale);
     }
 
     [Fact]

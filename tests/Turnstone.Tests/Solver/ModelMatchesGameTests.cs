@@ -8,6 +8,7 @@ namespace Turnstone.Tests.Solver;
 /// be the game's: swipe sequences over every shipped stage, played through the real game headless
 /// and through the model, must leave the same board after every swipe. The first sequence of a
 /// stage is its solution, to the goal; the others follow it for a while, then wander at random.
+/// Each sequence has an engine of its own, so they run side by side.
 /// </summary>
 public class ModelMatchesGameTests
 {
@@ -20,24 +21,27 @@ public class ModelMatchesGameTests
     public void SwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName)
     {
         var walks = new SolutionWalks(aStageName);
-        for (var sequence = 0; sequence < SequencesPerStage; sequence++)
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Parallel.For(0, SequencesPerStage, options, sequence => PlayAlongside(walks, sequence, aStageName));
+    }
+
+    private static void PlayAlongside(SolutionWalks aWalks, int aSequence, string aStageName)
+    {
+        var game = new GameReplay(aWalks.myFile);
+        var model = new ModelReplay(aWalks.myStage);
+        var played = "";
+        Assert.Equal(model.Snapshot(), game.Snapshot());
+        using var swipes = aWalks.Walk(aSequence, aSequence == 0 ? aWalks.mySolution.Count : null).GetEnumerator();
+        while (!model.HasEnded && swipes.MoveNext())
         {
-            var game = new GameReplay(walks.myFile);
-            var model = new ModelReplay(walks.myStage);
-            var played = "";
-            Assert.Equal(model.Snapshot(), game.Snapshot());
-            using var swipes = walks.Walk(sequence == 0 ? walks.mySolution.Count : null).GetEnumerator();
-            while (!model.HasEnded && swipes.MoveNext())
-            {
-                var swipe = swipes.Current;
-                played += swipe.ToLetter();
-                game.Swipe(swipe);
-                model.Swipe(swipe);
-                var expected = model.Snapshot();
-                var actual = game.Snapshot();
-                Assert.True(expected == actual, $"{aStageName} after {played}:\n model {expected}\n game  {actual}");
-            }
-            Assert.True(game.HasEnded, $"{aStageName} after {played}: the model ended, the game did not");
+            var swipe = swipes.Current;
+            played += swipe.ToLetter();
+            game.Swipe(swipe);
+            model.Swipe(swipe);
+            var expected = model.Snapshot();
+            var actual = game.Snapshot();
+            Assert.True(expected == actual, $"{aStageName} after {played}:\n model {expected}\n game  {actual}");
         }
+        Assert.True(game.HasEnded, $"{aStageName} after {played}: the model ended, the game did not");
     }
 }

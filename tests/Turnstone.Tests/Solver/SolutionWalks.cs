@@ -6,18 +6,20 @@ namespace Turnstone.Tests.Solver;
 /// <summary>
 /// Swipe sequences that reach deep into a shipped stage: its solution for a stretch, then random
 /// swipes. Random swipes from the start seldom get far, and would leave the later pieces (the
-/// second key, the chest by the goal, the goal itself) untried. Seeded by the stage's name.
+/// second key, the chest by the goal, the goal itself) untried. Each walk has its own seed, made
+/// from the stage's name and the walk's number, so walks can run side by side and any one of
+/// them can be played again alone.
 /// </summary>
 internal sealed class SolutionWalks
 {
-    private readonly Random myRandom;
+    private readonly int mySeed;
 
     public SolutionWalks(string aStageName)
     {
         myFile = StageFileReader.ReadBuiltIn(aStageName);
         myStage = RuleStage.From(myFile);
         mySolution = new StageSolver(myStage).Solve().mySwipes;
-        myRandom = new Random(aStageName.Aggregate(17, static (seed, letter) => seed * 31 + letter));
+        mySeed = aStageName.Aggregate(17, static (seed, letter) => seed * 31 + letter);
     }
 
     public StageFile myFile { get; }
@@ -26,19 +28,27 @@ internal sealed class SolutionWalks
 
     public IReadOnlyList<Direction> mySolution { get; }
 
-    public int Next(int aBound) => myRandom.Next(aBound);
-
-    /// <summary>An endless walk: the first <paramref name="aFollowed"/> swipes of the solution (a random number of them when null), then random swipes.</summary>
-    public IEnumerable<Direction> Walk(int? aFollowed = null)
+    /// <summary>
+    /// Walk number <paramref name="aWalk"/>, endless: the first <paramref name="aFollowed"/>
+    /// swipes of the solution (a random number of them when null), then random swipes.
+    /// </summary>
+    public IEnumerable<Direction> Walk(int aWalk, int? aFollowed = null)
     {
-        var followed = Math.Min(aFollowed ?? myRandom.Next(mySolution.Count + 1), mySolution.Count);
+        var random = new Random(Seed(aWalk));
+        var followed = Math.Min(aFollowed ?? random.Next(mySolution.Count + 1), mySolution.Count);
         for (var i = 0; i < followed; i++)
         {
             yield return mySolution[i];
         }
         while (true)
         {
-            yield return (Direction)myRandom.Next(4);
+            yield return (Direction)random.Next(4);
         }
     }
+
+    /// <summary>A length for walk number <paramref name="aWalk"/>: 1 to the stage's budget.</summary>
+    public int Length(int aWalk) => 1 + new Random(Seed(aWalk) + 1).Next(myFile.myTurnCount);
+
+    // Not HashCode.Combine: its seed changes from run to run.
+    private int Seed(int aWalk) => unchecked(mySeed * 7919 + aWalk * 2);
 }

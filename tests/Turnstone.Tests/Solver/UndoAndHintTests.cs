@@ -19,7 +19,7 @@ public class UndoAndHintTests
             // The model tells where a walk would end the stage; the walk stops short of it, since an ended stage has nothing to undo.
             var model = new ModelReplay(walks.myStage);
             var played = new List<Direction>();
-            foreach (var swipe in walks.Walk().Take(1 + walks.Next(walks.myFile.myTurnCount)))
+            foreach (var swipe in walks.Walk(sequence).Take(walks.Length(sequence)))
             {
                 model.Swipe(swipe);
                 if (model.HasEnded)
@@ -85,5 +85,18 @@ public class UndoAndHintTests
         game.Press(Key.H);
         Assert.Equal(before, game.State());
         Assert.Equal(StageHint.ourLostMessage, StageHint.ourInstance!.mySaying);
+    }
+
+    [Fact]
+    public void AHintOnAStageTooLargeToSearchAtOnceSaysSoAndPlaysNothing()
+    {
+        // A field of crates with the goal behind a chest and no key: the search would have to
+        // look through every arrangement of the crates to say so, far more than a hint may.
+        const string field = "turns: 200\nmap:\n############\n#PB.B.B.B..#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n#########C##\n#########G##\n############\n";
+        var game = new GameReplay(StageFileReader.Read("field.stage", field));
+        var before = game.State();
+        game.Press(Key.H);
+        Assert.Equal(before, game.State());
+        Assert.Equal(StageHint.ourTooLargeMessage, StageHint.ourInstance!.mySaying);
     }
 }

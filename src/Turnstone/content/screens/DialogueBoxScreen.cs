@@ -36,13 +36,13 @@ public static class DialogueBoxScreen
         myCanvasOrder = ourCanvasOrder,
         myChildren =
         [
-            // Low and flat enough to leave a wide window's bottom row of floor in sight, and
-            // see-through to the pointer outside its button, so a drag that starts on it still
-            // moves the player.
+            // Low and flat enough to leave a wide window's bottom row of floor in sight, narrower
+            // on a narrow window, and see-through to the pointer outside its button, so a drag
+            // that starts on it still moves the player.
             new PanelNode
             {
                 myName = "Dialogue Panel",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 12f, 900f, 156f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 12f, 900f, 168f) with { myShrinkMargin = 8f },
                 myColor = ScreenStyle.ourPanel,
                 myCatchesPointer = false,
                 myChildren =
@@ -73,11 +73,11 @@ public static class DialogueBoxScreen
                         myFontSize = 28f,
                         myAction = anOnward.Continue,
                     },
-                    // Two lines of the full width, under the name and the button.
+                    // Two lines of the full width, under the name and the button; three on a narrow window.
                     new TextNode
                     {
                         myName = "Sentence",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -70f, 844f, 74f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -64f, 844f, 100f) with { myShrinkMargin = 28f },
                         myText = "",
                         myFontSize = 28f,
                         myAlignment = TextAlignment.TopLeft,

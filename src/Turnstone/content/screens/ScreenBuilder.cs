@@ -65,6 +65,7 @@ public static class ScreenBuilder
         rect.Pivot = aPlace.myFraction;
         rect.Offset = aPlace.myOffset;
         rect.Size = aPlace.mySize;
+        rect.ShrinkMargin = aPlace.myShrinkMargin;
     }
 
     private static void AddPanel(GameObject aTarget, PanelNode aPanel)

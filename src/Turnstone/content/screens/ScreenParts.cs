@@ -13,6 +13,9 @@ public static class ScreenParts
     public const float ourBottomButtonHeight = 68f;
     public const float ourBottomMargin = 36f;
 
+    /// <summary>The least room a wide line of text leaves at either side of a narrow window.</summary>
+    public const float ourTextMargin = 20f;
+
     /// <summary>One of a column of buttons, row 0 at <paramref name="aTop"/> below the top of its parent.</summary>
     public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false) => new()
     {
@@ -39,7 +42,7 @@ public static class ScreenParts
     public static TextNode Heading(string aName, string aText, float aTop = 30f, float aSize = ScreenStyle.ourHeadingSize) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 900f, aSize * 1.6f),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 900f, aSize * 1.6f) with { myShrinkMargin = ourTextMargin },
         myText = aText,
         myFontSize = aSize,
         myColor = ScreenStyle.ourGold,

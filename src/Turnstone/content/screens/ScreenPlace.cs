@@ -6,6 +6,9 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public readonly record struct ScreenPlace(ScreenAnchor myAnchor, Vec2 myOffset, Vec2 mySize)
 {
+    /// <summary>When set, the node narrows to its parent's width less this margin on either side where the parent is narrower.</summary>
+    public float? myShrinkMargin { get; init; }
+
     /// <summary>Covers the whole parent.</summary>
     public static readonly ScreenPlace Fill = new(ScreenAnchor.Fill, Vec2.Zero, Vec2.Zero);
 

@@ -1,15 +1,19 @@
+using Turnstone.Assist;
 using Turnstone.Flow;
 
 namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "uiBase_scene", the stage's shared UI: the pause and sound buttons in the top-right corner,
-/// and the result panel that shows when the stage ends, while the game fades on.
+/// and the result panel that shows for a moment when the stage ends, before the game goes on.
 /// </summary>
 public static class UiBaseScreen
 {
     public const int ourCanvasOrder = 20;
     public const int ourResultCanvasOrder = 50;
+
+    // Three of these fit the result's box side by side.
+    private const float ourResultButtonWidth = 196f;
 
     public static void Build(Scene aScene)
     {
@@ -27,6 +31,8 @@ public static class UiBaseScreen
         result.myGoOnButton = screen.Get<Button>("Result Go On");
         result.myGoOnLabel = screen["Result Go On"].GetComponentInChildren<TextLabel>();
         result.myMainMenuButton = screen.Get<Button>("Result Main Menu");
+        result.myUndoButton = screen.Get<Button>("Result Undo");
+        result.myReplayButton = screen.Get<Button>("Result Replay");
     }
 
     private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => new()
@@ -50,35 +56,42 @@ public static class UiBaseScreen
     };
 
     /// <summary>
-    /// The result of the stage: the turns against the par and the best, and the ways on and back.
-    /// The way on comes first, so Enter takes it; Escape leads back to the main menu.
+    /// The result of the stage: the turns against the par and the best, and the ways on and back,
+    /// with a replay after a win and the undo of the losing turn after a loss between them. The
+    /// way on comes first, so Enter takes it; Escape leads back to the main menu.
     /// </summary>
     private static PanelNode ResultPanel(BuiltScreen aScreen) => ScreenParts.Overlay("Result Panel", ourResultCanvasOrder,
     [
-        ScreenParts.Box("Result Box", 600f, 330f,
+        ScreenParts.Box("Result Box", 640f, 330f,
         [
             ScreenParts.Heading("Result Heading", "", 24f),
             new TextNode
             {
                 myName = "Result Turns",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, 560f, 40f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, 600f, 40f),
                 myText = "",
             },
             new TextNode
             {
                 myName = "Result Record",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -156f, 560f, 36f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -156f, 600f, 36f),
                 myText = "",
                 myColor = ScreenStyle.ourMutedText,
             },
-            new ButtonNode
-            {
-                myName = "Result Go On",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, ScreenParts.ourBottomMargin, 250f, ScreenParts.ourBottomButtonHeight),
-                myLabel = "Next stage",
-                myAction = () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked(),
-            },
-            ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anX: 140f, aWidth: 250f),
+            ResultButton("Result Go On", "Next stage", -206f, ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
+            // One of these two shows between the others: a replay after a win, an undo after a loss.
+            ResultButton("Result Replay", "Replay", 0f, ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
+            ResultButton("Result Undo", "Undo (Z)", 0f, ScreenStyle.ourQuietButton, () => TurnHistory.ourInstance?.Undo()),
+            ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anX: 206f, aWidth: ourResultButtonWidth),
         ]),
     ]);
+
+    private static ButtonNode ResultButton(string aName, string aLabel, float anX, Color aColor, Action anAction) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, ScreenParts.ourBottomMargin, ourResultButtonWidth, ScreenParts.ourBottomButtonHeight),
+        myLabel = aLabel,
+        myColor = aColor,
+        myAction = anAction,
+    };
 }

@@ -1,0 +1,26 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Content;
+
+public class BuildOrderTests
+{
+    /// <summary>
+    /// The game manager names stage i "Stage{i+1}_scene", and the older level scheme counts
+    /// levels by build position from 1 and ends at 12: both hold only if the twelve stages come
+    /// straight after the main menu.
+    /// </summary>
+    [Fact]
+    public void TheMainMenuComesFirstAndThenTheTwelveStagesInOrder()
+    {
+        var catalogue = new SceneCatalogue();
+        TurnstoneGame.RegisterScenes(catalogue);
+
+        Assert.Equal(SceneNames.MainMenu, catalogue.NameAt(0));
+        Assert.Equal(12, StageFileReader.BuiltInNames().Count);
+        for (var index = 0; index < 12; index++)
+        {
+            Assert.Equal(index + 1, catalogue.IndexOf(SceneNames.Stage(index)));
+        }
+    }
+}
