@@ -184,7 +184,7 @@ public class DesktopProgramTests
             })
             {
                 var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
-                Assert.Equal(1, failedExit);
+                Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
                 var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("turnstone:", StringComparison.Ordinal));
                 Assert.Equal($"turnstone: could not write the screenshot '{path}': {reason}", line);
             }
