@@ -5,11 +5,12 @@ namespace Turnstone.Tests.Desktop;
 /// <summary>Starts the built desktop program (copied next to the tests) as its own process.</summary>
 internal static class DesktopProgram
 {
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
     public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
     {
-        var start = StartInfo(args, underXvfb, withoutDisplay);
+        using var display = underXvfb ? VirtualDisplay.Start(Xvfb!) : null;
+        var start = StartInfo(args, withoutDisplay, display);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -21,25 +22,18 @@ internal static class DesktopProgram
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>How the program is started: the built program under dotnet, optionally inside xvfb-run.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
+    /// <summary>How the program is started: the built program under dotnet, on the tests' own display, on none, or on a virtual one.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay = false, VirtualDisplay? display = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Turnstone.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
         {
-            FileName = underXvfb ? XvfbRun! : dotnet,
+            FileName = dotnet,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetTempPath(),
         };
-        if (underXvfb)
-        {
-            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
-            {
-                start.ArgumentList.Add(argument);
-            }
-        }
         start.ArgumentList.Add(program);
         foreach (var argument in args)
         {
@@ -52,6 +46,10 @@ internal static class DesktopProgram
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display.Name;
+        }
         return start;
     }
 
@@ -62,29 +60,28 @@ internal static class DesktopProgram
             .FirstOrDefault(File.Exists);
 }
 
-/// <summary>A test that needs a virtual X display; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>A test that needs a virtual X display; skipped, saying why, where Xvfb is not installed.</summary>
 internal sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
 {
+    public const string Why = "Xvfb is not installed (Debian package xvfb), so the real window cannot be opened here.";
+
     public NeedsVirtualDisplayFactAttribute()
     {
-        if (DesktopProgram.XvfbRun is null)
+        if (DesktopProgram.Xvfb is null)
         {
-            Skip = "xvfb-run is not installed (Debian package xvfb), so the real window cannot be opened here.";
+            Skip = Why;
         }
     }
 }
 
-/// <summary>
-/// A theory that opens the real window on the display the tests run on (dotnet test under
-/// xvfb-run), so that a signal reaches the program itself; skipped where there is no display.
-/// </summary>
-internal sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+/// <summary>A theory that needs a virtual X display; skipped, saying why, where Xvfb is not installed.</summary>
+internal sealed class NeedsVirtualDisplayTheoryAttribute : TheoryAttribute
 {
-    public NeedsDisplayTheoryAttribute()
+    public NeedsVirtualDisplayTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DesktopProgram.Xvfb is null)
         {
-            Skip = "no display: run the tests under xvfb-run to open the real window.";
+            Skip = NeedsVirtualDisplayFactAttribute.Why;
         }
     }
 }

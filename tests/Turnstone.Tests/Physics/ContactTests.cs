@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Physics;
 
@@ -130,10 +131,7 @@ public class ContactTests
         }
         myHost.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        myHost.Step(30);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNone(() => myHost.Step(30));
     }
 
     private sealed class ContactJournal : Component

@@ -29,7 +29,7 @@ public class SteadyStateAllocationTests
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance.myCurrentTurnIndex;
 
-        AssertAllocatesNothing(() => host.Step(200));
+        Allocations.AssertNone(() => host.Step(200));
 
         Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
     }
@@ -58,7 +58,7 @@ public class SteadyStateAllocationTests
         host.Step(WarmUpFrames);
         var turns = StageManager.ourInstance!.myCurrentTurnIndex;
 
-        AssertAllocatesNothing(() => host.Step(200));
+        Allocations.AssertNone(() => host.Step(200));
 
         Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
         Assert.Empty(host.LogSink.Entries);
@@ -99,7 +99,7 @@ public class SteadyStateAllocationTests
         run.StepUntilPlayerTurn(player!);
         PlayTurns(64);
 
-        AssertAllocatesNothing(() => PlayTurns(32));
+        Allocations.AssertNone(() => PlayTurns(32));
     }
 
     [Fact]
@@ -150,28 +150,7 @@ public class SteadyStateAllocationTests
         run.StepUntilPlayerTurn(player!);
         PlayTurns(64);
 
-        AssertAllocatesNothing(() => PlayTurns(64));
+        Allocations.AssertNone(() => PlayTurns(64));
         Assert.False(player!.IsDead());
-    }
-
-    /// <summary>
-    /// Garbage made by the game shows in every stretch of play. The runtime may allocate once in a
-    /// while on the test's thread (a method moving up a compilation tier under a loaded machine),
-    /// so one clean stretch out of three passes and three stretches that all allocate fail.
-    /// </summary>
-    private static void AssertAllocatesNothing(Action aStretch)
-    {
-        var seen = new long[3];
-        for (var i = 0; i < seen.Length; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            aStretch();
-            seen[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (seen[i] == 0)
-            {
-                return;
-            }
-        }
-        Assert.Fail($"every stretch of play allocated: {string.Join(", ", seen)} bytes");
     }
 }
