@@ -31,6 +31,7 @@ public static class DialogueBoxScreen
         var onward = root.AddComponent<DialogueBoxContinue>();
         onward.myBox = box;
         ScreenBuilder.Build(screen, Tree(onward));
+        root.AddComponent<HiddenAfterResult>().myTarget = screen["Dialogue Panel"];
         box.nameText = screen.Get<TextLabel>("Speaker");
         box.dialougeText = screen.Get<TextLabel>("Sentence");
         return box;
