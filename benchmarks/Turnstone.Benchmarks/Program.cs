@@ -1,9 +1,29 @@
 using BenchmarkDotNet.Running;
+using Turnstone.Flow;
 
 namespace Turnstone.Benchmarks;
 
 public static class Program
 {
-    /// <summary>Run in Release: <c>dotnet run -c Release --project benchmarks/Turnstone.Benchmarks -- --filter '*'</c>.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Run in Release: <c>dotnet run -c Release --project benchmarks/Turnstone.Benchmarks -- --filter '*'</c>;
+    /// <c>-- paired [SCENE] [on|off]</c> draws the renderer's and the bare frames in pairs instead (<see cref="PairedFrames"/>).
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "paired")
+        {
+            var scenes = args.Length > 1 ? [args[1]] : new[] { ShippedStages.LargestScene(), SceneNames.Showroom };
+            var choices = args.Length > 2 ? [args[2] == "on"] : new[] { false, true };
+            foreach (var scene in scenes)
+            {
+                foreach (var multisampling in choices)
+                {
+                    PairedFrames.Run(scene, multisampling);
+                }
+            }
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -62,6 +62,21 @@ public class RendererFrameBenchmarks
         Raylib.CloseWindow();
     }
 
+    /// <summary>One picture of each frame, to see that both draw the same.</summary>
+    internal void SavePictures(string folder)
+    {
+        Raylib.BeginDrawing();
+        myBare.Draw();
+        Screenshot.Write(Path.Combine(folder, $"{Scene}-{(Multisampling ? "on" : "off")}-bare.png"));
+        Raylib.EndDrawing();
+        myEngine.MakeCurrent();
+        Raylib.BeginDrawing();
+        mySceneRenderer.Draw(myEngine);
+        myUIRenderer.Draw(myEngine);
+        Screenshot.Write(Path.Combine(folder, $"{Scene}-{(Multisampling ? "on" : "off")}-renderer.png"));
+        Raylib.EndDrawing();
+    }
+
     [Benchmark(Baseline = true)]
     public void BareFrame()
     {

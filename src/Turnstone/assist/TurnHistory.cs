@@ -79,6 +79,11 @@ public sealed class TurnHistory : Component
         {
             myPlayer.myOnTurnSwipe += mySwipeList.Add;
         }
+        if (StageManager.ourInstance is { } stage)
+        {
+            // The player acts once more than the budget; room for every turn up front keeps turns free of garbage.
+            mySwipeList.Capacity = Math.Clamp(stage.myStageTurnCount, 0, StageFileReader.MaxTurns) + 1;
+        }
         if (ourPendingReplay.Value is { } replay)
         {
             myReplay = replay;

@@ -10,11 +10,7 @@ internal static class DesktopProgram
     public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
     {
         using var display = underXvfb ? VirtualDisplay.Start(Xvfb!) : null;
-        var start = StartInfo(args, withoutDisplay);
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display.Name;
-        }
+        var start = StartInfo(args, withoutDisplay, display);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -26,8 +22,8 @@ internal static class DesktopProgram
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>How the program is started: the built program under dotnet, on the tests' own display unless told otherwise.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay = false)
+    /// <summary>How the program is started: the built program under dotnet, on the tests' own display, on none, or on a virtual one.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay = false, VirtualDisplay? display = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Turnstone.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -50,6 +46,10 @@ internal static class DesktopProgram
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display.Name;
+        }
         return start;
     }
 
@@ -60,29 +60,28 @@ internal static class DesktopProgram
             .FirstOrDefault(File.Exists);
 }
 
-/// <summary>A test that needs a virtual X display; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>A test that needs a virtual X display; skipped, saying why, where Xvfb is not installed.</summary>
 internal sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
 {
+    public const string Why = "Xvfb is not installed (Debian package xvfb), so the real window cannot be opened here.";
+
     public NeedsVirtualDisplayFactAttribute()
     {
         if (DesktopProgram.Xvfb is null)
         {
-            Skip = "Xvfb is not installed (Debian package xvfb), so the real window cannot be opened here.";
+            Skip = Why;
         }
     }
 }
 
-/// <summary>
-/// A theory that opens the real window on the display the tests run on (dotnet test under
-/// xvfb-run), so that a signal reaches the program itself; skipped where there is no display.
-/// </summary>
-internal sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+/// <summary>A theory that needs a virtual X display; skipped, saying why, where Xvfb is not installed.</summary>
+internal sealed class NeedsVirtualDisplayTheoryAttribute : TheoryAttribute
 {
-    public NeedsDisplayTheoryAttribute()
+    public NeedsVirtualDisplayTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DesktopProgram.Xvfb is null)
         {
-            Skip = "no display: run the tests under xvfb-run to open the real window.";
+            Skip = NeedsVirtualDisplayFactAttribute.Why;
         }
     }
 }

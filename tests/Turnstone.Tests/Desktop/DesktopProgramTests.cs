@@ -203,18 +203,21 @@ public class DesktopProgramTests
     [InlineData(150)]
     [InlineData(600)]
     public void AStopSignalAtAnyMomentEndsTheRunPromptly(int delayMilliseconds) =>
-        StopPromptly(delayMilliseconds, "--headless");
+        StopPromptly(delayMilliseconds, null, "--headless");
 
     /// <summary>The same with a window, whose first scene is built while the window opens.</summary>
-    [NeedsDisplayTheory]
+    [NeedsVirtualDisplayTheory]
     [Trait("Category", "Program")]
     [InlineData(0)]
     [InlineData(150)]
     [InlineData(600)]
-    public void AStopSignalAtAnyMomentEndsAWindowedRunPromptly(int delayMilliseconds) =>
-        StopPromptly(delayMilliseconds, "--windowed", "640x360");
+    public void AStopSignalAtAnyMomentEndsAWindowedRunPromptly(int delayMilliseconds)
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        StopPromptly(delayMilliseconds, display, "--windowed", "640x360");
+    }
 
-    private static void StopPromptly(int delayMilliseconds, params string[] how)
+    private static void StopPromptly(int delayMilliseconds, VirtualDisplay? display, params string[] how)
     {
         var stage = TemporaryFile(".stage");
         try
@@ -224,7 +227,7 @@ public class DesktopProgramTests
             rows[62] = "#" + new string('.', 61) + "G#";
             File.WriteAllText(stage, "turns: 99\nmap:\n" + string.Join('\n', rows) + "\n");
             using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
-                how.Concat(new[] { "--stage", stage, "--frames", "100000000" })))!;
+                how.Concat(new[] { "--stage", stage, "--frames", "100000000" }), display: display))!;
             _ = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
             Thread.Sleep(delayMilliseconds);
