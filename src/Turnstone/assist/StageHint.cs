@@ -1,3 +1,5 @@
+using Turnstone.Content.Screens;
+using Turnstone.Flow;
 using Turnstone.Pieces;
 using Turnstone.Solver;
 
@@ -21,6 +23,7 @@ public sealed class StageHint : Component
 
     // Long enough to read a sentence.
     private const float MessageSeconds = 3f;
+    private const float BottomMargin = 8f;
 
     private static readonly EngineLocal<StageHint> ourSlot = new();
 
@@ -62,23 +65,23 @@ public sealed class StageHint : Component
     protected override void OnCreate()
     {
         ourSlot.Value = this;
-        // Across the top of the screen, under the HUD's plates and buttons and narrow enough for
-        // any window, above the stage's own screens.
+        // Along the bottom of the screen, below the board the camera frames (or just above an open
+        // dialogue box), narrow enough for any window, above the stage's own screens.
         var canvas = Engine.CreateObject("Hint Message", transform);
         canvas.AddComponent<Canvas>().SortOrder = MessageSortOrder;
         myPlate = Engine.CreateObject("Plate", canvas.transform);
         var rect = myPlate.AddComponent<UIRect>();
-        rect.Anchor = new Vec2(0.5f, 1f);
-        rect.Pivot = new Vec2(0.5f, 1f);
-        rect.Offset = new Vec2(0f, -208f);
-        rect.Size = new Vec2(720f, 88f);
+        rect.Anchor = new Vec2(0.5f, 0f);
+        rect.Pivot = new Vec2(0.5f, 0f);
+        rect.Offset = new Vec2(0f, BottomMargin);
+        rect.Size = new Vec2(720f, 56f);
         var shade = myPlate.AddComponent<Image>();
         shade.Color = new Color(0.04f, 0.06f, 0.1f, 0.72f);
         shade.CatchesPointer = false;
         var line = Engine.CreateObject("Text", myPlate.transform);
         line.AddComponent<UIRect>().Stretch = true;
         myMessage = line.AddComponent<TextLabel>();
-        myMessage.FontSize = 30f;
+        myMessage.FontSize = 24f;
         myMessage.Color = new Color(1f, 0.93f, 0.75f);
         myPlate.SetActive(false);
     }
@@ -102,6 +105,11 @@ public sealed class StageHint : Component
     private void Say(string aText)
     {
         myMessageLeft = aText.Length > 0 ? MessageSeconds : 0f;
+        if (myPlate?.GetComponent<UIRect>() is { } rect)
+        {
+            var isBoxOpen = Engine.FindFirst<DialogueManager>() is { myIsOpen: true };
+            rect.Offset = new Vec2(0f, BottomMargin + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
+        }
         if (myMessage is not null)
         {
             myMessage.Text = aText;

@@ -88,11 +88,6 @@ public sealed class TurnHistory : Component
         {
             myReplay = replay;
             Engine.Clock.TimeScale = ReplayTimeScale;
-            // The player has read the stage's opening words already; an undo does not bring them back.
-            if (Engine.FindFirst<DialogueAtStart>() is { } opening)
-            {
-                opening.enabled = false;
-            }
         }
         ourPendingReplay.Value = null;
     }

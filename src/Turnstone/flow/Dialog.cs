@@ -22,6 +22,12 @@ public sealed class Dialog : Component
 
     public GameObject? continueButton { get; set; }
 
+    /// <summary>The sentence being shown stands whole on the label.</summary>
+    public bool IsSentenceComplete => textDisplay is not null && index < sentences.Count && textDisplay.Text == sentences[index];
+
+    /// <summary>Continue was pressed on the last sentence: the text is gone for good.</summary>
+    public bool IsFinished { get; private set; }
+
     /// <summary>Types on real seconds instead of game time, for a screen over a paused game.</summary>
     public bool myTypesInRealTime { get; set; }
 
@@ -45,7 +51,7 @@ public sealed class Dialog : Component
 
     protected override void OnUpdate()
     {
-        if (textDisplay!.Text == sentences[index])
+        if (IsSentenceComplete)
         {
             continueButton?.SetActive(true);
         }
@@ -68,7 +74,19 @@ public sealed class Dialog : Component
             return;
         }
         // After the last sentence there is nothing more to show, so the button stays away too.
+        IsFinished = true;
         enabled = false;
+    }
+
+    /// <summary>Stops the typing and shows the current sentence whole at once.</summary>
+    public void CompleteSentence()
+    {
+        if (textDisplay is null || sentences.Count == 0 || IsFinished)
+        {
+            return;
+        }
+        StopAllTasks();
+        textDisplay.Text = sentences[index];
     }
 
     private IEnumerator TypeSentence()

@@ -2,7 +2,8 @@ namespace Turnstone.Flow;
 
 /// <summary>
 /// Opens its trigger's first dialogue a moment after the scene starts, once the fade into the
-/// scene has cleared, so that a stage can greet the player with a dialogue box.
+/// scene has cleared, so that a stage can greet the player with a dialogue box. A player who
+/// only comes back into the same stage (a retry, a restart, an undo) has read them already.
 /// </summary>
 public sealed class DialogueAtStart : Component
 {
@@ -13,7 +14,7 @@ public sealed class DialogueAtStart : Component
 
     protected override void OnFirstFrame()
     {
-        if (myTrigger is { } trigger)
+        if (myTrigger is { } trigger && GameManager.ourInstance?.IsReturnTo(gameObject.Scene) != true)
         {
             CallAfter(myDelay, trigger.TriggerDialogue);
         }

@@ -12,8 +12,8 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>Seconds of game time the result of a stage shows before the game goes on.</summary>
-    public float myResultHold = 2.2f;
+    /// <summary>Seconds of game time the result of a stage shows before the game goes on: long enough to read it and choose.</summary>
+    public float myResultHold = 4f;
 
     private bool myIsGoingOnNow;
     private bool myIsHeldWin;

@@ -255,6 +255,8 @@ public sealed partial class GameManager : Component
         {
             Engine.Log.Warning($"GameManager: no '{SceneNames.Hud}' to hide under the victory screen.", this);
         }
+        // The last stage's result would show through the victory panel.
+        Engine.FindFirst<VictoryDefeatUI>()?.gameObject.SetActive(false);
         AudioManager.ourInstance?.PlaySound(SoundName.Pause);
         Engine.Scenes.Load(SceneNames.Victory, LoadMode.Additive);
     }

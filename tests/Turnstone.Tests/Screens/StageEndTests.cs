@@ -117,8 +117,8 @@ public class StageEndTests
         Assert.Equal(aNextStage == 0 ? "Retry" : "Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
         Assert.Equal(aNextStage == 0 ? "Out of turns. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
 
-        // The moment is over 1.5 s of game time (30 frames of 0.05 s); the fade begins after it.
-        myGame.Host.Step(30);
+        // The moment lasts past 3.5 s of game time (70 frames of 0.05 s), time to read and choose; the fade begins after it.
+        myGame.Host.Step(70);
         Assert.True(myGame.Manager.myIsHoldingResult);
         Assert.False(myGame.Manager.myIsChangingScene);
         myGame.Host.StepUntil(() => StageManager.ourInstance is { } next && next != stage && myGame.Manager.myCurrentStageIndex == aNextStage, what: "the game going on");
@@ -191,6 +191,7 @@ public class StageEndTests
         Assert.Equal(0, Engine.Preferences.Get(GameManager.ourLevelAtKey));
         myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.Victory), what: "the victory screen");
         Assert.Equal(0f, Engine.Clock.TimeScale);
+        Assert.False(IsShowing("Result Panel"));
     }
 
     [Fact]

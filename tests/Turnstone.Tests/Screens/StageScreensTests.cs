@@ -168,7 +168,8 @@ public class StageScreensTests
         Assert.Equal(0f, rig.TimeScale);
         Assert.False(rig.Node("HUD").ActiveSelf);
 
-        rig.Press(UINavigation.Down, UINavigation.Submit);
+        // From Next, past Play again, to Credits.
+        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Submit);
         Assert.True(rig.IsShowing("Credits Panel") && !rig.IsShowing("Victory Panel"));
         rig.Press(UINavigation.Cancel);
         Assert.True(rig.IsShowing("Victory Panel") && !rig.IsShowing("Credits Panel"));

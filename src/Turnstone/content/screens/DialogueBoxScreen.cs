@@ -13,6 +13,12 @@ public static class DialogueBoxScreen
     /// <summary>Above the HUD, below the stage's shared UI (so a result panel covers the box) and the pause menu.</summary>
     public const int ourCanvasOrder = HudScreen.ourCanvasOrder + 5;
 
+    private const float ourBottom = 12f;
+    private const float ourHeight = 168f;
+
+    /// <summary>How far the open box reaches up from the bottom of the screen, in reference units.</summary>
+    public const float ourTop = ourBottom + ourHeight;
+
     public static DialogueManager Build(Scene aScene)
     {
         var screen = new BuiltScreen(aScene.CreateObject("Dialogue Box"));
@@ -25,6 +31,7 @@ public static class DialogueBoxScreen
         var onward = root.AddComponent<DialogueBoxContinue>();
         onward.myBox = box;
         ScreenBuilder.Build(screen, Tree(onward));
+        root.AddComponent<HiddenAfterResult>().myTarget = screen["Dialogue Panel"];
         box.nameText = screen.Get<TextLabel>("Speaker");
         box.dialougeText = screen.Get<TextLabel>("Sentence");
         return box;
@@ -42,7 +49,7 @@ public static class DialogueBoxScreen
             new PanelNode
             {
                 myName = "Dialogue Panel",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 12f, 900f, 168f) with { myShrinkMargin = 8f },
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ourBottom, 900f, ourHeight) with { myShrinkMargin = 8f },
                 myColor = ScreenStyle.ourPanel,
                 myCatchesPointer = false,
                 myChildren =

@@ -39,11 +39,17 @@ public static class TutorialPictures
 
     public static readonly Picture ourSpikes = Spikes(Board()).ToPicture("HowToSpikes");
 
-    public static readonly Picture ourEnemies = Board()
-        .Circle(15f, 22f, 9f, ourEnemy).Circle(12f, 20f, 2f, ourArrow).Circle(18f, 20f, 2f, ourArrow)
-        .Rect(11f, 36f, 8f, 4f, ourEnemy.WithAlpha(0.6f))
-        .Circle(35f, 26f, 9f, ourSeeker).Circle(32f, 24f, 2f, ourArrow).Circle(38f, 24f, 2f, ourArrow)
-        .ToPicture("HowToEnemies");
+    /// <summary>A guard and the red mark on the cell it steps to next.</summary>
+    public static readonly Picture ourGuard = Board()
+        .Rect(28f, 15f, 16f, 18f, ourEnemy.WithAlpha(0.55f))
+        .Circle(14f, 24f, 9f, ourEnemy).Circle(11f, 22f, 2f, ourArrow).Circle(17f, 22f, 2f, ourArrow)
+        .ToPicture("HowToGuard");
+
+    /// <summary>The wanderer stepping onto the character.</summary>
+    public static readonly Picture ourWanderer = Board()
+        .Circle(12f, 24f, 9f, ourSeeker).Circle(9f, 22f, 2f, ourArrow).Circle(15f, 22f, 2f, ourArrow)
+        .Arrow(new Vec2(22f, 38f), new Vec2(40f, 38f), ourArrow).Character(34f, 22f)
+        .ToPicture("HowToWanderer");
 
     public static readonly Picture ourBreakingFloor = Board()
         .Rect(8f, 8f, 32f, 32f, ourFloorLine)

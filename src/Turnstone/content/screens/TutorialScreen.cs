@@ -25,8 +25,9 @@ public static class TutorialScreen
         ("Hole", TutorialPictures.ourHole, "Holes swallow you. A box pushed in fills one."),
         ("Key And Chest", TutorialPictures.ourKeyAndChest, "Pick up a key to open a locked chest."),
         ("Spikes", TutorialPictures.ourSpikes, "Spikes come out every other turn. Time your step."),
-        ("Enemies", TutorialPictures.ourEnemies, "Enemies walk set paths. Never stand in their way."),
-        ("Breaking Floor", TutorialPictures.ourBreakingFloor, "Cracked floor gives way after a few steps."),
+        ("Guards", TutorialPictures.ourGuard, "Guards mark their next step in red. Keep out of the way."),
+        ("Wanderer", TutorialPictures.ourWanderer, "Bumping the wanderer is safe; where it steps, it crushes."),
+        ("Breaking Floor", TutorialPictures.ourBreakingFloor, "Cracked floor holds for one crossing: it gives way as you step off it."),
         ("Goal", TutorialPictures.ourGoal, "Reach the flag before the turns run out."),
     };
 

@@ -24,22 +24,34 @@ public static class VictoryScreen
         var screen = new BuiltScreen(aScene.CreateObject("Victory"));
         var victory = screen.myRoot.AddComponent<VictoryUI_script>();
         var words = screen.myRoot.AddComponent<Dialog>();
-        ScreenBuilder.Build(screen, Tree(victory, words));
+        var next = screen.myRoot.AddComponent<DialogNextButton>();
+        ScreenBuilder.Build(screen, Tree(victory, next));
         victory.myVictoryScreen = screen["Victory Panel"];
         victory.myCredits = screen["Credits Panel"];
         words.textDisplay = screen.Get<TextLabel>("Victory Text");
-        words.continueButton = screen["Victory Next Button"];
+        next.myDialog = words;
+        next.myButton = screen["Victory Next Button"];
         words.sentences = ourWords;
         words.typingSpeed = 0.04f;
         // The game stands still under this screen.
         words.myTypesInRealTime = true;
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory, Dialog aWords) => ScreenParts.Overlay("Victory", ourCanvasOrder,
+    private static PanelNode Tree(VictoryUI_script aVictory, DialogNextButton aNext) => ScreenParts.Overlay("Victory", ourCanvasOrder,
     [
         ScreenParts.Box("Victory Panel", 640f, 600f,
         [
             ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.ourTitleSize * 0.8f),
+            // First in order, so the menu's focus starts on Next and stays there while words remain.
+            new ButtonNode
+            {
+                myName = "Victory Next Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
+                myLabel = "Next",
+                myFontSize = ScreenStyle.ourBodySize,
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = aNext.Press,
+            },
             new TextNode
             {
                 myName = "Victory Text",
@@ -51,17 +63,6 @@ public static class VictoryScreen
             ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
             ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
-            // Last in order, so the menu's focus starts on Play again.
-            new ButtonNode
-            {
-                myName = "Victory Next Button",
-                myIsActive = false,
-                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
-                myLabel = "Next",
-                myFontSize = ScreenStyle.ourBodySize,
-                myColor = ScreenStyle.ourQuietButton,
-                myAction = aWords.NextSentence,
-            },
         ]),
         ScreenParts.Box("Credits Panel", 640f, 600f,
         [
