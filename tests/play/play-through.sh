@@ -1,28 +1,23 @@
 #!/usr/bin/env bash
 # Plays the game in its real window as a player would, with real key presses and mouse clicks
-# (xdotool through /work/shared/tools/play-window.sh): main menu, stage select, the first stage;
+# (xdotool through drive-window.sh beside this script): main menu, stage select, the first stage;
 # pause, mute, resume; lose by running out of turns and retry with a click on the result panel;
 # win and go on to the next stage with Enter, both sooner than the game would by itself. Writes a
 # screenshot at every step into OUTDIR (default /tmp/turnstone-play), checks the log for errors
 # and the saved progress for the win: the second stage open and the first one's best kept.
 #
-# The game is built from a copy of the committed tree in a temporary folder; when it ships only
-# one stage, the copy gets the stand-in second stage beside this script, so that the win has a
-# stage to lead into. The working tree is never touched.
+# The game is built from a copy of the committed tree in a temporary folder; the working tree
+# is never touched.
 # Usage: tests/play/play-through.sh [OUTDIR]
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
 out=${1:-/tmp/turnstone-play}
-player=${PLAY_WINDOW:-/work/shared/tools/play-window.sh}
+player=${PLAY_WINDOW:-$here/drive-window.sh}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 git -C "$repo" archive HEAD | tar -x -C "$work"
-stages="$work/src/Turnstone/content/stages"
-if [ ! -e "$stages/stage2.stage" ]; then
-    cp "$here/stand-in-stage2.stage" "$stages/stage2.stage"
-fi
 dotnet build "$work/src/Turnstone.Desktop" -c Release -o "$work/bin" -v quiet -nologo >/dev/null
 
 # Window positions of the buttons at 1280x720 (the reference frame, y down). A click is a press
