@@ -22,6 +22,10 @@ public static class Launcher
         {
             return SolveRun.Run(stage, Console.Out);
         }
+        if (!options.Headless)
+        {
+            StartupJitProfile.Begin(TurnstoneGame.PreferenceFolderName);
+        }
         // The music is made while the window opens and the first scene is built, not before.
         SoundLibrary.PrepareInBackground();
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
