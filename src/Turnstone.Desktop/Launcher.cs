@@ -11,24 +11,26 @@ public static class Launcher
 {
     public static int Start(string[] args)
     {
+        // Both start before the command line is read, which takes a while of its own: the
+        // compiling of what is to come on spare cores, and the asking after the display.
+        StartupJitProfile.Begin(TurnstoneGame.PreferenceFolderName, args);
+        var display = Task.Run(DisplayCheck.Problem);
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
-        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList()).Invoke(args, Run);
+        return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList())
+            .Invoke(args, options => Run(options, display));
     }
 
-    private static int Run(LaunchOptions options)
+    /// <param name="display">Whether a window can be opened (<see cref="DisplayCheck.Problem"/>); only a windowed run waits for it.</param>
+    private static int Run(LaunchOptions options, Task<string?> display)
     {
         if (options.Solve is { } stage)
         {
             return SolveRun.Run(stage, Console.Out);
         }
-        if (!options.Headless)
-        {
-            StartupJitProfile.Begin(TurnstoneGame.PreferenceFolderName);
-        }
         // The music is made while the window opens and the first scene is built, not before.
         SoundLibrary.PrepareInBackground();
-        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        if (!options.Headless && display.GetAwaiter().GetResult() is { } problem)
         {
             Console.Error.WriteLine($"turnstone: {problem}");
             return LaunchCommand.UsageError;
