@@ -7,10 +7,10 @@ internal static class DesktopProgram
 {
     public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
-    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false)
+    public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, string? cacheHome = null)
     {
         using var display = underXvfb ? VirtualDisplay.Start(Xvfb!) : null;
-        var start = StartInfo(args, withoutDisplay, display);
+        var start = StartInfo(args, withoutDisplay, display, cacheHome);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -23,7 +23,8 @@ internal static class DesktopProgram
     }
 
     /// <summary>How the program is started: the built program under dotnet, on the tests' own display, on none, or on a virtual one.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay = false, VirtualDisplay? display = null)
+    /// <param name="cacheHome">The cache folder the program is given; by default one of the tests' own that outlives the run.</param>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay = false, VirtualDisplay? display = null, string? cacheHome = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Turnstone.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -41,6 +42,8 @@ internal static class DesktopProgram
         }
         // The program's preferences stay out of the user's configuration folder.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "turnstone-test-config");
+        // So do its start's compile profiles (and the graphics driver's shader cache).
+        start.Environment["XDG_CACHE_HOME"] = cacheHome ?? Path.Combine(Path.GetTempPath(), "turnstone-test-cache");
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -90,6 +90,29 @@ public class DesktopProgramTests
     }
 
     [Fact]
+    public void ADamagedStartProfileInTheCacheIsReplacedAndTheStartGoesOn()
+    {
+        var cache = Path.Combine(Path.GetTempPath(), $"turnstone-cache-{Guid.NewGuid():N}");
+        var profile = Path.Combine(cache, "turnstone", "headless-start.jitprofile");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(profile)!);
+            var damage = new byte[4096];
+            new Random(7).NextBytes(damage);
+            File.WriteAllBytes(profile, damage);
+
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--frames", "1" }, cacheHome: cache);
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Contains("ran 1 frames", output);
+            Assert.NotEqual(damage, File.ReadAllBytes(profile));
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task AStopSignalEndsTheRunInOrderSoTheRecordingIsComplete()
     {
         var recording = TemporaryFile(".wav");
