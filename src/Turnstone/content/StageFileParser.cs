@@ -87,7 +87,10 @@ internal sealed class StageFileParser
                     }
                     return index;
                 case NameKey:
-                    myName = value.Length > 0 ? value : throw Fail(index, valueColumn, "expected the stage's title after \"name:\"");
+                    myName = value.Length is > 0 and <= StageFileReader.MaxNameLength ? value
+                        : throw Fail(index, valueColumn, value.Length == 0
+                            ? "expected the stage's title after \"name:\""
+                            : $"expected a title of at most {StageFileReader.MaxNameLength} characters, found {value.Length}");
                     break;
                 case TurnsKey:
                     myTurns = ReadNumber(value, index, valueColumn, "turns", StageFileReader.MaxTurns);
@@ -223,7 +226,7 @@ internal sealed class StageFileParser
             {
                 var symbol = someRows[row][x];
                 var meaning = StageLegend.BuiltIn(symbol) ?? (myLegend.TryGetValue(symbol, out var own) ? own.myMeaning : null)
-                    ?? throw Fail(index, x + 1, $"expected a map character, one of {StageLegend.ourSymbolList} or one the legend after the map gives, found {StageText.Quote(symbol)}");
+                    ?? throw Fail(index, x + 1, $"expected a map character, one of {StageLegend.ourSymbolList} or one that the legend after the map gives, found {StageText.Quote(symbol)}");
                 tiles[x, y] = meaning.myTile;
                 hasGoal |= meaning.myTile.myKind == StageTileKind.Goal;
                 if (meaning.myPiece is not { } piece)
@@ -249,9 +252,13 @@ internal sealed class StageFileParser
         {
             throw Fail(aFirstRow, 1, "expected at least one goal 'G' on the map");
         }
-        var name = myName ?? Path.GetFileNameWithoutExtension(myFileName);
+        var name = myName ?? ShortTitle(Path.GetFileNameWithoutExtension(myFileName));
         return new StageFile(myFileName, name, myTurns!.Value, myKeys, myPar?.myValue, tiles, pieces, myDialogue);
     }
+
+    /// <summary>A file's name as the title of a stage that gives none, cut short with an ellipsis where it is too long.</summary>
+    private static string ShortTitle(string aFileName) =>
+        aFileName.Length <= StageFileReader.MaxNameLength ? aFileName : string.Concat(aFileName.AsSpan(0, StageFileReader.MaxNameLength - 1), "…");
 
     private StageFileException Fail(int aLineIndex, int aColumn, string aProblem) => new(myFileName, aLineIndex + 1, aColumn, aProblem);
 

@@ -27,6 +27,9 @@ public static class StageFileReader
 
     public const int MaxKeys = 99;
 
+    /// <summary>The longest title, which still fits the HUD's plate and the dialogue box's name line on a narrow window.</summary>
+    public const int MaxNameLength = 24;
+
     private const string ResourcePrefix = "Turnstone.content.stages.";
 
     /// <summary>

@@ -90,6 +90,10 @@ public class StageFileReaderTests
         Assert.Empty(stage.myPieces[1].mySteps);
     }
 
+    [Fact]
+    public void ALongFileNameMakesATitleCutShortToFitTheScreens() =>
+        Assert.Equal("the-stage-i-made-on-a-r…", StageFileReader.Read("the-stage-i-made-on-a-rainy-day.stage", "turns: 1\nmap:\nPG").myName);
+
     [Theory]
     [InlineData("; a comment\r\n\r\n  turns: 0\r\n   ; another\r\nmap:\r\nP.G\r\n-#.\r\n\r\n; the end\r\n")]
     [InlineData("; a comment\r\r  turns: 0\r   ; another\rmap:\rP.G\r-#.\r\r; the end\r")]
@@ -105,8 +109,8 @@ public class StageFileReaderTests
     }
 
     [Theory]
-    [InlineData("turns: 3\nmap:\n#P?G#", 3, 3, "expected a map character, one of .#-GO~%^!PBKCT or one the legend after the map gives, found '?'")]
-    [InlineData("turns: 3\rmap:\r#P?G#", 3, 3, "expected a map character, one of .#-GO~%^!PBKCT or one the legend after the map gives, found '?'")]
+    [InlineData("turns: 3\nmap:\n#P?G#", 3, 3, "expected a map character, one of .#-GO~%^!PBKCT or one that the legend after the map gives, found '?'")]
+    [InlineData("turns: 3\rmap:\r#P?G#", 3, 3, "expected a map character, one of .#-GO~%^!PBKCT or one that the legend after the map gives, found '?'")]
     [InlineData("turns: 3\nmap:\n#PG#\n#.#", 4, 4, "expected every map row to be 4 characters long like the first, this one is 3")]
     [InlineData("turns: 3\nmap:\n#PG#\n#...#", 4, 5, "expected every map row to be 4 characters long like the first, this one is 5")]
     [InlineData("name: x\nmap:\nPG", 2, 1, "expected a \"turns:\" setting before the map")]
@@ -117,6 +121,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\npar: 4\nmap:\nPG", 2, 6, "expected a par the turn budget allows, at most 3 for 2 turns")]
     [InlineData("turns: 2\npar: x\nmap:\nPG", 2, 6, "expected a whole number of turns for the par from 0 to 9999, found \"x\"")]
     [InlineData("name:  \nturns: 2\nmap:\nPG", 1, 8, "expected the stage's title after \"name:\"")]
+    [InlineData("name: abcdefghijklmnopqrstuvwxy\nturns: 2\nmap:\nPG", 1, 7, "expected a title of at most 24 characters, found 25")]
     [InlineData("turns: 2\ndialog:\nmap:\nPG", 2, 8, "expected a sentence for the dialog box after \"dialog:\"")]
     [InlineData("turns: 2\nturns: 3\nmap:\nPG", 2, 1, "expected each setting once; \"turns\" was already set on line 1")]
     [InlineData("turns: 2\n  tunrs: 3\nmap:\nPG", 2, 3, "expected one of the settings name, turns, keys, par, dialog or map, found \"tunrs\"")]
@@ -150,7 +155,7 @@ public class StageFileReaderTests
     [InlineData("turns: 2\nmap:\nPaG\n\nB = key", 5, 1, "expected a character of the file's own; 'B' already means \"box\"")]
     [InlineData("turns: 2\nmap:\nPaG\n\na = key\n  a = box", 6, 3, "expected each character once in the legend; 'a' was given on line 5")]
     [InlineData("turns: 2\nwhat\tis\u0001this\nmap:\nPG", 2, 1, "expected a setting \"key: value\" or \"map:\", found \"what\\tis\\u0001this\"")]
-    [InlineData("turns: 2\nmap:\nP\u0007G", 3, 2, "expected a map character, one of .#-GO~%^!PBKCT or one the legend after the map gives, found '\\u0007'")]
+    [InlineData("turns: 2\nmap:\nP\u0007G", 3, 2, "expected a map character, one of .#-GO~%^!PBKCT or one that the legend after the map gives, found '\\u0007'")]
     public void EveryProblemNamesTheFileLineAndColumnAndWhatWasExpected(string text, int line, int column, string problem)
     {
         var error = Assert.Throws<StageFileException>(() => StageFileReader.Read("bad.stage", text));
