@@ -56,7 +56,7 @@ public sealed partial class GameManager : Component
     {
         if (myCurrentStageScene is { } scene)
         {
-            StartTask(TransitionToStageCo(scene, myCurrentStageIndex));
+            StartTask(TransitionToStageCo(scene));
         }
     }
 
@@ -102,33 +102,33 @@ public sealed partial class GameManager : Component
     /// Fades out, replaces every scene by the stage, fades in, then adds the shared UI and
     /// records the stage. Run it on this object so that it survives the scene change.
     /// </summary>
-    public IEnumerator TransitionToStageCo(int aStageIndex) => TransitionToStageCo(SceneNames.Stage(aStageIndex), aStageIndex);
+    public IEnumerator TransitionToStageCo(int aStageIndex) => TransitionToStageCo(SceneNames.Stage(aStageIndex));
 
-    private IEnumerator TransitionToStageCo(string aStageScene, int aStageIndex)
+    private IEnumerator TransitionToStageCo(string aStageScene)
     {
         yield return TransitionToScene(aStageScene);
-        SetUpStage(aStageScene, aStageIndex);
+        SetUpStage(aStageScene);
     }
 
     /// <summary>
     /// Opens a stage straight away, without fades, as a start on that stage from the command
     /// line does; it comes up as a stage entered from the menu would, with its UI and music.
     /// </summary>
-    public IEnumerator OpenStageAtOnceCo(int aStageIndex) => OpenStageAtOnceCo(SceneNames.Stage(aStageIndex), aStageIndex);
+    public IEnumerator OpenStageAtOnceCo(int aStageIndex) => OpenStageAtOnceCo(SceneNames.Stage(aStageIndex));
 
-    /// <summary>Opens a stage scene at once: one of the game's, with its index, or the player's own, with -1.</summary>
-    public IEnumerator OpenStageAtOnceCo(string aStageScene, int aStageIndex)
+    /// <summary>Opens a stage scene at once: one of the game's, or the player's own.</summary>
+    public IEnumerator OpenStageAtOnceCo(string aStageScene)
     {
         // A change of scene until the UI is in, so that nothing starts another meanwhile.
         myRunningChanges++;
         yield return Engine.Scenes.LoadAsync(aStageScene, LoadMode.Replace);
         // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
         yield return new WaitSeconds(0.1f);
-        SetUpStage(aStageScene, aStageIndex);
+        SetUpStage(aStageScene);
         myRunningChanges--;
     }
 
-    private void SetUpStage(string aStageScene, int aStageIndex)
+    private void SetUpStage(string aStageScene)
     {
         if (!Engine.Scenes.IsLoaded(aStageScene))
         {
@@ -137,7 +137,7 @@ public sealed partial class GameManager : Component
         }
         Engine.Scenes.Load(SceneNames.UiBase, LoadMode.Additive);
         Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
-        myCurrentStageIndex = aStageIndex;
+        myCurrentStageIndex = SceneNames.StageIndexOf(aStageScene) ?? -1;
         myCurrentStageScene = aStageScene;
         if (AudioManager.ourInstance is { } audio)
         {

@@ -30,13 +30,13 @@ public static class SceneStart
         if (GameManager.ourInstance is { } game)
         {
             var stageScene = isPlayersStage ? aSceneName : SceneNames.Stage(stageIndex ?? 0);
-            game.StartTask(OpenOverStage(game, stageScene, isPlayersStage ? -1 : stageIndex ?? 0, aSceneName));
+            game.StartTask(OpenOverStage(game, stageScene, aSceneName));
         }
     }
 
-    private static IEnumerator OpenOverStage(GameManager aGame, string aStageScene, int aStageIndex, string aSceneName)
+    private static IEnumerator OpenOverStage(GameManager aGame, string aStageScene, string aSceneName)
     {
-        yield return aGame.OpenStageAtOnceCo(aStageScene, aStageIndex);
+        yield return aGame.OpenStageAtOnceCo(aStageScene);
         // The stage's UI scenes arrive at the end of this frame and start in the next.
         yield return null;
         yield return null;

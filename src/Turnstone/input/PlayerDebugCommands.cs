@@ -68,7 +68,7 @@ public sealed class PlayerDebugCommands : Component
         }
         if (game is { myCurrentStageScene: { } stage } && active.Name == stage)
         {
-            game.StartTask(game.OpenStageAtOnceCo(stage, game.myCurrentStageIndex));
+            game.StartTask(game.OpenStageAtOnceCo(stage));
         }
         else
         {
