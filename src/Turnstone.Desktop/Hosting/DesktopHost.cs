@@ -35,7 +35,7 @@ internal static class DesktopHost
             Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
             return LaunchCommand.UsageError;
         }
-        if (multisampling && options.Multisampling is null && Multisampling.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
+        if (multisampling && options.Multisampling is null && OpenGL.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
         {
             Console.Error.WriteLine($"note: multisampling is on but '{renderer}' renders in software; --multisampling off about halves the frame time.");
         }
