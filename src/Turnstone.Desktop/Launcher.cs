@@ -11,10 +11,12 @@ public static class Launcher
 {
     public static int Start(string[] args)
     {
-        // Both start before the command line is read, which takes a while of its own: the
-        // compiling of what is to come on spare cores, and the asking after the display.
+        // These start before the command line is read, which takes a while of its own: the
+        // compiling of what is to come on spare cores, the asking after the display, and the
+        // loading of raylib's library, which a windowed run needs next.
         StartupJitProfile.Begin(TurnstoneGame.PreferenceFolderName, args);
         var display = Task.Run(DisplayCheck.Run);
+        _ = Task.Run(RaylibLibrary.LoadAhead);
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
         return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList())
