@@ -10,9 +10,12 @@ public sealed class AudioMixer
 {
     public const int DefaultSampleRate = 44100;
 
-    // Below this level the limiter leaves the signal untouched; above it the curve bends smoothly
-    // towards full scale and never goes past it.
-    private const float LimiterKnee = 0.5f;
+    // The limiter leaves everything below its knee untouched, so a mix with headroom passes
+    // through unchanged; above it the curve bends smoothly towards the ceiling, a little under
+    // full scale, and never reaches it. The shoulder keeps rising however loud the input, so even
+    // a pile-up of sounds is rounded, never cut flat.
+    public const float LimiterKnee = 0.75f;
+    public const float LimiterCeiling = 0.97f;
 
     private readonly Engine myEngine;
     private readonly List<AudioSource> mySources = new();
@@ -66,7 +69,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>The limiter's curve: identity up to the knee, then a tanh shoulder that never passes 1.</summary>
+    /// <summary>The limiter's curve: identity up to the knee, then a shoulder that rises ever more slowly towards the ceiling.</summary>
     public static float Limit(float sample)
     {
         var magnitude = MathF.Abs(sample);
@@ -74,8 +77,12 @@ public sealed class AudioMixer
         {
             return sample;
         }
-        var headroom = 1f - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + headroom * MathF.Tanh((magnitude - LimiterKnee) / headroom), sample);
+        // Over the knee by d (in units of the room left above it), the output rises d / (1 + d) of
+        // that room: the slope is 1 at the knee and falls off as 1 / (1 + d)^2, so there is no
+        // corner, and an infinite input lands on the ceiling.
+        const float room = LimiterCeiling - LimiterKnee;
+        var over = (magnitude - LimiterKnee) / room;
+        return MathF.CopySign(LimiterKnee + room * (1f - 1f / (1f + over)), sample);
     }
 
     private void AddSource(AudioSource source, Span<float> samples)

@@ -90,12 +90,28 @@ public class AudioMixerTests
         }
         var mix = new float[64];
         host.Audio.Mix(mix);
-        Assert.All(mix, sample => Assert.InRange(sample, 0.9f, 1f));
+        Assert.All(mix, sample => Assert.InRange(sample, 0.9f, AudioMixer.LimiterCeiling));
 
         Assert.Equal(0.45f, AudioMixer.Limit(0.45f));
-        Assert.Equal(-0.45f, AudioMixer.Limit(-0.45f));
-        Assert.True(AudioMixer.Limit(0.8f) < 0.8f && AudioMixer.Limit(0.8f) > 0.7f);
-        Assert.Equal(-1f, AudioMixer.Limit(-50f), 5);
+        Assert.Equal(-AudioMixer.LimiterKnee, AudioMixer.Limit(-AudioMixer.LimiterKnee));
+        Assert.Equal(AudioMixer.LimiterCeiling, AudioMixer.Limit(float.PositiveInfinity), 5);
+    }
+
+    [Fact]
+    public void ThePileUpOverTheKneeIsRoundedNeverCutFlat()
+    {
+        // However far over the knee (here up to four times full scale), a louder input still
+        // gives a louder 16-bit sample, so a crowd of sounds keeps its shape instead of a flat top.
+        var previous = short.MinValue;
+        for (var input = AudioMixer.LimiterKnee; input <= 4f; input += 0.01f)
+        {
+            var output = AudioMixer.Limit(input);
+            Assert.True(output < AudioMixer.LimiterCeiling, $"{input} reaches the ceiling");
+            Assert.Equal(-output, AudioMixer.Limit(-input));
+            var sample = (short)MathF.Round(output * short.MaxValue);
+            Assert.True(sample > previous, $"{input} sounds as loud as the input just under it");
+            previous = sample;
+        }
     }
 
     [Fact]
