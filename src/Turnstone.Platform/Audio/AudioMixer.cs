@@ -168,29 +168,37 @@ public sealed class AudioMixer
     /// </summary>
     private static bool AddClip(float[] data, bool loop, double step, ref double position, float volume, ref float level, float fall, Span<float> samples)
     {
+        // Locals rather than the references in the loop, so that they stay in registers.
         var length = data.Length;
+        var at = position;
+        var gain = level;
+        var isGoing = true;
         for (var i = 0; i < samples.Length; i++)
         {
-            if (level <= 0f)
-            {
-                return false;
-            }
-            var index = (int)position;
-            var fraction = (float)(position - index);
+            var index = (int)at;
+            var fraction = (float)(at - index);
             var next = index + 1 < length ? data[index + 1] : loop ? data[0] : 0f;
-            samples[i] += (data[index] + (next - data[index]) * fraction) * volume * level;
-            level -= fall;
+            samples[i] += (data[index] + (next - data[index]) * fraction) * (volume * gain);
+            gain -= fall;
 
-            position += step;
-            if (position >= length)
+            at += step;
+            if (at >= length)
             {
                 if (!loop)
                 {
-                    return false;
+                    isGoing = false;
+                    break;
                 }
-                position %= length;
+                at %= length;
+            }
+            if (gain <= 0f)
+            {
+                isGoing = false;
+                break;
             }
         }
-        return true;
+        position = at;
+        level = gain;
+        return isGoing;
     }
 }
