@@ -125,16 +125,20 @@ public class GameMixTests
         source.Position = Math.Max(0, loudest - SynthBuffer.ourSampleRate / 200);
     }
 
-    /// <summary>The game's catalogue on a manager of its own, the menu music it starts with stopped.</summary>
+    /// <summary>The game's catalogue on a manager of its own, set up muted so that it starts no menu music, then unmuted.</summary>
     private static (HeadlessHost Host, AudioManager Manager) Load()
     {
         var host = new HeadlessHost();
         host.Engine.Scenes.Catalogue.Register(SceneName, aScene =>
-            aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundNames.ourAll.Select(SoundLibrary.Entry).ToArray());
+        {
+            var manager = aScene.CreateObject("AudioManager").AddComponent<AudioManager>();
+            manager.mySounds = SoundNames.ourAll.Select(SoundLibrary.Entry).ToArray();
+            manager.myMute = true;
+        });
         host.Engine.Boot(SceneName);
         host.Step();
         var manager = AudioManager.ourInstance!;
-        manager.Stop(SoundName.MusicMainMenu);
+        manager.myMute = false;
         return (host, manager);
     }
 
