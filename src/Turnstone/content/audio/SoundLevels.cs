@@ -6,8 +6,8 @@ namespace Turnstone.Content.Audio;
 /// The mix, in one table. Every clip is synthesized to the same peak; each catalogue entry's
 /// volume then sets how loud it is heard: the music under the effects, the ambience under the
 /// music, the sounds of every turn under the rarer ones that mark a moment. The master level
-/// leaves headroom, so that the music, its ambience and a sound or two stay clear of the
-/// mixer's limiter; only a pile-up of sounds in one turn reaches it.
+/// leaves headroom: the music and its ambience stay below the mixer's limiter, a sound over
+/// them at most brushes it, and only a pile-up of sounds in one turn is really rounded by it.
 /// </summary>
 internal static class SoundLevels
 {
