@@ -48,7 +48,7 @@ public sealed class TouchProgress
                 }
                 var elapsed = now - myTouchStartTime;
                 var delta = touch.Position - myTouchStartPos;
-                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= myTouchConfiguration.mySwipeMinDistance)
+                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= MinimumDistance(anEngine))
                 {
                     myTouchEvent = TouchEvent.CreateSwipe(DirectionOf(delta));
                 }
@@ -59,6 +59,14 @@ public sealed class TouchProgress
                 break;
         }
     }
+
+    /// <summary>
+    /// The distance as the configuration gives it for a 1280x720 window, scaled as the window
+    /// scales the screens: on a small window a swipe needs as large a share of it as on that one,
+    /// not a third of the window.
+    /// </summary>
+    private float MinimumDistance(Engine anEngine) =>
+        myTouchConfiguration.mySwipeMinDistance * UIFrame.Scale(anEngine.Screen.Size);
 
     /// <summary>Forgets the tracked touch and any pending event; the player calls it after every handled turn.</summary>
     public void Reset()
