@@ -8,7 +8,9 @@ namespace Turnstone.Platform;
 /// button in that direction, Next moves it on in order and wraps, Submit presses it. Cancel
 /// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
-/// sees them in the same frame. Runs right after the pointer, on the same layout.
+/// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
+/// what the pointer reaches: below a cover over the whole screen that takes presses (a fade to
+/// black), no menu or cancel button answers them.
 /// </summary>
 public sealed class UINavigator
 {
@@ -24,10 +26,11 @@ public sealed class UINavigator
     /// <summary>The button Enter would press, or null when no menu is showing.</summary>
     public Button? Focused => myFocused;
 
-    internal void Handle(InputState input, IReadOnlyList<UIElement> elements)
+    internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize)
     {
-        var menu = TopMenu(elements);
-        if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu) is { } cancel)
+        var lowest = LowestReachable(elements, canvasSize);
+        var menu = TopMenu(elements, lowest);
+        if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu, lowest) is { } cancel)
         {
             input.UseNavigation(UINavigation.Cancel);
             cancel.Click();
@@ -79,9 +82,24 @@ public sealed class UINavigator
         }
     }
 
-    private static Canvas? TopMenu(IReadOnlyList<UIElement> elements)
+    /// <summary>The index of the lowest element that a press could still reach: the topmost whole-screen cover that takes presses, if any.</summary>
+    private static int LowestReachable(IReadOnlyList<UIElement> elements, Vector2 canvasSize)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (element.Graphic.CatchesPointer && !element.Canvas.IsMenu
+                && element.Rect.Min.X <= 0f && element.Rect.Min.Y <= 0f && element.Rect.Max.X >= canvasSize.X && element.Rect.Max.Y >= canvasSize.Y)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    private static Canvas? TopMenu(IReadOnlyList<UIElement> elements, int lowest)
+    {
+        for (var i = elements.Count - 1; i >= lowest; i--)
         {
             if (elements[i].Canvas.IsMenu)
             {
@@ -91,9 +109,9 @@ public sealed class UINavigator
         return null;
     }
 
-    private static Button? CancelButton(IReadOnlyList<UIElement> elements, Canvas? menu)
+    private static Button? CancelButton(IReadOnlyList<UIElement> elements, Canvas? menu, int lowest)
     {
-        for (var i = elements.Count - 1; i >= 0; i--)
+        for (var i = elements.Count - 1; i >= lowest; i--)
         {
             var element = elements[i];
             if ((menu is null || element.Canvas == menu) && element.Button is { IsCancel: true, Interactable: true } button)

@@ -53,7 +53,7 @@ public sealed class UIPointer
         }
         ReleaseLostFingers();
         SetHovered(HitTest(input.MousePosition)?.Button);
-        Navigator.Handle(input, myElements);
+        Navigator.Handle(input, myElements, UIFrame.CanvasSize(myEngine.Screen.Size));
     }
 
     private void HandleTouch(Touch touch, InputState input)

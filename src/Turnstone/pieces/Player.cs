@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnstone.Audio;
+using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Presentation;
 using Turnstone.Stage;
@@ -63,8 +64,13 @@ public class Player : Entity
 
     public bool myIsInTurn => myTurnEvent is not null;
 
-    /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
-    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
+    /// <summary>
+    /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
+    /// changing scenes: a stage that is still fading in (its shared UI not yet there) or already
+    /// fading out keeps the latest swipe for later, as a hop does.
+    /// </summary>
+    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
+        && GameManager.ourInstance is not { myIsChangingScene: true };
 
     /// <summary>Raised with the direction of every swipe that spends a turn, before the turn is decided.</summary>
     public event Action<Direction>? myOnTurnSwipe;

@@ -1,6 +1,7 @@
 using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
@@ -12,9 +13,11 @@ internal sealed class MenuRig
 {
     /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
     /// <param name="someStageFiles">The stages the game ships; all of them when null.</param>
-    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null)
+    /// <param name="someKeys">Key presses as the desktop window feeds them, instead of the scripted input.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null, DesktopKeys? someKeys = null)
     {
-        Host = new HeadlessHost(aPreferences);
+        Host = new HeadlessHost(aPreferences, inputSource: someKeys);
+        someKeys?.Attach(Host.Engine);
         TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue, someStageFiles ?? StageFileReader.BuiltInNames());
         aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
         SceneStart.Open(Host.Engine, aFirstScene);
