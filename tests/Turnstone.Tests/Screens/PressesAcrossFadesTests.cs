@@ -11,7 +11,8 @@ namespace Turnstone.Tests.Screens;
 /// <summary>
 /// Key presses and drags around a change of scene, fed as the desktop window feeds them. Once the
 /// new board can be seen a swipe counts: it is kept while the stage still fades in and played as
-/// its first move; while the old screen fades out, presses go nowhere.
+/// its first move; while the old screen fades out, presses go nowhere. A hint asked while the
+/// player may not act yet waits for it, like a swipe.
 /// </summary>
 public class PressesAcrossFadesTests
 {
@@ -163,5 +164,32 @@ public class PressesAcrossFadesTests
         myRig.Host.Step(2);
 
         Assert.Equal(left - 1, box.myRemainingSentences);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHintAskedBeforeThePlayerMayActIsPlayedOnceItMay(bool aWhileFadingIn)
+    {
+        var stage = StageManager.ourInstance!;
+        if (aWhileFadingIn)
+        {
+            myKeys.Press(Key.R);
+            stage = WaitForNewBoard(stage);
+        }
+        else
+        {
+            myKeys.Press(Key.Right);
+            myRig.Host.StepUntil(() => stage.myCurrentTurnIndex == 1, what: "the step");
+            Assert.False(myRig.Engine.FindFirst<Player>()!.myIsAcceptingInput);
+        }
+        var turn = stage.myCurrentTurnIndex;
+
+        myKeys.Press(Key.H);
+        WaitUntilPlayable();
+        myRig.Host.Step(2);
+        WaitUntilPlayable();
+
+        Assert.Equal(turn + 1, stage.myCurrentTurnIndex);
     }
 }
