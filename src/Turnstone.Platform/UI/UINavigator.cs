@@ -10,13 +10,19 @@ namespace Turnstone.Platform;
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
 /// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
 /// what the pointer reaches: below a cover over the whole screen that takes presses (a fade to
-/// black), no menu or cancel button answers them.
+/// black), no menu or cancel button answers them. When the focused button goes out of reach
+/// because another menu or panel took its place, it is remembered; once it can be chosen again
+/// (the panel closed), the focus goes back to it rather than to the first button, so a player
+/// comes back to the control they left from.
 /// </summary>
 public sealed class UINavigator
 {
     private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
 
     private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
+
+    // Buttons that had the focus when what they belong to went out of reach, the latest last.
+    private readonly List<Button> myLeftFrom = new();
     private Button? myFocused;
 
     internal UINavigator()
@@ -39,14 +45,16 @@ public sealed class UINavigator
         CollectChoices(elements, menu);
         if (myChoices.Count == 0)
         {
+            Remember(myFocused);
             SetFocus(null);
             return;
         }
         var index = IndexOf(myFocused);
         if (index < 0)
         {
-            index = 0;
-            SetFocus(myChoices[0].Button);
+            Remember(myFocused);
+            index = ComeBack() ?? 0;
+            SetFocus(myChoices[index].Button);
         }
         foreach (var move in ourMoves)
         {
@@ -95,6 +103,37 @@ public sealed class UINavigator
             }
         }
         return 0;
+    }
+
+    /// <summary>Keeps the button that loses the focus to a panel that took its place; those gone for good are let go.</summary>
+    private void Remember(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        myLeftFrom.RemoveAll(static left => left.IsDestroyed);
+        myLeftFrom.Remove(button);
+        if (button.IsDestroyed)
+        {
+            return;
+        }
+        myLeftFrom.Add(button);
+    }
+
+    /// <summary>The choice among the remembered buttons, the latest first; it and any left after it are forgotten.</summary>
+    private int? ComeBack()
+    {
+        for (var i = myLeftFrom.Count - 1; i >= 0; i--)
+        {
+            var index = IndexOf(myLeftFrom[i]);
+            if (index >= 0)
+            {
+                myLeftFrom.RemoveRange(i, myLeftFrom.Count - i);
+                return index;
+            }
+        }
+        return null;
     }
 
     private static Canvas? TopMenu(IReadOnlyList<UIElement> elements, int lowest)

@@ -66,9 +66,11 @@ public sealed class UIPointer
             {
                 myPresses.Remove(touch.FingerId);
                 SetPressed(pressed, false);
-                if (touch.Phase == TouchPhase.Ended && over)
+                if (touch.Phase == TouchPhase.Ended && over && pressed is not null)
                 {
-                    pressed?.Click();
+                    // A clicked button takes the focus, so that closing what it opens comes back to it.
+                    Navigator.FollowPointer(pressed);
+                    pressed.Click();
                 }
             }
             else
