@@ -13,7 +13,8 @@ namespace Turnstone.Platform;
 /// black), no menu or cancel button answers them. When the focused button goes out of reach
 /// because another menu or panel took its place, it is remembered; once it can be chosen again
 /// (the panel closed), the focus goes back to it rather than to the first button, so a player
-/// comes back to the control they left from.
+/// comes back to the control they left from. The focus follows the mouse where it moves over a
+/// button, not where it only rests under a menu that opened there.
 /// </summary>
 public sealed class UINavigator
 {
@@ -21,9 +22,15 @@ public sealed class UINavigator
 
     private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
 
+    // The first frames of a menu report the pointer where it rests, jumping there from wherever
+    // the window thought it was before (from the corner, as a window opens): that is no move.
+    private const int SettlingFrames = 10;
+
     // Buttons that had the focus when what they belong to went out of reach, the latest last.
     private readonly List<Button> myLeftFrom = new();
     private Button? myFocused;
+    private Canvas? myMenu;
+    private int myFramesShown;
 
     internal UINavigator()
     {
@@ -32,10 +39,17 @@ public sealed class UINavigator
     /// <summary>The button Enter would press, or null when no menu is showing.</summary>
     public Button? Focused => myFocused;
 
-    internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize)
+    /// <param name="movedOver">The button the mouse moved over this frame, if it moved and lies over one.</param>
+    internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize, Button? movedOver)
     {
         var lowest = LowestReachable(elements, canvasSize);
         var menu = TopMenu(elements, lowest);
+        if (menu != myMenu)
+        {
+            myMenu = menu;
+            myFramesShown = 0;
+        }
+        myFramesShown++;
         if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu, lowest) is { } cancel)
         {
             input.UseNavigation(UINavigation.Cancel);
@@ -55,6 +69,11 @@ public sealed class UINavigator
             Remember(myFocused);
             index = ComeBack() ?? 0;
             SetFocus(myChoices[index].Button);
+        }
+        if (movedOver is not null && myFramesShown > SettlingFrames && IndexOf(movedOver) is >= 0 and var pointed)
+        {
+            index = pointed;
+            SetFocus(movedOver);
         }
         foreach (var move in ourMoves)
         {
@@ -81,12 +100,12 @@ public sealed class UINavigator
         }
     }
 
-    /// <summary>The mouse came over a button: the focus follows it, so only one button ever looks picked.</summary>
-    internal void FollowPointer(Button? hovered)
+    /// <summary>A button of the menu was clicked: the focus goes to it.</summary>
+    internal void FocusClicked(Button clicked)
     {
-        if (hovered is not null && IndexOf(hovered) >= 0)
+        if (IndexOf(clicked) >= 0)
         {
-            SetFocus(hovered);
+            SetFocus(clicked);
         }
     }
 
