@@ -192,4 +192,19 @@ public class PressesAcrossFadesTests
 
         Assert.Equal(turn + 1, stage.myCurrentTurnIndex);
     }
+
+    [Fact]
+    public void EnterOnAMenuThatFadesInPressesItsFocusedButtonAtOnce()
+    {
+        Game.TransitionToMainMenu();
+        myRig.Host.StepUntil(() => myRig.IsLoaded(SceneNames.MainMenu) && CoverAlpha is > 0f and < 0.9f, what: "the main menu fading in");
+        myRig.Host.Step();
+        Assert.Equal("Start Button", myRig.FocusedName);
+
+        myKeys.Press(Key.Enter);
+        myRig.Host.StepUntil(() => Game.myCurrentStageIndex == 0 && !Game.myIsChangingScene, what: "the first stage");
+        myRig.Host.Step(10);
+
+        Assert.Single(myRig.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Hud);
+    }
 }
