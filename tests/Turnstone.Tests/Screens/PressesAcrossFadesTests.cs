@@ -56,6 +56,16 @@ public class PressesAcrossFadesTests
         return StageManager.ourInstance!;
     }
 
+    /// <summary>Back to the main menu, then Enter on its first button, which opens the first stage.</summary>
+    private void PressStartOnTheMainMenu()
+    {
+        Game.TransitionToMainMenu();
+        myRig.Host.StepUntil(() => !Game.myIsChangingScene && myRig.IsLoaded(SceneNames.MainMenu), what: "the main menu");
+        myRig.Host.Step(2);
+        Assert.Equal("Start Button", myRig.FocusedName);
+        myKeys.Press(Key.Enter);
+    }
+
     public static TheoryData<string> WaysIn => new() { "R", "Retry", "Start" };
 
     [Theory]
@@ -76,11 +86,7 @@ public class PressesAcrossFadesTests
                 myKeys.Press(Key.Enter);
                 break;
             case "Start":
-                Game.TransitionToMainMenu();
-                myRig.Host.StepUntil(() => !Game.myIsChangingScene && myRig.IsLoaded(SceneNames.MainMenu), what: "the main menu");
-                myRig.Host.Step(2);
-                Assert.Equal("Start Button", myRig.FocusedName);
-                myKeys.Press(Key.Enter);
+                PressStartOnTheMainMenu();
                 break;
         }
         var stage = WaitForNewBoard(old);
@@ -133,10 +139,7 @@ public class PressesAcrossFadesTests
     [Fact]
     public void ASecondEnterOnStartWhileTheMenuFadesOutStartsNoSecondTransition()
     {
-        Game.TransitionToMainMenu();
-        myRig.Host.StepUntil(() => !Game.myIsChangingScene && myRig.IsLoaded(SceneNames.MainMenu), what: "the main menu");
-        myRig.Host.Step(2);
-        myKeys.Press(Key.Enter);
+        PressStartOnTheMainMenu();
         myRig.Host.StepUntil(() => CoverAlpha > 0.3f, what: "the fade-out");
 
         myKeys.Press(Key.Enter);
@@ -151,10 +154,7 @@ public class PressesAcrossFadesTests
     public void EnterWhileTheFirstStageFadesInGoesOnThroughItsOpeningWords()
     {
         var old = StageManager.ourInstance!;
-        Game.TransitionToMainMenu();
-        myRig.Host.StepUntil(() => !Game.myIsChangingScene && myRig.IsLoaded(SceneNames.MainMenu), what: "the main menu");
-        myRig.Host.Step(2);
-        myKeys.Press(Key.Enter);
+        PressStartOnTheMainMenu();
         WaitForNewBoard(old);
         var box = myRig.Engine.FindFirst<DialogueManager>()!;
         Assert.True(box.myIsOpen);
