@@ -78,6 +78,12 @@ public class Player : Entity
     /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
     public bool myHasQueuedSwipe => myQueuedSwipe is not null;
 
+    /// <summary>
+    /// While set (an undo replays the turns it keeps), the player plays only the swipes it is
+    /// given; its own latest swipe waits, kept, until the hold ends.
+    /// </summary>
+    public bool myIsHoldingOwnSwipes { get; set; }
+
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
 
@@ -131,10 +137,16 @@ public class Player : Entity
             return;
         }
         // The tracker watches every frame, so a quick swipe during a hop is not lost; the latest one wins.
-        var action = GetTurnActionFromInput();
-        if (action.myType != TurnActionData.Type.None)
+        myTouchProgress.Update(Engine);
+        if (myTouchProgress.myTouchEvent is { myType: TouchEvent.Type.Swipe } touch)
         {
-            myKeptAction = action;
+            myKeptAction = TurnActionData.CreateMove(touch.mySwipeDirection);
+        }
+        if (myQueuedSwipe is { } queued && !myIsHoldingOwnSwipes)
+        {
+            // A swipe the game gives stands for one made on the screen, the latest.
+            myQueuedSwipe = null;
+            myKeptAction = TurnActionData.CreateMove(queued);
         }
         if (myTurnEvent is not null)
         {
@@ -144,12 +156,10 @@ public class Player : Entity
 
     private void PlayerAction()
     {
-        if (!myIsAcceptingInput || myKeptAction.myType == TurnActionData.Type.None)
+        if (!myIsAcceptingInput || TakeNextAction() is not { myType: TurnActionData.Type.Move } action)
         {
             return;
         }
-        var action = myKeptAction;
-        myKeptAction = TurnActionData.None;
         myOnTurnSwipe?.Invoke(action.myMoveDirection);
         var handled = HandleNormalMovement(action.myMoveDirection);
         myWasLastActionFullyHandled = handled;
@@ -159,16 +169,21 @@ public class Player : Entity
         }
     }
 
-    private TurnActionData GetTurnActionFromInput()
+    /// <summary>The swipe to play now, taken out of its slot: the player's own latest, or while the own ones are held, the one given.</summary>
+    private TurnActionData TakeNextAction()
     {
-        if (myQueuedSwipe is { } queued)
+        if (myIsHoldingOwnSwipes)
         {
+            if (myQueuedSwipe is not { } given)
+            {
+                return TurnActionData.None;
+            }
             myQueuedSwipe = null;
-            return TurnActionData.CreateMove(queued);
+            return TurnActionData.CreateMove(given);
         }
-        myTouchProgress.Update(Engine);
-        var touchEvent = myTouchProgress.myTouchEvent;
-        return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;
+        var kept = myKeptAction;
+        myKeptAction = TurnActionData.None;
+        return kept;
     }
 
     /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>

@@ -1,3 +1,4 @@
+using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Pieces;
@@ -9,12 +10,12 @@ using Key = Turnstone.Platform.Key;
 namespace Turnstone.Tests.Screens;
 
 /// <summary>
-/// Key presses and drags around a change of scene, fed as the desktop window feeds them. Once the
-/// new board can be seen a swipe counts: it is kept while the stage still fades in and played as
-/// its first move; while the old screen fades out, presses go nowhere. A hint asked while the
-/// player may not act yet waits for it, like a swipe.
+/// Key presses and drags made while the player may not act yet, fed as the desktop window feeds
+/// them. Once a new board can be seen a swipe counts: it is kept while the stage still fades in
+/// and played as its first move; while the old screen fades out, presses go nowhere. A hint asked
+/// meanwhile waits the same way, and so does a swipe made while an undo replays its turns fast.
 /// </summary>
-public class PressesAcrossFadesTests
+public class KeptPressesTests
 {
     // A step left falls into the hole; the way right is open.
     private const string ourStage = """
@@ -30,7 +31,7 @@ public class PressesAcrossFadesTests
     private readonly DesktopKeys myKeys = new();
     private readonly MenuRig myRig;
 
-    public PressesAcrossFadesTests()
+    public KeptPressesTests()
     {
         var stage = StageFileReader.Read("fade.stage", ourStage);
         myRig = new MenuRig(aFirstScene: SceneNames.PlayersStage, aMoreScenes: catalogue => TurnstoneGame.RegisterStageFileScene(catalogue, stage), someKeys: myKeys);
@@ -206,5 +207,26 @@ public class PressesAcrossFadesTests
         myRig.Host.Step(10);
 
         Assert.Single(myRig.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Hud);
+    }
+
+    [Fact]
+    public void AnArrowPressedWhileAnUndoReplaysIsPlayedAfterTheReplayNotAmongIt()
+    {
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Left })
+        {
+            myKeys.Press(key);
+            myRig.Host.Step(2);
+            WaitUntilPlayable();
+        }
+        myKeys.Press(Key.Z);
+        myRig.Host.StepUntil(() => TurnHistory.ourInstance is { myIsReplaying: true, mySwipes.Count: 1 }, what: "the undo replaying");
+
+        myKeys.Press(Key.Up);
+        myRig.Host.StepUntil(() => TurnHistory.ourInstance is { myIsReplaying: false }, what: "the replay's end");
+        WaitUntilPlayable();
+        myRig.Host.Step(2);
+        WaitUntilPlayable();
+
+        Assert.Equal([Direction.Right, Direction.Right, Direction.Down, Direction.Left, Direction.Up], TurnHistory.ourInstance!.mySwipes);
     }
 }
