@@ -229,4 +229,27 @@ public class KeptPressesTests
 
         Assert.Equal([Direction.Right, Direction.Right, Direction.Down, Direction.Left, Direction.Up], TurnHistory.ourInstance!.mySwipes);
     }
+
+    [Theory]
+    [InlineData(Key.Escape, true, false)]
+    [InlineData(Key.M, false, true)]
+    [InlineData(Key.None, false, false)]
+    public void EscapeOrMPressedWhileTheStageFadesInPauseOrMuteOnceItsButtonsAreThere(Key aKey, bool aPaused, bool aMuted)
+    {
+        var old = StageManager.ourInstance!;
+        // Pressed while the old board fades out, a pause is dropped with it.
+        myKeys.Press(Key.R);
+        myRig.Host.StepUntil(() => CoverAlpha > 0.3f, what: "the fade-out");
+        myKeys.Press(Key.Escape);
+        WaitForNewBoard(old);
+
+        myKeys.Press(aKey);
+        myRig.Host.StepUntil(() => !Game.myIsChangingScene, what: "the fade-in's end");
+        myRig.Host.Step(3);
+
+        Assert.Equal(aPaused, myRig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal(aMuted, Turnstone.Audio.AudioManager.ourInstance!.myMute);
+        var button = myRig.Engine.FindFirst<MuteButton_script>()!;
+        Assert.Equal((aMuted ? button.myOffSymbol : button.myOnSymbol)!.Picture, button.GetComponent<Image>()!.Picture);
+    }
 }
