@@ -18,13 +18,13 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class UINavigator
 {
-    private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
-
-    private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
-
     // The first frames of a menu report the pointer where it rests, jumping there from wherever
     // the window thought it was before (from the corner, as a window opens): that is no move.
     private const int SettlingFrames = 10;
+
+    private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
+
+    private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
 
     // Buttons that had the focus when what they belong to went out of reach, the latest last.
     private readonly List<Button> myLeftFrom = new();
@@ -49,7 +49,10 @@ public sealed class UINavigator
             myMenu = menu;
             myFramesShown = 0;
         }
-        myFramesShown++;
+        if (myFramesShown <= SettlingFrames)
+        {
+            myFramesShown++;
+        }
         if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu, lowest) is { } cancel)
         {
             input.UseNavigation(UINavigation.Cancel);
