@@ -6,7 +6,8 @@ namespace Turnstone.Desktop.Input;
 /// <summary>
 /// Turns desktop input into what the game reads: a drag with the left mouse button is touch 0
 /// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
-/// press is a synthetic swipe of <see cref="SwipeLength"/> pixels from the screen centre, began in
+/// press is a synthetic swipe from the screen centre, <see cref="SwipeLength"/> pixels of a 1280x720
+/// window long (twice the distance a swipe needs, scaled with the window as that is), began in
 /// the frame of the press, moved the whole way in the next and ended in the one after. Other keys
 /// pass through as key presses. One touch 0 exists at a time: a swipe waits for a drag to end,
 /// and a drag that starts during a swipe begins when the swipe is over. The keys that work a
@@ -89,7 +90,7 @@ public sealed class DesktopInputTranslator
     private void ContinueSwipe(InputState state, Vector2 screenSize)
     {
         var centre = screenSize * 0.5f;
-        var end = centre + mySwipeDirection * SwipeLength;
+        var end = centre + mySwipeDirection * (SwipeLength * UIFrame.Scale(screenSize));
         var (phase, position) = mySwipeFrame switch
         {
             0 => (TouchPhase.Began, centre),

@@ -12,5 +12,8 @@ public readonly record struct GamepadState(
     bool A = false,
     bool B = false,
     bool Start = false,
+    bool X = false,
+    bool Y = false,
+    bool Select = false,
     float StickX = 0f,
     float StickY = 0f);

@@ -5,7 +5,8 @@ namespace Turnstone.Desktop.Input;
 /// <summary>
 /// Turns the gamepad into the key presses the keyboard would make: the d-pad and the left stick
 /// are the arrow keys (a swipe on the board, a step through a menu), A is Enter, B is Backspace
-/// (back in a menu) and Start is Escape (pause and resume). A press counts in the frame the
+/// (back in a menu), Start is Escape (pause and resume), X is Z (undo), Y is H (hint) and Select
+/// is M (mute). A press counts in the frame the
 /// button goes down; the stick counts once when pushed past most of its travel and again only
 /// after it has come back near the middle, so holding it does not repeat.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class GamepadTranslator
         AddIfPressed(pad.A, myLast.A, Key.Enter, keysPressed);
         AddIfPressed(pad.B, myLast.B, Key.Backspace, keysPressed);
         AddIfPressed(pad.Start, myLast.Start, Key.Escape, keysPressed);
+        AddIfPressed(pad.X, myLast.X, Key.Z, keysPressed);
+        AddIfPressed(pad.Y, myLast.Y, Key.H, keysPressed);
+        AddIfPressed(pad.Select, myLast.Select, Key.M, keysPressed);
         TranslateStick(pad, keysPressed);
         myLast = pad;
     }

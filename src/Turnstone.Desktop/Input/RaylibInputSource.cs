@@ -57,6 +57,9 @@ public sealed class RaylibInputSource : IInputSource
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
         Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 }

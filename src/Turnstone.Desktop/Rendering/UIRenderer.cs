@@ -28,6 +28,7 @@ internal sealed class UIRenderer : IDisposable
         }
         else
         {
+            Console.Error.WriteLine($"warning: the game's font ({FontFinder.ShippedPath}) is missing and no other TrueType font was found; text is drawn in raylib's small built-in font.");
             myFont = Raylib.GetFontDefault();
         }
     }

@@ -4,15 +4,22 @@ namespace Turnstone.Platform;
 /// Mixes every playing audio source of an engine into mono samples. The host asks it, after each
 /// frame, for that frame's worth of samples and hands them to its output. Pitch resamples the clip
 /// (linear interpolation), a looping clip wraps without a gap, a clip that does not loop stops its
-/// source at its end, and a soft limiter keeps a crowd of sources from clipping.
+/// source at its end, a source stopped while it plays fades out instead of clicking, and a soft
+/// limiter keeps a crowd of sources from clipping.
 /// </summary>
 public sealed class AudioMixer
 {
     public const int DefaultSampleRate = 44100;
 
-    // Below this level the limiter leaves the signal untouched; above it the curve bends smoothly
-    // towards full scale and never goes past it.
-    private const float LimiterKnee = 0.5f;
+    // The limiter leaves everything below its knee untouched, so a mix with headroom passes
+    // through unchanged; above it the curve bends smoothly towards the ceiling, a little under
+    // full scale, and never reaches it. The shoulder keeps rising however loud the input, so even
+    // a pile-up of sounds is rounded, never cut flat.
+    public const float LimiterKnee = 0.75f;
+    public const float LimiterCeiling = 0.97f;
+
+    // A source that stops while it plays fades out over this long rather than cutting off with a click.
+    private const float FadeOutSeconds = 0.01f;
 
     private readonly Engine myEngine;
     private readonly List<AudioSource> mySources = new();
@@ -66,7 +73,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>The limiter's curve: identity up to the knee, then a tanh shoulder that never passes 1.</summary>
+    /// <summary>The limiter's curve: identity up to the knee, then a shoulder that rises ever more slowly towards the ceiling.</summary>
     public static float Limit(float sample)
     {
         var magnitude = MathF.Abs(sample);
@@ -74,22 +81,38 @@ public sealed class AudioMixer
         {
             return sample;
         }
-        var headroom = 1f - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + headroom * MathF.Tanh((magnitude - LimiterKnee) / headroom), sample);
+        // Over the knee by d (in units of the room left above it), the output rises d / (1 + d) of
+        // that room: the slope is 1 at the knee and falls off as 1 / (1 + d)^2, so there is no
+        // corner, and an infinite input lands on the ceiling.
+        const float room = LimiterCeiling - LimiterKnee;
+        var over = (magnitude - LimiterKnee) / room;
+        return MathF.CopySign(LimiterKnee + room * (1f - 1f / (1f + over)), sample);
     }
 
     private void AddSource(AudioSource source, Span<float> samples)
     {
         var clip = source.Clip;
-        if (!source.IsPlaying || clip is null)
+        if (clip is null)
         {
+            source.FadeLevel = 0f;
             return;
         }
-        var data = clip.Samples;
-        var length = data.Length;
-        if (length == 0)
+        if (source.FadeLevel > 0f)
         {
-            source.Stop();
+            AddFadeOut(source, clip, samples);
+        }
+        if (source.IsPlaying)
+        {
+            AddPlaying(source, clip, samples);
+        }
+    }
+
+    private void AddPlaying(AudioSource source, AudioClip clip, Span<float> samples)
+    {
+        var data = clip.Samples;
+        if (data.Length == 0)
+        {
+            source.Finish();
             return;
         }
         // A pitch of zero or less (or not a number) holds the source where it is, silent.
@@ -98,35 +121,84 @@ public sealed class AudioMixer
         {
             return;
         }
-        var volume = Math.Max(0f, source.Volume);
         var position = source.Position;
-        if (!(position >= 0 && position < length))
+        var level = 1f;
+        if (!Wrap(ref position, data.Length, source.Loop) || !AddClip(data, source.Loop, step, ref position, Math.Max(0f, source.Volume), ref level, 0f, samples))
         {
-            if (!source.Loop)
-            {
-                source.Stop();
-                return;
-            }
-            position = double.IsFinite(position) ? (position % length + length) % length : 0;
-        }
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var next = index + 1 < length ? data[index + 1] : source.Loop ? data[0] : 0f;
-            samples[i] += (data[index] + (next - data[index]) * fraction) * volume;
-
-            position += step;
-            if (position >= length)
-            {
-                if (!source.Loop)
-                {
-                    source.Stop();
-                    return;
-                }
-                position %= length;
-            }
+            source.Finish();
+            return;
         }
         source.Position = position;
+    }
+
+    private void AddFadeOut(AudioSource source, AudioClip clip, Span<float> samples)
+    {
+        var data = clip.Samples;
+        var step = source.Pitch * (double)clip.SampleRate / SampleRate;
+        var position = source.FadePosition;
+        var level = source.FadeLevel;
+        if (!(step > 0) || !Wrap(ref position, data.Length, source.Loop) || !AddClip(data, source.Loop, step, ref position, Math.Max(0f, source.Volume), ref level, 1f / (FadeOutSeconds * SampleRate), samples))
+        {
+            source.FadeLevel = 0f;
+            return;
+        }
+        source.FadePosition = position;
+        source.FadeLevel = level;
+    }
+
+    /// <summary>Brings a read position into the clip; false when it lies past the end of a clip that does not loop.</summary>
+    private static bool Wrap(ref double position, int length, bool loop)
+    {
+        if (position >= 0 && position < length)
+        {
+            return true;
+        }
+        if (!loop || length == 0)
+        {
+            return false;
+        }
+        position = double.IsFinite(position) ? (position % length + length) % length : 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Adds the clip from a read position on, resampled by linear interpolation, at a level that
+    /// falls by <paramref name="fall"/> every sample. False once there is nothing more to add:
+    /// the end of a clip that does not loop, or a level fallen to silence.
+    /// </summary>
+    private static bool AddClip(float[] data, bool loop, double step, ref double position, float volume, ref float level, float fall, Span<float> samples)
+    {
+        // Locals rather than the references in the loop, so that they stay in registers.
+        var length = data.Length;
+        var at = position;
+        var gain = level;
+        var isGoing = true;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var index = (int)at;
+            var fraction = (float)(at - index);
+            var next = index + 1 < length ? data[index + 1] : loop ? data[0] : 0f;
+            samples[i] += (data[index] + (next - data[index]) * fraction) * (volume * gain);
+            gain -= fall;
+
+            at += step;
+            if (at >= length)
+            {
+                if (!loop)
+                {
+                    isGoing = false;
+                    break;
+                }
+                at %= length;
+            }
+            if (gain <= 0f)
+            {
+                isGoing = false;
+                break;
+            }
+        }
+        position = at;
+        level = gain;
+        return isGoing;
     }
 }

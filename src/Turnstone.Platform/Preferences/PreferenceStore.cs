@@ -26,6 +26,9 @@ public sealed class PreferenceStore
     /// <summary>Set when the file is not ours to replace; changes are then kept in memory only.</summary>
     private bool myIsLeftAlone;
 
+    /// <summary>Set once a failed save has been reported, so that every later change does not say it again.</summary>
+    private bool myHasReportedFailedSave;
+
     private PreferenceStore(string? path, Log? log)
     {
         FilePath = path;
@@ -188,10 +191,15 @@ public sealed class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, ourText.GetBytes(text.ToString()));
+            myHasReportedFailedSave = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            myLog?.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}; the previous file is unchanged.");
+            if (!myHasReportedFailedSave)
+            {
+                myHasReportedFailedSave = true;
+                myLog?.Warning($"Preferences could not be saved to '{FilePath}' ({exception.Message.TrimEnd('.')}); the previous file is unchanged and this run's changes last only until the game closes.");
+            }
         }
     }
 }

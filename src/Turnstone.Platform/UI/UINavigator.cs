@@ -8,14 +8,29 @@ namespace Turnstone.Platform;
 /// button in that direction, Next moves it on in order and wraps, Submit presses it. Cancel
 /// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
-/// sees them in the same frame. Runs right after the pointer, on the same layout.
+/// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
+/// what the pointer reaches: below a cover over the whole screen that takes presses (a fade to
+/// black), no menu or cancel button answers them. When the focused button goes out of reach
+/// because another menu or panel took its place, it is remembered; once it can be chosen again
+/// (the panel closed), the focus goes back to it rather than to the first button, so a player
+/// comes back to the control they left from. The focus follows the mouse where it moves over a
+/// button, not where it only rests under a menu that opened there.
 /// </summary>
 public sealed class UINavigator
 {
+    // The first frames of a menu report the pointer where it rests, jumping there from wherever
+    // the window thought it was before (from the corner, as a window opens): that is no move.
+    private const int SettlingFrames = 10;
+
     private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
 
     private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
+
+    // Buttons that had the focus when what they belong to went out of reach, the latest last.
+    private readonly List<Button> myLeftFrom = new();
     private Button? myFocused;
+    private Canvas? myMenu;
+    private int myFramesShown;
 
     internal UINavigator()
     {
@@ -24,10 +39,21 @@ public sealed class UINavigator
     /// <summary>The button Enter would press, or null when no menu is showing.</summary>
     public Button? Focused => myFocused;
 
-    internal void Handle(InputState input, IReadOnlyList<UIElement> elements)
+    /// <param name="movedOver">The button the mouse moved over this frame, if it moved and lies over one.</param>
+    internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize, Button? movedOver)
     {
-        var menu = TopMenu(elements);
-        if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu) is { } cancel)
+        var lowest = LowestReachable(elements, canvasSize);
+        var menu = TopMenu(elements, lowest);
+        if (menu != myMenu)
+        {
+            myMenu = menu;
+            myFramesShown = 0;
+        }
+        if (myFramesShown <= SettlingFrames)
+        {
+            myFramesShown++;
+        }
+        if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu, lowest) is { } cancel)
         {
             input.UseNavigation(UINavigation.Cancel);
             cancel.Click();
@@ -36,14 +62,21 @@ public sealed class UINavigator
         CollectChoices(elements, menu);
         if (myChoices.Count == 0)
         {
+            Remember(myFocused);
             SetFocus(null);
             return;
         }
         var index = IndexOf(myFocused);
         if (index < 0)
         {
-            index = 0;
-            SetFocus(myChoices[0].Button);
+            Remember(myFocused);
+            index = ComeBack() ?? 0;
+            SetFocus(myChoices[index].Button);
+        }
+        if (movedOver is not null && myFramesShown > SettlingFrames && IndexOf(movedOver) is >= 0 and var pointed)
+        {
+            index = pointed;
+            SetFocus(movedOver);
         }
         foreach (var move in ourMoves)
         {
@@ -70,18 +103,64 @@ public sealed class UINavigator
         }
     }
 
-    /// <summary>The mouse came over a button: the focus follows it, so only one button ever looks picked.</summary>
-    internal void FollowPointer(Button? hovered)
+    /// <summary>A button of the menu was clicked: the focus goes to it.</summary>
+    internal void FocusClicked(Button clicked)
     {
-        if (hovered is not null && IndexOf(hovered) >= 0)
+        if (IndexOf(clicked) >= 0)
         {
-            SetFocus(hovered);
+            SetFocus(clicked);
         }
     }
 
-    private static Canvas? TopMenu(IReadOnlyList<UIElement> elements)
+    /// <summary>The index of the lowest element that a press could still reach: the topmost whole-screen cover that takes presses, if any.</summary>
+    private static int LowestReachable(IReadOnlyList<UIElement> elements, Vector2 canvasSize)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (element.Graphic.CatchesPointer && !element.Canvas.IsMenu
+                && element.Rect.Min.X <= 0f && element.Rect.Min.Y <= 0f && element.Rect.Max.X >= canvasSize.X && element.Rect.Max.Y >= canvasSize.Y)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Keeps the button that loses the focus to a panel that took its place; those gone for good are let go.</summary>
+    private void Remember(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        myLeftFrom.RemoveAll(static left => left.IsDestroyed);
+        myLeftFrom.Remove(button);
+        if (button.IsDestroyed)
+        {
+            return;
+        }
+        myLeftFrom.Add(button);
+    }
+
+    /// <summary>The choice among the remembered buttons, the latest first; it and any left after it are forgotten.</summary>
+    private int? ComeBack()
+    {
+        for (var i = myLeftFrom.Count - 1; i >= 0; i--)
+        {
+            var index = IndexOf(myLeftFrom[i]);
+            if (index >= 0)
+            {
+                myLeftFrom.RemoveRange(i, myLeftFrom.Count - i);
+                return index;
+            }
+        }
+        return null;
+    }
+
+    private static Canvas? TopMenu(IReadOnlyList<UIElement> elements, int lowest)
+    {
+        for (var i = elements.Count - 1; i >= lowest; i--)
         {
             if (elements[i].Canvas.IsMenu)
             {
@@ -91,9 +170,9 @@ public sealed class UINavigator
         return null;
     }
 
-    private static Button? CancelButton(IReadOnlyList<UIElement> elements, Canvas? menu)
+    private static Button? CancelButton(IReadOnlyList<UIElement> elements, Canvas? menu, int lowest)
     {
-        for (var i = elements.Count - 1; i >= 0; i--)
+        for (var i = elements.Count - 1; i >= lowest; i--)
         {
             var element = elements[i];
             if ((menu is null || element.Canvas == menu) && element.Button is { IsCancel: true, Interactable: true } button)

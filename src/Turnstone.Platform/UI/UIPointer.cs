@@ -6,7 +6,8 @@ namespace Turnstone.Platform;
 /// Sends pointer presses to the UI before the game sees them. The topmost graphic under a press
 /// that catches the pointer takes it: that finger is removed from the game's touches from its
 /// first frame to its last, and releasing it over the same button clicks that button. The mouse
-/// position gives the hover look. Runs once per frame right after the input snapshot is taken,
+/// position gives the hover look; the keyboard's focus follows the mouse only where it moves
+/// (see <see cref="UINavigator"/>). Runs once per frame right after the input snapshot is taken,
 /// and hands the same layout to the <see cref="UINavigator"/> for the keyboard and gamepad.
 /// </summary>
 public sealed class UIPointer
@@ -18,6 +19,7 @@ public sealed class UIPointer
     private readonly Dictionary<int, Button?> myPresses = new();
     private readonly List<int> myLostFingers = new();
     private Button? myHovered;
+    private Vector2 myLastMousePosition;
 
     internal UIPointer(Engine engine)
     {
@@ -52,8 +54,11 @@ public sealed class UIPointer
             HandleTouch(touch, input);
         }
         ReleaseLostFingers();
-        SetHovered(HitTest(input.MousePosition)?.Button);
-        Navigator.Handle(input, myElements);
+        var hovered = HitTest(input.MousePosition)?.Button;
+        SetHovered(hovered);
+        var hasMoved = input.MousePosition != myLastMousePosition;
+        myLastMousePosition = input.MousePosition;
+        Navigator.Handle(input, myElements, UIFrame.CanvasSize(myEngine.Screen.Size), hasMoved ? hovered : null);
     }
 
     private void HandleTouch(Touch touch, InputState input)
@@ -66,9 +71,11 @@ public sealed class UIPointer
             {
                 myPresses.Remove(touch.FingerId);
                 SetPressed(pressed, false);
-                if (touch.Phase == TouchPhase.Ended && over)
+                if (touch.Phase == TouchPhase.Ended && over && pressed is not null)
                 {
-                    pressed?.Click();
+                    // A clicked button takes the focus, so that closing what it opens comes back to it.
+                    Navigator.FocusClicked(pressed);
+                    pressed.Click();
                 }
             }
             else
@@ -158,7 +165,6 @@ public sealed class UIPointer
         {
             button.IsHovered = true;
         }
-        Navigator.FollowPointer(button);
     }
 
     private static void SetPressed(Button? button, bool isPressed)

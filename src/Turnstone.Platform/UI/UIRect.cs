@@ -6,7 +6,8 @@ namespace Turnstone.Platform;
 /// A rectangle of the UI, anchored in its parent rectangle (or in the canvas when it has none).
 /// Anchor and pivot are fractions (0,0 = bottom left); offset and size are reference pixels.
 /// With <see cref="Stretch"/> it fills its parent; with <see cref="ShrinkMargin"/> it narrows to
-/// fit a parent that is too narrow for it (a box on a narrow window). The object's local position (x and y, in
+/// fit a parent that is too narrow for it (a box on a narrow window); in a <see cref="UIRow"/> the
+/// row decides where it lies across. The object's local position (x and y, in
 /// reference pixels) moves the rectangle on from there, so animation clips can slide UI about.
 /// </summary>
 public sealed class UIRect : Component
@@ -42,7 +43,12 @@ public sealed class UIRect : Component
             size.X = Math.Clamp(parent.Size.X - 2f * margin, 0f, size.X);
         }
         var anchorPoint = parent.Min + parent.Size * Anchor + Offset + shift;
-        return new ReferenceRect(anchorPoint - size * Pivot, size);
+        var min = anchorPoint - size * Pivot;
+        if (transform.Parent?.gameObject.GetComponent<UIRow>() is { } row)
+        {
+            min.X = parent.Min.X + parent.Size.X * 0.5f + row.LeftOf(this) + shift.X;
+        }
+        return new ReferenceRect(min, size);
     }
 
     /// <summary>The area an object's UI content fills: its own rectangle, else its parent's, else the canvas.</summary>

@@ -31,17 +31,29 @@ public sealed class StageHint : Component
     private TextLabel? myMessage;
     private GameObject? myPlate;
     private float myMessageLeft;
+    private bool myIsAsked;
 
     public static StageHint? ourInstance => ourSlot.Value;
 
-    /// <summary>Plays the solver's next swipe, or says that the position cannot be won any more.</summary>
+    /// <summary>
+    /// Plays the solver's next swipe, or says that the position cannot be won any more. Asked
+    /// while the player may not act yet (a hop still playing, the stage still fading in), it is
+    /// given as soon as the player may.
+    /// </summary>
     public void GiveHint()
+    {
+        myIsAsked = true;
+        TryGiveHint();
+    }
+
+    private void TryGiveHint()
     {
         if (TurnHistory.ourInstance is not { myStage: { } stage, myIsReplaying: false } history
             || Engine.FindFirst<Player>() is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false } player)
         {
             return;
         }
+        myIsAsked = false;
         myRules ??= RuleStage.From(stage);
         var result = new StageSolver(myRules, SearchMemoryLimit).Solve(history.mySwipes);
         switch (result.myVerdict)
@@ -91,6 +103,10 @@ public sealed class StageHint : Component
         if (Engine.Input.GetKeyDown(Platform.Key.H))
         {
             GiveHint();
+        }
+        else if (myIsAsked)
+        {
+            TryGiveHint();
         }
         if (myMessageLeft > 0f)
         {

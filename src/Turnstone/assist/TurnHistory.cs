@@ -88,6 +88,11 @@ public sealed class TurnHistory : Component
         {
             myReplay = replay;
             Engine.Clock.TimeScale = ReplayTimeScale;
+            // A swipe the player makes meanwhile comes after the kept turns, not among them.
+            if (myPlayer is not null)
+            {
+                myPlayer.myIsHoldingOwnSwipes = true;
+            }
         }
         ourPendingReplay.Value = null;
     }
@@ -116,8 +121,9 @@ public sealed class TurnHistory : Component
             player.QueueSwipe(aReplay[myReplayNext++]);
             return;
         }
-        // Every kept turn is played and the player is at rest: back to the player's own time.
+        // Every kept turn is played and the player is at rest: back to the player's own time and swipes.
         myReplay = null;
+        player.myIsHoldingOwnSwipes = false;
         Engine.Clock.TimeScale = 1f;
         if (myIsSilencing && AudioManager.ourInstance is { } audio)
         {

@@ -14,6 +14,8 @@ public static class EffectUiScene
         cover.AddComponent<UIRect>().Stretch = true;
         var image = cover.AddComponent<Image>();
         image.Color = Color.Black.WithAlpha(0f);
+        // It takes presses only while a fade-out puts it up.
+        image.CatchesPointer = false;
         root.AddComponent<Presentation.EffectUI>().myFadeImage = image;
     }
 }

@@ -14,18 +14,6 @@ public static class ManagersContent
     public static void Add(Scene aScene)
     {
         aScene.CreateObject("GameManager").AddComponent<GameManager>();
-        aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundNames.ourAll.Select(Entry).ToArray();
-    }
-
-    private static Sound Entry(SoundName aName)
-    {
-        var sound = new Sound { myName = aName.Text(), myClip = SoundLibrary.Clip(aName) };
-        if (aName.IsLoop())
-        {
-            // Music and ambience keep their tuning and level; only the effects vary a little.
-            sound.myRandomPitch = 0f;
-            sound.myRandomVolume = 0f;
-        }
-        return sound;
+        aScene.CreateObject("AudioManager").AddComponent<AudioManager>().mySounds = SoundNames.ourAll.Select(SoundLibrary.Entry).ToArray();
     }
 }

@@ -46,6 +46,10 @@ public static class StageFileReader
         {
             info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
         }
+        if (Directory.Exists(aPath))
+        {
+            throw new FileNotFoundException($"'{aPath}' is a folder, not a stage file.", aPath);
+        }
         if (info is not FileInfo { Exists: true } file)
         {
             throw new FileNotFoundException($"There is no stage file '{aPath}'.", aPath);

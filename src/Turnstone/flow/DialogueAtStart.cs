@@ -1,22 +1,40 @@
 namespace Turnstone.Flow;
 
 /// <summary>
-/// Opens its trigger's first dialogue a moment after the scene starts, once the fade into the
-/// scene has cleared, so that a stage can greet the player with a dialogue box. A player who
-/// only comes back into the same stage (a retry, a restart, an undo) has read them already.
+/// Opens its trigger's first dialogue as the stage comes into sight (a stage's first frame is the
+/// start of the fade into it), so that a stage greets a player who arrives with a dialogue box,
+/// and Enter pressed while the board fades in already goes on through it. A player who only comes
+/// back into the same stage (a retry, a restart, an undo) is not greeted again, but what was still
+/// unread when the stage went comes back where it was left.
 /// </summary>
 public sealed class DialogueAtStart : Component
 {
-    public DialogueTrigger? myTrigger { get; set; }
+    // The words a stage's box still had to show when the stage was put away; read by its return.
+    private static readonly EngineLocal<Dialogue> ourLeftUnread = new();
 
-    /// <summary>Seconds of game time after the first frame.</summary>
-    public float myDelay { get; set; } = 1f;
+    private DialogueManager? myBox;
+
+    public DialogueTrigger? myTrigger { get; set; }
 
     protected override void OnFirstFrame()
     {
-        if (myTrigger is { } trigger && GameManager.ourInstance?.IsReturnTo(gameObject.Scene) != true)
+        var unread = ourLeftUnread.Value;
+        ourLeftUnread.Value = null;
+        myBox = GetComponent<DialogueManager>();
+        if (myTrigger is not { } trigger)
         {
-            CallAfter(myDelay, trigger.TriggerDialogue);
+            return;
+        }
+        if (GameManager.ourInstance?.IsReturnTo(gameObject.Scene) != true)
+        {
+            trigger.TriggerDialogue();
+        }
+        else if (unread is not null)
+        {
+            myBox?.StartDialogue(unread);
         }
     }
+
+    // The box goes with the same object; what it held is still there to read.
+    protected override void OnDestroyed() => ourLeftUnread.Value = myBox?.myUnread;
 }

@@ -14,6 +14,8 @@ public sealed class DialogueManager : Component
     // Made with the component rather than before its first frame, so that a dialogue started
     // from another component's start-up finds it ready.
     private readonly Queue<string> sentences = new();
+    private Dialogue? myDialogue;
+    private string mySentence = "";
 
     public TextLabel? nameText { get; set; }
 
@@ -27,9 +29,15 @@ public sealed class DialogueManager : Component
     /// <summary>The sentences not yet shown.</summary>
     public int myRemainingSentences => sentences.Count;
 
+    /// <summary>While the box is open, what is left to read: the sentence showing and those after it.</summary>
+    public Dialogue? myUnread => myIsOpen && myDialogue is { } dialogue
+        ? new Dialogue { name = dialogue.name, sentences = [mySentence, .. sentences] }
+        : null;
+
     public void StartDialogue(Dialogue aDialogue)
     {
         myIsOpen = true;
+        myDialogue = aDialogue;
         animator?.SetBool(DialogueBoxAnimationNames.IsOpen, true);
         if (nameText is not null)
         {
@@ -51,6 +59,7 @@ public sealed class DialogueManager : Component
             return;
         }
         var sentence = sentences.Dequeue();
+        mySentence = sentence;
         StopAllTasks();
         StartTask(TypeSentence(sentence));
     }

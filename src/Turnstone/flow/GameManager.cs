@@ -106,7 +106,7 @@ public sealed partial class GameManager : Component
 
     private IEnumerator TransitionToStageCo(string aStageScene)
     {
-        yield return TransitionToScene(aStageScene);
+        yield return TransitionToScene(aStageScene, anIsStage: true);
         SetUpStage(aStageScene);
     }
 
@@ -197,7 +197,7 @@ public sealed partial class GameManager : Component
 
     private IEnumerator TransitionToMainMenuCo()
     {
-        yield return TransitionToScene(SceneNames.MainMenu);
+        yield return TransitionToScene(SceneNames.MainMenu, anIsStage: false);
         myCurrentStageIndex = -1;
         myCurrentStageScene = null;
     }
@@ -217,9 +217,10 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private IEnumerator TransitionToScene(string aSceneName)
+    private IEnumerator TransitionToScene(string aSceneName, bool anIsStage)
     {
         myRunningChanges++;
+        ForgetShortcuts();
         if (EffectUI.ourInstance is { } fadeOut)
         {
             yield return fadeOut.FadeOut(ourFadeDuration);
@@ -231,7 +232,15 @@ public sealed partial class GameManager : Component
         yield return Engine.Scenes.LoadAsync(aSceneName, LoadMode.Replace);
         if (EffectUI.ourInstance is { } fadeIn)
         {
-            yield return fadeIn.FadeIn(ourFadeDuration);
+            var fade = fadeIn.FadeIn(ourFadeDuration);
+            while (fade.KeepWaiting)
+            {
+                if (anIsStage)
+                {
+                    NoteShortcuts();
+                }
+                yield return null;
+            }
         }
         myRunningChanges--;
     }

@@ -9,7 +9,7 @@ namespace Turnstone.Flow;
 /// par and the player's best, and the ways from here: on (to the next stage, or into this one
 /// again), back to the main menu, and between them a replay of a won stage or the undo of a
 /// loss's losing turn. The game goes on by itself after a moment; the buttons
-/// answer until it does. It is hidden from its first frame until then.
+/// answer until it does. It is hidden from its creation until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
 {
@@ -88,7 +88,10 @@ public sealed class VictoryDefeatUI : Component
 
     public void OnReplayClicked() => GameManager.ourInstance?.ReplayWonStage();
 
-    protected override void OnFirstFrame()
+    // At once rather than before the first frame: the stage's UI arrives at the end of a frame,
+    // which is drawn, and the next frame's presses are sent to the UI before any first-frame
+    // hook; a panel still up then would flash over the board and swallow the first swipe.
+    protected override void OnCreate()
     {
         if (StageManager.ourInstance is { } stage)
         {

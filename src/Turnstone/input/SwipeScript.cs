@@ -4,10 +4,10 @@ namespace Turnstone.Input;
 
 /// <summary>
 /// Replays a list of swipes, written as letters U, R, D and L (either case), for replays and bug
-/// reports. Each swipe starts only when the player holds its turn and accepts input and no UI
-/// would catch the finger (the fade-in after a stage is entered from the menu covers the screen
-/// while the stage already waits for input), and takes three frames of one synthetic finger:
-/// down, moved well past the swipe distance, lifted.
+/// reports. Each swipe starts only when the player holds its turn and accepts input (not while
+/// the stage still fades in) and no UI would catch the finger (a menu or the result over the
+/// board), and takes three frames of one synthetic finger: down, moved well past the swipe
+/// distance, lifted.
 /// </summary>
 public sealed class SwipeScript
 {

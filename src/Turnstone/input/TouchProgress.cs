@@ -2,8 +2,9 @@ namespace Turnstone.Input;
 
 /// <summary>
 /// Follows the first touch across frames and turns it into a swipe once it has travelled far
-/// enough quickly enough. Its owner steps it once per frame while it wants input; a touch that
-/// began while nobody stepped the tracker is never tracked. It only ever reports swipes.
+/// enough quickly enough, timed on the game clock (at most as fast as real time). Its owner steps
+/// it once per frame while it wants input; a touch that began while nobody stepped the tracker is
+/// never tracked. It only ever reports swipes.
 /// </summary>
 public sealed class TouchProgress
 {
@@ -11,6 +12,12 @@ public sealed class TouchProgress
 
     private float myTouchStartTime = NotTracking;
     private Vec2 myTouchStartPos;
+
+    // What a swipe is timed on: game time, which stands still while the game is stopped, but
+    // never running faster than real time, so that a swipe made while the game runs fast (an
+    // undo replaying its turns) is still a swipe.
+    private float mySwipeClock;
+    private long myClockFrame = -1;
 
     /// <summary>The event of the last <see cref="Update"/>; it is cleared by the next one.</summary>
     public TouchEvent myTouchEvent { get; private set; } = TouchEvent.None;
@@ -28,13 +35,19 @@ public sealed class TouchProgress
             myTouchEvent = TouchEvent.None;
         }
 
+        var clock = anEngine.Clock;
+        if (clock.FrameCount != myClockFrame)
+        {
+            myClockFrame = clock.FrameCount;
+            mySwipeClock += MathF.Min(clock.FrameDeltaTime, clock.UnscaledDeltaTime);
+        }
         var input = anEngine.Input;
         if (input.TouchCount == 0)
         {
             return;
         }
         var touch = input.GetTouch(0);
-        var now = (float)anEngine.Clock.Time;
+        var now = mySwipeClock;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -48,7 +61,7 @@ public sealed class TouchProgress
                 }
                 var elapsed = now - myTouchStartTime;
                 var delta = touch.Position - myTouchStartPos;
-                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= myTouchConfiguration.mySwipeMinDistance)
+                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= MinimumDistance(anEngine))
                 {
                     myTouchEvent = TouchEvent.CreateSwipe(DirectionOf(delta));
                 }
@@ -59,6 +72,14 @@ public sealed class TouchProgress
                 break;
         }
     }
+
+    /// <summary>
+    /// The distance as the configuration gives it for a 1280x720 window, scaled as the window
+    /// scales the screens: on a small window a swipe needs as large a share of it as on that one,
+    /// not a third of the window.
+    /// </summary>
+    private float MinimumDistance(Engine anEngine) =>
+        myTouchConfiguration.mySwipeMinDistance * UIFrame.Scale(anEngine.Screen.Size);
 
     /// <summary>Forgets the tracked touch and any pending event; the player calls it after every handled turn.</summary>
     public void Reset()

@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnstone.Audio;
+using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Presentation;
 using Turnstone.Stage;
@@ -63,14 +64,25 @@ public class Player : Entity
 
     public bool myIsInTurn => myTurnEvent is not null;
 
-    /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
-    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
+    /// <summary>
+    /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
+    /// changing scenes: a stage that is still fading in (its shared UI not yet there) or already
+    /// fading out keeps the latest swipe for later, as a hop does.
+    /// </summary>
+    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
+        && GameManager.ourInstance is not { myIsChangingScene: true };
 
     /// <summary>Raised with the direction of every swipe that spends a turn, before the turn is decided.</summary>
     public event Action<Direction>? myOnTurnSwipe;
 
     /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
     public bool myHasQueuedSwipe => myQueuedSwipe is not null;
+
+    /// <summary>
+    /// While set (an undo replays the turns it keeps), the player plays only the swipes it is
+    /// given; its own latest swipe waits, kept, until the hold ends.
+    /// </summary>
+    public bool myIsHoldingOwnSwipes { get; set; }
 
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
@@ -125,10 +137,16 @@ public class Player : Entity
             return;
         }
         // The tracker watches every frame, so a quick swipe during a hop is not lost; the latest one wins.
-        var action = GetTurnActionFromInput();
-        if (action.myType != TurnActionData.Type.None)
+        myTouchProgress.Update(Engine);
+        if (myTouchProgress.myTouchEvent is { myType: TouchEvent.Type.Swipe } touch)
         {
-            myKeptAction = action;
+            myKeptAction = TurnActionData.CreateMove(touch.mySwipeDirection);
+        }
+        if (myQueuedSwipe is { } queued && !myIsHoldingOwnSwipes)
+        {
+            // A swipe the game gives stands for one made on the screen, the latest.
+            myQueuedSwipe = null;
+            myKeptAction = TurnActionData.CreateMove(queued);
         }
         if (myTurnEvent is not null)
         {
@@ -138,12 +156,10 @@ public class Player : Entity
 
     private void PlayerAction()
     {
-        if (!myIsAcceptingInput || myKeptAction.myType == TurnActionData.Type.None)
+        if (!myIsAcceptingInput || TakeNextAction() is not { myType: TurnActionData.Type.Move } action)
         {
             return;
         }
-        var action = myKeptAction;
-        myKeptAction = TurnActionData.None;
         myOnTurnSwipe?.Invoke(action.myMoveDirection);
         var handled = HandleNormalMovement(action.myMoveDirection);
         myWasLastActionFullyHandled = handled;
@@ -153,16 +169,21 @@ public class Player : Entity
         }
     }
 
-    private TurnActionData GetTurnActionFromInput()
+    /// <summary>The swipe to play now, taken out of its slot: the player's own latest, or while the own ones are held, the one given.</summary>
+    private TurnActionData TakeNextAction()
     {
-        if (myQueuedSwipe is { } queued)
+        if (myIsHoldingOwnSwipes)
         {
+            if (myQueuedSwipe is not { } given)
+            {
+                return TurnActionData.None;
+            }
             myQueuedSwipe = null;
-            return TurnActionData.CreateMove(queued);
+            return TurnActionData.CreateMove(given);
         }
-        myTouchProgress.Update(Engine);
-        var touchEvent = myTouchProgress.myTouchEvent;
-        return touchEvent.myType == TouchEvent.Type.Swipe ? TurnActionData.CreateMove(touchEvent.mySwipeDirection) : TurnActionData.None;
+        var kept = myKeptAction;
+        myKeptAction = TurnActionData.None;
+        return kept;
     }
 
     /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>

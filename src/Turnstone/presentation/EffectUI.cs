@@ -15,24 +15,32 @@ public sealed class EffectUI : Component
 
     public static EffectUI? ourInstance => ourSlot.Value;
 
-    /// <summary>From clear to black; the cover is shown from the start of the fade.</summary>
+    /// <summary>
+    /// From clear to black; the cover is shown from the start of the fade and takes every press
+    /// from then on, since what lies below is on its way out.
+    /// </summary>
     public Tween FadeOut(float aDuration)
     {
         var image = FadeImage();
         EnsureNotTweening();
         image.Color = Color.Black.WithAlpha(0f);
+        image.CatchesPointer = true;
         image.gameObject.SetActive(true);
         myTween = TweenManager.DoTween(aDuration, EasingType.Linear, aTime => image.Color = image.Color.WithAlpha(aTime));
         return myTween;
     }
 
-    /// <summary>From black to clear; the cover is hidden when the fade ends.</summary>
+    /// <summary>
+    /// From black to clear; the cover is hidden when the fade ends. Presses go through it to what
+    /// it uncovers, which a player can already see.
+    /// </summary>
     public Tween FadeIn(float aDuration)
     {
         var image = FadeImage();
         EnsureNotTweening();
         // Not activated here: the cover shows only if a fade-out has put it up before.
         image.Color = Color.Black.WithAlpha(1f);
+        image.CatchesPointer = false;
         var fadeIn = TweenManager.DoTween(aDuration, EasingType.Linear, aTime => image.Color = image.Color.WithAlpha(1f - aTime));
         // A fade-out that began meanwhile forced this fade-in to its end and owns the cover now: leave it up.
         fadeIn.SetOnCompleteCallback(() =>

@@ -36,7 +36,7 @@ public class OpeningDialogueTests
     }
 
     [Fact]
-    public void TheSentencesOpenTheBoxOnceTheFadeHasClearedAndEnterWorksThroughThem()
+    public void TheSentencesOpenTheBoxAsTheStageComesIntoSightAndEnterWorksThroughThem()
     {
         Open("Talk", """
             name: Chat
@@ -47,11 +47,10 @@ public class OpeningDialogueTests
             P.G
             """);
         var animator = Box!.GetComponent<AnimationController>()!;
-        myHost.Step(30);
-        Assert.False(Box.myIsOpen);
         Assert.Equal(DialogueBoxAnimationNames.ClosedState, animator.CurrentStateName);
 
-        myHost.StepUntil(() => Box.myIsOpen, 60, "the box opening");
+        myHost.Step();
+        Assert.True(Box.myIsOpen);
         myHost.Step(30);
         Assert.Equal("Chat", Box.nameText!.Text);
         Assert.Equal("One.", Box.dialougeText!.Text);

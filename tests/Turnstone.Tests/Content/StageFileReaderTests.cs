@@ -228,6 +228,7 @@ public class StageFileReaderTests
                 Assert.Equal((Path.GetFileName(path), 1, 1, problem), (error.myFile, error.myLine, error.myColumn, error.myProblem));
             }
             Assert.Throws<FileNotFoundException>(() => StageFileReader.ReadFile(Path.Combine(folder, "missing.stage")));
+            Assert.Contains("is a folder, not a stage file", Assert.Throws<FileNotFoundException>(() => StageFileReader.ReadFile(folder)).Message);
         }
         finally
         {

@@ -149,6 +149,8 @@ public class DesktopInputTranslatorTests
         // A d-pad press counts in the frame it goes down, not while held.
         { [new(Up: true), new(Up: true), new(), new(Up: true)], [[Key.Up], [], [], [Key.Up]] },
         { [new(A: true, Right: true), new(B: true), new(Start: true)], [[Key.Right, Key.Enter], [Key.Backspace], [Key.Escape]] },
+        // Undo, hint and mute have a button each, so a player with only a gamepad reaches them.
+        { [new(X: true), new(X: true), new(Y: true), new(Select: true)], [[Key.Z], [], [Key.H], [Key.M]] },
         // The stick presses once past most of its travel and again only after coming back.
         { [new(StickX: 0.5f), new(StickX: 0.9f), new(StickX: 1f), new(StickX: 0.4f), new(StickX: 0.1f), new(StickY: 0.8f)], [[], [Key.Right], [], [], [], [Key.Down]] },
         { [new(StickX: -0.7f, StickY: -0.9f), new()], [[Key.Up], []] },

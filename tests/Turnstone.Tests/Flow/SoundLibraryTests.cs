@@ -33,12 +33,12 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EachSoundIsAudibleInRangeAndTheSameOnEverySynthesis(SoundName aName)
+    public void EachSoundIsAudibleAtTheCommonPeakAndTheSameOnEverySynthesis(SoundName aName)
     {
         var clip = SoundLibrary.Clip(aName);
 
         Assert.Equal(aName.Text(), clip.Name);
-        Assert.All(clip.Samples, sample => Assert.InRange(sample, -1f, 1f));
+        Assert.Equal(SoundLevels.ourClipPeak, clip.Samples.Max(MathF.Abs), 5);
         Assert.True(Rms(clip.Samples) > 0.02f, $"{aName} is nearly silent");
         Assert.Equal(clip.Samples, Resynthesize(aName).Samples);
     }

@@ -71,6 +71,20 @@ public class TouchProgressTests
         Assert.Equal(expected is null ? Array.Empty<string>() : new[] { $"{afterFrames + 1}:{expected}" }, probe.Events);
     }
 
+    [Theory]
+    [InlineData(320, 480, 37.5f)] // a small window scales the screens, and the distance, by 3/8
+    [InlineData(1920, 1080, 150f)]
+    public void TheDistanceScalesWithTheWindowAsTheScreensDo(int width, int height, float distance)
+    {
+        var (host, probe) = Rig();
+        host.Engine.Screen.Resize(width, height);
+        Finger(host, 0, TouchPhase.Began, 100, 100);
+        Finger(host, 1, TouchPhase.Moved, 100, 100 + distance - 0.5f);
+        Finger(host, 2, TouchPhase.Moved, 100, 100 + distance);
+        host.Step(3);
+        Assert.Equal(new[] { "3:Up" }, probe.Events);
+    }
+
     [Fact]
     public void ADistanceReachedOnlyAfterTheLimitCountsForNothingHoweverFar()
     {

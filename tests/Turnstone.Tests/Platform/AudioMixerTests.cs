@@ -71,6 +71,8 @@ public class AudioMixerTests
         Assert.All(mix, sample => Assert.Equal(0.3f, sample, 5));
 
         loud.Stop();
+        Assert.False(loud.IsPlaying);
+        host.Audio.Mix(new float[Rate / 50]);
         host.Audio.Mix(mix);
         Assert.All(mix, sample => Assert.Equal(0.1f, sample, 5));
 
@@ -78,6 +80,41 @@ public class AudioMixerTests
         host.Audio.Mix(mix);
         Assert.All(mix, sample => Assert.Equal(0f, sample));
         Assert.True(other.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("restart")]
+    public void ASoundCutOffWhilePlayingFadesOutWithinTenMillisecondsInsteadOfClicking(string cut)
+    {
+        const float level = 0.3f;
+        var host = new HeadlessHost();
+        // Loud everywhere but its first sample, so that a restart's own sound is easy to take away.
+        var clip = new AudioClip("drone", Enumerable.Range(0, 1000).Select(i => i == 0 ? 0f : level).ToArray(), Rate);
+        var source = AddSource(host, clip, loop: true);
+        host.Audio.Mix(new float[300]);
+
+        if (cut == "stop")
+        {
+            source.Stop();
+        }
+        else
+        {
+            source.Play();
+        }
+        var mix = new float[Rate / 50];
+        host.Audio.Mix(mix);
+
+        var fade = Rate / 100;
+        var tail = cut == "stop" ? mix : mix.Select((sample, i) => i == 0 ? sample : sample - level).ToArray();
+        Assert.Equal(level, tail[0], 3);
+        for (var i = 1; i < tail.Length; i++)
+        {
+            // Never a step larger than the fade's own slope, and silent once it has run its course.
+            Assert.InRange(tail[i - 1] - tail[i], -1e-5f, level / fade + 1e-5f);
+        }
+        Assert.All(tail[(fade + 1)..], sample => Assert.Equal(0f, sample, 5));
+        Assert.Equal(cut == "restart", source.IsPlaying);
     }
 
     [Fact]
@@ -90,12 +127,28 @@ public class AudioMixerTests
         }
         var mix = new float[64];
         host.Audio.Mix(mix);
-        Assert.All(mix, sample => Assert.InRange(sample, 0.9f, 1f));
+        Assert.All(mix, sample => Assert.InRange(sample, 0.9f, AudioMixer.LimiterCeiling));
 
         Assert.Equal(0.45f, AudioMixer.Limit(0.45f));
-        Assert.Equal(-0.45f, AudioMixer.Limit(-0.45f));
-        Assert.True(AudioMixer.Limit(0.8f) < 0.8f && AudioMixer.Limit(0.8f) > 0.7f);
-        Assert.Equal(-1f, AudioMixer.Limit(-50f), 5);
+        Assert.Equal(-AudioMixer.LimiterKnee, AudioMixer.Limit(-AudioMixer.LimiterKnee));
+        Assert.Equal(AudioMixer.LimiterCeiling, AudioMixer.Limit(float.PositiveInfinity), 5);
+    }
+
+    [Fact]
+    public void ThePileUpOverTheKneeIsRoundedNeverCutFlat()
+    {
+        // However far over the knee (here up to four times full scale), a louder input still
+        // gives a louder 16-bit sample, so a crowd of sounds keeps its shape instead of a flat top.
+        var previous = short.MinValue;
+        for (var input = AudioMixer.LimiterKnee; input <= 4f; input += 0.01f)
+        {
+            var output = AudioMixer.Limit(input);
+            Assert.True(output < AudioMixer.LimiterCeiling, $"{input} reaches the ceiling");
+            Assert.Equal(-output, AudioMixer.Limit(-input));
+            var sample = (short)MathF.Round(output * short.MaxValue);
+            Assert.True(sample > previous, $"{input} sounds as loud as the input just under it");
+            previous = sample;
+        }
     }
 
     [Fact]

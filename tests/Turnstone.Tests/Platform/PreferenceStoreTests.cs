@@ -68,7 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteLeavesThePreviousFileIntactAndWarns()
+    public void AFailedWriteLeavesThePreviousFileIntactAndWarnsOnce()
     {
         var log = new Log();
         var sink = new MemoryLogSink();
@@ -80,10 +80,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var before = File.ReadAllText(path);
 
         store.Set("levelAt", 9);
+        store.Set("best1", 9);
 
         Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(9, store.Get("levelAt"));
-        Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
+        Assert.Single(sink.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
         Assert.Equal([path], Directory.GetFileSystemEntries(myFolder));
     }
 

@@ -159,8 +159,9 @@ public class MainMenuTests
 
         rig.Press(UINavigation.Cancel);
         Assert.True(rig.IsShowing("Main Buttons") && !rig.IsShowing("Stage Select"));
+        Assert.Equal("Stage Select Button", rig.FocusedName);
 
-        rig.Press(UINavigation.Down, UINavigation.Submit, UINavigation.Submit);
+        rig.Press(UINavigation.Submit, UINavigation.Submit);
         rig.Host.StepUntil(() => GameManager.ourInstance!.myCurrentStageIndex == 0, what: "entering the first stage");
     }
 

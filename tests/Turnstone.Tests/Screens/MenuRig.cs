@@ -1,6 +1,7 @@
 using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
@@ -12,9 +13,11 @@ internal sealed class MenuRig
 {
     /// <param name="aFirstScene">Where the game opens, as --scene opens it: the main menu, a stage, or an overlay over the first stage.</param>
     /// <param name="someStageFiles">The stages the game ships; all of them when null.</param>
-    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null)
+    /// <param name="someKeys">Key presses as the desktop window feeds them, instead of the scripted input.</param>
+    public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null, DesktopKeys? someKeys = null)
     {
-        Host = new HeadlessHost(aPreferences);
+        Host = new HeadlessHost(aPreferences, inputSource: someKeys);
+        someKeys?.Attach(Host.Engine);
         TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue, someStageFiles ?? StageFileReader.BuiltInNames());
         aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);
         SceneStart.Open(Host.Engine, aFirstScene);
@@ -63,6 +66,23 @@ internal sealed class MenuRig
     public string? FocusedName => Engine.UI.Navigator.Focused?.gameObject.Name;
 
     private GameObject? Find(string aName) => Find(Engine, aName);
+
+    /// <summary>
+    /// The names of a row's children that show, left to right, after checking that they line up
+    /// as a row should: the same gap between each two, none at the ends, the line centred.
+    /// </summary>
+    public static string[] ShownInRow(Engine anEngine, string aRowName)
+    {
+        var row = Find(anEngine, aRowName) ?? throw new KeyNotFoundException($"No row named '{aRowName}'.");
+        var shown = row.transform.Children.Select(static aChild => aChild.gameObject).Where(static aChild => aChild.ActiveInHierarchy)
+            .Select(static aChild => (aChild.Name, Rect: aChild.GetComponent<UIRect>()!.GetReferenceRect())).OrderBy(static aChild => aChild.Rect.Min.X).ToArray();
+        var gaps = shown.Zip(shown.Skip(1), static (aLeft, aRight) => aRight.Rect.Min.X - aLeft.Rect.Max.X).ToArray();
+        Assert.All(gaps, aGap => Assert.Equal(gaps[0], aGap, 0.01f));
+        Assert.True(gaps.Length == 0 || gaps[0] > 0f, "the row's children overlap");
+        var middle = row.GetComponent<UIRect>()!.GetReferenceRect().Center.X;
+        Assert.Equal(middle, (shown[0].Rect.Min.X + shown[^1].Rect.Max.X) / 2f, 0.01f);
+        return shown.Select(static aChild => aChild.Name).ToArray();
+    }
 
     /// <summary>The object of that name anywhere in an engine's loaded scenes, shown or hidden.</summary>
     public static GameObject? Find(Engine anEngine, string aName)

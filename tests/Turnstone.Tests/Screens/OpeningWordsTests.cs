@@ -16,22 +16,37 @@ public class OpeningWordsTests
         return aRig.Engine.FindFirst<DialogueManager>()!;
     }
 
+    private static void ReadOn(MenuRig aRig, int aPresses)
+    {
+        for (var i = 0; i < aPresses; i++)
+        {
+            aRig.Host.Input.Navigate(UINavigation.Submit);
+            aRig.Host.Step(2);
+        }
+    }
+
+    private static string Sentence(MenuRig aRig) => aRig.Node("Sentence").GetComponent<TextLabel>()!.Text;
+
+    private static (string What, Action<MenuRig> Restart)[] Restarts =>
+    [
+        ("the retry after a loss", static _ => GameManager.ourInstance!.RestartStage()),
+        ("the R key", static aRig => aRig.Host.Input.KeyDown(Key.R)),
+        ("the pause menu's restart", static aRig => aRig.Press(UINavigation.Cancel, UINavigation.Down, UINavigation.Submit)),
+    ];
+
     [Fact]
-    public void RetryRestartAndThePauseMenusRestartKeepThemClosedAndComingBackFromTheMenuBringsThemBack()
+    public void OnceReadTheyStayClosedOnARetryOrARestartAndComingBackFromTheMenuBringsThemBack()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
-        Assert.True(WaitForNewStage(rig, null).myIsOpen);
+        var box = WaitForNewStage(rig, null);
+        Assert.True(box.myIsOpen);
+        ReadOn(rig, box.myRemainingSentences + 1);
+        Assert.False(box.myIsOpen);
 
-        var restarts = new (string What, Action Restart)[]
-        {
-            ("the retry after a loss", () => GameManager.ourInstance!.RestartStage()),
-            ("the R key", () => rig.Host.Input.KeyDown(Key.R)),
-            ("the pause menu's restart", () => rig.Press(UINavigation.Cancel, UINavigation.Down, UINavigation.Submit)),
-        };
-        foreach (var (what, restart) in restarts)
+        foreach (var (what, restart) in Restarts)
         {
             var before = StageManager.ourInstance;
-            restart();
+            restart(rig);
             Assert.False(WaitForNewStage(rig, before).myIsOpen, what);
         }
 
@@ -39,6 +54,51 @@ public class OpeningWordsTests
         rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.MainMenu), what: "the main menu");
         GameManager.ourInstance.TransitionToStage(0);
         Assert.True(WaitForNewStage(rig, null).myIsOpen);
+    }
+
+    [Theory]
+    [InlineData("the retry after a loss")]
+    [InlineData("the R key")]
+    [InlineData("the pause menu's restart")]
+    [InlineData("an undo")]
+    [InlineData("a hint")]
+    public void WordsStillUnreadGoOnWhereTheyWereLeft(string aWay)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var box = WaitForNewStage(rig, null);
+        ReadOn(rig, 1);
+        rig.Host.Step(120);
+        var showing = Sentence(rig);
+        var left = box.myRemainingSentences;
+        Assert.True(left > 0);
+        var before = StageManager.ourInstance!;
+        rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Right);
+        rig.Host.StepUntil(() => before.myCurrentTurnIndex == 1, what: "a step");
+        rig.Host.Step(30);
+
+        switch (aWay)
+        {
+            case "an undo":
+                rig.Host.Input.KeyDown(Key.Z);
+                box = WaitForNewStage(rig, before);
+                Assert.Equal(0, StageManager.ourInstance!.myCurrentTurnIndex);
+                break;
+            case "a hint":
+                rig.Host.Input.KeyDown(Key.H);
+                rig.Host.StepUntil(() => before.myCurrentTurnIndex == 2, what: "the hint's step");
+                rig.Host.Step(120);
+                break;
+            default:
+                Restarts.Single(aRestart => aRestart.What == aWay).Restart(rig);
+                box = WaitForNewStage(rig, before);
+                break;
+        }
+
+        Assert.True(box.myIsOpen, aWay);
+        Assert.Equal(showing, Sentence(rig));
+        Assert.Equal(left, box.myRemainingSentences);
+        ReadOn(rig, left + 1);
+        Assert.False(box.myIsOpen);
     }
 
     [Fact]

@@ -8,8 +8,6 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal static class AmbienceLoops
 {
-    // Well under the music: the ambience is a bed to play over, not a tune.
-    private const float ourPeak = 0.18f;
     private const float ourLength = 12f;
 
     /// <summary>The loop of that name, or null when the name is not an ambience.</summary>
@@ -25,7 +23,7 @@ internal static class AmbienceLoops
     {
         var buffer = new SynthBuffer(ourLength, anIsLoop: true, aSeed);
         aCompose(buffer);
-        return buffer.ToClip(aName, ourPeak);
+        return buffer.ToClip(aName);
     }
 
     /// <summary>A level that swells a whole number of times per loop, so that it meets itself at the seam.</summary>

@@ -5,8 +5,6 @@ namespace Turnstone.Content.Audio;
 /// <summary>The short one-shot sounds of the game: moves, boxes, keys, spikes, menus.</summary>
 internal static class EffectSounds
 {
-    private const float ourPeak = 0.8f;
-
     /// <summary>The effect of that name, or null when the name is not an effect.</summary>
     public static AudioClip? Make(SoundName aName) => aName switch
     {
@@ -32,7 +30,7 @@ internal static class EffectSounds
     {
         var buffer = new SynthBuffer(aSeconds, anIsLoop: false, aSeed: Seed(aName));
         aCompose(buffer);
-        return buffer.ToClip(aName, ourPeak);
+        return buffer.ToClip(aName);
     }
 
     /// <summary>A stable seed per name, so that each effect's noise has its own grain.</summary>

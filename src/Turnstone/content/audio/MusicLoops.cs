@@ -8,7 +8,6 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal static class MusicLoops
 {
-    private const float ourPeak = 0.55f;
     private const int ourBeatsPerBar = 4;
 
     private static readonly int[] ourMajor = { 0, 2, 4, 5, 7, 9, 11 };
@@ -95,7 +94,7 @@ internal static class MusicLoops
                 AddBeat(buffer, barStart, beat);
             }
         }
-        return buffer.ToClip(aName, ourPeak);
+        return buffer.ToClip(aName);
     }
 
     private static void AddPad(SynthBuffer aBuffer, float aStart, float aLength, int[] aChord, Voice aVoice)

@@ -40,6 +40,19 @@ public static class SoundLibrary
     /// <summary>The clip of a catalogue name; its samples may still be in the making.</summary>
     public static AudioClip Clip(SoundName aName) => ourClips[(int)aName];
 
+    /// <summary>The catalogue entry of a name: its clip at its level in the mix.</summary>
+    public static Sound Entry(SoundName aName)
+    {
+        var sound = new Sound { myName = aName.Text(), myClip = Clip(aName), myVolume = SoundLevels.Volume(aName) };
+        if (aName.IsLoop())
+        {
+            // Music and ambience keep their tuning and level; only the effects vary a little.
+            sound.myRandomPitch = 0f;
+            sound.myRandomVolume = 0f;
+        }
+        return sound;
+    }
+
     /// <summary>
     /// Starts making every clip off the calling thread, in <see cref="ourPreparationOrder"/>: each
     /// of the preparing threads takes the next clip not yet taken. Later calls do nothing.

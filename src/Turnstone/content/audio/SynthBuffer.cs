@@ -120,15 +120,15 @@ internal sealed class SynthBuffer
         }
     }
 
-    /// <summary>Scales the buffer so that its loudest sample reaches <paramref name="aPeak"/>.</summary>
-    public AudioClip ToClip(string aName, float aPeak)
+    /// <summary>Scales the buffer so that its loudest sample reaches the clips' common peak; the mix sets each one's level.</summary>
+    public AudioClip ToClip(string aName)
     {
         var loudest = 0f;
         foreach (var sample in mySamples)
         {
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
-        var gain = loudest > 0f ? aPeak / loudest : 0f;
+        var gain = loudest > 0f ? SoundLevels.ourClipPeak / loudest : 0f;
         var samples = new float[mySamples.Length];
         for (var i = 0; i < samples.Length; i++)
         {

@@ -30,6 +30,9 @@ public static class ScreenBuilder
             case PanelNode panel:
                 AddPanel(aTarget, panel);
                 break;
+            case RowNode row:
+                aTarget.AddComponent<UIRow>().Spacing = row.mySpacing;
+                break;
             case TextNode text:
                 AddText(aTarget, text.myText, text.myFontSize, text.myColor, text.myAlignment);
                 break;

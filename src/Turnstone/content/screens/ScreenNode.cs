@@ -34,6 +34,15 @@ public sealed class PanelNode : ScreenNode
     public bool myIsMenu { get; init; }
 }
 
+/// <summary>
+/// A line of nodes side by side across the middle of its rectangle, in order and evenly apart,
+/// centred; a child that is hidden takes no room, so the line closes up around it.
+/// </summary>
+public sealed class RowNode : ScreenNode
+{
+    public float mySpacing { get; init; }
+}
+
 /// <summary>A text label; wraps at word breaks to its width.</summary>
 public sealed class TextNode : ScreenNode
 {

@@ -14,6 +14,7 @@ public static class UiBaseScreen
 
     // Three of these fit the result's box side by side.
     private const float ourResultButtonWidth = 196f;
+    private const float ourResultButtonSpacing = 10f;
 
     public static void Build(Scene aScene)
     {
@@ -78,18 +79,27 @@ public static class UiBaseScreen
                 myText = "",
                 myColor = ScreenStyle.ourMutedText,
             },
-            ResultButton("Result Go On", "Next stage", -206f, ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
-            // One of these two shows between the others: a replay after a win, an undo after a loss.
-            ResultButton("Result Replay", "Replay", 0f, ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
-            ResultButton("Result Undo", "Undo (Z)", 0f, ScreenStyle.ourQuietButton, () => TurnHistory.ourInstance?.Undo()),
-            ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anX: 206f, aWidth: ourResultButtonWidth),
+            // The way on comes first; the replay or the undo shows between it and the way back, when it shows at all.
+            new RowNode
+            {
+                myName = "Result Buttons",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ScreenParts.ourBottomMargin, 620f, ScreenParts.ourBottomButtonHeight),
+                mySpacing = ourResultButtonSpacing,
+                myChildren =
+                [
+                    ResultButton("Result Go On", "Next stage", ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
+                    ResultButton("Result Replay", "Replay", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
+                    ResultButton("Result Undo", "Undo (Z)", ScreenStyle.ourQuietButton, () => TurnHistory.ourInstance?.Undo()),
+                    ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), aBottom: 0f, aWidth: ourResultButtonWidth),
+                ],
+            },
         ]),
     ]);
 
-    private static ButtonNode ResultButton(string aName, string aLabel, float anX, Color aColor, Action anAction) => new()
+    private static ButtonNode ResultButton(string aName, string aLabel, Color aColor, Action anAction) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, ScreenParts.ourBottomMargin, ourResultButtonWidth, ScreenParts.ourBottomButtonHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 0f, ourResultButtonWidth, ScreenParts.ourBottomButtonHeight),
         myLabel = aLabel,
         myColor = aColor,
         myAction = anAction,

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+/// <summary>
+/// The keyboard's focus follows the mouse where it moves over a button, not where it only rests:
+/// a window opening under a resting pointer (which arrives from the corner in the first frames)
+/// or a menu opening under it keeps the focus on the menu's first button.
+/// </summary>
+public class FocusUnderTheMouseTests
+{
+    private static Vector2 CentreOf(MenuRig aRig, string aButtonName) =>
+        aRig.Node(aButtonName).GetComponent<UIRect>()!.GetReferenceRect().Center * UIFrame.Scale(aRig.Engine.Screen.Size);
+
+    [Fact]
+    public void APointerRestingOverStagesAsTheGameStartsLeavesTheFocusOnStart()
+    {
+        var rig = new MenuRig();
+        // The window's first frames put the pointer where it rests, over Stages.
+        var stages = CentreOf(rig, "Stage Select Button");
+        rig.Host.Input.MouseMove(stages);
+        rig.Host.Step(30);
+        Assert.Equal("Start Button", rig.FocusedName);
+        Assert.True(rig.Node("Stage Select Button").GetComponent<Button>()!.IsHovered);
+
+        // A real move over it, even within the button, takes the focus along.
+        rig.Host.Input.MouseMove(stages + new Vector2(3f, 1f));
+        rig.Host.Step();
+        Assert.Equal("Stage Select Button", rig.FocusedName);
+
+        // The keyboard takes it on from there; a pointer that keeps still does not pull it back.
+        rig.Press(UINavigation.Down);
+        rig.Host.Step(10);
+        Assert.Equal("Options Button", rig.FocusedName);
+    }
+
+    [Fact]
+    public void AMenuOpeningUnderARestingPointerStartsOnItsFirstButton()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(1));
+        rig.Press(UINavigation.Cancel);
+        var restart = CentreOf(rig, "Restart Button");
+        rig.Press(UINavigation.Cancel);
+        Assert.False(rig.IsLoaded(SceneNames.PauseMenu));
+        rig.Host.Input.MouseMove(restart);
+        rig.Host.Step(20);
+
+        rig.Press(UINavigation.Cancel);
+        rig.Host.Step(30);
+
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal("Resume Button", rig.FocusedName);
+        Assert.True(rig.Node("Restart Button").GetComponent<Button>()!.IsHovered);
+    }
+}
