@@ -68,6 +68,7 @@ internal static class DesktopHost
         var (engine, mixer, speaker) = (game.Engine, game.Mixer, game.Speaker);
 
         var frames = 0;
+        var markFirstFrame = FirstFrameMark.IsAsked();
         bool? screenshotWritten = null;
         while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && !stop.IsRequested)
         {
@@ -91,6 +92,10 @@ internal static class DesktopHost
                 screenshotWritten = Screenshot.Write(path);
             }
             Raylib.EndDrawing();
+            if (markFirstFrame && frames == 1)
+            {
+                FirstFrameMark.Write();
+            }
             if (isLast)
             {
                 break;
