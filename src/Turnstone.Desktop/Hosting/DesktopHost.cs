@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Turnstone.Content.Audio;
 using Turnstone.Desktop.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Input;
@@ -92,9 +93,17 @@ internal static class DesktopHost
                 screenshotWritten = Screenshot.Write(path);
             }
             Raylib.EndDrawing();
-            if (markFirstFrame && frames == 1)
+            if (frames == 1)
             {
-                FirstFrameMark.Write();
+                if (markFirstFrame)
+                {
+                    FirstFrameMark.Write();
+                }
+                // The first frame shows: now the sounds it did not play, unless nothing follows it.
+                if (!isLast)
+                {
+                    SoundLibrary.PrepareInBackground();
+                }
             }
             if (isLast)
             {
