@@ -15,6 +15,8 @@ public sealed class Pause_script : Component
         {
             return;
         }
+        // Asked while the stage still fades in: the board shows at once, as the pause would freeze the fade.
+        GameManager.ourInstance?.FinishFadeIn();
         Engine.Clock.TimeScale = 0f;
         MenuFlow.FirstRoot(Engine, SceneNames.Hud)?.SetActive(false);
         AudioManager.ourInstance?.PlaySound(SoundName.Pause);

@@ -66,8 +66,8 @@ public class Player : Entity
 
     /// <summary>
     /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
-    /// changing scenes: a stage that is still fading in (its shared UI not yet there) or already
-    /// fading out keeps the latest swipe for later, as a hop does.
+    /// changing scenes: a stage that is still fading in or already fading out keeps the latest
+    /// swipe for later, as a hop does.
     /// </summary>
     public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
         && GameManager.ourInstance is not { myIsChangingScene: true };
