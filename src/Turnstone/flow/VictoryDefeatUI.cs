@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Turnstone.Pieces;
 using Turnstone.Stage;
@@ -8,8 +9,9 @@ namespace Turnstone.Flow;
 /// The panel shown when a stage ends, won or lost: how it went, the turns against the stage's
 /// par and the player's best, and the ways from here: on (to the next stage, or into this one
 /// again), back to the main menu, and between them a replay of a won stage or the undo of a
-/// loss's losing turn. The game goes on by itself after a moment; the buttons
-/// answer until it does. It is hidden from its creation until then.
+/// loss's losing turn. It opens once the player's last move has played out, the game goes on by
+/// itself a moment later, and the buttons answer until it does. It is hidden from its creation
+/// until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
 {
@@ -67,6 +69,22 @@ public sealed class VictoryDefeatUI : Component
         myUndoButton?.gameObject.SetActive(!anIsVictory);
         // A player's own stage goes on into itself, which the way on already offers.
         myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
+        StartTask(OpenOncePlayedOut());
+    }
+
+    /// <summary>
+    /// Opens once the player's last move has played out (the hop onto the goal, the fall into a
+    /// hole): the player sees how the stage ended, and the arrows pressed meanwhile, meant for the
+    /// board, meet no menu, so the panel opens with its way on chosen.
+    /// </summary>
+    private IEnumerator OpenOncePlayedOut()
+    {
+        // The last move's animation starts after this frame's tasks, where the stage has just ended.
+        yield return null;
+        while (GameManager.ourInstance is { myIsLastMovePlayedOut: false })
+        {
+            yield return null;
+        }
         gameObject.SetActive(true);
         FollowTheGame();
     }

@@ -38,7 +38,8 @@ public class EndAtTheFirstMomentTests
         {
             var current = StageManager.ourInstance;
             rig.Host.StepUntil(() => game.myIsHoldingResult && StageManager.ourInstance == current, maxFrames: 1000, what: "the stage's end");
-            rig.Host.Step(2);
+            // It opens once the player has sunk, well within the moment the result is held.
+            rig.Host.StepUntil(() => rig.IsShowing("Result Panel") || !game.myIsHoldingResult, maxFrames: 1000, what: "the result");
 
             Assert.True(rig.IsShowing("Result Panel"), $"no result panel on entry {entry}");
             Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);

@@ -81,7 +81,7 @@ public class KeptPressesTests
                 break;
             case "Retry":
                 myKeys.Press(Key.Left);
-                myRig.Host.StepUntil(() => Game.myIsHoldingResult, what: "the fall");
+                myRig.Host.StepUntil(() => Game.myIsHoldingResult && myRig.IsShowing("Result Panel"), what: "the fall");
                 myRig.Host.Step(2);
                 Assert.Equal("Result Go On", myRig.FocusedName);
                 myKeys.Press(Key.Enter);

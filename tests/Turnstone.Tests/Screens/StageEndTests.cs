@@ -44,7 +44,8 @@ public class StageEndTests
     {
         Swipe(aLetters);
         myGame.Host.StepUntil(() => myGame.Manager.myIsHoldingResult, what: $"the swipes {aLetters} to end the stage");
-        Assert.True(IsShowing("Result Panel"));
+        // The panel opens once the last move has played out.
+        myGame.Host.StepUntil(() => IsShowing("Result Panel"), maxFrames: 30, what: "the result panel");
     }
 
     private void Swipe(string aLetters, Action? anEachFrame = null)
