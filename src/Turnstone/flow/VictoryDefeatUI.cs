@@ -33,6 +33,9 @@ public sealed class VictoryDefeatUI : Component
     /// <summary>Takes the losing turn back; shown after a loss only.</summary>
     public Button? myUndoButton;
 
+    /// <summary>Whether the undo has a turn to take back; without it, the undo shows after every loss.</summary>
+    public Func<bool>? myHasTurnToTakeBack;
+
     /// <summary>Plays the won stage again; shown after a win only, where the undo is after a loss.</summary>
     public Button? myReplayButton;
 
@@ -66,7 +69,8 @@ public sealed class VictoryDefeatUI : Component
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
         var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
         SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
-        myUndoButton?.gameObject.SetActive(!anIsVictory);
+        // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.
+        myUndoButton?.gameObject.SetActive(!anIsVictory && (myHasTurnToTakeBack?.Invoke() ?? true));
         // A player's own stage goes on into itself, which the way on already offers.
         myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
         StartTask(OpenOncePlayedOut());

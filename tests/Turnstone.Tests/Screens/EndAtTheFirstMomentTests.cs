@@ -43,6 +43,8 @@ public class EndAtTheFirstMomentTests
 
             Assert.True(rig.IsShowing("Result Panel"), $"no result panel on entry {entry}");
             Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
+            // Nothing to take back or to replay but the stage itself: the way on and the way back.
+            Assert.Equal(["Result Go On", "Result Main Menu"], MenuRig.ShownInRow(rig.Engine, "Result Buttons"));
             rig.Host.StepUntil(() => StageManager.ourInstance != current, maxFrames: 1000, what: "the way on");
         }
     }
