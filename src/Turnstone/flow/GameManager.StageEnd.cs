@@ -7,8 +7,8 @@ namespace Turnstone.Flow;
 /// <summary>
 /// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
 /// better turn count becomes the stage's best); then, once the player's last move has played out,
-/// the result panel shows for a moment before the game goes on by itself, to the next stage after a win and into the same stage again after
-/// a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
+/// the result panel shows for a moment before the game goes on by itself, to the next stage after
+/// a win and into the same stage again after a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
 /// won stage again, or take a loss's losing turn back.
 /// </summary>
 public sealed partial class GameManager

@@ -5,9 +5,9 @@ namespace Turnstone.Flow;
 
 /// <summary>
 /// The HUD's count of turns left: the stage's own, read before the HUD's first frame and again at
-/// every turn start, so that it is right whether the HUD came before the stage's first turn (as
-/// it does now, with the stage) or after it, and after an undo's replay. It shows the plain number
-/// on the text label of its own object.
+/// every turn start, so it never drifts from the stage, which it arrives with, before the first
+/// turn begins, and whose turns an undo replays fast. It shows the plain number on the text label
+/// of its own object.
 /// </summary>
 public sealed class TurnCounterUI : Component
 {
