@@ -11,7 +11,8 @@ public sealed class Pause_script : Component
 {
     public void PauseGame()
     {
-        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu))
+        // A stage that is over has nothing left to pause: its result is on its way, or showing.
+        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu) || GameManager.ourInstance is { myIsHoldingResult: true })
         {
             return;
         }

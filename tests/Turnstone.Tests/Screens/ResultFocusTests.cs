@@ -9,7 +9,8 @@ namespace Turnstone.Tests.Screens;
 /// <summary>
 /// The result panel after quick presses, fed as the desktop window feeds them: arrows pressed
 /// while the last move still plays out were meant for the board, so the panel opens with its way
-/// on chosen once the move is over; arrows pressed after it opened move its focus.
+/// on chosen once the move is over, and a stage that is over does not pause; arrows pressed after
+/// it opened move its focus.
 /// </summary>
 public class ResultFocusTests
 {
@@ -37,15 +38,19 @@ public class ResultFocusTests
 
         keys.Press(aLastMove);
         rig.Host.StepUntil(() => game.myIsHoldingResult, what: "the stage's end");
-        // Two more, quick, as a player going on would, while the hop or the fall still plays.
-        for (var press = 0; press < 2; press++)
+        // More, quick, while the hop or the fall still plays: a player going on, or reaching for
+        // the pause of a stage that is already over.
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Escape })
         {
             rig.Host.Step(4);
             Assert.False(rig.IsShowing("Result Panel"), "the panel opened before the last move played out");
-            keys.Press(Key.Right);
+            keys.Press(key);
         }
         rig.Host.StepUntil(() => rig.IsShowing("Result Panel"), what: "the result panel");
         rig.Host.Step(2);
+
+        Assert.False(rig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal(1f, rig.TimeScale);
 
         Assert.True(rig.Engine.FindFirst<Player>()!.myIsPlayedOut);
         Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
