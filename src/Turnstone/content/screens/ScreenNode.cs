@@ -43,6 +43,30 @@ public sealed class RowNode : ScreenNode
     public float mySpacing { get; init; }
 }
 
+/// <summary>
+/// A group laid out on a board of <see cref="myContentSize"/> units and drawn as large as it fits
+/// in the node's own rectangle, text included, at <see cref="myAlignment"/> in the room to spare.
+/// </summary>
+public sealed class FitNode : ScreenNode
+{
+    public required Vec2 myContentSize { get; init; }
+
+    /// <summary>Where the board lies in the room, as a fraction (0,0 = bottom left).</summary>
+    public Vec2 myAlignment { get; init; } = new(0.5f, 0.5f);
+}
+
+/// <summary>
+/// Two arrangements of the same content, of which only the one that suits the node's own shape
+/// shows: <see cref="myWide"/> where the node is at least as wide as tall, <see cref="myTall"/>
+/// where it is taller. Node names must still differ between the two.
+/// </summary>
+public sealed class ShapeChoiceNode : ScreenNode
+{
+    public required ScreenNode myWide { get; init; }
+
+    public required ScreenNode myTall { get; init; }
+}
+
 /// <summary>A text label; wraps at word breaks to its width.</summary>
 public sealed class TextNode : ScreenNode
 {
