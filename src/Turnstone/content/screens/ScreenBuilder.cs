@@ -49,6 +49,8 @@ public static class ScreenBuilder
                 var scaler = aTarget.AddComponent<UIScaleToFit>();
                 scaler.ContentSize = fit.myContentSize;
                 scaler.Alignment = fit.myAlignment;
+                scaler.MaxScale = fit.myMaxScale;
+                scaler.FillsRoom = fit.myFillsRoom;
                 break;
             case ShapeChoiceNode:
                 aTarget.AddComponent<UIShapeChoice>();

@@ -44,8 +44,10 @@ public sealed class RowNode : ScreenNode
 }
 
 /// <summary>
-/// A group laid out on a board of <see cref="myContentSize"/> units and drawn as large as it fits
-/// in the node's own rectangle, text included, at <see cref="myAlignment"/> in the room to spare.
+/// A group drawn as large as a board of <see cref="myContentSize"/> units fits in the node's own
+/// rectangle, text included, up to <see cref="myMaxScale"/>: laid out on that board, at
+/// <see cref="myAlignment"/> in the room to spare, or, with <see cref="myFillsRoom"/>, on the
+/// whole rectangle at that scale, so that what is anchored to an edge stays there.
 /// </summary>
 public sealed class FitNode : ScreenNode
 {
@@ -53,6 +55,10 @@ public sealed class FitNode : ScreenNode
 
     /// <summary>Where the board lies in the room, as a fraction (0,0 = bottom left).</summary>
     public Vec2 myAlignment { get; init; } = new(0.5f, 0.5f);
+
+    public float myMaxScale { get; init; } = float.PositiveInfinity;
+
+    public bool myFillsRoom { get; init; }
 }
 
 /// <summary>
