@@ -33,7 +33,7 @@ public sealed class StageCameraFit : Component
 
     public Camera? myCamera;
 
-    /// <summary>A UI rectangle along the bottom of the window that the stage keeps clear of while it shows.</summary>
+    /// <summary>A UI rectangle along the bottom of the window that the stage keeps clear of while it is in place; it leaves by sliding below the window.</summary>
     public UIRect? myBottomCover;
 
     protected override void OnFirstFrame() => Fit();
@@ -80,11 +80,13 @@ public sealed class StageCameraFit : Component
         transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
     }
 
-    /// <summary>Where the view may show the stage up and down: within the margin, and above the bottom cover while it shows.</summary>
+    /// <summary>Where the view may show the stage up and down: within the margin, and above the bottom cover.</summary>
     private (float myLow, float myHigh) UpDownBand()
     {
         var (low, high) = (-myUpDownMargin, myUpDownMargin);
-        if (myBottomCover is { } cover && cover.gameObject.ActiveInHierarchy)
+        // Where the cover is laid out, shown or not: a box put out of sight under the stage's
+        // result keeps its room, so the board does not jump beneath the result panel.
+        if (myBottomCover is { } cover)
         {
             var canvasHeight = UIFrame.CanvasSize(Engine.Screen.Size).Y;
             var coverTop = -1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + ourCoverGap;

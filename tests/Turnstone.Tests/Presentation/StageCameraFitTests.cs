@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Presentation;
 using Turnstone.Tests.Screens;
 
@@ -63,6 +64,27 @@ public class StageCameraFitTests
         var corners = CornersInView(rig.Engine);
         Assert.All(corners, aPoint => Assert.True(MathF.Abs(aPoint.X) <= 1f && MathF.Abs(aPoint.Y) <= 1f, $"{aPoint} lies outside the view"));
         Assert.True(corners.Max(aPoint => MathF.Max(MathF.Abs(aPoint.X) / fit.myAcrossMargin, MathF.Abs(aPoint.Y) / fit.myUpDownMargin)) > 0.98f);
+    }
+
+    [Fact]
+    public void TheBoardStaysPutWhenTheResultPutsAnOpenDialogueBoxAway()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(1));
+        rig.Engine.Screen.Resize(1920, 400);
+        var view = rig.Engine.FindFirst<StageCameraFit>()!.transform;
+        var script = SwipeScript.Parse("RDDDRRUUURRD");
+        var places = new List<Vector3>();
+        rig.Host.StepUntil(() =>
+        {
+            places.Add(view.Position);
+            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
+            return GameManager.ourInstance!.myIsHoldingResult;
+        }, what: "the win");
+        Assert.True(rig.Engine.FindFirst<DialogueManager>()!.myIsOpen);
+
+        rig.Host.Step(20);
+        Assert.False(rig.IsShowing("Dialogue Panel"));
+        Assert.True(Vector3.Distance(places[^2], view.Position) < 1e-3f, $"the board moved from {places[^2]} to {view.Position}");
     }
 
     [Theory]
