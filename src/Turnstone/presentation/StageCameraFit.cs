@@ -2,12 +2,13 @@ namespace Turnstone.Presentation;
 
 /// <summary>
 /// Keeps the whole stage in view at any window size and shape: every frame it moves its object
-/// (the camera rig, with the camera below it) along the line of sight, looking down at the
-/// stage's centre at a fixed pitch, to the nearest distance at which every corner of the stage's
-/// box lies inside the view with a margin. While a panel covers the bottom of the window (the
-/// dialogue box), the stage fits the band above it instead, aimed so that it sits in the middle
-/// of that band; as the panel slides away the band widens with it and the board eases back to
-/// its full size. The camera's own local position stays free for a camera shake.
+/// (the camera rig, with the camera below it) back along the line of sight, looking down at a
+/// fixed pitch, to the nearest distance at which every corner of the stage's box lies inside the
+/// view with a margin, aimed at the stage's centre. While a panel covers the bottom of the
+/// window (the dialogue box), the stage keeps above it: it moves up only as far as the panel
+/// needs and no higher than it shows without the panel, and shrinks only where that is not
+/// enough; as the panel slides away the board eases back with it. The camera's own local
+/// position stays free for a camera shake.
 /// </summary>
 public sealed class StageCameraFit : Component
 {
@@ -40,21 +41,42 @@ public sealed class StageCameraFit : Component
 
     protected override void OnLateUpdate() => Fit();
 
-    /// <summary>
-    /// The distance from the stage's centre at which the stage just fits a view of this shape,
-    /// between <paramref name="aLow"/> and <paramref name="aHigh"/> up and down (-1 to 1, the
-    /// whole view's height), its centre aimed at the middle of that band.
-    /// </summary>
-    private float FitDistance(float anAspect, float aFieldOfView, float aLow, float aHigh)
+    private void Fit()
     {
-        var tanHalf = MathF.Tan(aFieldOfView * 0.5f * MathF.PI / 180f);
-        var tanAcross = tanHalf * MathF.Max(anAspect, 0.01f) * myAcrossMargin;
+        if (myCamera is null)
+        {
+            return;
+        }
+        var screen = Engine.Screen.Size;
+        var aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        var tanHalf = MathF.Tan(myCamera.FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanAcross = tanHalf * MathF.Max(aspect, 0.01f) * myAcrossMargin;
+        // The stage as it shows with nothing in the way: aimed at its centre.
+        var distance = NearestFit(tanAcross, tanHalf, -myUpDownMargin, myUpDownMargin, 0f);
+        var aim = 0f;
+        var coverTop = CoverTop();
+        if (coverTop > -myUpDownMargin)
+        {
+            // Above the cover, and never higher than it shows without one, so that it comes no
+            // nearer the HUD along the top: up as far as needed, smaller only where that is not enough.
+            var top = MathF.Max(HighestCorner(distance, tanHalf), coverTop + ourLeastBand);
+            distance = NearestFit(tanAcross, tanHalf, coverTop, top, float.PositiveInfinity);
+            aim = MathF.Max(0f, AimRange(distance, tanAcross, tanHalf, coverTop, top).myLowest);
+        }
+        transform.Position = Eye(distance, tanHalf, aim);
+        transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
+    }
+
+    /// <summary>The nearest distance at which the stage fits the band, aimed at most <paramref name="aMostAim"/> above its centre (and never below).</summary>
+    private float NearestFit(float aTanAcross, float aTanHalf, float aLow, float aHigh, float aMostAim)
+    {
         var (near, far) = (ourNearest, ourFarthest);
-        // The corners' share of the view only shrinks as the camera backs away, so halving finds the edge.
+        // The stage's share of the view only shrinks as the camera backs away, so halving finds the edge.
         for (var i = 0; i < ourSearchSteps; i++)
         {
             var middle = (near + far) * 0.5f;
-            if (Fits(middle, tanAcross, tanHalf, aLow, aHigh))
+            var (lowest, highest) = AimRange(middle, aTanAcross, aTanHalf, aLow, aHigh);
+            if (MathF.Max(lowest, 0f) <= MathF.Min(highest, aMostAim))
             {
                 far = middle;
             }
@@ -66,58 +88,66 @@ public sealed class StageCameraFit : Component
         return far;
     }
 
-    private void Fit()
+    /// <summary>How high the stage's highest corner shows in the view, aimed at its centre.</summary>
+    private float HighestCorner(float aDistance, float aTanHalf)
     {
-        if (myCamera is null)
-        {
-            return;
-        }
-        var screen = Engine.Screen.Size;
-        var aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
-        var (low, high) = UpDownBand();
-        var distance = FitDistance(aspect, myCamera.FieldOfView, low, high);
-        transform.Position = Eye(distance, MathF.Tan(myCamera.FieldOfView * 0.5f * MathF.PI / 180f), low, high);
-        transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
-    }
-
-    /// <summary>Where the view may show the stage up and down: within the margin, and above the bottom cover.</summary>
-    private (float myLow, float myHigh) UpDownBand()
-    {
-        var (low, high) = (-myUpDownMargin, myUpDownMargin);
-        // Where the cover is laid out, shown or not: a box put out of sight under the stage's
-        // result keeps its room, so the board does not jump beneath the result panel.
-        if (myBottomCover is { } cover)
-        {
-            var canvasHeight = UIFrame.CanvasSize(Engine.Screen.Size).Y;
-            var coverTop = -1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + ourCoverGap;
-            low = MathF.Min(MathF.Max(low, coverTop), high - ourLeastBand);
-        }
-        return (low, high);
-    }
-
-    // Back from the centre along the line of sight, and down so far that the centre shows in the middle of the band.
-    private Vec3 Eye(float aDistance, float aTanHalf, float aLow, float aHigh) =>
-        Centre - (Forward + Up * ((aLow + aHigh) * 0.5f * aTanHalf)) * aDistance;
-
-    private bool Fits(float aDistance, float aTanAcross, float aTanHalf, float aLow, float aHigh)
-    {
-        var eye = Eye(aDistance, aTanHalf, aLow, aHigh);
+        var highest = float.NegativeInfinity;
         for (var corner = 0; corner < 8; corner++)
         {
-            var point = new Vec3(
-                (corner & 1) == 0 ? myStageMin.X : myStageMax.X,
-                (corner & 2) == 0 ? myStageMin.Y : myStageMax.Y,
-                (corner & 4) == 0 ? myStageMin.Z : myStageMax.Z);
-            var toPoint = point - eye;
-            var depth = Vec3.Dot(toPoint, Forward);
-            var upDown = Vec3.Dot(toPoint, Up);
-            if (depth <= 0.1f || MathF.Abs(toPoint.X) > depth * aTanAcross || upDown < depth * aTanHalf * aLow || upDown > depth * aTanHalf * aHigh)
-            {
-                return false;
-            }
+            var fromCentre = Corner(corner) - Centre;
+            highest = MathF.Max(highest, Vec3.Dot(fromCentre, Up) / ((Vec3.Dot(fromCentre, Forward) + aDistance) * aTanHalf));
         }
-        return true;
+        return highest;
     }
+
+    /// <summary>The top of the bottom cover in the view (-1 to 1, the whole view's height), with a gap; -1 or less without one.</summary>
+    private float CoverTop()
+    {
+        // Where the cover is laid out, shown or not: a box put out of sight under the stage's
+        // result keeps its room, so the board does not jump beneath the result panel.
+        if (myBottomCover is not { } cover)
+        {
+            return -1f;
+        }
+        var canvasHeight = UIFrame.CanvasSize(Engine.Screen.Size).Y;
+        return MathF.Min(-1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + ourCoverGap, myUpDownMargin - ourLeastBand);
+    }
+
+    /// <summary>
+    /// The camera at this distance from the stage's centre, lowered so that the centre shows at
+    /// <paramref name="anAim"/> up and down in the view (0 is the middle).
+    /// </summary>
+    private Vec3 Eye(float aDistance, float aTanHalf, float anAim) => Centre - (Forward + Up * (anAim * aTanHalf)) * aDistance;
+
+    /// <summary>
+    /// At this distance, the aims at which every corner lies within the band up and down; the
+    /// range is empty (lowest above highest) where the stage does not fit, also when it is too
+    /// wide. Lowering the camera moves each corner up in the view in proportion to the aim, by
+    /// the distance over the corner's depth.
+    /// </summary>
+    private (float myLowest, float myHighest) AimRange(float aDistance, float aTanAcross, float aTanHalf, float aLow, float aHigh)
+    {
+        var (lowest, highest) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var fromCentre = Corner(corner) - Centre;
+            var depth = Vec3.Dot(fromCentre, Forward) + aDistance;
+            if (depth <= 0.1f || MathF.Abs(fromCentre.X) > depth * aTanAcross)
+            {
+                return (1f, 0f);
+            }
+            var unaimed = Vec3.Dot(fromCentre, Up) / (depth * aTanHalf);
+            var perAim = aDistance / depth;
+            lowest = MathF.Max(lowest, (aLow - unaimed) / perAim);
+            highest = MathF.Min(highest, (aHigh - unaimed) / perAim);
+        }
+        return (lowest, highest);
+    }
+
+    private Vec3 Corner(int anIndex) => new(
+        (anIndex & 1) == 0 ? myStageMin.X : myStageMax.X,
+        (anIndex & 2) == 0 ? myStageMin.Y : myStageMax.Y,
+        (anIndex & 4) == 0 ? myStageMin.Z : myStageMax.Z);
 
     private float Radians => myPitch * MathF.PI / 180f;
 

@@ -40,6 +40,7 @@ public class StageCameraFitTests
     [InlineData(1920, 400, 1)]
     [InlineData(1920, 400, 7)]
     [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 4)]
     [InlineData(540, 700, 7)]
     [InlineData(320, 480, 1)]
     public void TheBoardKeepsClearOfTheDialogueBoxAndGrowsBackWhenItCloses(int aWidth, int aHeight, int aStageIndex)
@@ -52,7 +53,8 @@ public class StageCameraFitTests
         var boxTop = rig.Node("Dialogue Panel").GetComponent<UIRect>()!.GetReferenceRect().Max.Y;
         var boxTopInView = -1f + 2f * boxTop / UIFrame.CanvasSize(rig.Engine.Screen.Size).Y;
 
-        Assert.All(CornersInView(rig.Engine), aPoint =>
+        var withBox = CornersInView(rig.Engine);
+        Assert.All(withBox, aPoint =>
             Assert.True(MathF.Abs(aPoint.X) <= 1f && aPoint.Y <= 1f && aPoint.Y > boxTopInView, $"{aPoint} lies outside the view or under the box (top {boxTopInView})"));
 
         while (box.myIsOpen)
@@ -64,6 +66,8 @@ public class StageCameraFitTests
         var corners = CornersInView(rig.Engine);
         Assert.All(corners, aPoint => Assert.True(MathF.Abs(aPoint.X) <= 1f && MathF.Abs(aPoint.Y) <= 1f, $"{aPoint} lies outside the view"));
         Assert.True(corners.Max(aPoint => MathF.Max(MathF.Abs(aPoint.X) / fit.myAcrossMargin, MathF.Abs(aPoint.Y) / fit.myUpDownMargin)) > 0.98f);
+        // Making room for the box never lifts the board nearer the HUD along the top.
+        Assert.True(withBox.Max(aPoint => aPoint.Y) <= corners.Max(aPoint => aPoint.Y) + 1e-3f, "the board rose above its place without the box");
     }
 
     [Fact]
