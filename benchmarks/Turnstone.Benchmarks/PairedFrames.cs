@@ -35,23 +35,15 @@ internal static class PairedFrames
         frames.CleanUp();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{scene} multisampling {(multisampling ? "on" : "off")}: bare {Median(bare):0.00} ms, renderer {Median(renderer):0.00} ms, ratio {Median(ratios):0.00} (middle half {Quartile(ratios, 1):0.00} to {Quartile(ratios, 3):0.00}), {Pairs} pairs"));
+            $"{scene} multisampling {(multisampling ? "on" : "off")}: bare {Quartiles.Median(bare):0.00} ms, renderer {Quartiles.Median(renderer):0.00} ms, ratio {Quartiles.Median(ratios):0.00} (middle half {Quartiles.Of(ratios, 1):0.00} to {Quartiles.Of(ratios, 3):0.00}), {Pairs} pairs"));
     }
 
     private static (double, double) Reversed(double renderer, double bare) => (bare, renderer);
 
-    private static double Time(Action frame)
+    internal static double Time(Action work)
     {
         var clock = Stopwatch.StartNew();
-        frame();
+        work();
         return clock.Elapsed.TotalMilliseconds;
-    }
-
-    private static double Median(double[] values) => Quartile(values, 2);
-
-    private static double Quartile(double[] values, int quarter)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, sorted.Length * quarter / 4)];
     }
 }

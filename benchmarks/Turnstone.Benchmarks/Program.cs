@@ -7,10 +7,16 @@ public static class Program
 {
     /// <summary>
     /// Run in Release: <c>dotnet run -c Release --project benchmarks/Turnstone.Benchmarks -- --filter '*'</c>;
-    /// <c>-- paired [SCENE] [on|off]</c> draws the renderer's and the bare frames in pairs instead (<see cref="PairedFrames"/>).
+    /// <c>-- paired [SCENE] [on|off]</c> draws the renderer's and the bare frames in pairs instead (<see cref="PairedFrames"/>),
+    /// <c>-- paired-start</c> starts the game and the bare window in pairs (<see cref="PairedStarts"/>).
     /// </summary>
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "paired-start")
+        {
+            PairedStarts.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "paired")
         {
             var scenes = args.Length > 1 ? [args[1]] : new[] { ShippedStages.LargestScene(), SceneNames.Showroom };

@@ -11,26 +11,34 @@ public static class Launcher
 {
     public static int Start(string[] args)
     {
-        // Both start before the command line is read, which takes a while of its own: the
-        // compiling of what is to come on spare cores, and the asking after the display.
+        // These start before the command line is read, which takes a while of its own: the
+        // compiling of what is to come on spare cores, the asking after the display, and the
+        // loading of raylib's library, which a windowed run needs next.
         StartupJitProfile.Begin(TurnstoneGame.PreferenceFolderName, args);
-        var display = Task.Run(DisplayCheck.Problem);
+        var display = Task.Run(DisplayCheck.Run);
+        _ = Task.Run(RaylibLibrary.LoadAhead);
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
         return new LaunchCommand(SceneStart.OwnScenes(catalogue).ToList(), TurnstoneGame.IsStageScene, SceneStart.Overlays(catalogue).ToList())
             .Invoke(args, options => Run(options, display));
     }
 
-    /// <param name="display">Whether a window can be opened (<see cref="DisplayCheck.Problem"/>); only a windowed run waits for it.</param>
-    private static int Run(LaunchOptions options, Task<string?> display)
+    /// <param name="displayCheck">Whether a window can be opened; only a windowed run waits for it, the others let it go.</param>
+    private static int Run(LaunchOptions options, Task<DisplayCheck> displayCheck)
     {
+        if (options.Solve is not null || options.Headless)
+        {
+            _ = displayCheck.ContinueWith(static check => check.Result.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
+        }
         if (options.Solve is { } stage)
         {
             return SolveRun.Run(stage, Console.Out);
         }
         // The music is made while the window opens and the first scene is built, not before.
         SoundLibrary.PrepareInBackground();
-        if (!options.Headless && display.GetAwaiter().GetResult() is { } problem)
+        // Only a windowed run has a display.
+        using var display = options.Headless ? null : displayCheck.GetAwaiter().GetResult();
+        if (display?.Problem is { } problem)
         {
             Console.Error.WriteLine($"turnstone: {problem}");
             return LaunchCommand.UsageError;
@@ -55,9 +63,9 @@ public static class Launcher
         try
         {
             using var stop = new StopSignal();
-            var exit = options.Headless
+            var exit = display is null
                 ? HeadlessRun.Run(options, preferences, recorder, stop)
-                : DesktopHost.Run(options, preferences, recorder, stop);
+                : DesktopHost.Run(options, preferences, recorder, stop, display);
             recorder?.Dispose();
             // A recording cut short by a full disk has been reported; the run says it failed.
             return recorder?.Failure is null ? exit : 1;

@@ -18,7 +18,8 @@ internal static class DesktopHost
     private const float FixedFrameDelta = 1f / 60f;
     private const float LongestFrame = 0.1f;
 
-    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
+    /// <param name="display">The display's check, whose connection is let go once the window has its own.</param>
+    public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop, DisplayCheck display)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // What needs no window is made on other cores while the window opens: the font's glyphs
@@ -28,12 +29,13 @@ internal static class DesktopHost
         var multisampling = Multisampling.Choose(options.Multisampling, preferences.Get(MultisamplingPreference.Key), Multisampling.MachineHasGraphicsDevice);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Turnstone");
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
             return LaunchCommand.UsageError;
         }
-        if (multisampling && options.Multisampling is null && Multisampling.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
+        if (multisampling && options.Multisampling is null && OpenGL.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))
         {
             Console.Error.WriteLine($"note: multisampling is on but '{renderer}' renders in software; --multisampling off about halves the frame time.");
         }

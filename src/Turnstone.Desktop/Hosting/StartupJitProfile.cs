@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Turnstone.Desktop.Hosting;
 
@@ -7,7 +8,8 @@ namespace Turnstone.Desktop.Hosting;
 /// start of the same kind compiles them on spare cores ahead of the thread that needs them (the
 /// window's thread needs the first frame's code only once the window is open). The runtime
 /// writes the list as the process ends and ignores one that is missing, damaged or made by
-/// another build; without a writable cache folder the start simply compiles as it goes.
+/// another build; without a writable cache folder the start simply compiles as it goes. A
+/// published game, compiled ahead of time, compiles nothing and keeps no list.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -15,6 +17,10 @@ internal static class StartupJitProfile
     /// <param name="args">The command line, still unread: a windowed, a headless and a solving run each compile other code.</param>
     public static void Begin(string applicationFolder, IReadOnlyCollection<string> args)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         try
         {
             var folder = Path.Combine(CacheHome(), applicationFolder);

@@ -65,8 +65,38 @@ internal sealed unsafe class FontAtlas
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, Size, GlyphPadding, 0);
+        if (OpenGL.CanSwizzle)
+        {
+            var grayAlpha = atlas;
+            atlas = CoverageOnly(grayAlpha);
+            Raylib.UnloadImage(grayAlpha);
+        }
         Raylib.ImageMipmaps(&atlas);
         return new FontAtlas(path, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// raylib's atlas is white throughout, the glyphs' coverage in its alpha; that alpha alone is
+    /// kept, one byte a pixel instead of two (half the upload), and the texture reads it back as
+    /// white with that alpha.
+    /// </summary>
+    private static Image CoverageOnly(Image grayAlpha)
+    {
+        var pixels = grayAlpha.Width * grayAlpha.Height;
+        var source = (byte*)grayAlpha.Data;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = source[(2 * i) + 1];
+        }
+        return new Image
+        {
+            Data = coverage,
+            Width = grayAlpha.Width,
+            Height = grayAlpha.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
     }
 
     /// <summary>
@@ -81,6 +111,10 @@ internal sealed unsafe class FontAtlas
         }
         myIsUploaded = true;
         var texture = Raylib.LoadTextureFromImage(myAtlas);
+        if (myAtlas.Format == PixelFormat.UncompressedGrayscale)
+        {
+            OpenGL.ReadAsWhiteWithAlpha(texture.Id);
+        }
         Raylib.UnloadImage(myAtlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font

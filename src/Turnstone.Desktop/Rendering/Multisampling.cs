@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Rendering;
@@ -10,10 +9,8 @@ namespace Turnstone.Desktop.Rendering;
 /// then the machine: without a graphics device (no /dev/dri, or Mesa told to render in software)
 /// rendering is done in software, so the edges stay plain.
 /// </summary>
-public static partial class Multisampling
+public static class Multisampling
 {
-    private const int RendererName = 0x1F01;
-
     /// <param name="commandLine">--multisampling on or off; null when not given.</param>
     /// <param name="preference">The saved <see cref="MultisamplingPreference"/> value.</param>
     /// <param name="machineHasGraphicsDevice">Asked only when neither of the others decides.</param>
@@ -45,24 +42,4 @@ public static partial class Multisampling
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>The OpenGL renderer of the open window, or null where it cannot be asked.</summary>
-    public static unsafe string? Renderer()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        try
-        {
-            return Marshal.PtrToStringUTF8((IntPtr)glGetString(RendererName));
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [LibraryImport("libGL.so.1")]
-    private static unsafe partial byte* glGetString(int name);
 }

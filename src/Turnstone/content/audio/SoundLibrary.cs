@@ -26,7 +26,16 @@ public static class SoundLibrary
 
     private static readonly AudioClip[] ourClips = MakeAll();
 
+    /// <summary>
+    /// Two threads make every clip in about the time a window takes to open, the first screen's
+    /// ones long before its first frame; more would only crowd the cores that the window's
+    /// opening and that first frame are drawn on, and make the start slower.
+    /// </summary>
+    private const int ourPreparingThreads = 2;
+
     private static int ourIsPreparing;
+
+    private static int ourLastTaken = -1;
 
     /// <summary>The clip of a catalogue name; its samples may still be in the making.</summary>
     public static AudioClip Clip(SoundName aName) => ourClips[(int)aName];
@@ -45,8 +54,8 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Starts making every clip off the calling thread, in <see cref="ourPreparationOrder"/>; the
-    /// clips are independent, so the machine's cores share them. Later calls do nothing.
+    /// Starts making every clip off the calling thread, in <see cref="ourPreparationOrder"/>: each
+    /// of the preparing threads takes the next clip not yet taken. Later calls do nothing.
     /// </summary>
     public static void PrepareInBackground()
     {
@@ -54,10 +63,18 @@ public static class SoundLibrary
         {
             return;
         }
-        foreach (var name in ourPreparationOrder)
+        for (var i = 0; i < ourPreparingThreads; i++)
         {
-            var clip = Clip(name);
-            ThreadPool.QueueUserWorkItem(static aClip => _ = aClip.Samples, clip, preferLocal: false);
+            ThreadPool.QueueUserWorkItem(static _ => PrepareTheRest());
+        }
+    }
+
+    private static void PrepareTheRest()
+    {
+        int index;
+        while ((index = Interlocked.Increment(ref ourLastTaken)) < ourPreparationOrder.Count)
+        {
+            _ = Clip(ourPreparationOrder[index]).Samples;
         }
     }
 
