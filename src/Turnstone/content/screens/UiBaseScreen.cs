@@ -34,6 +34,7 @@ public static class UiBaseScreen
         result.myGoOnLabel = screen["Result Go On"].GetComponentInChildren<TextLabel>();
         result.myMainMenuButton = screen.Get<Button>("Result Main Menu");
         result.myUndoButton = screen.Get<Button>("Result Undo");
+        result.myHasTurnToTakeBack = static () => TurnHistory.ourInstance is { mySwipes.Count: > 0 };
         result.myReplayButton = screen.Get<Button>("Result Replay");
     }
 
