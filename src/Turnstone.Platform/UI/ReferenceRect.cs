@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Turnstone.Platform;
 
-/// <summary>A rectangle of the UI's reference frame: bottom-left corner and size, y up.</summary>
-public readonly record struct ReferenceRect(Vector2 Min, Vector2 Size)
+/// <summary>
+/// A rectangle of the UI's reference frame: bottom-left corner and size, y up. <see cref="Scale"/>
+/// is how many reference pixels one unit of what is laid out inside it takes: 1, except inside a
+/// <see cref="UIScaleToFit"/>, whose content grows or shrinks with it, text and all.
+/// </summary>
+public readonly record struct ReferenceRect(Vector2 Min, Vector2 Size, float Scale = 1f)
 {
     public Vector2 Max => Min + Size;
 

@@ -13,7 +13,7 @@ public sealed class TextLabel : Graphic
 
     public string Text { get; set; } = "";
 
-    /// <summary>Height of a line in reference pixels.</summary>
+    /// <summary>Height of a line in reference pixels, or in units of the content inside a <see cref="UIScaleToFit"/>.</summary>
     public float FontSize { get; set; } = 32f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
@@ -22,7 +22,7 @@ public sealed class TextLabel : Graphic
     {
         if (Text.Length > 0)
         {
-            list.AddText(rect, Text, FontSize, Color, Alignment);
+            list.AddText(rect, Text, FontSize * rect.Scale, Color, Alignment);
         }
     }
 }

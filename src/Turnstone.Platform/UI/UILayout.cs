@@ -45,9 +45,14 @@ public static class UILayout
                 elements.Add(new UIElement(graphic, area, button, canvas));
             }
         }
+        var choice = target.GetComponent<UIShapeChoice>();
         var children = target.transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
+            if (choice is not null && !UIShapeChoice.Shows(i, area))
+            {
+                continue;
+            }
             Walk(canvas, children[i].gameObject, area, button, elements, isCanvasRoot: false);
         }
     }

@@ -129,12 +129,6 @@ public sealed class TurnHistory : Component
         {
             audio.myMute = myWasMuted;
         }
-        // The HUD came back with the stage, before its first turn began, and counted that turn too.
-        if (Engine.FindFirst<TurnCounterUI>() is { } counter && StageManager.ourInstance is { } stage)
-        {
-            counter.myTurnsLeft = stage.myTurnsLeft;
-            counter.SetTurnCounterUI();
-        }
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Turnstone.Content;
 /// <summary>
 /// The main menu, the first scene of the game: it brings the persistent managers, and its screen
 /// has four panels: the title over the backdrop (0), the stage select (1), options and credits
-/// (2) and the main buttons (3). Only the title and the main buttons show at first.
+/// (2) and the main buttons (3). Only the title and the main buttons show at first. All of them
+/// grow with a square or tall window, as the stage's screens do.
 /// </summary>
 public static class MainMenuScene
 {
@@ -52,10 +53,13 @@ public static class MainMenuScene
         myIsMenu = true,
         myChildren =
         [
-            TitlePanel(),
-            MainButtons(aMenu),
-            StageSelect(aMenu),
-            Options(aMenu, aStages, aScreen),
+            ScreenParts.Grown("Menu Panels",
+            [
+                TitlePanel(),
+                MainButtons(aMenu),
+                StageSelect(aMenu),
+                Options(aMenu, aStages, aScreen),
+            ]),
         ],
     };
 

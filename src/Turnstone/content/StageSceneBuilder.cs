@@ -56,19 +56,22 @@ public static class StageSceneBuilder
             StagePieceRules.ourRules[piece.myKind](PlaceAt(aScene, piece.myKind.ToString(), piece.myCell), piece);
         }
 
-        AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        var view = AddCamera(aScene, aStage.myWidth, aStage.myHeight);
         // Switches itself off unless the game runs as a development build.
         aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
         if (aStage.myDialogue.Count > 0)
         {
-            AddOpeningDialogue(aScene, aStage);
+            AddOpeningDialogue(aScene, aStage, view);
         }
     }
 
-    /// <summary>A dialogue box that opens with the stage's sentences once the fade into the stage has cleared.</summary>
-    private static void AddOpeningDialogue(Scene aScene, StageFile aStage)
+    /// <summary>
+    /// A dialogue box that opens with the stage's sentences once the fade into the stage has
+    /// cleared; the board keeps clear of it while it shows.
+    /// </summary>
+    private static void AddOpeningDialogue(Scene aScene, StageFile aStage, StageCameraFit aView)
     {
-        var box = DialogueBoxScreen.Build(aScene);
+        var box = DialogueBoxScreen.Build(aScene, aView);
         var trigger = box.gameObject.AddComponent<DialogueTrigger>();
         trigger.dialogue = new Dialogue { name = aStage.myName, sentences = aStage.myDialogue };
         box.gameObject.AddComponent<DialogueAtStart>().myTrigger = trigger;
@@ -85,7 +88,7 @@ public static class StageSceneBuilder
     /// Looks down at the grid from the south. The rig in front of the camera keeps the whole map
     /// and its tallest models in view at any window shape; the camera below it is free to shake.
     /// </summary>
-    private static void AddCamera(Scene aScene, int aWidth, int aHeight)
+    private static StageCameraFit AddCamera(Scene aScene, int aWidth, int aHeight)
     {
         var rig = aScene.CreateObject("Camera Rig");
         var camera = aScene.CreateObject("Main Camera", rig.transform);
@@ -98,5 +101,6 @@ public static class StageSceneBuilder
         fit.myStageMax = new Vec3((aWidth - 0.5f) * TileSize, ModelHeight, (aHeight - 0.5f) * TileSize);
         // A box dropping into a hole shakes the camera around its place in the rig.
         CameraShakeRig.AddShake(camera);
+        return fit;
     }
 }

@@ -1,13 +1,14 @@
 using System.Collections;
+using Turnstone.Pieces;
 using Turnstone.Stage;
 
 namespace Turnstone.Flow;
 
 /// <summary>
 /// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
-/// better turn count becomes the stage's best); then the result panel shows for a moment before
-/// the game goes on by itself, to the next stage after a win and into the same stage again after
-/// a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
+/// better turn count becomes the stage's best); then, once the player's last move has played out,
+/// the result panel shows for a moment before the game goes on by itself, to the next stage after
+/// a win and into the same stage again after a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
 /// won stage again, or take a loss's losing turn back.
 /// </summary>
 public sealed partial class GameManager
@@ -23,6 +24,9 @@ public sealed partial class GameManager
 
     /// <summary>The stage showing is over or on its way out: what would change it (a restart, an undo) waits for the next.</summary>
     public bool myIsLeavingStage => myIsHoldingResult || myIsChangingScene;
+
+    /// <summary>The player's last move has played out on the board (true without a player): what shows a stage's end waits for it.</summary>
+    public bool myIsLastMovePlayedOut => Engine.FindFirst<Player>() is not { myIsPlayedOut: false };
 
     /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
     public void EndStage(bool aStageIsWon)
@@ -90,6 +94,13 @@ public sealed partial class GameManager
 
     private IEnumerator GoOnAfterResult(bool aStageIsWon)
     {
+        // The moment counts from when the result opens, after the stage's last move, whose
+        // animation starts after this frame's tasks.
+        yield return null;
+        while (myIsHoldingResult && !myIsGoingOnNow && !myIsLastMovePlayedOut)
+        {
+            yield return null;
+        }
         var waited = 0f;
         while (myIsHoldingResult && !myIsGoingOnNow && waited < myResultHold)
         {

@@ -99,16 +99,12 @@ public sealed partial class GameManager : Component
     public void Quit() => Engine.RequestQuit();
 
     /// <summary>
-    /// Fades out, replaces every scene by the stage, fades in, then adds the shared UI and
-    /// records the stage. Run it on this object so that it survives the scene change.
+    /// Fades out, replaces every scene by the stage and its shared UI, records the stage, and
+    /// fades in. Run it on this object so that it survives the scene change.
     /// </summary>
     public IEnumerator TransitionToStageCo(int aStageIndex) => TransitionToStageCo(SceneNames.Stage(aStageIndex));
 
-    private IEnumerator TransitionToStageCo(string aStageScene)
-    {
-        yield return TransitionToScene(aStageScene, anIsStage: true);
-        SetUpStage(aStageScene);
-    }
+    private IEnumerator TransitionToStageCo(string aStageScene) => TransitionToScene(aStageScene, anIsStage: true);
 
     /// <summary>
     /// Opens a stage straight away, without fades, as a start on that stage from the command
@@ -119,26 +115,31 @@ public sealed partial class GameManager : Component
     /// <summary>Opens a stage scene at once: one of the game's, or the player's own.</summary>
     public IEnumerator OpenStageAtOnceCo(string aStageScene)
     {
-        // A change of scene until the UI is in, so that nothing starts another meanwhile.
+        // A change of scene until the stage is in, so that nothing starts another meanwhile.
         myRunningChanges++;
-        yield return Engine.Scenes.LoadAsync(aStageScene, LoadMode.Replace);
-        // From the menu the UI arrives after the fade-in, when the first turn has begun; so here.
-        yield return new WaitSeconds(0.1f);
-        SetUpStage(aStageScene);
+        yield return LoadStage(aStageScene);
         myRunningChanges--;
     }
 
-    private void SetUpStage(string aStageScene)
+    /// <summary>
+    /// Replaces every scene by the stage and its shared UI, built in the same end of frame, and
+    /// records the stage at once: a stage may end on its first turn, even before it shows (a
+    /// player who starts on the goal), and its result panel, its HUD and the record its win is
+    /// saved under are there to hear of it. The stage's music starts once it is in.
+    /// </summary>
+    private IEnumerator LoadStage(string aStageScene)
     {
-        if (!Engine.Scenes.IsLoaded(aStageScene))
+        var load = Engine.Scenes.LoadAsync(aStageScene, LoadMode.Replace);
+        if (load is { IsDone: true, Succeeded: false })
         {
             // The loader has reported the missing scene; without it there is no stage to set up.
-            return;
+            yield break;
         }
         Engine.Scenes.Load(SceneNames.UiBase, LoadMode.Additive);
         Engine.Scenes.Load(SceneNames.Hud, LoadMode.Additive);
         myCurrentStageIndex = SceneNames.StageIndexOf(aStageScene) ?? -1;
         myCurrentStageScene = aStageScene;
+        yield return load;
         if (AudioManager.ourInstance is { } audio)
         {
             // A stage of the player's own plays the first stages' music.
@@ -202,10 +203,12 @@ public sealed partial class GameManager : Component
         myCurrentStageScene = null;
     }
 
-    /// <summary>Whether a scene change is under way (with fades, or a stage opened at once whose UI is still to come).</summary>
+    /// <summary>Whether a scene change is under way: with fades until the fade-in has ended, or a stage opened at once until it is in.</summary>
     public bool myIsChangingScene => myRunningChanges > 0;
 
     private int myRunningChanges;
+
+    private Tween? myFadeIn;
 
     /// <summary>Raises "levelAt" to a stage index, never lowering it.</summary>
     private void OpenForStageSelect(int aStageIndex)
@@ -220,7 +223,6 @@ public sealed partial class GameManager : Component
     private IEnumerator TransitionToScene(string aSceneName, bool anIsStage)
     {
         myRunningChanges++;
-        ForgetShortcuts();
         if (EffectUI.ourInstance is { } fadeOut)
         {
             yield return fadeOut.FadeOut(ourFadeDuration);
@@ -229,21 +231,28 @@ public sealed partial class GameManager : Component
         {
             Engine.Log.Error($"GameManager: no EffectUI to fade with; changing to '{aSceneName}' without fading.", this);
         }
-        yield return Engine.Scenes.LoadAsync(aSceneName, LoadMode.Replace);
+        if (anIsStage)
+        {
+            yield return LoadStage(aSceneName);
+        }
+        else
+        {
+            yield return Engine.Scenes.LoadAsync(aSceneName, LoadMode.Replace);
+        }
         if (EffectUI.ourInstance is { } fadeIn)
         {
-            var fade = fadeIn.FadeIn(ourFadeDuration);
-            while (fade.KeepWaiting)
-            {
-                if (anIsStage)
-                {
-                    NoteShortcuts();
-                }
-                yield return null;
-            }
+            myFadeIn = fadeIn.FadeIn(ourFadeDuration);
+            yield return myFadeIn;
+            myFadeIn = null;
         }
         myRunningChanges--;
     }
+
+    /// <summary>
+    /// Lifts the cover of a scene still fading in at once. A pause asked then stops the clock the
+    /// fade runs on, and its menu must not sit under a cover that stays.
+    /// </summary>
+    public void FinishFadeIn() => myFadeIn?.Complete(true);
 
     /// <summary>
     /// The last stage is won: the game stops under the victory screen, once. The victory screen's

@@ -11,10 +11,13 @@ public sealed class Pause_script : Component
 {
     public void PauseGame()
     {
-        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu))
+        // A stage that is over has nothing left to pause: its result is on its way, or showing.
+        if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu) || GameManager.ourInstance is { myIsHoldingResult: true })
         {
             return;
         }
+        // Asked while the stage still fades in: the board shows at once, as the pause would freeze the fade.
+        GameManager.ourInstance?.FinishFadeIn();
         Engine.Clock.TimeScale = 0f;
         MenuFlow.FirstRoot(Engine, SceneNames.Hud)?.SetActive(false);
         AudioManager.ourInstance?.PlaySound(SoundName.Pause);

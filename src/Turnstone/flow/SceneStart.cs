@@ -36,10 +36,8 @@ public static class SceneStart
 
     private static IEnumerator OpenOverStage(GameManager aGame, string aStageScene, string aSceneName)
     {
+        // The stage's UI comes in with it.
         yield return aGame.OpenStageAtOnceCo(aStageScene);
-        // The stage's UI scenes arrive at the end of this frame and start in the next.
-        yield return null;
-        yield return null;
         var engine = aGame.Engine;
         switch (aSceneName)
         {

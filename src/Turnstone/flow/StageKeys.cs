@@ -5,32 +5,13 @@ namespace Turnstone.Flow;
 /// development build R reloads it instead, so this key stands aside there; nor does it while
 /// paused, where the pause menu's restart button is, nor once the stage is over or on its way
 /// out, so that a press never starts a second change of scene) and M toggles the sound through
-/// the mute button, at any time, paused or not. Escape and M pressed while the stage faded in,
-/// before these keys were there, are done as soon as they are.
+/// the mute button, at any time, paused or not, from the moment the stage fades in.
 /// </summary>
 public sealed class StageKeys : Component
 {
     public Pause_script? myPause;
 
     public MuteButton_script? myMuteButton;
-
-    // The stage's UI comes once the stage has faded in; what was pressed meanwhile is done now.
-    protected override void OnFirstFrame()
-    {
-        if (GameManager.ourInstance is not { } game)
-        {
-            return;
-        }
-        var (pause, toggleSound) = game.TakeShortcutsAsked();
-        if (toggleSound)
-        {
-            myMuteButton?.MuteButton();
-        }
-        if (pause)
-        {
-            myPause?.PauseGame();
-        }
-    }
 
     protected override void OnUpdate()
     {

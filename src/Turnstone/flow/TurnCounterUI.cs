@@ -4,18 +4,16 @@ using Turnstone.Stage;
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The HUD's count of turns left: copied from the stage once, then lowered by one at every turn
-/// start. It shows the plain number on the text label of its own object.
+/// The HUD's count of turns left: the stage's own, read before the HUD's first frame and again at
+/// every turn start, so it never drifts from the stage, which it arrives with, before the first
+/// turn begins, and whose turns an undo replays fast. It shows the plain number on the text label
+/// of its own object.
 /// </summary>
 public sealed class TurnCounterUI : Component
 {
     public int myTurnsLeft;
 
-    public void OnTurnStart()
-    {
-        myTurnsLeft--;
-        SetTurnCounterUI();
-    }
+    public void OnTurnStart() => FollowTheStage();
 
     public void SetTurnCounterUI()
     {
@@ -29,8 +27,16 @@ public sealed class TurnCounterUI : Component
     {
         if (StageManager.ourInstance is { } stage)
         {
-            myTurnsLeft = stage.myTurnsLeft;
             stage.myStageMessages.myOnTurnStart += OnTurnStart;
+        }
+        FollowTheStage();
+    }
+
+    private void FollowTheStage()
+    {
+        if (StageManager.ourInstance is { } stage)
+        {
+            myTurnsLeft = stage.myTurnsLeft;
         }
         SetTurnCounterUI();
     }

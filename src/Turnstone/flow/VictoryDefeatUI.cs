@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Turnstone.Pieces;
 using Turnstone.Stage;
@@ -8,8 +9,9 @@ namespace Turnstone.Flow;
 /// The panel shown when a stage ends, won or lost: how it went, the turns against the stage's
 /// par and the player's best, and the ways from here: on (to the next stage, or into this one
 /// again), back to the main menu, and between them a replay of a won stage or the undo of a
-/// loss's losing turn. The game goes on by itself after a moment; the buttons
-/// answer until it does. It is hidden from its creation until then.
+/// loss's losing turn. It opens once the player's last move has played out, the game goes on by
+/// itself a moment later, and the buttons answer until it does. It is hidden from its creation
+/// until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
 {
@@ -30,6 +32,9 @@ public sealed class VictoryDefeatUI : Component
 
     /// <summary>Takes the losing turn back; shown after a loss only.</summary>
     public Button? myUndoButton;
+
+    /// <summary>Whether the undo has a turn to take back; without it, the undo shows after every loss.</summary>
+    public Func<bool>? myHasTurnToTakeBack;
 
     /// <summary>Plays the won stage again; shown after a win only, where the undo is after a loss.</summary>
     public Button? myReplayButton;
@@ -64,9 +69,26 @@ public sealed class VictoryDefeatUI : Component
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
         var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
         SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
-        myUndoButton?.gameObject.SetActive(!anIsVictory);
+        // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.
+        myUndoButton?.gameObject.SetActive(!anIsVictory && (myHasTurnToTakeBack?.Invoke() ?? true));
         // A player's own stage goes on into itself, which the way on already offers.
         myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
+        StartTask(OpenOncePlayedOut());
+    }
+
+    /// <summary>
+    /// Opens once the player's last move has played out (the hop onto the goal, the fall into a
+    /// hole): the player sees how the stage ended, and the arrows pressed meanwhile, meant for the
+    /// board, meet no menu, so the panel opens with its way on chosen.
+    /// </summary>
+    private IEnumerator OpenOncePlayedOut()
+    {
+        // The last move's animation starts after this frame's tasks, where the stage has just ended.
+        yield return null;
+        while (GameManager.ourInstance is { myIsLastMovePlayedOut: false })
+        {
+            yield return null;
+        }
         gameObject.SetActive(true);
         FollowTheGame();
     }

@@ -61,13 +61,15 @@ public class Player : Entity
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
     private Direction? myQueuedSwipe;
+    private bool myIsFalling;
+    private bool myHasSunk;
 
     public bool myIsInTurn => myTurnEvent is not null;
 
     /// <summary>
     /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
-    /// changing scenes: a stage that is still fading in (its shared UI not yet there) or already
-    /// fading out keeps the latest swipe for later, as a hop does.
+    /// changing scenes: a stage that is still fading in or already fading out keeps the latest
+    /// swipe for later, as a hop does.
     /// </summary>
     public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
         && GameManager.ourInstance is not { myIsChangingScene: true };
@@ -103,13 +105,21 @@ public class Player : Entity
     {
         base.Kill(aReason);
         myDeathReason ??= aReason;
-        if (aReason == DeathReason.Fall)
+        if (aReason == DeathReason.Fall && myAnimator is { } animator)
         {
-            myAnimator?.Fall();
+            myIsFalling = true;
+            animator.Fall();
         }
     }
 
     public PlayerAnimator? GetAnimator() => myAnimator;
+
+    /// <summary>
+    /// What the player did last has played out on the board: its model is at rest, or, fallen, has
+    /// sunk out of sight and only stays down. A stage's result waits for it, so the player sees how
+    /// the stage ended and keys pressed meanwhile meet no menu.
+    /// </summary>
+    public bool myIsPlayedOut => myIsFalling ? myHasSunk : myAnimator is not { myIsInTurnAnimation: true };
 
     /// <summary>Plays this swipe the next time the player may act, as if it had been made on the screen.</summary>
     public void QueueSwipe(Direction aDirection) => myQueuedSwipe = aDirection;
@@ -128,7 +138,11 @@ public class Player : Entity
             return;
         }
         myTouchProgress.myTouchConfiguration = myTouchConfiguration;
+        myAnimator.myOnTurnAnimationEnd += OnTurnAnimationEnded;
     }
+
+    // The hop into a hole ends its part too; only the end of the sinking is the fall's.
+    private void OnTurnAnimationEnded() => myHasSunk |= myAnimator is { } animator && animator.IsInState(PlayerAnimationNames.Fall);
 
     protected override void OnUpdate()
     {

@@ -2,16 +2,24 @@ namespace Turnstone.Presentation;
 
 /// <summary>
 /// Keeps the whole stage in view at any window size and shape: every frame it moves its object
-/// (the camera rig, with the camera below it) along the line of sight, looking down at the
-/// stage's centre at a fixed pitch, to the nearest distance at which every corner of the stage's
-/// box lies inside the view with a margin. The top margin is wider, for the HUD. The camera's
-/// own local position stays free for a camera shake.
+/// (the camera rig, with the camera below it) back along the line of sight, looking down at a
+/// fixed pitch, to the nearest distance at which every corner of the stage's box lies inside the
+/// view with a margin, aimed at the stage's centre. While a panel covers the bottom of the
+/// window (the dialogue box), the stage keeps above it: it moves up only as far as the panel
+/// needs and no higher than it shows without the panel, and shrinks only where that is not
+/// enough; as the panel slides away the board eases back with it. The camera's own local
+/// position stays free for a camera shake.
 /// </summary>
 public sealed class StageCameraFit : Component
 {
     private const int ourSearchSteps = 32;
     private const float ourNearest = 0.5f;
     private const float ourFarthest = 400f;
+
+    // Share of the window's half-height kept between a bottom cover and the stage, and the least
+    // band the stage is fitted to however tall the cover.
+    private const float ourCoverGap = 0.03f;
+    private const float ourLeastBand = 0.5f;
 
     /// <summary>The stage's box in world space: lowest corner and highest corner.</summary>
     public Vec3 myStageMin;
@@ -26,21 +34,49 @@ public sealed class StageCameraFit : Component
 
     public Camera? myCamera;
 
+    /// <summary>A UI rectangle along the bottom of the window that the stage keeps clear of while it is in place; it leaves by sliding below the window.</summary>
+    public UIRect? myBottomCover;
+
     protected override void OnFirstFrame() => Fit();
 
     protected override void OnLateUpdate() => Fit();
 
-    /// <summary>The distance from the stage's centre at which the stage just fits a view of this shape.</summary>
-    public float FitDistance(float anAspect, float aFieldOfView)
+    private void Fit()
     {
-        var tanUpDown = MathF.Tan(aFieldOfView * 0.5f * MathF.PI / 180f) * myUpDownMargin;
-        var tanAcross = MathF.Tan(aFieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(anAspect, 0.01f) * myAcrossMargin;
+        if (myCamera is null)
+        {
+            return;
+        }
+        var screen = Engine.Screen.Size;
+        var aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        var tanHalf = MathF.Tan(myCamera.FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanAcross = tanHalf * MathF.Max(aspect, 0.01f) * myAcrossMargin;
+        // The stage as it shows with nothing in the way: aimed at its centre.
+        var distance = NearestFit(tanAcross, tanHalf, -myUpDownMargin, myUpDownMargin, 0f);
+        var aim = 0f;
+        var coverTop = CoverTop();
+        if (coverTop > -myUpDownMargin)
+        {
+            // Above the cover, and never higher than it shows without one, so that it comes no
+            // nearer the HUD along the top: up as far as needed, smaller only where that is not enough.
+            var top = MathF.Max(HighestCorner(distance, tanHalf), coverTop + ourLeastBand);
+            distance = NearestFit(tanAcross, tanHalf, coverTop, top, float.PositiveInfinity);
+            aim = MathF.Max(0f, AimRange(distance, tanAcross, tanHalf, coverTop, top).myLowest);
+        }
+        transform.Position = Eye(distance, tanHalf, aim);
+        transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
+    }
+
+    /// <summary>The nearest distance at which the stage fits the band, aimed at most <paramref name="aMostAim"/> above its centre (and never below).</summary>
+    private float NearestFit(float aTanAcross, float aTanHalf, float aLow, float aHigh, float aMostAim)
+    {
         var (near, far) = (ourNearest, ourFarthest);
-        // The corners' share of the view only shrinks as the camera backs away, so halving finds the edge.
+        // The stage's share of the view only shrinks as the camera backs away, so halving finds the edge.
         for (var i = 0; i < ourSearchSteps; i++)
         {
             var middle = (near + far) * 0.5f;
-            if (Fits(middle, tanAcross, tanUpDown))
+            var (lowest, highest) = AimRange(middle, aTanAcross, aTanHalf, aLow, aHigh);
+            if (MathF.Max(lowest, 0f) <= MathF.Min(highest, aMostAim))
             {
                 far = middle;
             }
@@ -52,42 +88,72 @@ public sealed class StageCameraFit : Component
         return far;
     }
 
-    private void Fit()
+    /// <summary>How high the stage's highest corner shows in the view, aimed at its centre.</summary>
+    private float HighestCorner(float aDistance, float aTanHalf)
     {
-        if (myCamera is null)
-        {
-            return;
-        }
-        var screen = Engine.Screen.Size;
-        var aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
-        var distance = FitDistance(aspect, myCamera.FieldOfView);
-        transform.Position = Centre - Forward * distance;
-        transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
-    }
-
-    private bool Fits(float aDistance, float aTanAcross, float aTanUpDown)
-    {
-        var eye = Centre - Forward * aDistance;
-        var up = new Vec3(0f, MathF.Cos(Radians), MathF.Sin(Radians));
+        var highest = float.NegativeInfinity;
         for (var corner = 0; corner < 8; corner++)
         {
-            var point = new Vec3(
-                (corner & 1) == 0 ? myStageMin.X : myStageMax.X,
-                (corner & 2) == 0 ? myStageMin.Y : myStageMax.Y,
-                (corner & 4) == 0 ? myStageMin.Z : myStageMax.Z);
-            var toPoint = point - eye;
-            var depth = Vec3.Dot(toPoint, Forward);
-            if (depth <= 0.1f || MathF.Abs(toPoint.X) > depth * aTanAcross || MathF.Abs(Vec3.Dot(toPoint, up)) > depth * aTanUpDown)
-            {
-                return false;
-            }
+            var fromCentre = Corner(corner) - Centre;
+            highest = MathF.Max(highest, Vec3.Dot(fromCentre, Up) / ((Vec3.Dot(fromCentre, Forward) + aDistance) * aTanHalf));
         }
-        return true;
+        return highest;
     }
+
+    /// <summary>The top of the bottom cover in the view (-1 to 1, the whole view's height), with a gap; -1 or less without one.</summary>
+    private float CoverTop()
+    {
+        // Where the cover is laid out, shown or not: a box put out of sight under the stage's
+        // result keeps its room, so the board does not jump beneath the result panel.
+        if (myBottomCover is not { } cover)
+        {
+            return -1f;
+        }
+        var canvasHeight = UIFrame.CanvasSize(Engine.Screen.Size).Y;
+        return MathF.Min(-1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + ourCoverGap, myUpDownMargin - ourLeastBand);
+    }
+
+    /// <summary>
+    /// The camera at this distance from the stage's centre, lowered so that the centre shows at
+    /// <paramref name="anAim"/> up and down in the view (0 is the middle).
+    /// </summary>
+    private Vec3 Eye(float aDistance, float aTanHalf, float anAim) => Centre - (Forward + Up * (anAim * aTanHalf)) * aDistance;
+
+    /// <summary>
+    /// At this distance, the aims at which every corner lies within the band up and down; the
+    /// range is empty (lowest above highest) where the stage does not fit, also when it is too
+    /// wide. Lowering the camera moves each corner up in the view in proportion to the aim, by
+    /// the distance over the corner's depth.
+    /// </summary>
+    private (float myLowest, float myHighest) AimRange(float aDistance, float aTanAcross, float aTanHalf, float aLow, float aHigh)
+    {
+        var (lowest, highest) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var fromCentre = Corner(corner) - Centre;
+            var depth = Vec3.Dot(fromCentre, Forward) + aDistance;
+            if (depth <= 0.1f || MathF.Abs(fromCentre.X) > depth * aTanAcross)
+            {
+                return (1f, 0f);
+            }
+            var unaimed = Vec3.Dot(fromCentre, Up) / (depth * aTanHalf);
+            var perAim = aDistance / depth;
+            lowest = MathF.Max(lowest, (aLow - unaimed) / perAim);
+            highest = MathF.Min(highest, (aHigh - unaimed) / perAim);
+        }
+        return (lowest, highest);
+    }
+
+    private Vec3 Corner(int anIndex) => new(
+        (anIndex & 1) == 0 ? myStageMin.X : myStageMax.X,
+        (anIndex & 2) == 0 ? myStageMin.Y : myStageMax.Y,
+        (anIndex & 4) == 0 ? myStageMin.Z : myStageMax.Z);
 
     private float Radians => myPitch * MathF.PI / 180f;
 
     private Vec3 Centre => (myStageMin + myStageMax) * 0.5f;
 
     private Vec3 Forward => new(0f, -MathF.Sin(Radians), MathF.Cos(Radians));
+
+    private Vec3 Up => new(0f, MathF.Cos(Radians), MathF.Sin(Radians));
 }

@@ -21,7 +21,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AStageTransitionFadesOutLoadsFadesInAndOnlyThenAddsTheUIAndSetsTheIndex()
+    public void AStageTransitionFadesOutLoadsTheStageWithItsUIAndIndexUnderTheCoverThenFadesIn()
     {
         Assert.True(myGame.Manager.TransitionToStage(0));
 
@@ -42,11 +42,12 @@ public class GameManagerTests
             "0.25 covered - - -1",
             "0.5 covered - - -1",
             "0.75 covered - - -1",
-            "1 covered stage - -1",
-            "1 covered stage - -1",
-            "0.75 covered stage - -1",
-            "0.5 covered stage - -1",
-            "0.25 covered stage - -1",
+            // The stage comes with its UI and its index, so that it is whole before it can end.
+            "1 covered stage ui 0",
+            "1 covered stage ui 0",
+            "0.75 covered stage ui 0",
+            "0.5 covered stage ui 0",
+            "0.25 covered stage ui 0",
             "0 clear stage ui 0",
             "0 clear stage ui 0",
         }, frames);

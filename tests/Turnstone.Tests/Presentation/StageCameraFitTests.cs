@@ -1,5 +1,8 @@
 using System.Numerics;
+using Turnstone.Flow;
+using Turnstone.Input;
 using Turnstone.Presentation;
+using Turnstone.Tests.Screens;
 
 namespace Turnstone.Tests.Presentation;
 
@@ -16,6 +19,76 @@ public class StageCameraFitTests
         var depth = Vector3.Dot(toPoint, forward);
         var tanHalf = MathF.Tan(aCamera.FieldOfView * 0.5f * MathF.PI / 180f);
         return new Vector2(Vector3.Dot(toPoint, right) / (depth * tanHalf * anAspect), Vector3.Dot(toPoint, up) / (depth * tanHalf));
+    }
+
+    private static List<Vector2> CornersInView(Engine anEngine)
+    {
+        var fit = anEngine.FindFirst<StageCameraFit>()!;
+        var camera = Camera.FindMain(anEngine)!;
+        var aspect = anEngine.Screen.Size.X / anEngine.Screen.Size.Y;
+        return Enumerable.Range(0, 8).Select(aCorner => new Vector3(
+            (aCorner & 1) == 0 ? fit.myStageMin.X : fit.myStageMax.X,
+            (aCorner & 2) == 0 ? fit.myStageMin.Y : fit.myStageMax.Y,
+            (aCorner & 4) == 0 ? fit.myStageMin.Z : fit.myStageMax.Z)).Select(aCorner => InView(camera, aCorner, aspect)).ToList();
+    }
+
+    /// <summary>
+    /// While a stage's opening words show, the whole board lies above their box, on a wide short
+    /// window too; once the box has gone the board is as large as the window allows again.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 400, 1)]
+    [InlineData(1920, 400, 7)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 4)]
+    [InlineData(540, 700, 7)]
+    [InlineData(320, 480, 1)]
+    public void TheBoardKeepsClearOfTheDialogueBoxAndGrowsBackWhenItCloses(int aWidth, int aHeight, int aStageIndex)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(aStageIndex));
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        rig.Host.Step(30);
+        var box = rig.Engine.FindFirst<DialogueManager>()!;
+        Assert.True(box.myIsOpen);
+        var boxTop = rig.Node("Dialogue Panel").GetComponent<UIRect>()!.GetReferenceRect().Max.Y;
+        var boxTopInView = -1f + 2f * boxTop / UIFrame.CanvasSize(rig.Engine.Screen.Size).Y;
+
+        var withBox = CornersInView(rig.Engine);
+        Assert.All(withBox, aPoint =>
+            Assert.True(MathF.Abs(aPoint.X) <= 1f && aPoint.Y <= 1f && aPoint.Y > boxTopInView, $"{aPoint} lies outside the view or under the box (top {boxTopInView})"));
+
+        while (box.myIsOpen)
+        {
+            box.DisplayNextSentence();
+        }
+        rig.Host.Step(30);
+        var fit = rig.Engine.FindFirst<StageCameraFit>()!;
+        var corners = CornersInView(rig.Engine);
+        Assert.All(corners, aPoint => Assert.True(MathF.Abs(aPoint.X) <= 1f && MathF.Abs(aPoint.Y) <= 1f, $"{aPoint} lies outside the view"));
+        Assert.True(corners.Max(aPoint => MathF.Max(MathF.Abs(aPoint.X) / fit.myAcrossMargin, MathF.Abs(aPoint.Y) / fit.myUpDownMargin)) > 0.98f);
+        // Making room for the box never lifts the board nearer the HUD along the top.
+        Assert.True(withBox.Max(aPoint => aPoint.Y) <= corners.Max(aPoint => aPoint.Y) + 1e-3f, "the board rose above its place without the box");
+    }
+
+    [Fact]
+    public void TheBoardStaysPutWhenTheResultPutsAnOpenDialogueBoxAway()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(1));
+        rig.Engine.Screen.Resize(1920, 400);
+        var view = rig.Engine.FindFirst<StageCameraFit>()!.transform;
+        var script = SwipeScript.Parse("RDDDRRUUURRD");
+        var places = new List<Vector3>();
+        rig.Host.StepUntil(() =>
+        {
+            places.Add(view.Position);
+            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
+            return GameManager.ourInstance!.myIsHoldingResult;
+        }, what: "the win");
+        Assert.True(rig.Engine.FindFirst<DialogueManager>()!.myIsOpen);
+
+        rig.Host.Step(20);
+        Assert.False(rig.IsShowing("Dialogue Panel"));
+        Assert.True(Vector3.Distance(places[^2], view.Position) < 1e-3f, $"the board moved from {places[^2]} to {view.Position}");
     }
 
     [Theory]

@@ -81,7 +81,7 @@ public class KeptPressesTests
                 break;
             case "Retry":
                 myKeys.Press(Key.Left);
-                myRig.Host.StepUntil(() => Game.myIsHoldingResult, what: "the fall");
+                myRig.Host.StepUntil(() => Game.myIsHoldingResult && myRig.IsShowing("Result Panel"), what: "the fall");
                 myRig.Host.Step(2);
                 Assert.Equal("Result Go On", myRig.FocusedName);
                 myKeys.Press(Key.Enter);
@@ -234,7 +234,7 @@ public class KeptPressesTests
     [InlineData(Key.Escape, true, false)]
     [InlineData(Key.M, false, true)]
     [InlineData(Key.None, false, false)]
-    public void EscapeOrMPressedWhileTheStageFadesInPauseOrMuteOnceItsButtonsAreThere(Key aKey, bool aPaused, bool aMuted)
+    public void EscapeOrMPressedWhileTheStageFadesInPauseOrMuteWithTheBoardUncovered(Key aKey, bool aPaused, bool aMuted)
     {
         var old = StageManager.ourInstance!;
         // Pressed while the old board fades out, a pause is dropped with it.
@@ -248,6 +248,8 @@ public class KeptPressesTests
         myRig.Host.Step(3);
 
         Assert.Equal(aPaused, myRig.IsLoaded(SceneNames.PauseMenu));
+        // A pause stops the clock the fade runs on; the cover must not stay over its menu.
+        Assert.Equal(0f, CoverAlpha);
         Assert.Equal(aMuted, Turnstone.Audio.AudioManager.ourInstance!.myMute);
         var button = myRig.Engine.FindFirst<MuteButton_script>()!;
         Assert.Equal((aMuted ? button.myOffSymbol : button.myOnSymbol)!.Picture, button.GetComponent<Image>()!.Picture);

@@ -44,6 +44,7 @@ public class MainMenuTests
     [InlineData(2, 3)]
     [InlineData(11, 12)]
     [InlineData(40, 12)]
+    [InlineData(int.MaxValue, 12)]
     [InlineData(-1, 0)]
     public void TheStageSelectOpensTheStagesUpToTheSavedProgress(int? aLevelAt, int anOpenCount)
     {
@@ -87,6 +88,8 @@ public class MainMenuTests
         var host = new HeadlessHost();
         host.Engine.Preferences.Set(StageRecords.BestKey(0), 6);
         host.Engine.Preferences.Set(StageRecords.BestKey(1), 11);
+        // Damaged, as a hand-edited file may be: no best to tell.
+        host.Engine.Preferences.Set(StageRecords.BestKey(2), -4);
         var labels = new TextLabel[3];
         LevelSelection? selection = null;
         host.Engine.Scenes.Catalogue.Register("Select", aScene =>

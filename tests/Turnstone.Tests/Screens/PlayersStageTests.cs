@@ -51,7 +51,7 @@ public class PlayersStageTests
             rig.Engine.FindFirst<Player>()!.QueueSwipe(aWin ? Direction.Right : Direction.Left);
             rig.Host.StepUntil(() => first.myCurrentTurnIndex > turn || GameManager.ourInstance!.myIsHoldingResult, what: "the swipe");
         }
-        rig.Host.StepUntil(() => GameManager.ourInstance!.myIsHoldingResult, what: "the result");
+        rig.Host.StepUntil(() => GameManager.ourInstance!.myIsHoldingResult && rig.IsShowing("Result Panel"), what: "the result");
         Assert.Equal(aGoOnLabel, rig.Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
         // A win has no replay here, since the way on is one; the row closes up around its place.
         Assert.Equal(aWin ? ["Result Go On", "Result Main Menu"] : ["Result Go On", "Result Undo", "Result Main Menu"], MenuRig.ShownInRow(rig.Engine, "Result Buttons"));

@@ -44,7 +44,8 @@ public class StageEndTests
     {
         Swipe(aLetters);
         myGame.Host.StepUntil(() => myGame.Manager.myIsHoldingResult, what: $"the swipes {aLetters} to end the stage");
-        Assert.True(IsShowing("Result Panel"));
+        // The panel opens once the last move has played out.
+        myGame.Host.StepUntil(() => IsShowing("Result Panel"), maxFrames: 30, what: "the result panel");
     }
 
     private void Swipe(string aLetters, Action? anEachFrame = null)
@@ -70,9 +71,11 @@ public class StageEndTests
     [InlineData(3, "Won in 2 turns. New best!", "par 2 · best 2", 2)]
     [InlineData(2, "Won in 2 turns.", "par 2 · best 2", 2)]
     [InlineData(1, "Won in 2 turns.", "par 2 · best 1", 1)]
+    // A damaged best, below 1, reads as never won.
+    [InlineData(-4, "Won in 2 turns. New best!", "par 2 · best 2", 2)]
     public void AWinTellsTheTurnsAgainstTheParAndKeepsOnlyABetterBest(int aStoredBest, string aTurnsLine, string aRecordLine, int aBestAfter)
     {
-        if (aStoredBest > 0)
+        if (aStoredBest != 0)
         {
             Engine.Preferences.Set(StageRecords.BestKey(0), aStoredBest);
         }

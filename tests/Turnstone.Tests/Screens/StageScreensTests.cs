@@ -1,9 +1,12 @@
 using Turnstone.Assist;
 using Turnstone.Audio;
+using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Input;
+using Turnstone.Pieces;
 using Turnstone.Stage;
+using Key = Turnstone.Platform.Key;
 
 namespace Turnstone.Tests.Screens;
 
@@ -74,20 +77,31 @@ public class StageScreensTests
     }
 
     [Fact]
-    public void TheTurnCounterStartsFromTheStageAndCountsDownEveryTurnStart()
+    public void TheTurnCounterShowsTheBudgetOnTheFirstTurnAndZeroOnTheLastOneWhichLoses()
     {
-        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
-        var counter = rig.Node("Turns Left");
-        var label = counter.GetComponent<TextLabel>()!;
-        var start = StageManager.ourInstance!.myTurnsLeft;
-        Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        var corridor = StageFileReader.Read("bumps.stage", """
+            name: Bumps
+            turns: 3
+            map:
+            #####
+            #P.G#
+            #####
+            """);
+        var rig = new MenuRig(aFirstScene: SceneNames.PlayersStage, aMoreScenes: aCatalogue => TurnstoneGame.RegisterStageFileScene(aCatalogue, corridor));
+        var label = rig.Node("Turns Left").GetComponent<TextLabel>()!;
+        var stage = StageManager.ourInstance!;
 
-        var messages = StageManager.ourInstance.myStageMessages;
-        for (var i = 1; i <= start + 2; i++)
+        // Each bump into the wall on the left spends a turn; the budget of 3 gives four.
+        var shown = new List<string> { label.Text };
+        while (!GameManager.ourInstance!.myIsHoldingResult)
         {
-            messages.TriggerTurnStart();
-            Assert.Equal((start - i).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+            var turn = stage.myCurrentTurnIndex;
+            rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Left);
+            rig.Host.StepUntil(() => stage.myCurrentTurnIndex > turn || GameManager.ourInstance.myIsHoldingResult, what: "the bump");
+            shown.Add(label.Text);
         }
+
+        Assert.Equal(["3", "2", "1", "0", "0"], shown);
     }
 
     [Fact]
@@ -154,7 +168,7 @@ public class StageScreensTests
         rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != first, what: "the restarted stage");
 
         var second = StageManager.ourInstance;
-        rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.Hud), what: "the HUD of the restarted stage");
+        rig.Host.StepUntil(() => !GameManager.ourInstance!.myIsChangingScene, what: "the restarted stage faded in");
         rig.Host.Step(2);
         rig.Host.Input.KeyDown(Key.R);
         rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != second, what: "the stage restarted by R");

@@ -6,7 +6,7 @@ namespace Turnstone.Tests.Screens;
 public class VictoryWordsTests
 {
     [Fact]
-    public void TheWordsTypeWhileTimeStandsStillAndNextClickThroughThemToNothing()
+    public void TheWordsTypeWhileTimeStandsStillAndNextClicksThroughThemToAClosingLine()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Victory);
         Assert.Equal(0f, rig.TimeScale);
@@ -25,6 +25,18 @@ public class VictoryWordsTests
         Assert.Equal("", text.Text);
         Assert.False(rig.IsShowing("Victory Next Button"));
         Assert.True(rig.IsShowing("Play Again Button"));
+        AssertClosingLineBetweenTitleAndButtons(rig, sentences[^1]);
+    }
+
+    /// <summary>The finished panel is no title over a gap: the last words stand, whole, between the title and the first button.</summary>
+    private static void AssertClosingLineBetweenTitleAndButtons(MenuRig aRig, string aLastSentence)
+    {
+        Assert.True(aRig.IsShowing("Victory Closing Line"));
+        Assert.Equal(aLastSentence, aRig.Node("Victory Closing Line").GetComponent<TextLabel>()!.Text);
+        var line = aRig.Node("Victory Closing Line").GetComponent<UIRect>()!.GetReferenceRect();
+        var title = aRig.Node("Victory Heading").GetComponent<UIRect>()!.GetReferenceRect();
+        var button = aRig.Node("Play Again Button").GetComponent<UIRect>()!.GetReferenceRect();
+        Assert.InRange(line.Center.Y, button.Max.Y, title.Min.Y + 40f);
     }
 
     [Fact]
@@ -46,9 +58,11 @@ public class VictoryWordsTests
             rig.Host.StepUntil(() => text.Text == sentences[i], 240, $"sentence {i + 1}");
         }
 
+        Assert.False(rig.IsShowing("Victory Closing Line"));
         rig.Press(UINavigation.Submit);
         Assert.Equal("", text.Text);
         Assert.Equal("Play Again Button", rig.FocusedName);
+        AssertClosingLineBetweenTitleAndButtons(rig, sentences[^1]);
         Assert.True(rig.IsLoaded(SceneNames.Victory));
     }
 }

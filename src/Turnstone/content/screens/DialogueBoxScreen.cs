@@ -1,4 +1,5 @@
 using Turnstone.Flow;
+using Turnstone.Presentation;
 
 namespace Turnstone.Content.Screens;
 
@@ -6,7 +7,8 @@ namespace Turnstone.Content.Screens;
 /// The dialogue box: a panel along the bottom of the screen with the speaker's name, the
 /// sentence being typed and a continue button. The box's root carries the manager, its
 /// animation (which slides the whole canvas up from below the screen and back) and the way
-/// on through it, by button or key; it starts out of sight.
+/// on through it, by button or key; it starts out of sight. The board's camera keeps the stage
+/// above the box while it shows.
 /// </summary>
 public static class DialogueBoxScreen
 {
@@ -19,7 +21,7 @@ public static class DialogueBoxScreen
     /// <summary>How far the open box reaches up from the bottom of the screen, in reference units.</summary>
     public const float ourTop = ourBottom + ourHeight;
 
-    public static DialogueManager Build(Scene aScene)
+    public static DialogueManager Build(Scene aScene, StageCameraFit aBoardView)
     {
         var screen = new BuiltScreen(aScene.CreateObject("Dialogue Box"));
         var root = screen.myRoot;
@@ -32,6 +34,7 @@ public static class DialogueBoxScreen
         onward.myBox = box;
         ScreenBuilder.Build(screen, Tree(onward));
         root.AddComponent<HiddenAfterResult>().myTarget = screen["Dialogue Panel"];
+        aBoardView.myBottomCover = screen.Get<UIRect>("Dialogue Panel");
         box.nameText = screen.Get<TextLabel>("Speaker");
         box.dialougeText = screen.Get<TextLabel>("Sentence");
         return box;
@@ -43,9 +46,8 @@ public static class DialogueBoxScreen
         myCanvasOrder = ourCanvasOrder,
         myChildren =
         [
-            // Low and flat enough to leave a wide window's bottom row of floor in sight, narrower
-            // on a narrow window, and see-through to the pointer outside its button, so a drag
-            // that starts on it still moves the player.
+            // Narrower on a narrow window, and see-through to the pointer outside its button, so
+            // a drag that starts on it still moves the player.
             new PanelNode
             {
                 myName = "Dialogue Panel",

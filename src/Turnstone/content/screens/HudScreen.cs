@@ -6,7 +6,8 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// "HUD1_scene": the stage's number and name in the top-left corner and the turns left below
 /// them; the undo and hint buttons in the top-right corner, under the stage's sound and pause
-/// buttons, and clear of the plates on any window. Pausing hides it. More readouts join as nodes
+/// buttons, and clear of the plates on any window; all of it grown with a square or tall window
+/// as the stage's shared UI is. Pausing hides it. More readouts join as nodes
 /// of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
@@ -26,54 +27,57 @@ public static class HudScreen
         myCanvasOrder = ourCanvasOrder,
         myChildren =
         [
-            new PanelNode
-            {
-                myName = "Stage Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 400f, 60f),
-                myColor = ScreenStyle.ourShade,
-                myCatchesPointer = false,
-                myChildren =
-                [
-                    new TextNode
-                    {
-                        myName = "Stage Name",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
-                        myText = "",
-                        myFontSize = ScreenStyle.ourBodySize,
-                        myAlignment = TextAlignment.Left,
-                    },
-                ],
-            },
-            new PanelNode
-            {
-                myName = "Turn Plate",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -96f, 160f, 100f),
-                myColor = ScreenStyle.ourShade,
-                myCatchesPointer = false,
-                myChildren =
-                [
-                    new TextNode
-                    {
-                        myName = "Turns Left",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, 160f, 64f),
-                        myText = "",
-                        myFontSize = ScreenStyle.ourHeadingSize,
-                        myColor = ScreenStyle.ourGold,
-                    },
-                    new TextNode
-                    {
-                        myName = "Turns Caption",
-                        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, 160f, 30f),
-                        myText = "turns left",
-                        myFontSize = ScreenStyle.ourSmallSize,
-                        myColor = ScreenStyle.ourMutedText,
-                    },
-                ],
-            },
-            // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
-            // so that even a window twice as tall as wide keeps the three plates apart.
-            CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
-            CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
+            ScreenParts.Grown("HUD Corners",
+            [
+                new PanelNode
+                {
+                    myName = "Stage Plate",
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 400f, 60f),
+                    myColor = ScreenStyle.ourShade,
+                    myCatchesPointer = false,
+                    myChildren =
+                    [
+                        new TextNode
+                        {
+                            myName = "Stage Name",
+                            myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
+                            myText = "",
+                            myFontSize = ScreenStyle.ourBodySize,
+                            myAlignment = TextAlignment.Left,
+                        },
+                    ],
+                },
+                new PanelNode
+                {
+                    myName = "Turn Plate",
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -96f, 160f, 100f),
+                    myColor = ScreenStyle.ourShade,
+                    myCatchesPointer = false,
+                    myChildren =
+                    [
+                        new TextNode
+                        {
+                            myName = "Turns Left",
+                            myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, 160f, 64f),
+                            myText = "",
+                            myFontSize = ScreenStyle.ourHeadingSize,
+                            myColor = ScreenStyle.ourGold,
+                        },
+                        new TextNode
+                        {
+                            myName = "Turns Caption",
+                            myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, 160f, 30f),
+                            myText = "turns left",
+                            myFontSize = ScreenStyle.ourSmallSize,
+                            myColor = ScreenStyle.ourMutedText,
+                        },
+                    ],
+                },
+                // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
+                // so that even a window twice as tall as wide keeps the three plates apart.
+                CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
+                CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
+            ]),
         ],
     };
 

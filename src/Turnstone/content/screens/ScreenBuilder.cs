@@ -45,8 +45,19 @@ public static class ScreenBuilder
             case ButtonNode button:
                 AddButton(aTarget, button);
                 break;
+            case FitNode fit:
+                var scaler = aTarget.AddComponent<UIScaleToFit>();
+                scaler.ContentSize = fit.myContentSize;
+                scaler.Alignment = fit.myAlignment;
+                scaler.MaxScale = fit.myMaxScale;
+                scaler.FillsRoom = fit.myFillsRoom;
+                break;
+            case ShapeChoiceNode:
+                aTarget.AddComponent<UIShapeChoice>();
+                break;
         }
-        foreach (var child in aNode.myChildren)
+        IReadOnlyList<ScreenNode> children = aNode is ShapeChoiceNode choice ? [choice.myWide, choice.myTall, .. choice.myChildren] : aNode.myChildren;
+        foreach (var child in children)
         {
             Fill(aTarget.Scene.CreateObject(child.myName, aTarget.transform), child, aBuilt);
         }
@@ -62,6 +73,7 @@ public static class ScreenBuilder
         if (aPlace.myAnchor == ScreenAnchor.Fill)
         {
             rect.Stretch = true;
+            rect.Insets = aPlace.myInsets;
             return;
         }
         rect.Anchor = aPlace.myFraction;

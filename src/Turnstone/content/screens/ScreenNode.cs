@@ -43,6 +43,36 @@ public sealed class RowNode : ScreenNode
     public float mySpacing { get; init; }
 }
 
+/// <summary>
+/// A group drawn as large as a board of <see cref="myContentSize"/> units fits in the node's own
+/// rectangle, text included, up to <see cref="myMaxScale"/>: laid out on that board, at
+/// <see cref="myAlignment"/> in the room to spare, or, with <see cref="myFillsRoom"/>, on the
+/// whole rectangle at that scale, so that what is anchored to an edge stays there.
+/// </summary>
+public sealed class FitNode : ScreenNode
+{
+    public required Vec2 myContentSize { get; init; }
+
+    /// <summary>Where the board lies in the room, as a fraction (0,0 = bottom left).</summary>
+    public Vec2 myAlignment { get; init; } = new(0.5f, 0.5f);
+
+    public float myMaxScale { get; init; } = float.PositiveInfinity;
+
+    public bool myFillsRoom { get; init; }
+}
+
+/// <summary>
+/// Two arrangements of the same content, of which only the one that suits the node's own shape
+/// shows: <see cref="myWide"/> where the node is at least as wide as tall, <see cref="myTall"/>
+/// where it is taller. Node names must still differ between the two.
+/// </summary>
+public sealed class ShapeChoiceNode : ScreenNode
+{
+    public required ScreenNode myWide { get; init; }
+
+    public required ScreenNode myTall { get; init; }
+}
+
 /// <summary>A text label; wraps at word breaks to its width.</summary>
 public sealed class TextNode : ScreenNode
 {

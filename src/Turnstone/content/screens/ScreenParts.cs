@@ -16,6 +16,10 @@ public static class ScreenParts
     /// <summary>The least room a wide line of text leaves at either side of a narrow window.</summary>
     public const float ourTextMargin = 20f;
 
+    /// <summary>The square every screen is laid out to fit, and how much larger a roomier window may draw it.</summary>
+    public const float ourLayoutSquare = 720f;
+    public const float ourMostGrowth = 1.3f;
+
     /// <summary>One of a column of buttons, row 0 at <paramref name="aTop"/> below the top of its parent.</summary>
     public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false) => new()
     {
@@ -49,9 +53,24 @@ public static class ScreenParts
     };
 
     /// <summary>
+    /// The whole screen, with its children laid out to fit the square of
+    /// <see cref="ourLayoutSquare"/> and drawn larger where the window's canvas is larger than
+    /// that both ways (a square or tall window), so that they do not keep a wide window's size in
+    /// the middle of a narrow one; what is anchored to a corner stays in it.
+    /// </summary>
+    public static FitNode Grown(string aName, IReadOnlyList<ScreenNode> someChildren) => new()
+    {
+        myName = aName,
+        myContentSize = new Vec2(ourLayoutSquare, ourLayoutSquare),
+        myMaxScale = ourMostGrowth,
+        myFillsRoom = true,
+        myChildren = someChildren,
+    };
+
+    /// <summary>
     /// A modal screen: a canvas of its own over everything of lower order, shading what lies
     /// below, swallowing presses meant for it and holding the keyboard and gamepad while it shows.
-    /// Its boxes (<see cref="Box"/>) sit on the shade.
+    /// Its boxes (<see cref="Box"/>) sit on the shade, <see cref="Grown"/> with the window.
     /// </summary>
     public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true) => new()
     {
@@ -60,7 +79,7 @@ public static class ScreenParts
         myCanvasOrder = aCanvasOrder,
         myIsMenu = true,
         myColor = ScreenStyle.ourShade,
-        myChildren = someBoxes,
+        myChildren = [Grown(aName + " Boxes", someBoxes)],
     };
 
     /// <summary>A panel of the given size in the middle of its parent; the box of an <see cref="Overlay"/>.</summary>

@@ -9,8 +9,15 @@ public readonly record struct ScreenPlace(ScreenAnchor myAnchor, Vec2 myOffset, 
     /// <summary>When set, the node narrows to its parent's width less this margin on either side where the parent is narrower.</summary>
     public float? myShrinkMargin { get; init; }
 
+    /// <summary>With the <c>Fill</c> anchor, how far the node stays in from its parent's edges.</summary>
+    public UIInsets myInsets { get; init; }
+
     /// <summary>Covers the whole parent.</summary>
     public static readonly ScreenPlace Fill = new(ScreenAnchor.Fill, Vec2.Zero, Vec2.Zero);
+
+    /// <summary>Covers the parent but for a band along its top, one along its bottom and a margin at either side.</summary>
+    public static ScreenPlace FillBetween(float aTop, float aBottom, float aSides) =>
+        Fill with { myInsets = new UIInsets(aSides, aSides, aTop, aBottom) };
 
     public static ScreenPlace At(ScreenAnchor anAnchor, float anX, float aY, float aWidth, float aHeight) =>
         new(anAnchor, new Vec2(anX, aY), new Vec2(aWidth, aHeight));

@@ -4,18 +4,27 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "Tutorial_scene", the how-to-play page over the pause menu: each mechanic with a small
-/// picture and a line or two, two to a row, so that the page fits a canvas 720 wide (a narrow
-/// window) as well as 720 high (a wide one).
+/// picture and a line or two. The cards fill the room between the heading and the Close button
+/// as far as it allows: two to a row where the room is wide, one to a row with larger text
+/// where it is tall (a narrow window), scaled on either to the room's full width or height and
+/// centred in it.
 /// </summary>
 public static class TutorialScreen
 {
     public const int ourCanvasOrder = 200;
 
-    private const int ourColumns = 2;
-    private const float ourCellWidth = 350f;
+    private const float ourRoomTop = 110f;
+    private const float ourRoomBottom = 110f;
+    private const float ourRoomSides = 20f;
     private const float ourCellHeight = 100f;
     private const float ourGap = 8f;
     private const float ourPictureSize = 80f;
+
+    /// <summary>How the cards are laid out: so many to a row, each so wide, with text of that size.</summary>
+    private readonly record struct Arrangement(string myName, int myColumns, float myCellWidth, float myFontSize);
+
+    private static readonly Arrangement ourWide = new("Wide", 2, 350f, ScreenStyle.ourSmallSize);
+    private static readonly Arrangement ourTall = new("Tall", 1, 700f, 28f);
 
     private static readonly (string myName, Picture myPicture, string myText)[] ourMechanics =
     {
@@ -47,44 +56,56 @@ public static class TutorialScreen
         myChildren =
         [
             ScreenParts.Heading("How To Play Heading", "How to play", 16f),
-            new PanelNode
+            new ShapeChoiceNode
             {
                 myName = "Mechanics",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -110f, ourColumns * ourCellWidth, Rows * ourCellHeight),
-                myChildren = ourMechanics.Select(Mechanic).ToArray(),
+                myPlace = ScreenPlace.FillBetween(ourRoomTop, ourRoomBottom, ourRoomSides),
+                myWide = Cards(ourWide),
+                myTall = Cards(ourTall),
             },
             ScreenParts.BackButton("Close How To Play", "Close", aPause.CloseHowToPlay, 22f),
         ],
     };
 
-    private static float Rows => (ourMechanics.Length + ourColumns - 1) / ourColumns;
-
-    // The last row's lone cell, if any, sits in the middle.
-    private static PanelNode Mechanic((string myName, Picture myPicture, string myText) aMechanic, int anIndex)
+    private static FitNode Cards(Arrangement anArrangement)
     {
-        var row = anIndex / ourColumns;
-        var column = anIndex % ourColumns;
-        var isLone = anIndex == ourMechanics.Length - 1 && column == 0;
-        var left = isLone ? (ourColumns - 1) * ourCellWidth / 2f : column * ourCellWidth;
+        var rows = (ourMechanics.Length + anArrangement.myColumns - 1) / anArrangement.myColumns;
         return new()
         {
-            myName = aMechanic.myName,
-            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, left + ourGap / 2f, -row * ourCellHeight - ourGap / 2f, ourCellWidth - ourGap, ourCellHeight - ourGap),
+            myName = "Mechanics " + anArrangement.myName,
+            myContentSize = new Vec2(anArrangement.myColumns * anArrangement.myCellWidth, rows * ourCellHeight),
+            myChildren = ourMechanics.Select((aMechanic, anIndex) => Mechanic(aMechanic, anIndex, anArrangement)).ToArray(),
+        };
+    }
+
+    // The last row's lone cell, if any, sits in the middle.
+    private static PanelNode Mechanic((string myName, Picture myPicture, string myText) aMechanic, int anIndex, Arrangement anArrangement)
+    {
+        var (name, columns, width, fontSize) = anArrangement;
+        var row = anIndex / columns;
+        var column = anIndex % columns;
+        var isLone = anIndex == ourMechanics.Length - 1 && column == 0;
+        var left = isLone ? (columns - 1) * width / 2f : column * width;
+        var cardName = $"{aMechanic.myName} {name}";
+        return new()
+        {
+            myName = cardName,
+            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, left + ourGap / 2f, -row * ourCellHeight - ourGap / 2f, width - ourGap, ourCellHeight - ourGap),
             myColor = ScreenStyle.ourPanel,
             myChildren =
             [
                 new PictureNode
                 {
-                    myName = aMechanic.myName + " Picture",
+                    myName = cardName + " Picture",
                     myPlace = ScreenPlace.At(ScreenAnchor.Left, 8f, 0f, ourPictureSize, ourPictureSize),
                     myPicture = aMechanic.myPicture,
                 },
                 new TextNode
                 {
-                    myName = aMechanic.myName + " Text",
-                    myPlace = ScreenPlace.At(ScreenAnchor.Right, -10f, 0f, ourCellWidth - ourGap - ourPictureSize - 30f, ourCellHeight - ourGap - 8f),
-                myText = aMechanic.myText,
-                    myFontSize = ScreenStyle.ourSmallSize,
+                    myName = cardName + " Text",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Right, -10f, 0f, width - ourGap - ourPictureSize - 30f, ourCellHeight - ourGap - 8f),
+                    myText = aMechanic.myText,
+                    myFontSize = fontSize,
                     myAlignment = TextAlignment.Left,
                 },
             ],

@@ -4,7 +4,8 @@ using Turnstone.Flow;
 namespace Turnstone.Content.Screens;
 
 /// <summary>
-/// "uiBase_scene", the stage's shared UI: the pause and sound buttons in the top-right corner,
+/// "uiBase_scene", the stage's shared UI: the pause and sound buttons in the top-right corner
+/// (grown with a square or tall window, as the HUD's plates under them are),
 /// and the result panel that shows for a moment when the stage ends, before the game goes on.
 /// </summary>
 public static class UiBaseScreen
@@ -33,6 +34,7 @@ public static class UiBaseScreen
         result.myGoOnLabel = screen["Result Go On"].GetComponentInChildren<TextLabel>();
         result.myMainMenuButton = screen.Get<Button>("Result Main Menu");
         result.myUndoButton = screen.Get<Button>("Result Undo");
+        result.myHasTurnToTakeBack = static () => TurnHistory.ourInstance is { mySwipes.Count: > 0 };
         result.myReplayButton = screen.Get<Button>("Result Replay");
     }
 
@@ -42,16 +44,19 @@ public static class UiBaseScreen
         myCanvasOrder = ourCanvasOrder,
         myChildren =
         [
-            new ButtonNode
-            {
-                myName = "Pause Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f),
-                myPicture = ScreenPictures.ourPause,
-                myColor = Color.White,
-                myIsCancel = true,
-                myAction = aPause.PauseGame,
-            },
-            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -112f, -24f, 72f, 72f), aScreen),
+            ScreenParts.Grown("UIBase Corner",
+            [
+                new ButtonNode
+                {
+                    myName = "Pause Button",
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f),
+                    myPicture = ScreenPictures.ourPause,
+                    myColor = Color.White,
+                    myIsCancel = true,
+                    myAction = aPause.PauseGame,
+                },
+                ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -112f, -24f, 72f, 72f), aScreen),
+            ]),
             ResultPanel(aScreen),
         ],
     };

@@ -4,13 +4,16 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "Victory_scene", over the last stage once it is won: the victory panel, whose words type
-/// themselves out with a Next button between sentences, and the credits behind it.
+/// themselves out with a Next button between sentences, and the credits behind it. Once the
+/// words are done the last of them comes back as a closing line in the middle, so that the
+/// finished panel reads as title, line and buttons rather than leaving a gap.
 /// </summary>
 public static class VictoryScreen
 {
     public const int ourCanvasOrder = 300;
 
     private const float ourFirstRow = 210f;
+    private const string ourClosingLine = "Victory Closing Line";
 
     private static readonly string[] ourWords =
     [
@@ -25,7 +28,7 @@ public static class VictoryScreen
         var victory = screen.myRoot.AddComponent<VictoryUI_script>();
         var words = screen.myRoot.AddComponent<Dialog>();
         var next = screen.myRoot.AddComponent<DialogNextButton>();
-        ScreenBuilder.Build(screen, Tree(victory, next));
+        ScreenBuilder.Build(screen, Tree(victory, () => GoOn(screen, next)));
         victory.myVictoryScreen = screen["Victory Panel"];
         victory.myCredits = screen["Credits Panel"];
         words.textDisplay = screen.Get<TextLabel>("Victory Text");
@@ -37,7 +40,16 @@ public static class VictoryScreen
         words.myTypesInRealTime = true;
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory, DialogNextButton aNext) => ScreenParts.Overlay("Victory", ourCanvasOrder,
+    private static void GoOn(BuiltScreen aScreen, DialogNextButton aNext)
+    {
+        aNext.Press();
+        if (aNext.myDialog is { IsFinished: true })
+        {
+            aScreen[ourClosingLine].SetActive(true);
+        }
+    }
+
+    private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn) => ScreenParts.Overlay("Victory", ourCanvasOrder,
     [
         ScreenParts.Box("Victory Panel", 640f, 600f,
         [
@@ -50,7 +62,7 @@ public static class VictoryScreen
                 myLabel = "Next",
                 myFontSize = ScreenStyle.ourBodySize,
                 myColor = ScreenStyle.ourQuietButton,
-                myAction = aNext.Press,
+                myAction = aGoOn,
             },
             new TextNode
             {
@@ -58,6 +70,14 @@ public static class VictoryScreen
                 myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
                 myText = "",
                 myColor = ScreenStyle.ourText,
+            },
+            new TextNode
+            {
+                myName = ourClosingLine,
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -128f, 560f, 72f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+                myText = ourWords[^1],
+                myColor = ScreenStyle.ourText,
+                myIsActive = false,
             },
             ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
             ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
