@@ -29,7 +29,7 @@ public static class SoundLibrary
 
     /// <summary>
     /// Two threads make every clip in about the time a window takes to open; more would only
-    /// crowd the cores that the window's opening and the first frame are drawn on.
+    /// crowd the cores that the window's opening and the frames are drawn on.
     /// </summary>
     private const int ourPreparingThreads = 2;
 
