@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Turnstone.Desktop.Hosting;
 
 namespace Turnstone.BareRaylib;
 
@@ -30,10 +31,15 @@ public static class Program
                     return 2;
             }
         }
+        var markFirstFrame = FirstFrameMark.IsAsked();
         BareWindow.Open(width, height, multisampling, vsync: true);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        if (markFirstFrame)
+        {
+            FirstFrameMark.Write();
+        }
         Raylib.CloseWindow();
         return 0;
     }

@@ -34,8 +34,17 @@ public static class Launcher
         {
             return SolveRun.Run(stage, Console.Out);
         }
-        // The music is made while the window opens and the first scene is built, not before.
-        SoundLibrary.PrepareInBackground();
+        // The sounds are made while the first scene is built, not before. A window's opening
+        // waits for no more of them than the loops of its first frame; the rest are made once
+        // that frame shows.
+        if (options.Headless)
+        {
+            SoundLibrary.PrepareInBackground();
+        }
+        else
+        {
+            SoundLibrary.PrepareAhead(TurnstoneGame.FirstLoops(GameStart.FirstScene(options)));
+        }
         // Only a windowed run has a display.
         using var display = options.Headless ? null : displayCheck.GetAwaiter().GetResult();
         if (display?.Problem is { } problem)

@@ -1,3 +1,4 @@
+using Turnstone.Audio;
 using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
@@ -74,4 +75,16 @@ public static class TurnstoneGame
 
     /// <summary>The scene the game opens when the command line names none.</summary>
     public static string FirstScene => SceneNames.MainMenu;
+
+    /// <summary>
+    /// The music and ambience loops that play from a scene's first frame on: the menu's music,
+    /// which the sound starts with, and a stage's band on top (a stage of the player's own plays
+    /// the first stages' band).
+    /// </summary>
+    public static IEnumerable<SoundName> FirstLoops(string aSceneName)
+    {
+        var stageIndex = aSceneName == SceneNames.PlayersStage ? 0 : SceneNames.StageIndexOf(aSceneName) ?? -1;
+        var loops = GameManager.MusicCalls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
+        return loops.Prepend(SoundName.MusicMainMenu).Distinct();
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Turnstone.Content.Audio;
 using Turnstone.Desktop.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Input;
@@ -68,6 +69,7 @@ internal static class DesktopHost
         var (engine, mixer, speaker) = (game.Engine, game.Mixer, game.Speaker);
 
         var frames = 0;
+        var markFirstFrame = FirstFrameMark.IsAsked();
         bool? screenshotWritten = null;
         while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && !stop.IsRequested)
         {
@@ -91,6 +93,18 @@ internal static class DesktopHost
                 screenshotWritten = Screenshot.Write(path);
             }
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                if (markFirstFrame)
+                {
+                    FirstFrameMark.Write();
+                }
+                // The first frame shows: now the sounds it did not play, unless nothing follows it.
+                if (!isLast)
+                {
+                    SoundLibrary.PrepareInBackground();
+                }
+            }
             if (isLast)
             {
                 break;

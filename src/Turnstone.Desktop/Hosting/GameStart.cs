@@ -13,7 +13,14 @@ internal static class GameStart
         engine.IsDevelopmentBuild = options.Development;
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
         // A stage file of the player's own comes up inside the game, as the game's stages do.
-        var first = options.Stage is { } stage ? TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage) : options.Scene ?? TurnstoneGame.FirstScene;
-        SceneStart.Open(engine, first);
+        if (options.Stage is { } stage)
+        {
+            _ = TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage);
+        }
+        SceneStart.Open(engine, FirstScene(options));
     }
+
+    /// <summary>The scene a run opens: the player's stage file's, the one named, or the game's first.</summary>
+    public static string FirstScene(LaunchOptions options) =>
+        options.Stage is not null ? SceneNames.PlayersStage : options.Scene ?? TurnstoneGame.FirstScene;
 }

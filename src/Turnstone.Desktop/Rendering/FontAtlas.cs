@@ -34,9 +34,6 @@ internal sealed unsafe class FontAtlas
 
     public string Path { get; }
 
-    /// <summary>Starts making the atlas on another thread; its result is null when there is no usable TrueType font.</summary>
-    public static Task<FontAtlas?> PrepareInBackground() => Task.Run(Prepare);
-
     /// <summary>Makes the atlas on the calling thread; null when there is no usable TrueType font.</summary>
     public static FontAtlas? Prepare()
     {

@@ -1,5 +1,6 @@
 using Turnstone.Audio;
 using Turnstone.Content.Audio;
+using Turnstone.Flow;
 
 namespace Turnstone.Tests.Flow;
 
@@ -84,5 +85,24 @@ public class SoundLibraryTests
             Thread.Sleep(10);
         }
         Assert.All(SoundNames.ourAll, aName => Assert.Same(samples[(int)aName], SoundLibrary.Clip(aName)));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData("Stage1_scene")]
+    [InlineData("Stage6_scene")]
+    [InlineData("Stage12_scene")]
+    public void TheLoopsMadeAheadOfAStartAreTheOnesItsFirstFramePlays(string aScene)
+    {
+        var host = new HeadlessHost();
+        TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
+        SceneStart.Open(host.Engine, aScene);
+        host.Step();
+
+        var sources = new List<AudioSource>();
+        host.Engine.CollectActive(sources);
+        var playing = sources.Where(aSource => aSource.IsPlaying).Select(aSource => aSource.Clip!.Name).ToList();
+        Assert.NotEmpty(playing);
+        Assert.All(playing, aName => Assert.Contains(aName, TurnstoneGame.FirstLoops(aScene).Select(SoundNames.Text)));
     }
 }

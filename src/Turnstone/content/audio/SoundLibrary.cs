@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Turnstone.Audio;
 
 namespace Turnstone.Content.Audio;
@@ -6,7 +7,7 @@ namespace Turnstone.Content.Audio;
 /// Every sound the game plays by name, synthesized in code. The clips are fixed content, the same
 /// on every run, and shared by every engine of the process. About a minute of music takes a
 /// noticeable moment to synthesize, so a clip is only made when it is first played, or earlier
-/// by <see cref="PrepareInBackground"/>, which a game start calls before opening its window.
+/// by <see cref="PrepareAhead"/> and <see cref="PrepareInBackground"/>, which a game start calls.
 /// </summary>
 public static class SoundLibrary
 {
@@ -27,15 +28,12 @@ public static class SoundLibrary
     private static readonly AudioClip[] ourClips = MakeAll();
 
     /// <summary>
-    /// Two threads make every clip in about the time a window takes to open, the first screen's
-    /// ones long before its first frame; more would only crowd the cores that the window's
-    /// opening and that first frame are drawn on, and make the start slower.
+    /// Two threads make every clip in about the time a window takes to open; more would only
+    /// crowd the cores that the window's opening and the frames are drawn on.
     /// </summary>
     private const int ourPreparingThreads = 2;
 
     private static int ourIsPreparing;
-
-    private static int ourLastTaken = -1;
 
     /// <summary>The clip of a catalogue name; its samples may still be in the making.</summary>
     public static AudioClip Clip(SoundName aName) => ourClips[(int)aName];
@@ -59,22 +57,34 @@ public static class SoundLibrary
     /// </summary>
     public static void PrepareInBackground()
     {
-        if (Interlocked.Exchange(ref ourIsPreparing, 1) != 0)
+        if (Interlocked.Exchange(ref ourIsPreparing, 1) == 0)
         {
-            return;
-        }
-        for (var i = 0; i < ourPreparingThreads; i++)
-        {
-            ThreadPool.QueueUserWorkItem(static _ => PrepareTheRest());
+            StartMaking(ourPreparationOrder);
         }
     }
 
-    private static void PrepareTheRest()
+    /// <summary>
+    /// Starts making these clips off the calling thread, ahead of <see cref="PrepareInBackground"/>:
+    /// the ones the first screen plays at once, while the window opens, and the rest only once it
+    /// shows, so that they do not slow its opening.
+    /// </summary>
+    public static void PrepareAhead(IEnumerable<SoundName> aNames) => StartMaking(aNames.ToArray());
+
+    private static void StartMaking(IReadOnlyList<SoundName> aNames)
+    {
+        var lastTaken = new StrongBox<int>(-1);
+        for (var i = 0; i < Math.Min(ourPreparingThreads, aNames.Count); i++)
+        {
+            ThreadPool.QueueUserWorkItem(static aWork => MakeEach(aWork.aNames, aWork.lastTaken), (aNames, lastTaken), preferLocal: false);
+        }
+    }
+
+    private static void MakeEach(IReadOnlyList<SoundName> aNames, StrongBox<int> aLastTaken)
     {
         int index;
-        while ((index = Interlocked.Increment(ref ourLastTaken)) < ourPreparationOrder.Count)
+        while ((index = Interlocked.Increment(ref aLastTaken.Value)) < aNames.Count)
         {
-            _ = Clip(ourPreparationOrder[index]).Samples;
+            _ = Clip(aNames[index]).Samples;
         }
     }
 
