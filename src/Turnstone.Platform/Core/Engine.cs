@@ -327,6 +327,9 @@ public sealed class Engine
         myPendingDestroy.Clear();
         Scenes.ProcessRequests();
         myComponents.RemoveAll(static component => component.IsDestroyed);
+        // What a scene load has just made is drawn in this frame: it gets ready for it first
+        // (a camera placed, a label written), not only at the next frame's start.
+        RunPendingFirstFrames();
     }
 
     // Index loops: this runs every frame, and enumerating the read-only lists would allocate.

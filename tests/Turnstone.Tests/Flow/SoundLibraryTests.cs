@@ -101,7 +101,8 @@ public class SoundLibraryTests
 
         var sources = new List<AudioSource>();
         host.Engine.CollectActive(sources);
-        var playing = sources.Where(aSource => aSource.IsPlaying).Select(aSource => aSource.Clip!.Name).ToList();
+        // A one-shot effect of the first frame (a stage's spikes settling) is made on the spot.
+        var playing = sources.Where(aSource => aSource is { IsPlaying: true, Loop: true }).Select(aSource => aSource.Clip!.Name).ToList();
         Assert.NotEmpty(playing);
         Assert.All(playing, aName => Assert.Contains(aName, TurnstoneGame.FirstLoops(aScene).Select(SoundNames.Text)));
     }

@@ -36,6 +36,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void WhatALoadMakesAtTheEndOfAFrameIsReadyBeforeThatFrameIsDrawn()
+    {
+        var journal = new List<string>();
+        var host = ThreeScenes(journal);
+        host.Engine.Boot("menu");
+        host.Step();
+        journal.Clear();
+
+        host.Engine.Scenes.Load("stage");
+        host.Step();
+
+        // The stage is drawn after this step: a camera placed or a label written in its
+        // before-first-frame hook shows in that very picture.
+        Assert.Equal(new[] { "menu.update", "menu.late", "menu.destroyed", "stage.create", "stage.first" }, journal);
+    }
+
+    [Fact]
     public void ATaskWaitsOnAnAsynchronousLoadAndUnloadAndSurvivorsStay()
     {
         var journal = new List<string>();
