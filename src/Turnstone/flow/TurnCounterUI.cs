@@ -6,8 +6,9 @@ namespace Turnstone.Flow;
 /// <summary>
 /// The HUD's count of turns left: the stage's own, read before the HUD's first frame and again at
 /// every turn start, so it never drifts from the stage, which it arrives with, before the first
-/// turn begins, and whose turns an undo replays fast. It shows the plain number on the text label
-/// of its own object.
+/// turn begins, and whose turns an undo replays fast. When the stage is won or lost no turn starts
+/// again, so it then counts the last turn as spent, as the result panel does. It shows the plain
+/// number on the text label of its own object.
 /// </summary>
 public sealed class TurnCounterUI : Component
 {
@@ -28,8 +29,19 @@ public sealed class TurnCounterUI : Component
         if (StageManager.ourInstance is { } stage)
         {
             stage.myStageMessages.myOnTurnStart += OnTurnStart;
+            stage.myStageMessages.myOnPlayerWon += OnStageOver;
+            stage.myStageMessages.myOnPlayerDefeated += OnStageOver;
         }
         FollowTheStage();
+    }
+
+    private void OnStageOver()
+    {
+        if (StageManager.ourInstance is { } stage)
+        {
+            myTurnsLeft = Math.Max(stage.myStageTurnCount - stage.myTurnsPlayed, 0);
+        }
+        SetTurnCounterUI();
     }
 
     private void FollowTheStage()
@@ -46,6 +58,8 @@ public sealed class TurnCounterUI : Component
         if (StageManager.ourInstance is { } stage)
         {
             stage.myStageMessages.myOnTurnStart -= OnTurnStart;
+            stage.myStageMessages.myOnPlayerWon -= OnStageOver;
+            stage.myStageMessages.myOnPlayerDefeated -= OnStageOver;
         }
     }
 }

@@ -90,6 +90,16 @@ public class StageEndTests
         Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
     }
 
+    [Theory]
+    [InlineData("RR", "1")]
+    [InlineData("LLLL", "0")]
+    public void BehindTheResultTheHudCountsTheLastTurnAsSpent(string aLetters, string aTurnsLeft)
+    {
+        EnterCorridor();
+        Play(aLetters);
+        Assert.Equal(aTurnsLeft, Text("Turns Left"));
+    }
+
     [Fact]
     public void EnterGoesOnAtOnceAndThenTheButtonsAnswerNoMore()
     {
