@@ -14,7 +14,7 @@ public sealed class TurnCounterUI : Component
 {
     public int myTurnsLeft;
 
-    public void OnTurnStart() => FollowTheStage();
+    public void OnTurnStart() => FollowTheStage(anIsOver: false);
 
     public void SetTurnCounterUI()
     {
@@ -32,23 +32,16 @@ public sealed class TurnCounterUI : Component
             stage.myStageMessages.myOnPlayerWon += OnStageOver;
             stage.myStageMessages.myOnPlayerDefeated += OnStageOver;
         }
-        FollowTheStage();
+        FollowTheStage(anIsOver: false);
     }
 
-    private void OnStageOver()
+    private void OnStageOver() => FollowTheStage(anIsOver: true);
+
+    private void FollowTheStage(bool anIsOver)
     {
         if (StageManager.ourInstance is { } stage)
         {
-            myTurnsLeft = Math.Max(stage.myStageTurnCount - stage.myTurnsPlayed, 0);
-        }
-        SetTurnCounterUI();
-    }
-
-    private void FollowTheStage()
-    {
-        if (StageManager.ourInstance is { } stage)
-        {
-            myTurnsLeft = stage.myTurnsLeft;
+            myTurnsLeft = anIsOver ? Math.Max(stage.myStageTurnCount - stage.myTurnsPlayed, 0) : stage.myTurnsLeft;
         }
         SetTurnCounterUI();
     }
