@@ -7,15 +7,27 @@ namespace Turnstone.Content;
 /// The main menu, the first scene of the game: it brings the persistent managers, and its screen
 /// has four panels: the title over the backdrop (0), the stage select (1), options and credits
 /// (2) and the main buttons (3). Only the title and the main buttons show at first. All of them
-/// grow with a square or tall window, as the stage's screens do.
+/// grow with a square or tall window, as the stage's screens do; the stage select also lays its
+/// buttons out anew on a tall one, three to a row, so that they keep clear of the window's sides
+/// and their lines stay readable on the narrowest.
 /// </summary>
 public static class MainMenuScene
 {
     public const int ourStageCount = GameManager.ourLastStageIndex + 1;
 
-    private const int ourStageColumns = 4;
-    private const float ourStageCellWidth = 176f;
-    private const float ourStageCellHeight = 136f;
+    /// <summary>How the stage buttons are laid out: so many to a row in cells of that size, with a number and a record line of those sizes.</summary>
+    private readonly record struct StageGrid(string myName, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)
+    {
+        public int myRows => (ourStageCount + myColumns - 1) / myColumns;
+    }
+
+    private static readonly StageGrid ourWideGrid = new("", 4, 176f, 136f, ScreenStyle.ourHeadingSize, 60f, ScreenStyle.ourSmallSize, 50f);
+    private static readonly StageGrid ourTallGrid = new(" Tall", 3, 230f, 190f, 64f, 80f, 30f, 78f);
+
+    // The tall grid's room, between the heading and Back, and clear of the sides.
+    private const float ourTallGridTop = 150f;
+    private const float ourTallGridBottom = 140f;
+    private const float ourTallGridSides = 30f;
 
     // The shipped stages' pars, read from their files once.
     private static readonly Lazy<int?[]> ourPars = new(ReadPars);
@@ -29,16 +41,26 @@ public static class MainMenuScene
         ScreenBuilder.Build(screen, Menu(menu, stages, screen));
 
         menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen["Options"], screen["Main Buttons"]];
-        stages.lvlButtons = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<Button>(StageButtonName(anIndex))).ToArray();
-        stages.myRecordLabels = Enumerable.Range(0, ourStageCount).Select(anIndex => screen.Get<TextLabel>(StageRecordName(anIndex))).ToArray();
+        stages.lvlButtons = StageNodes<Button>(screen, StageButtonName, ourWideGrid);
+        stages.myRecordLabels = StageNodes<TextLabel>(screen, StageRecordName, ourWideGrid);
+        stages.myTallButtons = StageNodes<Button>(screen, StageButtonName, ourTallGrid);
+        stages.myTallRecordLabels = StageNodes<TextLabel>(screen, StageRecordName, ourTallGrid);
         stages.myPars = ourPars.Value;
         ScreenParts.AddSoundScript(screen);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
     }
 
-    public static string StageButtonName(int aStageIndex) => $"Stage {aStageIndex + 1}";
+    /// <summary>The name of stage i's button in the wide grid; the tall grid's are named "Stage 1 Tall" and so on.</summary>
+    public static string StageButtonName(int aStageIndex) => StageButtonName(aStageIndex, ourWideGrid);
 
-    public static string StageRecordName(int aStageIndex) => $"Stage {aStageIndex + 1} Record";
+    public static string StageRecordName(int aStageIndex) => StageRecordName(aStageIndex, ourWideGrid);
+
+    private static string StageButtonName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myName}";
+
+    private static string StageRecordName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myName} Record";
+
+    private static T[] StageNodes<T>(BuiltScreen aScreen, Func<int, StageGrid, string> aName, StageGrid aGrid) where T : Component =>
+        Enumerable.Range(0, ourStageCount).Select(anIndex => aScreen.Get<T>(aName(anIndex, aGrid))).ToArray();
 
     private static int?[] ReadPars()
     {
@@ -109,46 +131,65 @@ public static class MainMenuScene
         [
             new PictureNode { myName = "Stage Select Backdrop", myPicture = ScreenPictures.ourBackdrop },
             ScreenParts.Heading("Stage Select Heading", "Choose a stage", 50f),
-            new PanelNode
+            new ShapeChoiceNode
             {
-                myName = "Stage Grid",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourStageColumns * ourStageCellWidth, 3f * ourStageCellHeight),
-                myChildren = Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, anIndex)).ToArray(),
+                myName = "Stage Grids",
+                myWide = new PanelNode
+                {
+                    myName = "Stage Grid",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourWideGrid.myColumns * ourWideGrid.myCellWidth, ourWideGrid.myRows * ourWideGrid.myCellHeight),
+                    myChildren = StageButtons(aMenu, ourWideGrid),
+                },
+                // As large as the room allows, and at least a margin in from the sides.
+                myTall = new FitNode
+                {
+                    myName = "Stage Grid Tall",
+                    myPlace = ScreenPlace.FillBetween(ourTallGridTop, ourTallGridBottom, ourTallGridSides),
+                    myContentSize = new Vec2(ourTallGrid.myColumns * ourTallGrid.myCellWidth, ourTallGrid.myRows * ourTallGrid.myCellHeight),
+                    myChildren = StageButtons(aMenu, ourTallGrid),
+                },
             },
             BackButton("Stage Select Back", aMenu),
         ],
     };
 
-    /// <summary>A stage's button: its number, and under it the stage's par and the player's best.</summary>
-    private static ButtonNode StageButton(MainMenuUI aMenu, int aStageIndex) => new()
+    private static ScreenNode[] StageButtons(MainMenuUI aMenu, StageGrid aGrid) =>
+        Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, anIndex, aGrid)).ToArray();
+
+    /// <summary>A stage's button in its cell of the grid: its number, and under it the stage's par and the player's best.</summary>
+    private static ButtonNode StageButton(MainMenuUI aMenu, int aStageIndex, StageGrid aGrid)
     {
-        myName = StageButtonName(aStageIndex),
-        myPlace = ScreenPlace.At(
-            ScreenAnchor.TopLeft,
-            aStageIndex % ourStageColumns * ourStageCellWidth + 8f,
-            -(aStageIndex / ourStageColumns) * ourStageCellHeight - 8f,
-            ourStageCellWidth - 16f,
-            ourStageCellHeight - 16f),
-        myAction = () => aMenu.LoadScene(aStageIndex),
-        myChildren =
-        [
-            new TextNode
-            {
-                myName = StageButtonName(aStageIndex) + " Number",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, ourStageCellWidth - 16f, 60f),
-                myText = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                myFontSize = ScreenStyle.ourHeadingSize,
-            },
-            new TextNode
-            {
-                myName = StageRecordName(aStageIndex),
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourStageCellWidth - 24f, 50f),
-                myText = "",
-                myFontSize = ScreenStyle.ourSmallSize,
-                myColor = ScreenStyle.ourText,
-            },
-        ],
-    };
+        var width = aGrid.myCellWidth - 16f;
+        return new()
+        {
+            myName = StageButtonName(aStageIndex, aGrid),
+            myPlace = ScreenPlace.At(
+                ScreenAnchor.TopLeft,
+                aStageIndex % aGrid.myColumns * aGrid.myCellWidth + 8f,
+                -(aStageIndex / aGrid.myColumns) * aGrid.myCellHeight - 8f,
+                width,
+                aGrid.myCellHeight - 16f),
+            myAction = () => aMenu.LoadScene(aStageIndex),
+            myChildren =
+            [
+                new TextNode
+                {
+                    myName = StageButtonName(aStageIndex, aGrid) + " Number",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, width, aGrid.myNumberHeight),
+                    myText = (aStageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    myFontSize = aGrid.myNumberSize,
+                },
+                new TextNode
+                {
+                    myName = StageRecordName(aStageIndex, aGrid),
+                    myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, width - 8f, aGrid.myRecordHeight),
+                    myText = "",
+                    myFontSize = aGrid.myRecordSize,
+                    myColor = ScreenStyle.ourText,
+                },
+            ],
+        };
+    }
 
     private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
     {

@@ -4,7 +4,9 @@ namespace Turnstone.Flow;
 /// The stage select: button i opens stage i, and the buttons of the stages above the saved
 /// progress ("levelAt") cannot be pressed. Under each number it tells the stage's par and the
 /// player's best. Progress is read before the first frame, and again after a reset, so a wiped
-/// game shows only the first stage open and no best.
+/// game shows only the first stage open and no best. A stage select may show the same stages in
+/// a second arrangement (the tall grid of a narrow window), whose buttons and lines follow the
+/// progress alike.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -12,6 +14,11 @@ public sealed class LevelSelection : Component
 
     /// <summary>Label i tells stage i's par and best; it may be shorter than the buttons, or empty.</summary>
     public TextLabel[] myRecordLabels = [];
+
+    /// <summary>The second arrangement's buttons and lines, index for index as the first's; empty where there is none.</summary>
+    public Button[] myTallButtons = [];
+
+    public TextLabel[] myTallRecordLabels = [];
 
     /// <summary>Stage i's par, where its file states one.</summary>
     public int?[] myPars = [];
@@ -27,19 +34,25 @@ public sealed class LevelSelection : Component
 
     private void ApplyProgress()
     {
+        ApplyProgress(lvlButtons, myRecordLabels);
+        ApplyProgress(myTallButtons, myTallRecordLabels);
+    }
+
+    private void ApplyProgress(Button[] someButtons, TextLabel[] someRecordLabels)
+    {
         var levelAt = Engine.Preferences.Get(GameManager.ourLevelAtKey);
-        for (var i = 0; i < lvlButtons.Length; i++)
+        for (var i = 0; i < someButtons.Length; i++)
         {
             if (i > levelAt)
             {
-                lvlButtons[i].Interactable = false;
+                someButtons[i].Interactable = false;
             }
         }
-        for (var i = 0; i < myRecordLabels.Length; i++)
+        for (var i = 0; i < someRecordLabels.Length; i++)
         {
             var par = i < myPars.Length ? myPars[i] : null;
             // A line each, to fit the width of a stage's button.
-            myRecordLabels[i].Text = StageRecords.Describe(par, StageRecords.Best(Engine.Preferences, i), "\n");
+            someRecordLabels[i].Text = StageRecords.Describe(par, StageRecords.Best(Engine.Preferences, i), "\n");
         }
     }
 }

@@ -55,9 +55,13 @@ public class MainMenuTests
         }
         var rig = new MenuRig(preferences);
 
-        var open = Enumerable.Range(0, MainMenuScene.ourStageCount)
-            .Select(anIndex => rig.Node(MainMenuScene.StageButtonName(anIndex)).GetComponent<Button>()!.Interactable);
-        Assert.Equal(Enumerable.Range(0, MainMenuScene.ourStageCount).Select(anIndex => anIndex < anOpenCount), open);
+        // The wide grid's buttons, and the tall grid's that a narrow window shows instead.
+        foreach (var arrangement in new[] { "", " Tall" })
+        {
+            var open = Enumerable.Range(0, MainMenuScene.ourStageCount)
+                .Select(anIndex => rig.Node(MainMenuScene.StageButtonName(anIndex) + arrangement).GetComponent<Button>()!.Interactable);
+            Assert.Equal(Enumerable.Range(0, MainMenuScene.ourStageCount).Select(anIndex => anIndex < anOpenCount), open);
+        }
     }
 
     [Fact]
@@ -136,6 +140,8 @@ public class MainMenuTests
         Assert.DoesNotContain("best", firstRecord.Text);
         Assert.True(rig.Node("Stage 1").GetComponent<Button>()!.Interactable);
         Assert.False(rig.Node("Stage 2").GetComponent<Button>()!.Interactable);
+        Assert.False(rig.Node("Stage 2 Tall").GetComponent<Button>()!.Interactable);
+        Assert.DoesNotContain("best", rig.Node("Stage 1 Tall Record").GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
