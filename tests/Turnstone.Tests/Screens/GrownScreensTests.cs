@@ -19,6 +19,10 @@ public class GrownScreensTests
         return laidOut;
     }
 
+    /// <summary>The node of that name, or its tall twin where a tall window shows that one instead.</summary>
+    private static UIElement Shown(Dictionary<string, UIElement> aLaidOut, string aName) =>
+        aLaidOut.TryGetValue(aName + " Tall", out var tall) ? tall : aLaidOut[aName];
+
     private static float PixelsTall(MenuRig aRig, UIElement aText) =>
         ((TextLabel)aText.Graphic).FontSize * aText.Rect.Scale * UIFrame.Scale(aRig.Engine.Screen.Size);
 
@@ -48,19 +52,20 @@ public class GrownScreensTests
     [InlineData(1280, 720, 20f)]
     [InlineData(1920, 400, 11f)]
     [InlineData(800, 800, 16f)]
-    [InlineData(540, 700, 14f)]
-    [InlineData(320, 480, 8.8f)]
-    [InlineData(400, 900, 11f)]
+    [InlineData(540, 700, 19.5f)]
+    [InlineData(320, 480, 12f)]
+    [InlineData(400, 900, 15f)]
     public void TheHudGrowsWithASquareOrTallWindowAndItsPlatesStayApart(int aWidth, int aHeight, float aLeastCaptionPixels)
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
         var hud = LayOut(rig, aWidth, aHeight);
 
-        Assert.True(PixelsTall(rig, hud["Turns Caption"]) >= aLeastCaptionPixels, $"'turns left' is {PixelsTall(rig, hud["Turns Caption"]):0.0} px tall");
+        var caption = Shown(hud, "Turns Caption");
+        Assert.True(PixelsTall(rig, caption) >= aLeastCaptionPixels, $"'turns left' is {PixelsTall(rig, caption):0.0} px tall");
         foreach (var name in ourCornerNodes)
         {
-            AssertInside(rig, name, hud[name].Rect);
-            Assert.DoesNotContain(ourCornerNodes, anOther => anOther != name && Overlap(hud[name].Rect, hud[anOther].Rect));
+            AssertInside(rig, name, Shown(hud, name).Rect);
+            Assert.DoesNotContain(ourCornerNodes, anOther => anOther != name && Overlap(Shown(hud, name).Rect, Shown(hud, anOther).Rect));
         }
 
         rig.Press(UINavigation.Cancel);

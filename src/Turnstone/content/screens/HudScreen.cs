@@ -14,6 +14,11 @@ public static class HudScreen
 {
     public const int ourCanvasOrder = 10;
 
+    private const float ourTurnPlateLeft = 24f;
+    private const float ourTurnPlateTop = -96f;
+    private const float ourTurnPlateWidth = 160f;
+    private const float ourTallCaptionSize = 28f;
+
     public static void Build(Scene aScene)
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
@@ -47,29 +52,22 @@ public static class HudScreen
                         },
                     ],
                 },
-                new PanelNode
+                // The turns left over their caption, which a tall window draws larger: it is only
+                // as wide as the window lets the whole corner be, and the caption's small type would not read.
+                new ShapeChoiceNode
                 {
-                    myName = "Turn Plate",
-                    myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -96f, 160f, 100f),
-                    myColor = ScreenStyle.ourShade,
-                    myCatchesPointer = false,
+                    myName = "Turn Plates",
+                    myWide = TurnPlate("Turn Plate", "Turns Caption", 100f, ScreenStyle.ourSmallSize, 30f),
+                    myTall = TurnPlate("Turn Plate Tall", "Turns Caption Tall", 110f, ourTallCaptionSize, 38f),
                     myChildren =
                     [
                         new TextNode
                         {
                             myName = "Turns Left",
-                            myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, 160f, 64f),
+                            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop - 4f, ourTurnPlateWidth, 64f),
                             myText = "",
                             myFontSize = ScreenStyle.ourHeadingSize,
                             myColor = ScreenStyle.ourGold,
-                        },
-                        new TextNode
-                        {
-                            myName = "Turns Caption",
-                            myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, 160f, 30f),
-                            myText = "turns left",
-                            myFontSize = ScreenStyle.ourSmallSize,
-                            myColor = ScreenStyle.ourMutedText,
                         },
                     ],
                 },
@@ -78,6 +76,25 @@ public static class HudScreen
                 CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
                 CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
             ]),
+        ],
+    };
+
+    private static PanelNode TurnPlate(string aName, string aCaptionName, float aHeight, float aCaptionSize, float aCaptionHeight) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop, ourTurnPlateWidth, aHeight),
+        myColor = ScreenStyle.ourShade,
+        myCatchesPointer = false,
+        myChildren =
+        [
+            new TextNode
+            {
+                myName = aCaptionName,
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourTurnPlateWidth, aCaptionHeight),
+                myText = "turns left",
+                myFontSize = aCaptionSize,
+                myColor = ScreenStyle.ourMutedText,
+            },
         ],
     };
 
