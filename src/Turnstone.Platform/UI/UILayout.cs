@@ -21,11 +21,11 @@ public static class UILayout
         var area = new ReferenceRect(Vector2.Zero, UIFrame.CanvasSize(engine.Screen.Size));
         foreach (var canvas in canvases)
         {
-            Walk(canvas, canvas.gameObject, area, null, elements, isCanvasRoot: true);
+            Walk(canvas, canvas.gameObject, area, area, null, elements, isCanvasRoot: true);
         }
     }
 
-    private static void Walk(Canvas canvas, GameObject target, ReferenceRect parentArea, Button? button, List<UIElement> elements, bool isCanvasRoot)
+    private static void Walk(Canvas canvas, GameObject target, ReferenceRect canvasArea, ReferenceRect parentArea, Button? button, List<UIElement> elements, bool isCanvasRoot)
     {
         if (!target.ActiveInHierarchy || (!isCanvasRoot && target.GetComponent<Canvas>() is not null))
         {
@@ -49,11 +49,11 @@ public static class UILayout
         var children = target.transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (choice is not null && !UIShapeChoice.Shows(i, area))
+            if (choice is not null && !choice.Shows(i, area, canvasArea))
             {
                 continue;
             }
-            Walk(canvas, children[i].gameObject, area, button, elements, isCanvasRoot: false);
+            Walk(canvas, children[i].gameObject, canvasArea, area, button, elements, isCanvasRoot: false);
         }
     }
 

@@ -65,14 +65,13 @@ public static class DialogueBoxScreen
                         myColor = ScreenStyle.ourGold,
                         myAlignment = TextAlignment.Left,
                     },
-                    new TextNode
+                    // The key beside the button, larger on a tall window, whose canvas is drawn smallest.
+                    new ShapeChoiceNode
                     {
-                        myName = "Continue Hint",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -204f, -20f, 160f, 32f),
-                        myText = "Enter",
-                        myFontSize = ScreenStyle.ourSmallSize,
-                        myColor = ScreenStyle.ourMutedText,
-                        myAlignment = TextAlignment.Right,
+                        myName = "Continue Hints",
+                        myFollowsWindow = true,
+                        myWide = ContinueHint("Continue Hint", 32f, ScreenStyle.ourSmallSize),
+                        myTall = ContinueHint("Continue Hint Tall", 44f, 30f),
                     },
                     new ButtonNode
                     {
@@ -94,5 +93,16 @@ public static class DialogueBoxScreen
                 ],
             },
         ],
+    };
+
+    /// <summary>"Enter" to the left of the continue button, level with its middle.</summary>
+    private static TextNode ContinueHint(string aName, float aHeight, float aFontSize) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -204f, -36f + aHeight / 2f, 160f, aHeight),
+        myText = "Enter",
+        myFontSize = aFontSize,
+        myColor = ScreenStyle.ourMutedText,
+        myAlignment = TextAlignment.Right,
     };
 }

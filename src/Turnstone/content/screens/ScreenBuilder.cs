@@ -52,8 +52,8 @@ public static class ScreenBuilder
                 scaler.MaxScale = fit.myMaxScale;
                 scaler.FillsRoom = fit.myFillsRoom;
                 break;
-            case ShapeChoiceNode:
-                aTarget.AddComponent<UIShapeChoice>();
+            case ShapeChoiceNode shapeChoice:
+                aTarget.AddComponent<UIShapeChoice>().FollowsWindow = shapeChoice.myFollowsWindow;
                 break;
         }
         IReadOnlyList<ScreenNode> children = aNode is ShapeChoiceNode choice ? [choice.myWide, choice.myTall, .. choice.myChildren] : aNode.myChildren;

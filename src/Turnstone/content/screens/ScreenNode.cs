@@ -68,6 +68,9 @@ public sealed class FitNode : ScreenNode
 /// </summary>
 public sealed class ShapeChoiceNode : ScreenNode
 {
+    /// <summary>Whether the window's shape decides rather than the node's own (a part of a box that is always wide).</summary>
+    public bool myFollowsWindow { get; init; }
+
     public required ScreenNode myWide { get; init; }
 
     public required ScreenNode myTall { get; init; }
