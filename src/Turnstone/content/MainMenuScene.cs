@@ -216,13 +216,12 @@ public static class MainMenuScene
                 myColor = ScreenStyle.ourQuietButton,
                 myAction = () => aScreen.Get<MultisamplingButton>("Multisampling Button").OnPressed(),
             },
-            new TextNode
+            // Small type under the button, larger on a tall window, where the screen is only as wide as the window.
+            new ShapeChoiceNode
             {
-                myName = "Multisampling Caption",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 22f, 460f, 30f),
-                myText = "Counts from the next start.",
-                myFontSize = ScreenStyle.ourSmallSize,
-                myColor = ScreenStyle.ourMutedText,
+                myName = "Multisampling Captions",
+                myWide = MultisamplingCaption("Multisampling Caption", 22f, 30f, ScreenStyle.ourSmallSize),
+                myTall = MultisamplingCaption("Multisampling Caption Tall", 15f, 40f, 26f),
             },
             new ButtonNode
             {
@@ -242,6 +241,15 @@ public static class MainMenuScene
             BackButton("Options Back", aMenu),
             ResetConfirmation(aStages, aScreen),
         ],
+    };
+
+    private static TextNode MultisamplingCaption(string aName, float aY, float aHeight, float aFontSize) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 460f, aHeight),
+        myText = "Counts from the next start.",
+        myFontSize = aFontSize,
+        myColor = ScreenStyle.ourMutedText,
     };
 
     /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
