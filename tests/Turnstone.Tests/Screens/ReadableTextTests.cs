@@ -1,0 +1,75 @@
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+/// <summary>
+/// Every line that shows on every screen, at the smallest window the game allows and at a wide
+/// but short one, the two where the reference frame is drawn smallest: none too small to read.
+/// </summary>
+public class ReadableTextTests
+{
+    private const float ourLeastPixels = 10.4f;
+
+    private static readonly string[] ourScreens = ["main menu", "stage select", "options", "reset confirmation", "stage", "result", "pause", "how to play", "victory"];
+
+    private static readonly (int Width, int Height)[] ourWindows = [(320, 480), (1920, 400)];
+
+    public static TheoryData<string, int, int> ScreensAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in ourScreens)
+        {
+            foreach (var (width, height) in ourWindows)
+            {
+                data.Add(screen, width, height);
+            }
+        }
+        return data;
+    }
+
+    private static MenuRig Open(string aScreen)
+    {
+        switch (aScreen)
+        {
+            case "stage select":
+            case "options":
+            case "reset confirmation":
+                var menu = new MenuRig();
+                menu.Menu.LoadCanvas(aScreen == "stage select" ? 1 : 2);
+                menu.Node("Reset Confirmation").SetActive(aScreen == "reset confirmation");
+                return menu;
+            case "result":
+                var stage = new MenuRig(aFirstScene: SceneNames.Stage(0));
+                stage.Node("Result Panel").GetComponent<VictoryDefeatUI>()!.Show(true);
+                return stage;
+            default:
+                return new MenuRig(aFirstScene: aScreen switch
+                {
+                    "main menu" => SceneNames.MainMenu,
+                    "stage" => SceneNames.Stage(0),
+                    "pause" => SceneNames.PauseMenu,
+                    "how to play" => SceneNames.Tutorial,
+                    _ => SceneNames.Victory,
+                });
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndWindows))]
+    public void NoLineIsTooSmallToRead(string aScreen, int aWidth, int aHeight)
+    {
+        var rig = Open(aScreen);
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        rig.Host.Step(2);
+
+        var pixelsPerUnit = UIFrame.Scale(rig.Engine.Screen.Size);
+        var lines = rig.Engine.UI.Elements.Where(anElement => anElement.Graphic is TextLabel { Text.Length: > 0 }).ToList();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, aLine =>
+        {
+            var label = (TextLabel)aLine.Graphic;
+            var pixels = label.FontSize * aLine.Rect.Scale * pixelsPerUnit;
+            Assert.True(pixels >= ourLeastPixels, $"'{label.Text}' ({label.gameObject.Name}) is {pixels:0.0} px tall");
+        });
+    }
+}
