@@ -49,7 +49,7 @@ public static class Launcher
         using var display = options.Headless ? null : displayCheck.GetAwaiter().GetResult();
         if (display?.Problem is { } problem)
         {
-            Console.Error.WriteLine($"turnstone: {problem}");
+            Console.Error.WriteLine($"{LaunchCommand.ProgramName}: {problem}");
             return LaunchCommand.UsageError;
         }
         var startupLog = new Log();
@@ -65,7 +65,7 @@ public static class Launcher
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"turnstone: cannot write the audio recording '{audioPath}': {exception.Message}");
+                Console.Error.WriteLine($"{LaunchCommand.ProgramName}: cannot write the audio recording '{audioPath}': {exception.Message}");
                 return LaunchCommand.UsageError;
             }
         }
