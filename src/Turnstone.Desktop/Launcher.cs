@@ -11,6 +11,7 @@ public static class Launcher
 {
     public static int Start(string[] args)
     {
+        ComposeTable.LeaveEmpty();
         // These start before the command line is read, which takes a while of its own: the
         // compiling of what is to come on spare cores, the asking after the display, and the
         // loading of raylib's library, which a windowed run needs next.
@@ -49,7 +50,7 @@ public static class Launcher
         using var display = options.Headless ? null : displayCheck.GetAwaiter().GetResult();
         if (display?.Problem is { } problem)
         {
-            Console.Error.WriteLine($"turnstone: {problem}");
+            Console.Error.WriteLine($"{LaunchCommand.ProgramName}: {problem}");
             return LaunchCommand.UsageError;
         }
         var startupLog = new Log();
@@ -65,7 +66,7 @@ public static class Launcher
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"turnstone: cannot write the audio recording '{audioPath}': {exception.Message}");
+                Console.Error.WriteLine($"{LaunchCommand.ProgramName}: cannot write the audio recording '{audioPath}': {exception.Message}");
                 return LaunchCommand.UsageError;
             }
         }

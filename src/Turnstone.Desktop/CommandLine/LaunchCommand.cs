@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Turnstone.Content;
@@ -14,6 +15,13 @@ namespace Turnstone.Desktop.CommandLine;
 public sealed class LaunchCommand
 {
     public const int UsageError = 2;
+
+    /// <summary>
+    /// The program as a player starts it, the file the build makes, in its usage and at the head of
+    /// its messages. Named here because the command-line library would take the name from the
+    /// running file and cut ".Desktop" off it as if it were an extension.
+    /// </summary>
+    public const string ProgramName = "Turnstone.Desktop";
 
     private readonly Option<string?> myScene = Single<string?>("--scene", "NAME", "Open this scene first.", Text);
     private readonly Option<int?> myFrames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
@@ -52,7 +60,7 @@ public sealed class LaunchCommand
         Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
     };
 
-    private readonly RootCommand myRoot;
+    private readonly Command myRoot;
     private readonly IReadOnlyCollection<string> mySceneNames;
     private readonly IReadOnlyCollection<string> myOverlayNames;
     private readonly Predicate<string> myIsStageScene;
@@ -65,9 +73,11 @@ public sealed class LaunchCommand
         mySceneNames = sceneNames;
         myIsStageScene = isStageScene;
         myOverlayNames = overlayNames ?? [];
-        myRoot = new RootCommand("Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
+        // A root command of our own naming, with the help and version options a root command has.
+        myRoot = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
         {
             myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, myMultisampling, mySwipes, myStage, mySolve, myDevelopment,
+            new HelpOption(), new VersionOption(),
         };
     }
 
@@ -95,9 +105,9 @@ public sealed class LaunchCommand
     {
         foreach (var problem in problems)
         {
-            error.WriteLine($"turnstone: {problem}");
+            error.WriteLine($"{ProgramName}: {problem}");
         }
-        error.WriteLine("turnstone: run with --help to see the options.");
+        error.WriteLine($"{ProgramName}: run with --help to see the options.");
         return UsageError;
     }
 

@@ -33,7 +33,7 @@ internal static class DesktopHost
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine($"turnstone: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
+            Console.Error.WriteLine($"{LaunchCommand.ProgramName}: could not open a window on this display; {DisplayCheck.NoDisplayMessage}");
             return LaunchCommand.UsageError;
         }
         if (multisampling && options.Multisampling is null && OpenGL.Renderer() is { } renderer && Multisampling.IsSoftwareRenderer(renderer))

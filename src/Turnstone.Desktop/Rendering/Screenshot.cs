@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Turnstone.Desktop.CommandLine;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Rendering;
@@ -47,7 +48,7 @@ internal static class Screenshot
 
     private static bool Fail(string path, string reason)
     {
-        Console.Error.WriteLine($"turnstone: could not write the screenshot '{path}': {reason}");
+        Console.Error.WriteLine($"{LaunchCommand.ProgramName}: could not write the screenshot '{path}': {reason}");
         return false;
     }
 }

@@ -5,12 +5,12 @@ namespace Turnstone.Flow;
 /// start of the fade into it), so that a stage greets a player who arrives with a dialogue box,
 /// and Enter pressed while the board fades in already goes on through it. A player who only comes
 /// back into the same stage (a retry, a restart, an undo) is not greeted again, but what was still
-/// unread when the stage went comes back where it was left.
+/// unread when the stage went comes back where it was left, down to the letter it was typed to.
 /// </summary>
 public sealed class DialogueAtStart : Component
 {
     // The words a stage's box still had to show when the stage was put away; read by its return.
-    private static readonly EngineLocal<Dialogue> ourLeftUnread = new();
+    private static readonly EngineLocal<UnreadDialogue> ourLeftUnread = new();
 
     private DialogueManager? myBox;
 
@@ -31,7 +31,7 @@ public sealed class DialogueAtStart : Component
         }
         else if (unread is not null)
         {
-            myBox?.StartDialogue(unread);
+            myBox?.StartDialogue(unread.myDialogue, unread.myTypedLetters);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Turnstone.Flow;
 /// The dialogue box: opens through its animation's "IsOpen" flag, shows the speaker's name and
 /// types each sentence one character per frame, whatever the time scale. The box's continue
 /// button calls <see cref="DisplayNextSentence"/>, which cuts a sentence still being typed short;
-/// after the last sentence the box closes and keeps its last words on it.
+/// after the last sentence the box closes and keeps its last words on it. What is left unread can
+/// be opened again in another box, which types on from the letter this one had reached.
 /// </summary>
 public sealed class DialogueManager : Component
 {
@@ -16,6 +17,7 @@ public sealed class DialogueManager : Component
     private readonly Queue<string> sentences = new();
     private Dialogue? myDialogue;
     private string mySentence = "";
+    private int myTypedLetters;
 
     public TextLabel? nameText { get; set; }
 
@@ -29,12 +31,17 @@ public sealed class DialogueManager : Component
     /// <summary>The sentences not yet shown.</summary>
     public int myRemainingSentences => sentences.Count;
 
-    /// <summary>While the box is open, what is left to read: the sentence showing and those after it.</summary>
-    public Dialogue? myUnread => myIsOpen && myDialogue is { } dialogue
-        ? new Dialogue { name = dialogue.name, sentences = [mySentence, .. sentences] }
+    /// <summary>While the box is open, what is left to read: the sentence showing, as far as it is typed, and those after it.</summary>
+    public UnreadDialogue? myUnread => myIsOpen && myDialogue is { } dialogue
+        ? new UnreadDialogue
+        {
+            myDialogue = new Dialogue { name = dialogue.name, sentences = [mySentence, .. sentences] },
+            myTypedLetters = myTypedLetters,
+        }
         : null;
 
-    public void StartDialogue(Dialogue aDialogue)
+    /// <param name="aTypedLetters">How many letters of the first sentence show at once, the rest typed on from there.</param>
+    public void StartDialogue(Dialogue aDialogue, int aTypedLetters = 0)
     {
         myIsOpen = true;
         myDialogue = aDialogue;
@@ -48,10 +55,12 @@ public sealed class DialogueManager : Component
         {
             sentences.Enqueue(sentence);
         }
-        DisplayNextSentence();
+        ShowNextSentence(aTypedLetters);
     }
 
-    public void DisplayNextSentence()
+    public void DisplayNextSentence() => ShowNextSentence(0);
+
+    private void ShowNextSentence(int aTypedLetters)
     {
         if (sentences.Count == 0)
         {
@@ -61,7 +70,7 @@ public sealed class DialogueManager : Component
         var sentence = sentences.Dequeue();
         mySentence = sentence;
         StopAllTasks();
-        StartTask(TypeSentence(sentence));
+        StartTask(TypeSentence(sentence, Math.Clamp(aTypedLetters, 0, sentence.Length)));
     }
 
     private void EndDialogue()
@@ -70,16 +79,18 @@ public sealed class DialogueManager : Component
         animator?.SetBool(DialogueBoxAnimationNames.IsOpen, false);
     }
 
-    private IEnumerator TypeSentence(string aSentence)
+    private IEnumerator TypeSentence(string aSentence, int aTypedLetters)
     {
+        myTypedLetters = aTypedLetters;
         if (dialougeText is null)
         {
             yield break;
         }
-        dialougeText.Text = "";
-        foreach (var letter in aSentence)
+        dialougeText.Text = aSentence[..myTypedLetters];
+        while (myTypedLetters < aSentence.Length)
         {
-            dialougeText.Text += letter;
+            myTypedLetters++;
+            dialougeText.Text = aSentence[..myTypedLetters];
             yield return null;
         }
     }

@@ -57,7 +57,7 @@ public class DesktopProgramTests
     {
         var (exit, output, error) = DesktopProgram.Run(new[] { "--frames", "3" }, withoutDisplay: true);
         Assert.Equal(2, exit);
-        Assert.Equal("turnstone: no display: run under xvfb-run or use --headless", error.Trim());
+        Assert.Equal("Turnstone.Desktop: no display: run under xvfb-run or use --headless", error.Trim());
         Assert.Equal("", output);
     }
 
@@ -208,8 +208,8 @@ public class DesktopProgramTests
             {
                 var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
                 Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
-                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("turnstone:", StringComparison.Ordinal));
-                Assert.Equal($"turnstone: could not write the screenshot '{path}': {reason}", line);
+                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("Turnstone.Desktop:", StringComparison.Ordinal));
+                Assert.Equal($"Turnstone.Desktop: could not write the screenshot '{path}': {reason}", line);
             }
             Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
         }

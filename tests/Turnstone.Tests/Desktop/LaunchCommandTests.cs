@@ -18,11 +18,13 @@ public class LaunchCommandTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void HelpNamesTheProgramAsItIsStartedAndListsEveryOption()
     {
         var (exit, options, output, _) = Invoke("--help");
         Assert.Equal(0, exit);
         Assert.Null(options);
+        // Whatever file runs the command line, here the test host.
+        Assert.Contains($"Usage:{Environment.NewLine}  Turnstone.Desktop [options]{Environment.NewLine}", output);
         foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--development" })
         {
             Assert.Contains(option, output);
@@ -109,7 +111,7 @@ public class LaunchCommandTests
         Assert.Null(options);
         Assert.Equal("", output);
         var lines = error.TrimEnd().Split(Environment.NewLine);
-        Assert.Equal([$"turnstone: {expected}", "turnstone: run with --help to see the options."], lines);
+        Assert.Equal([$"Turnstone.Desktop: {expected}", "Turnstone.Desktop: run with --help to see the options."], lines);
     }
 
     [Theory]
@@ -141,9 +143,9 @@ public class LaunchCommandTests
 
             foreach (var (args, expected) in new[]
             {
-                (new[] { "--stage", broken }, "turnstone: broken.stage:4:3: expected"),
-                (new[] { "--stage", Path.Combine(folder, "missing.stage") }, "turnstone: --stage cannot read"),
-                (new[] { "--stage", good, "--scene", "stage1" }, "turnstone: --scene and --stage both name"),
+                (new[] { "--stage", broken }, "Turnstone.Desktop: broken.stage:4:3: expected"),
+                (new[] { "--stage", Path.Combine(folder, "missing.stage") }, "Turnstone.Desktop: --stage cannot read"),
+                (new[] { "--stage", good, "--scene", "stage1" }, "Turnstone.Desktop: --scene and --stage both name"),
             })
             {
                 var (failedExit, failedOptions, _, error) = Invoke(args);

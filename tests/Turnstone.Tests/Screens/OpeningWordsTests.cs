@@ -101,6 +101,35 @@ public class OpeningWordsTests
         Assert.False(box.myIsOpen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUndoLeavesTheSentenceAsFarAsItWasTyped(bool aStillTyping)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        WaitForNewStage(rig, null);
+        var before = StageManager.ourInstance!;
+        rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Right);
+        rig.Host.StepUntil(() => before.myCurrentTurnIndex == 1, what: "a step");
+        rig.Host.Step(30);
+        if (aStillTyping)
+        {
+            ReadOn(rig, 1);
+        }
+        var sentence = rig.Engine.FindFirst<DialogueTrigger>()!.dialogue!.sentences[aStillTyping ? 1 : 0];
+        var showing = Sentence(rig);
+        Assert.Equal(aStillTyping, showing.Length < sentence.Length);
+
+        rig.Host.Input.KeyDown(Key.Z);
+        rig.Host.StepUntil(() => StageManager.ourInstance != before && rig.Engine.FindFirst<DialogueManager>() is { myIsOpen: true }, what: "the stage back with its box");
+
+        // Typed on from where it was, a letter a frame, never from its first letter again.
+        Assert.StartsWith(showing, Sentence(rig), StringComparison.Ordinal);
+        Assert.InRange(Sentence(rig).Length, showing.Length, Math.Min(showing.Length + 3, sentence.Length));
+        rig.Host.Step(120);
+        Assert.Equal(sentence, Sentence(rig));
+    }
+
     [Fact]
     public void TheOpenBoxGoesOutOfSightWhenTheStageEnds()
     {
