@@ -21,6 +21,7 @@ public class StageSelectLayoutTests
     [InlineData(1280, 720, 4, 20f, "Stage 7")]
     [InlineData(1920, 400, 4, 11f, "Stage 7")]
     [InlineData(800, 800, 4, 16f, "Stage 7")]
+    [InlineData(700, 720, 3, 19.5f, "Stage 6 Tall")]
     [InlineData(540, 700, 3, 19f, "Stage 6 Tall")]
     [InlineData(400, 700, 3, 15f, "Stage 6 Tall")]
     [InlineData(320, 480, 3, 12.5f, "Stage 6 Tall")]
