@@ -16,7 +16,7 @@ public static class MainMenuScene
     public const int ourStageCount = GameManager.ourLastStageIndex + 1;
 
     /// <summary>How the stage buttons are laid out: so many to a row in cells of that size, with a number and a record line of those sizes.</summary>
-    private readonly record struct StageGrid(string myName, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)
+    private readonly record struct StageGrid(string myNameSuffix, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)
     {
         public int myRows => (ourStageCount + myColumns - 1) / myColumns;
     }
@@ -55,9 +55,9 @@ public static class MainMenuScene
 
     public static string StageRecordName(int aStageIndex) => StageRecordName(aStageIndex, ourWideGrid);
 
-    private static string StageButtonName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myName}";
+    private static string StageButtonName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myNameSuffix}";
 
-    private static string StageRecordName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myName} Record";
+    private static string StageRecordName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myNameSuffix} Record";
 
     private static T[] StageNodes<T>(BuiltScreen aScreen, Func<int, StageGrid, string> aName, StageGrid aGrid) where T : Component =>
         Enumerable.Range(0, ourStageCount).Select(anIndex => aScreen.Get<T>(aName(anIndex, aGrid))).ToArray();
