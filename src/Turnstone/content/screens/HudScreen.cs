@@ -52,8 +52,8 @@ public static class HudScreen
                         },
                     ],
                 },
-                // The turns left over their caption, which a tall window draws larger: it is only
-                // as wide as the window lets the whole corner be, and the caption's small type would not read.
+                // The turns left over their caption. A tall window draws the corner no wider than
+                // itself, so there the caption takes larger type to stay readable.
                 new ShapeChoiceNode
                 {
                     myName = "Turn Plates",
