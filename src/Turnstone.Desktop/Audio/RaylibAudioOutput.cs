@@ -4,22 +4,21 @@ using Turnstone.Platform;
 namespace Turnstone.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's mix on the sound card through a raylib audio stream. The frames' samples
-/// queue up and are handed over buffer by buffer whenever the stream asks for more; a queue that
-/// grows past a fifth of a second (a stall) drops its oldest samples to keep the sound in time.
+/// Plays the engine's mix on the sound card through a raylib audio stream: the frames' samples
+/// go into a <see cref="SoundCardFeed"/>, which hands them over buffer by buffer whenever the
+/// stream asks for more and holds at most a fifth of a second.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
 {
     private const int BufferSamples = 1024;
 
     private readonly AudioStream myStream;
-    private readonly Queue<float> myQueue = new();
     private readonly float[] myBuffer = new float[BufferSamples];
-    private readonly int myMaxQueued;
+    private readonly SoundCardFeed myFeed;
 
     private RaylibAudioOutput(int sampleRate)
     {
-        myMaxQueued = sampleRate / 5;
+        myFeed = new SoundCardFeed(sampleRate / 5, BufferSamples);
         Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
         myStream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
         Raylib.PlayAudioStream(myStream);
@@ -42,20 +41,10 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public unsafe void Write(ReadOnlySpan<float> samples)
     {
-        foreach (var sample in samples)
-        {
-            myQueue.Enqueue(sample);
-        }
-        while (myQueue.Count > myMaxQueued)
-        {
-            myQueue.Dequeue();
-        }
+        myFeed.Add(samples);
         while (Raylib.IsAudioStreamProcessed(myStream))
         {
-            for (var i = 0; i < BufferSamples; i++)
-            {
-                myBuffer[i] = myQueue.TryDequeue(out var sample) ? sample : 0f;
-            }
+            myFeed.Fill(myBuffer);
             fixed (float* data = myBuffer)
             {
                 Raylib.UpdateAudioStream(myStream, data, BufferSamples);
