@@ -147,4 +147,24 @@ public class ShapeChoiceFocusTests
 
         Assert.Equal("tall 2", fixture.Focused);
     }
+
+    [Fact]
+    public void APointerKeepingStillWhileTheWindowChangesShapeDoesNotTakeTheFocus()
+    {
+        var fixture = new Fixture();
+        fixture.Host.Input.MouseMove(new Vector2(5f, 5f));
+        fixture.Host.Step(20);
+        fixture.Press(UINavigation.Next);
+        Assert.Equal("wide 2", fixture.Focused);
+
+        // The window grows downwards under a still pointer; its position, counted from the
+        // bottom edge, now lies over "tall 1".
+        var tallOne = new Vector2(300f, 1000f) * UIFrame.Scale(new Vector2(ourTallWidth, ourTallHeight));
+        fixture.Host.Input.MouseMove(tallOne);
+        fixture.Resize(ourTallWidth, ourTallHeight);
+        fixture.Host.Step(3);
+
+        Assert.Equal("tall 2", fixture.Focused);
+        Assert.True(fixture.Buttons["tall 1"].IsHovered);
+    }
 }
