@@ -13,7 +13,9 @@ namespace Turnstone.Platform;
 /// black), no menu or cancel button answers them. When the focused button goes out of reach
 /// because another menu or panel took its place, it is remembered; once it can be chosen again
 /// (the panel closed), the focus goes back to it rather than to the first button, so a player
-/// comes back to the control they left from. The focus follows the mouse where it moves over a
+/// comes back to the control they left from. A button that went because a <see cref="UIShapeChoice"/>
+/// now shows its other arrangement (the window changed shape) hands the focus to its twin there,
+/// as <see cref="UIShapeTwin"/> finds it. The focus follows the mouse where it moves over a
 /// button, not where it only rests under a menu that opened there.
 /// </summary>
 public sealed class UINavigator
@@ -143,16 +145,20 @@ public sealed class UINavigator
         myLeftFrom.Add(button);
     }
 
-    /// <summary>The choice among the remembered buttons, the latest first; it and any left after it are forgotten.</summary>
+    /// <summary>
+    /// The choice among the remembered buttons, the latest first, or the twin of one that a shape
+    /// choice hid; it and any left after it are forgotten.
+    /// </summary>
     private int? ComeBack()
     {
         for (var i = myLeftFrom.Count - 1; i >= 0; i--)
         {
-            var index = IndexOf(myLeftFrom[i]);
-            if (index >= 0)
+            var left = myLeftFrom[i];
+            var index = IndexOf(left);
+            if ((index >= 0 ? index : UIShapeTwin.IndexAmong(left, myChoices)) is { } found)
             {
                 myLeftFrom.RemoveRange(i, myLeftFrom.Count - i);
-                return index;
+                return found;
             }
         }
         return null;

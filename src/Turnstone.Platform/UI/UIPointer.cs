@@ -20,6 +20,7 @@ public sealed class UIPointer
     private readonly List<int> myLostFingers = new();
     private Button? myHovered;
     private Vector2 myLastMousePosition;
+    private Vector2 myLastScreenSize;
 
     internal UIPointer(Engine engine)
     {
@@ -56,9 +57,13 @@ public sealed class UIPointer
         ReleaseLostFingers();
         var hovered = HitTest(input.MousePosition)?.Button;
         SetHovered(hovered);
-        var hasMoved = input.MousePosition != myLastMousePosition;
+        // Window positions count from the bottom edge, so a window changing shape moves a
+        // pointer that keeps still over it: that is no move of the mouse.
+        var screenSize = myEngine.Screen.Size;
+        var hasMoved = input.MousePosition != myLastMousePosition && screenSize == myLastScreenSize;
         myLastMousePosition = input.MousePosition;
-        Navigator.Handle(input, myElements, UIFrame.CanvasSize(myEngine.Screen.Size), hasMoved ? hovered : null);
+        myLastScreenSize = screenSize;
+        Navigator.Handle(input, myElements, UIFrame.CanvasSize(screenSize), hasMoved ? hovered : null);
     }
 
     private void HandleTouch(Touch touch, InputState input)

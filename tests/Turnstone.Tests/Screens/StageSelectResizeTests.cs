@@ -1,0 +1,32 @@
+using Turnstone.Content;
+using Turnstone.Flow;
+
+namespace Turnstone.Tests.Screens;
+
+/// <summary>The stage select's keyboard focus stays on its stage while the window changes between wide and tall.</summary>
+public class StageSelectResizeTests
+{
+    [Fact]
+    public void TheFocusedStageKeepsTheFocusAcrossBothGrids()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.Set(GameManager.ourLevelAtKey, MainMenuScene.ourStageCount - 1);
+        var rig = new MenuRig(preferences);
+        rig.Press(UINavigation.Down, UINavigation.Submit);
+        rig.Press(UINavigation.Down);
+        Assert.Equal("Stage 5", rig.FocusedName);
+
+        rig.Engine.Screen.Resize(540, 900);
+        rig.Host.Step(2);
+        Assert.Equal("Stage 5 Tall", rig.FocusedName);
+        // Three to a row: right of 5 is 6, and below that 9.
+        rig.Press(UINavigation.Right, UINavigation.Down);
+        Assert.Equal("Stage 9 Tall", rig.FocusedName);
+
+        rig.Engine.Screen.Resize(1280, 720);
+        rig.Host.Step(2);
+        Assert.Equal("Stage 9", rig.FocusedName);
+        rig.Press(UINavigation.Up);
+        Assert.Equal("Stage 5", rig.FocusedName);
+    }
+}
