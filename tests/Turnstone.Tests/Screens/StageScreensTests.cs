@@ -172,6 +172,16 @@ public class StageScreensTests
         rig.Host.Step(2);
         rig.Host.Input.KeyDown(Key.R);
         rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != second, what: "the stage restarted by R");
+
+        // R on the pause menu does what its "Restart (R)" says.
+        var third = StageManager.ourInstance;
+        rig.Host.StepUntil(() => !GameManager.ourInstance!.myIsChangingScene, what: "the stage faded in again");
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+        rig.Host.Input.KeyDown(Key.R);
+        rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != third, what: "the stage restarted by R from the pause menu");
+        Assert.Equal(1f, rig.TimeScale);
+        rig.Host.StepUntil(() => !rig.IsLoaded(SceneNames.PauseMenu), what: "the pause menu gone");
     }
 
     [Fact]
