@@ -138,6 +138,19 @@ public class StageScreensTests
     }
 
     [Fact]
+    public void MOnTheMainMenuMutesWithItsOptionsClosedAndTheirButtonTellsIt()
+    {
+        var rig = new MenuRig();
+        rig.Host.Input.KeyDown(Key.M);
+        rig.Host.Step();
+        Assert.True(AudioManager.ourInstance!.IsMuted());
+        Assert.False(IsPlaying(SoundName.MusicMainMenu));
+
+        rig.Click("Options Button");
+        Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
+    }
+
+    [Fact]
     public void TheHudsUndoButtonTakesBackTheTurnAndItsHintButtonPlaysOne()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
