@@ -1,14 +1,18 @@
 #!/usr/bin/env bash
 # Plays the game in its real window as a player would, with real key presses and mouse clicks
 # (xdotool through drive-window.sh beside this script): main menu, stage select, the first stage;
-# pause, mute, resume; lose by running out of turns and retry with a click on the result panel;
-# win and go on to the next stage with Enter, both sooner than the game would by itself. Writes a
-# screenshot at every step into OUTDIR (default /tmp/turnstone-play), checks the log for errors
-# and the saved progress for the win: the second stage open and the first one's best kept.
+# pause, mute, resume, the sound button back on; lose by running out of turns and retry with a
+# click on the result panel; win and go on to the next stage with Enter, both sooner than the
+# game would by itself. Writes a screenshot at every step into OUTDIR (default
+# /tmp/turnstone-play), checks the log for errors and the saved progress for the win: the second
+# stage open and the first one's best kept; exits with 1 when either check fails.
 #
 # The game is built from a copy of the committed tree in a temporary folder; the working tree
 # is never touched.
+# Needs the Debian packages xvfb, xdotool and imagemagick.
 # Usage: tests/play/play-through.sh [OUTDIR]
+#   PLAY_WINDOW=SCRIPT drives the window with another script that takes drive-window.sh's
+#   arguments.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
