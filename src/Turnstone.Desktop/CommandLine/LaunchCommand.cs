@@ -23,14 +23,14 @@ public sealed class LaunchCommand
     /// </summary>
     public const string ProgramName = "Turnstone.Desktop";
 
-    private readonly Option<string?> myScene = Single<string?>("--scene", "NAME", "Open this scene first.", Text);
+    private readonly Option<string?> myScene = Single<string?>("--scene", "NAME", "Open this scene first: MainMenu, a stage such as Stage1_scene, showroom, gallery, or an overlay over the first stage (an unknown name lists them).", Text);
     private readonly Option<int?> myFrames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
     private readonly Option<string?> myScreenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
-    private readonly Option<string?> myRecordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit WAV file.", FileName);
+    private readonly Option<string?> myRecordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", FileName);
     private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
     private readonly Option<string?> myPrefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
     private readonly Option<int?> mySeed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
-    private readonly Option<WindowSize?> myWindowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720).", ParseWindowSize);
+    private readonly Option<WindowSize?> myWindowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720; the window can be resized).", ParseWindowSize);
     private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
     // Read as text: an option of type bool would take only true or false.
     private readonly Option<string?> myMultisampling = Single<string?>(
@@ -46,7 +46,7 @@ public sealed class LaunchCommand
     private readonly Option<StageFile?> myStage = Single<StageFile?>(
         "--stage",
         "FILE",
-        "Play this stage file (format: src/Turnstone/content/stages/README.md) instead of the game's scenes.",
+        "Play this stage file (format: src/Turnstone/content/stages/README.md) with the HUD, the result panel and music; no progress is saved for it.",
         ReadStageFile);
 
     private readonly Option<StageFile?> mySolve = Single<StageFile?>(
@@ -74,7 +74,7 @@ public sealed class LaunchCommand
         myIsStageScene = isStageScene;
         myOverlayNames = overlayNames ?? [];
         // A root command of our own naming, with the help and version options a root command has.
-        myRoot = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD or the d-pad.")
+        myRoot = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
             myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, myMultisampling, mySwipes, myStage, mySolve, myDevelopment,
             new HelpOption(), new VersionOption(),
