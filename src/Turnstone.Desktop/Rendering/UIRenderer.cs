@@ -6,9 +6,10 @@ namespace Turnstone.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI over the scene: the engine's canvases in sort order, each graphic's rectangles,
-/// pictures and text, scaled from the reference frame to the window. Text uses the system's
-/// sans-serif TrueType font, made once at a large size and drawn smaller through mipmaps
-/// (<see cref="FontAtlas"/>), or raylib's built-in font when there is no TrueType font.
+/// pictures and text, scaled from the reference frame to the window. Text uses the TrueType font
+/// that <see cref="FontFinder"/> finds (the one shipped beside the game), made once at a large
+/// size and drawn smaller through mipmaps (<see cref="FontAtlas"/>), or raylib's built-in font
+/// when there is no TrueType font.
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {

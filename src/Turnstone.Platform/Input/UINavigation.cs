@@ -1,8 +1,9 @@
 namespace Turnstone.Platform;
 
 /// <summary>
-/// What the player asks of a menu, whatever device asked it: the front end turns arrow keys,
-/// Tab, Enter, Space, Escape and the gamepad's d-pad, stick, A, B and Start into these.
+/// What the player asks of a menu, whatever device asked it: the front end turns the arrow keys
+/// and WASD, Tab, Enter, Space, Escape, Backspace and the gamepad's d-pad, stick, A, B and Start
+/// into these.
 /// </summary>
 public enum UINavigation
 {
