@@ -3,7 +3,11 @@ using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Rendering;
 
-/// <summary>The texture of every picture drawn so far, uploaded on first use.</summary>
+/// <summary>
+/// The texture of every picture drawn so far, uploaded on first use with its mipmaps: pictures
+/// are painted larger than they are drawn, and a picture drawn smaller blends from the two
+/// nearest of its halvings, so its soft edges stay about a pixel wide at any size.
+/// </summary>
 internal sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D> myTextures = new(ReferenceEqualityComparer.Instance);
@@ -50,7 +54,8 @@ internal sealed class PictureTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
     }
