@@ -6,7 +6,8 @@ namespace Turnstone.Desktop.Rendering;
 /// <summary>
 /// The texture of every picture drawn so far, uploaded on first use with its mipmaps: pictures
 /// are painted larger than they are drawn, and a picture drawn smaller blends from the two
-/// nearest of its halvings, so its soft edges stay about a pixel wide at any size.
+/// nearest of its halvings, so its soft edges stay about a pixel wide at any size. A picture's
+/// border is its own: it does not blend with the opposite side, as a repeating texture's would.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
@@ -56,6 +57,7 @@ internal sealed class PictureTextures : IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
