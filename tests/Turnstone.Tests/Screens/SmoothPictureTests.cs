@@ -6,7 +6,7 @@ namespace Turnstone.Tests.Screens;
 /// <summary>
 /// The screens' pictures are painted with soft edges, so that round shapes keep smooth outlines
 /// without the window's multisampling: an edge fades over about one pixel, a clear ground carries
-/// the colour of what lies beside it (the mipmaps blend the two), and shapes meet without seams.
+/// the colour of what lies beside it (drawing it smaller blends the two), and shapes meet without seams.
 /// </summary>
 public class SmoothPictureTests
 {

@@ -3,7 +3,7 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// A small drawing for a screen's picture, made of filled shapes painted one over the other.
 /// Coordinates are units from the top-left corner; the picture holds <see cref="ourDetail"/>
-/// pixels a unit, so that even a large window draws it smaller (through its mipmaps) rather than
+/// pixels a unit, so that even a large window draws it smaller (from the nearest of its halvings) rather than
 /// blown up. Each shape is told by its signed distance (<see cref="ShapeDistance"/>), and a pixel
 /// on its edge takes the shape's colour by how much of it the shape covers, over about one pixel:
 /// round and slanted edges come out smooth without the window's multisampling.
@@ -16,7 +16,7 @@ public sealed class Sketch
     private readonly Color[] myPixels;
     private readonly int myPixelSize;
 
-    /// <param name="aGround">The colour under every shape; a clear ground should carry the colour of the shapes' edges, which the mipmaps blend it with.</param>
+    /// <param name="aGround">The colour under every shape; a clear ground should carry the colour of the shapes' edges, which drawing it smaller blends it with.</param>
     public Sketch(int aSize, Color aGround)
     {
         mySize = aSize;
