@@ -3,10 +3,11 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// A small drawing for a screen's picture, made of filled shapes painted one over the other.
 /// Coordinates are units from the top-left corner; the picture holds <see cref="ourDetail"/>
-/// pixels a unit, so that even a large window draws it smaller (from the nearest of its halvings) rather than
-/// blown up. Each shape is told by its signed distance (<see cref="ShapeDistance"/>), and a pixel
-/// on its edge takes the shape's colour by how much of it the shape covers, over about one pixel:
-/// round and slanted edges come out smooth without the window's multisampling.
+/// pixels a unit, so that even a large window draws it smaller (from the nearest of its
+/// halvings) rather than blown up. Each shape is told by its signed distance
+/// (<see cref="ShapeDistance"/>), and a pixel on its edge takes the shape's colour by how much of
+/// it the shape covers, over about one pixel: round and slanted edges come out smooth without the
+/// window's multisampling.
 /// </summary>
 public sealed class Sketch
 {
