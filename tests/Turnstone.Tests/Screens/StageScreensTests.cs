@@ -138,6 +138,19 @@ public class StageScreensTests
     }
 
     [Fact]
+    public void MOnTheMainMenuMutesWithItsOptionsClosedAndTheirButtonTellsIt()
+    {
+        var rig = new MenuRig();
+        rig.Host.Input.KeyDown(Key.M);
+        rig.Host.Step();
+        Assert.True(AudioManager.ourInstance!.IsMuted());
+        Assert.False(IsPlaying(SoundName.MusicMainMenu));
+
+        rig.Click("Options Button");
+        Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
+    }
+
+    [Fact]
     public void TheHudsUndoButtonTakesBackTheTurnAndItsHintButtonPlaysOne()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
@@ -172,6 +185,16 @@ public class StageScreensTests
         rig.Host.Step(2);
         rig.Host.Input.KeyDown(Key.R);
         rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != second, what: "the stage restarted by R");
+
+        // R on the pause menu does what its "Restart (R)" says.
+        var third = StageManager.ourInstance;
+        rig.Host.StepUntil(() => !GameManager.ourInstance!.myIsChangingScene, what: "the stage faded in again");
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+        rig.Host.Input.KeyDown(Key.R);
+        rig.Host.StepUntil(() => StageManager.ourInstance is { } stage && stage != third, what: "the stage restarted by R from the pause menu");
+        Assert.Equal(1f, rig.TimeScale);
+        rig.Host.StepUntil(() => !rig.IsLoaded(SceneNames.PauseMenu), what: "the pause menu gone");
     }
 
     [Fact]

@@ -110,12 +110,13 @@ public static class ScreenParts
         ],
     };
 
-    public static MuteButton_script AddSoundScript(BuiltScreen aScreen)
+    /// <summary>The sound button's script, and the M key on the whole screen for it.</summary>
+    public static void AddSoundScript(BuiltScreen aScreen)
     {
         var mute = aScreen[ourSoundButton].AddComponent<MuteButton_script>();
         mute.myOnSymbol = aScreen.Get<Image>(ourSoundOnSymbol);
         mute.myOffSymbol = aScreen.Get<Image>(ourSoundOffSymbol);
-        return mute;
+        aScreen.myRoot.AddComponent<MuteKey>().myMuteButton = mute;
     }
 
     private const string ourSoundButton = "Sound Button";

@@ -25,7 +25,7 @@ public static class UiBaseScreen
 
         var keys = screen.myRoot.AddComponent<StageKeys>();
         keys.myPause = pause;
-        keys.myMuteButton = ScreenParts.AddSoundScript(screen);
+        ScreenParts.AddSoundScript(screen);
         var result = screen["Result Panel"].AddComponent<VictoryDefeatUI>();
         result.myHeading = screen.Get<TextLabel>("Result Heading");
         result.myTurnsLine = screen.Get<TextLabel>("Result Turns");

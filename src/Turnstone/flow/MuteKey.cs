@@ -1,0 +1,19 @@
+namespace Turnstone.Flow;
+
+/// <summary>
+/// M toggles the sound through a screen's sound button, so that its picture follows: on the main
+/// menu whichever of its panels shows, and on a stage at any time, paused or not, from the moment
+/// the stage fades in.
+/// </summary>
+public sealed class MuteKey : Component
+{
+    public MuteButton_script? myMuteButton;
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.GetKeyDown(Key.M))
+        {
+            myMuteButton?.MuteButton();
+        }
+    }
+}
