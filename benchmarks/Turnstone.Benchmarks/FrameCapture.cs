@@ -98,11 +98,11 @@ internal static class FrameCapture
             else if (command.Picture is { } picture)
             {
                 // The halving of the picture the renderer draws in this box.
-                var level = PictureTextures.LevelFor(picture, box.Z, box.W);
+                var level = PictureLevels.LevelFor(picture, box.Z, box.W);
                 if (!levels.Contains((picture, level)))
                 {
                     levels.Add((picture, level));
-                    pictures.Add(PictureTextures.AtLevel(picture, level));
+                    pictures.Add(PictureLevels.AtLevel(picture, level));
                 }
                 draws.Add(new BareUIDraw(BareUIKind.Texture, new Raylib_cs.Rectangle(box.X, box.Y, box.Z, box.W), color, Texture: levels.IndexOf((picture, level))));
             }

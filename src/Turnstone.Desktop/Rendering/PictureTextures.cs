@@ -5,49 +5,21 @@ namespace Turnstone.Desktop.Rendering;
 
 /// <summary>
 /// The textures of the pictures drawn so far, each uploaded on first use at the halving of the
-/// picture nearest the size it is drawn at (<see cref="LevelFor"/>). Pictures are painted larger
-/// than they are drawn, with edges soft over about one of their pixels; drawn from the nearest
-/// halving, those edges stay about a screen pixel wide at any window size, with plain bilinear
-/// filtering (mipmapped filtering costs a software renderer more per frame). A picture's border
-/// is its own: it does not blend with the opposite side, as a repeating texture's would.
+/// picture nearest the size it is drawn at (<see cref="PictureLevels"/>). Pictures are painted
+/// larger than they are drawn, with edges soft over about one of their pixels; drawn from the
+/// nearest halving, those edges stay about a screen pixel wide at any window size, with plain
+/// bilinear filtering (mipmapped filtering costs a software renderer more per frame). A picture's
+/// border is its own: it does not blend with the opposite side, as a repeating texture's would.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
-    private const float RootOfTwo = 1.4142135f;
-
     private readonly Dictionary<(Picture Picture, int Level), Texture2D> myTextures = new();
-
-    /// <summary>
-    /// How many times to halve a picture drawn in a box of the given size in window pixels: as
-    /// long as the half is still at least about as large as the box (no smaller than 1/√2 of it).
-    /// </summary>
-    public static int LevelFor(Picture picture, float width, float height)
-    {
-        var level = 0;
-        var (pictureWidth, pictureHeight) = (picture.Width, picture.Height);
-        while (pictureWidth % 2 == 0 && pictureHeight % 2 == 0 && pictureWidth >= width * RootOfTwo && pictureHeight >= height * RootOfTwo)
-        {
-            (pictureWidth, pictureHeight) = (pictureWidth / 2, pictureHeight / 2);
-            level++;
-        }
-        return level;
-    }
-
-    /// <summary>The picture halved <paramref name="level"/> times.</summary>
-    public static Picture AtLevel(Picture picture, int level)
-    {
-        for (var i = 0; i < level; i++)
-        {
-            picture = picture.Halved();
-        }
-        return picture;
-    }
 
     public Texture2D Get(Picture picture, int level)
     {
         if (!myTextures.TryGetValue((picture, level), out var texture))
         {
-            texture = Upload(AtLevel(picture, level));
+            texture = Upload(PictureLevels.AtLevel(picture, level));
             myTextures[(picture, level)] = texture;
         }
         return texture;
