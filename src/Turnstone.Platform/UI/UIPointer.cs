@@ -9,9 +9,9 @@ namespace Turnstone.Platform;
 /// position gives the hover look, only to a button a click there would reach: none under a panel
 /// or cover that takes the press, none greyed; and it is judged again whenever the UI is laid
 /// out, so a panel that opens under a resting mouse takes the look away in the frame it shows.
-/// The keyboard's focus follows the mouse only where it moves
-/// (see <see cref="UINavigator"/>). Runs once per frame right after the input snapshot is taken,
-/// and hands the same layout to the <see cref="UINavigator"/> for the keyboard and gamepad.
+/// The keyboard's focus follows the mouse only where it moves (see <see cref="UINavigator"/>).
+/// Runs once per frame right after the input snapshot is taken, and hands the same layout to the
+/// <see cref="UINavigator"/> for the keyboard and gamepad.
 /// </summary>
 public sealed class UIPointer
 {
