@@ -76,6 +76,7 @@ internal static class FrameCapture
         list.Build(engine.UI.Elements);
         var draws = new List<BareUIDraw>();
         var pictures = new List<Picture>();
+        var levels = new List<(Picture, int)>();
         foreach (var command in list.Commands)
         {
             var box = UIRenderer.ToWindow(command.Rect, scale, screen.Y);
@@ -96,11 +97,14 @@ internal static class FrameCapture
             }
             else if (command.Picture is { } picture)
             {
-                if (!pictures.Contains(picture))
+                // The halving of the picture the renderer draws in this box.
+                var level = PictureLevels.LevelFor(picture, box.Z, box.W);
+                if (!levels.Contains((picture, level)))
                 {
-                    pictures.Add(picture);
+                    levels.Add((picture, level));
+                    pictures.Add(PictureLevels.AtLevel(picture, level));
                 }
-                draws.Add(new BareUIDraw(BareUIKind.Texture, new Raylib_cs.Rectangle(box.X, box.Y, box.Z, box.W), color, Texture: pictures.IndexOf(picture)));
+                draws.Add(new BareUIDraw(BareUIKind.Texture, new Raylib_cs.Rectangle(box.X, box.Y, box.Z, box.W), color, Texture: levels.IndexOf((picture, level))));
             }
             else
             {

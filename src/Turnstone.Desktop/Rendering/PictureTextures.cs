@@ -3,17 +3,24 @@ using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Rendering;
 
-/// <summary>The texture of every picture drawn so far, uploaded on first use.</summary>
+/// <summary>
+/// The textures of the pictures drawn so far, each uploaded on first use at the halving of the
+/// picture nearest the size it is drawn at (<see cref="PictureLevels"/>). Pictures are painted
+/// larger than they are drawn, with edges soft over about one of their pixels; drawn from the
+/// nearest halving, those edges stay about a screen pixel wide at any window size, with plain
+/// bilinear filtering (mipmapped filtering costs a software renderer more per frame). A picture's
+/// border is its own: it does not blend with the opposite side, as a repeating texture's would.
+/// </summary>
 internal sealed class PictureTextures : IDisposable
 {
-    private readonly Dictionary<Picture, Texture2D> myTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Picture Picture, int Level), Texture2D> myTextures = new();
 
-    public Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture, int level)
     {
-        if (!myTextures.TryGetValue(picture, out var texture))
+        if (!myTextures.TryGetValue((picture, level), out var texture))
         {
-            texture = Upload(picture);
-            myTextures[picture] = texture;
+            texture = Upload(PictureLevels.AtLevel(picture, level));
+            myTextures[(picture, level)] = texture;
         }
         return texture;
     }
@@ -51,6 +58,7 @@ internal sealed class PictureTextures : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

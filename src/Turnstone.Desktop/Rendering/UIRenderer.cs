@@ -57,8 +57,8 @@ internal sealed class UIRenderer : IDisposable
             }
             else if (command.Picture is { } picture)
             {
-                var texture = myPictures.Get(picture);
-                var source = new Rectangle(0, 0, picture.Width, picture.Height);
+                var texture = myPictures.Get(picture, PictureLevels.LevelFor(picture, box.Z, box.W));
+                var source = new Rectangle(0, 0, texture.Width, texture.Height);
                 Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Z, box.W), Vector2.Zero, 0f, RaylibColors.From(command.Color));
             }
             else

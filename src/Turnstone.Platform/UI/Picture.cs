@@ -42,5 +42,46 @@ public sealed class Picture
         return new Picture(name, width, height, pixels);
     }
 
+    /// <summary>Whether <see cref="Halved"/> can make a picture half this size.</summary>
+    public bool CanHalve => Width % 2 == 0 && Height % 2 == 0;
+
+    /// <summary>
+    /// The picture at half its width and height, each pixel the blend of the four it replaces.
+    /// Colours count by their alpha, so a clear pixel does not darken the edge beside it.
+    /// </summary>
+    public Picture Halved()
+    {
+        if (!CanHalve)
+        {
+            throw new InvalidOperationException($"Picture '{Name}' is {Width}x{Height}; only even sizes halve.");
+        }
+        var (width, height) = (Width / 2, Height / 2);
+        var pixels = new Color[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                pixels[y * width + x] = Blend(
+                    myPixels[2 * y * Width + 2 * x], myPixels[2 * y * Width + 2 * x + 1],
+                    myPixels[(2 * y + 1) * Width + 2 * x], myPixels[(2 * y + 1) * Width + 2 * x + 1]);
+            }
+        }
+        return new Picture(Name + "/2", width, height, pixels);
+    }
+
     public override string ToString() => Name;
+
+    private static Color Blend(Color a, Color b, Color c, Color d)
+    {
+        var alpha = a.A + b.A + c.A + d.A;
+        if (alpha <= 0f)
+        {
+            return new Color((a.R + b.R + c.R + d.R) / 4f, (a.G + b.G + c.G + d.G) / 4f, (a.B + b.B + c.B + d.B) / 4f, 0f);
+        }
+        return new Color(
+            (a.R * a.A + b.R * b.A + c.R * c.A + d.R * d.A) / alpha,
+            (a.G * a.A + b.G * b.A + c.G * c.A + d.G * d.A) / alpha,
+            (a.B * a.A + b.B * b.A + c.B * c.A + d.B * d.A) / alpha,
+            alpha / 4f);
+    }
 }

@@ -6,9 +6,12 @@ namespace Turnstone.Platform;
 /// Sends pointer presses to the UI before the game sees them. The topmost graphic under a press
 /// that catches the pointer takes it: that finger is removed from the game's touches from its
 /// first frame to its last, and releasing it over the same button clicks that button. The mouse
-/// position gives the hover look; the keyboard's focus follows the mouse only where it moves
-/// (see <see cref="UINavigator"/>). Runs once per frame right after the input snapshot is taken,
-/// and hands the same layout to the <see cref="UINavigator"/> for the keyboard and gamepad.
+/// position gives the hover look, only to a button a click there would reach: none under a panel
+/// or cover that takes the press, none greyed; and it is judged again whenever the UI is laid
+/// out, so a panel that opens under a resting mouse takes the look away in the frame it shows.
+/// The keyboard's focus follows the mouse only where it moves (see <see cref="UINavigator"/>).
+/// Runs once per frame right after the input snapshot is taken, and hands the same layout to the
+/// <see cref="UINavigator"/> for the keyboard and gamepad.
 /// </summary>
 public sealed class UIPointer
 {
@@ -19,6 +22,7 @@ public sealed class UIPointer
     private readonly Dictionary<int, Button?> myPresses = new();
     private readonly List<int> myLostFingers = new();
     private Button? myHovered;
+    private Vector2 myMousePosition;
     private Vector2 myLastMousePosition;
     private Vector2 myLastScreenSize;
 
@@ -40,10 +44,15 @@ public sealed class UIPointer
     public bool CatchesPointerAt(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
-    public void Refresh() => UILayout.Collect(myEngine, myCanvases, myElements);
+    public void Refresh()
+    {
+        UILayout.Collect(myEngine, myCanvases, myElements);
+        SetHovered(HitTest(myMousePosition)?.Button is { Interactable: true } reachable ? reachable : null);
+    }
 
     internal void HandlePointer(InputState input)
     {
+        myMousePosition = input.MousePosition;
         Refresh();
         myTouches.Clear();
         for (var i = 0; i < input.TouchCount; i++)
@@ -55,15 +64,13 @@ public sealed class UIPointer
             HandleTouch(touch, input);
         }
         ReleaseLostFingers();
-        var hovered = HitTest(input.MousePosition)?.Button;
-        SetHovered(hovered);
         // Window positions count from the bottom edge, so a window changing shape moves a
         // pointer that keeps still over it: that is no move of the mouse.
         var screenSize = myEngine.Screen.Size;
         var hasMoved = input.MousePosition != myLastMousePosition && screenSize == myLastScreenSize;
         myLastMousePosition = input.MousePosition;
         myLastScreenSize = screenSize;
-        Navigator.Handle(input, myElements, UIFrame.CanvasSize(screenSize), hasMoved ? hovered : null);
+        Navigator.Handle(input, myElements, UIFrame.CanvasSize(screenSize), hasMoved ? myHovered : null);
     }
 
     private void HandleTouch(Touch touch, InputState input)

@@ -164,6 +164,41 @@ public class UIPointerTests
         Assert.Equal(3, witness.Seen.Count);
     }
 
+    [Fact]
+    public void OnlyAButtonAClickWouldReachShowsTheHoverLook()
+    {
+        var host = new HeadlessHost();
+        var hud = AddCanvas(host, "hud", 0);
+        var (corner, _) = AddButton(hud.transform, "corner", new Vector2(100, 100), new Vector2(100, 100));
+        var (locked, _) = AddButton(hud.transform, "locked", new Vector2(300, 100), new Vector2(100, 100));
+        locked.Interactable = false;
+        var panel = AddCanvas(host, "panel", 5);
+        var shade = host.Engine.CreateObject("shade", panel.transform);
+        shade.AddComponent<UIRect>().Stretch = true;
+        shade.AddComponent<Image>();
+        panel.gameObject.SetActive(false);
+
+        host.Input.MouseMove(new Vector2(300, 100));
+        host.Step();
+        Assert.False(locked.IsHovered);
+        host.Input.MouseMove(new Vector2(100, 100));
+        host.Step();
+        Assert.True(corner.IsHovered);
+
+        // A panel opens during the frame's updates under the resting mouse; the front end lays the
+        // UI out again to draw it, and the button under the shade is drawn without the look.
+        panel.gameObject.SetActive(true);
+        host.Engine.UI.Refresh();
+        Assert.False(corner.IsHovered);
+        Assert.Equal(Color.White, corner.Look.Tint);
+        host.Step();
+        Assert.False(corner.IsHovered);
+
+        panel.gameObject.SetActive(false);
+        host.Step();
+        Assert.True(corner.IsHovered);
+    }
+
     [Theory]
     [InlineData(2560, 1440, 300f, 300f, true)]
     [InlineData(2560, 1440, 150f, 150f, false)]

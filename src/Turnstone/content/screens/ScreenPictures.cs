@@ -13,34 +13,37 @@ public static class ScreenPictures
         return new Color(0.09f + 0.1f * t, 0.13f + 0.12f * t, 0.22f + 0.12f * t);
     });
 
-    public static readonly Picture ourSoundOn = Symbol("SoundOn", (aX, aY) => IsSpeaker(aX, aY) || IsWaves(aX, aY));
+    public static readonly Picture ourSoundOn = Symbol("SoundOn", aPoint => MathF.Min(Speaker(aPoint), Waves(aPoint)));
 
-    public static readonly Picture ourSoundOff = Symbol("SoundOff", (aX, aY) => IsSpeaker(aX, aY) || IsCross(aX, aY));
+    public static readonly Picture ourSoundOff = Symbol("SoundOff", aPoint => MathF.Min(Speaker(aPoint), Cross(aPoint)));
 
-    public static readonly Picture ourPause = Symbol("Pause", (aX, aY) => aY is > 8f and < 24f && (aX is > 10f and < 14f || aX is > 18f and < 22f));
+    public static readonly Picture ourPause = Symbol("Pause", aPoint => MathF.Min(
+        ShapeDistance.Box(aPoint, new Vec2(12f, 16f), new Vec2(2f, 8f)),
+        ShapeDistance.Box(aPoint, new Vec2(20f, 16f), new Vec2(2f, 8f))));
 
-    /// <summary>A 32×32 light symbol on a round plate, clear outside the plate.</summary>
-    private static Picture Symbol(string aName, Func<float, float, bool> anIsInk) => Picture.Paint(aName, 32, 32, (aX, aY) =>
+    /// <summary>A light symbol, told by its distance, on a round plate 32 units across, clear outside the plate.</summary>
+    private static Picture Symbol(string aName, Func<Vec2, float> anInk) =>
+        new Sketch(32, ourPlate.WithAlpha(0f))
+            .Circle(16f, 16f, 15.5f, ourPlate)
+            .Shape(ourInk, new Vec2(4f), new Vec2(28f), anInk)
+            .ToPicture(aName);
+
+    /// <summary>The speaker: a box and the cone opening from it to the right.</summary>
+    private static float Speaker(Vec2 aPoint) => MathF.Min(
+        ShapeDistance.Box(aPoint, new Vec2(9f, 16f), new Vec2(3f, 4f)),
+        ShapeDistance.Convex(aPoint, [new Vec2(11f, 12f), new Vec2(16f, 7.5f), new Vec2(16f, 24.5f), new Vec2(11f, 20f)]));
+
+    /// <summary>Two sound waves coming out of the speaker.</summary>
+    private static float Waves(Vec2 aPoint)
     {
-        var (x, y) = (aX + 0.5f, aY + 0.5f);
-        if (anIsInk(x, y))
-        {
-            return ourInk;
-        }
-        var distance = MathF.Sqrt((x - 16f) * (x - 16f) + (y - 16f) * (y - 16f));
-        return distance < 15.5f ? ourPlate : Color.Clear;
-    });
-
-    private static bool IsSpeaker(float aX, float aY) =>
-        (aX is > 6f and < 11f && aY is > 12f and < 20f)
-        || (aX is >= 11f and < 16f && MathF.Abs(aY - 16f) < (aX - 11f) * 0.9f + 4f);
-
-    private static bool IsWaves(float aX, float aY)
-    {
-        var distance = MathF.Sqrt((aX - 14f) * (aX - 14f) + (aY - 16f) * (aY - 16f));
-        return aX > 18f && (distance is > 6f and < 8f || distance is > 10.5f and < 12.5f) && MathF.Abs(aY - 16f) < aX - 14f;
+        var (centre, direction, halfAngle) = (new Vec2(14f, 16f), Vec2.UnitX, MathF.PI / 4f);
+        return MathF.Min(
+            ShapeDistance.Arc(aPoint, centre, 6f, 8f, direction, halfAngle),
+            ShapeDistance.Arc(aPoint, centre, 10.5f, 12.5f, direction, halfAngle));
     }
 
-    private static bool IsCross(float aX, float aY) =>
-        aX is > 18f and < 28f && aY is > 11f and < 21f && (MathF.Abs((aX - 23f) - (aY - 16f)) < 1.6f || MathF.Abs((aX - 23f) + (aY - 16f)) < 1.6f);
+    /// <summary>The cross beside a silent speaker.</summary>
+    private static float Cross(Vec2 aPoint) => MathF.Min(
+        ShapeDistance.Bar(aPoint, new Vec2(19f, 12f), new Vec2(27f, 20f), 1.15f),
+        ShapeDistance.Bar(aPoint, new Vec2(19f, 20f), new Vec2(27f, 12f), 1.15f));
 }
