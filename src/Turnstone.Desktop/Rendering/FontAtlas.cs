@@ -13,8 +13,10 @@ internal sealed unsafe class FontAtlas
     /// <summary>Large enough for the biggest title on a full-HD screen; smaller text is drawn from the mipmaps.</summary>
     public const int Size = 128;
 
-    // raylib's own padding round each glyph of a TrueType atlas.
-    private const int GlyphPadding = 4;
+    // The clear room round each glyph of the atlas. Small text is drawn from the atlas halved
+    // four times (16 px glyphs for text about 9 px high), and the room must still be a pixel
+    // there, or a glyph's neighbour in the atlas bleeds into it (a thin line after a 'k').
+    private const int GlyphPadding = 16;
 
     /// <summary>Printable ASCII and the few other characters the screens use.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
