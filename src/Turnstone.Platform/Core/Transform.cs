@@ -82,6 +82,19 @@ public sealed class Transform
         return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRadians, degrees.X * toRadians, degrees.Z * toRadians);
     }
 
+    /// <summary>Whether this is <paramref name="ancestor"/> itself or lies anywhere below it.</summary>
+    public bool IsWithin(Transform ancestor)
+    {
+        for (Transform? at = this; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Moves this object under <paramref name="newParent"/> (or to the root when null). With
     /// <paramref name="keepWorldPlacement"/> the object stays where it is on screen; without it
@@ -93,12 +106,9 @@ public sealed class Transform
         {
             return;
         }
-        for (var ancestor = newParent; ancestor is not null; ancestor = ancestor.Parent)
+        if (newParent?.IsWithin(this) == true)
         {
-            if (ancestor == this)
-            {
-                throw new InvalidOperationException($"'{gameObject.Name}' cannot become a child of its own descendant.");
-            }
+            throw new InvalidOperationException($"'{gameObject.Name}' cannot become a child of its own descendant.");
         }
         if (newParent is not null && newParent.gameObject.Engine != gameObject.Engine)
         {

@@ -39,7 +39,7 @@ internal static class UIShapeTwin
         var seen = 0;
         for (var i = 0; i < choices.Count; i++)
         {
-            if (IsBelow(choices[i].Button.transform, arrangement))
+            if (choices[i].Button.transform.IsWithin(arrangement))
             {
                 if (seen == place)
                 {
@@ -79,18 +79,6 @@ internal static class UIShapeTwin
         {
             var child = at.GetChild(i);
             if (child.gameObject.GetComponent<Canvas>() is null && CountBefore(child, target, ref count))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsBelow(Transform node, Transform ancestor)
-    {
-        for (Transform? at = node; at is not null; at = at.Parent)
-        {
-            if (at == ancestor)
             {
                 return true;
             }
