@@ -283,11 +283,12 @@ public sealed class LaunchCommand
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= 160 && height >= 120 && width <= 16384 && height <= 16384)
+            && width >= WindowSize.Minimum.Width && height >= WindowSize.Minimum.Height
+            && width <= WindowSize.Maximum.Width && height <= WindowSize.Maximum.Height)
         {
             return new WindowSize(width, height);
         }
-        result.AddError($"{name} needs a size such as 1280x720 (at least 160x120), not '{text}'.");
+        result.AddError($"{name} needs a size such as 1280x720 (at least {WindowSize.Minimum}), not '{text}'.");
         return null;
     }
 }

@@ -7,6 +7,12 @@ public readonly record struct WindowSize(int Width, int Height)
 {
     public static readonly WindowSize Default = new(1280, 720);
 
+    /// <summary>The smallest window the game lays out: on the command line and when the player resizes it.</summary>
+    public static readonly WindowSize Minimum = new(320, 180);
+
+    /// <summary>The largest window the command line takes.</summary>
+    public static readonly WindowSize Maximum = new(16384, 16384);
+
     public override string ToString() => $"{Width}x{Height}";
 }
 

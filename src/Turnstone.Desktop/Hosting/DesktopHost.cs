@@ -59,7 +59,7 @@ internal static class DesktopHost
     {
         // Escape belongs to the game; the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
