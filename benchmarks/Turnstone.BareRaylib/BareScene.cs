@@ -48,55 +48,55 @@ public sealed record BareFrameContent(
 /// </summary>
 public sealed unsafe class BareScene : IDisposable
 {
-    private readonly BareFrameContent myContent;
-    private readonly Mesh[] myMeshes;
-    private readonly Texture2D[] myTextures;
-    private readonly Shader myShader;
-    private readonly Shader myDefaultShader;
-    private readonly Font myFont;
-    private readonly bool myOwnsFont;
-    private readonly int myViewLocation;
-    private Material myMaterial;
+    private readonly BareFrameContent _content;
+    private readonly Mesh[] _meshes;
+    private readonly Texture2D[] _textures;
+    private readonly Shader _shader;
+    private readonly Shader _defaultShader;
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly int _viewLocation;
+    private Material _material;
 
     public BareScene(BareFrameContent content, string vertexShader, string fragmentShader)
     {
-        myContent = content;
-        myShader = Raylib.LoadShaderFromMemory(vertexShader, fragmentShader);
-        Raylib.SetShaderValue(myShader, Raylib.GetShaderLocation(myShader, "lightDirection"), content.LightDirection, ShaderUniformDataType.Vec3);
-        myViewLocation = Raylib.GetShaderLocation(myShader, "viewPosition");
-        myMaterial = Raylib.LoadMaterialDefault();
-        myDefaultShader = myMaterial.Shader;
-        myMaterial.Shader = myShader;
-        myMeshes = content.Meshes.Select(Upload).ToArray();
-        myTextures = content.Images.Select(Upload).ToArray();
+        _content = content;
+        _shader = Raylib.LoadShaderFromMemory(vertexShader, fragmentShader);
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), content.LightDirection, ShaderUniformDataType.Vec3);
+        _viewLocation = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _material = Raylib.LoadMaterialDefault();
+        _defaultShader = _material.Shader;
+        _material.Shader = _shader;
+        _meshes = content.Meshes.Select(Upload).ToArray();
+        _textures = content.Images.Select(Upload).ToArray();
         if (content.FontPath is { } fontPath)
         {
-            myFont = Raylib.LoadFontEx(fontPath, content.FontSize, content.FontCodepoints, content.FontCodepoints.Length);
-            Raylib.GenTextureMipmaps(ref myFont.Texture);
-            Raylib.SetTextureFilter(myFont.Texture, TextureFilter.Trilinear);
-            myOwnsFont = true;
+            _font = Raylib.LoadFontEx(fontPath, content.FontSize, content.FontCodepoints, content.FontCodepoints.Length);
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            _ownsFont = true;
         }
         else
         {
-            myFont = Raylib.GetFontDefault();
+            _font = Raylib.GetFontDefault();
         }
     }
 
     /// <summary>The frame's draws, between the caller's BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        Raylib.ClearBackground(myContent.Background);
-        Rlgl.SetClipPlanes(myContent.NearPlane, myContent.FarPlane);
-        var position = myContent.Camera.Position;
-        Raylib.SetShaderValue(myShader, myViewLocation, position, ShaderUniformDataType.Vec3);
-        Raylib.BeginMode3D(myContent.Camera);
-        foreach (var draw in myContent.Solid)
+        Raylib.ClearBackground(_content.Background);
+        Rlgl.SetClipPlanes(_content.NearPlane, _content.FarPlane);
+        var position = _content.Camera.Position;
+        Raylib.SetShaderValue(_shader, _viewLocation, position, ShaderUniformDataType.Vec3);
+        Raylib.BeginMode3D(_content.Camera);
+        foreach (var draw in _content.Solid)
         {
             DrawMesh(draw);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var draw in myContent.SeeThrough)
+        foreach (var draw in _content.SeeThrough)
         {
             DrawMesh(draw);
         }
@@ -104,7 +104,7 @@ public sealed unsafe class BareScene : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
 
-        foreach (var draw in myContent.UI)
+        foreach (var draw in _content.UI)
         {
             switch (draw.Kind)
             {
@@ -115,11 +115,11 @@ public sealed unsafe class BareScene : IDisposable
                     Raylib.DrawRectangleLinesEx(draw.Box, draw.Size, draw.Color);
                     break;
                 case BareUIKind.Texture:
-                    var texture = myTextures[draw.Texture];
+                    var texture = _textures[draw.Texture];
                     Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), draw.Box, Vector2.Zero, 0f, draw.Color);
                     break;
                 default:
-                    Raylib.DrawTextEx(myFont, draw.Text, draw.Box.Position, draw.Size, myOwnsFont ? 0f : draw.Size / 10f, draw.Color);
+                    Raylib.DrawTextEx(_font, draw.Text, draw.Box.Position, draw.Size, _ownsFont ? 0f : draw.Size / 10f, draw.Color);
                     break;
             }
         }
@@ -127,31 +127,31 @@ public sealed unsafe class BareScene : IDisposable
 
     public void Dispose()
     {
-        myMaterial.Shader = myDefaultShader;
-        Raylib.UnloadMaterial(myMaterial);
-        foreach (var mesh in myMeshes)
+        _material.Shader = _defaultShader;
+        Raylib.UnloadMaterial(_material);
+        foreach (var mesh in _meshes)
         {
             Raylib.UnloadMesh(mesh);
         }
-        foreach (var texture in myTextures)
+        foreach (var texture in _textures)
         {
             Raylib.UnloadTexture(texture);
         }
-        if (myOwnsFont)
+        if (_ownsFont)
         {
-            Raylib.UnloadFont(myFont);
+            Raylib.UnloadFont(_font);
         }
-        Raylib.UnloadShader(myShader);
+        Raylib.UnloadShader(_shader);
     }
 
     private void DrawMesh(in BareMeshDraw draw)
     {
-        myMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
         if (draw.TwoSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(myMeshes[draw.Mesh], myMaterial, draw.Model);
+        Raylib.DrawMesh(_meshes[draw.Mesh], _material, draw.Model);
         if (draw.TwoSided)
         {
             Rlgl.EnableBackfaceCulling();

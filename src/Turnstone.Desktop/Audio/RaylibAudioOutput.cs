@@ -12,16 +12,16 @@ public sealed class RaylibAudioOutput : IAudioOutput
 {
     private const int BufferSamples = 1024;
 
-    private readonly AudioStream myStream;
-    private readonly float[] myBuffer = new float[BufferSamples];
-    private readonly SoundCardFeed myFeed;
+    private readonly AudioStream _stream;
+    private readonly float[] _buffer = new float[BufferSamples];
+    private readonly SoundCardFeed _feed;
 
     private RaylibAudioOutput(int sampleRate)
     {
-        myFeed = new SoundCardFeed(sampleRate / 5, BufferSamples);
+        _feed = new SoundCardFeed(sampleRate / 5, BufferSamples);
         Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
-        myStream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
-        Raylib.PlayAudioStream(myStream);
+        _stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        Raylib.PlayAudioStream(_stream);
     }
 
     /// <summary>The sound card's output, or a silent one (and one warning) when there is no sound card.</summary>
@@ -41,20 +41,20 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     public unsafe void Write(ReadOnlySpan<float> samples)
     {
-        myFeed.Add(samples);
-        while (Raylib.IsAudioStreamProcessed(myStream))
+        _feed.Add(samples);
+        while (Raylib.IsAudioStreamProcessed(_stream))
         {
-            myFeed.Fill(myBuffer);
-            fixed (float* data = myBuffer)
+            _feed.Fill(_buffer);
+            fixed (float* data = _buffer)
             {
-                Raylib.UpdateAudioStream(myStream, data, BufferSamples);
+                Raylib.UpdateAudioStream(_stream, data, BufferSamples);
             }
         }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadAudioStream(myStream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
 }

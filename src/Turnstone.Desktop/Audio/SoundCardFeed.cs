@@ -16,67 +16,67 @@ public sealed class SoundCardFeed
     // Each sample of a dying sound is this much of the one before: 0.9^64 is about a thousandth.
     private const float DyingFactor = 0.9f;
 
-    private readonly float[] myRing;
-    private readonly int myStartLevel;
-    private int myHead;
-    private int myCount;
-    private bool myIsFlowing;
-    private float myLastSample;
-    private int myFadedIn = FadeSamples;
+    private readonly float[] _ring;
+    private readonly int _startLevel;
+    private int _head;
+    private int _count;
+    private bool _isFlowing;
+    private float _lastSample;
+    private int _fadedIn = FadeSamples;
 
-    /// <param name="aMaxQueued">The most samples held; more drops the oldest.</param>
-    /// <param name="aStartLevel">How many samples are held before any go out, at the start and after running dry.</param>
-    public SoundCardFeed(int aMaxQueued, int aStartLevel)
+    /// <param name="maxQueued">The most samples held; more drops the oldest.</param>
+    /// <param name="startLevel">How many samples are held before any go out, at the start and after running dry.</param>
+    public SoundCardFeed(int maxQueued, int startLevel)
     {
-        myRing = new float[Math.Max(aMaxQueued, aStartLevel)];
-        myStartLevel = aStartLevel;
+        _ring = new float[Math.Max(maxQueued, startLevel)];
+        _startLevel = startLevel;
     }
 
     /// <summary>The samples held.</summary>
-    public int Count => myCount;
+    public int Count => _count;
 
-    public void Add(ReadOnlySpan<float> someSamples)
+    public void Add(ReadOnlySpan<float> samples)
     {
-        foreach (var sample in someSamples)
+        foreach (var sample in samples)
         {
-            if (myCount == myRing.Length)
+            if (_count == _ring.Length)
             {
-                myHead = (myHead + 1) % myRing.Length;
-                myCount--;
+                _head = (_head + 1) % _ring.Length;
+                _count--;
             }
-            myRing[(myHead + myCount) % myRing.Length] = sample;
-            myCount++;
+            _ring[(_head + _count) % _ring.Length] = sample;
+            _count++;
         }
     }
 
     /// <summary>Fills a buffer for the card: the samples held, else a dying sound, then silence.</summary>
-    public void Fill(Span<float> aBuffer)
+    public void Fill(Span<float> buffer)
     {
-        if (!myIsFlowing && myCount >= myStartLevel)
+        if (!_isFlowing && _count >= _startLevel)
         {
-            myIsFlowing = true;
-            myFadedIn = 0;
+            _isFlowing = true;
+            _fadedIn = 0;
         }
-        for (var i = 0; i < aBuffer.Length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            if (myIsFlowing && myCount > 0)
+            if (_isFlowing && _count > 0)
             {
-                var sample = myRing[myHead];
-                myHead = (myHead + 1) % myRing.Length;
-                myCount--;
-                if (myFadedIn < FadeSamples)
+                var sample = _ring[_head];
+                _head = (_head + 1) % _ring.Length;
+                _count--;
+                if (_fadedIn < FadeSamples)
                 {
-                    myFadedIn++;
-                    sample *= (float)myFadedIn / FadeSamples;
+                    _fadedIn++;
+                    sample *= (float)_fadedIn / FadeSamples;
                 }
-                myLastSample = sample;
+                _lastSample = sample;
             }
             else
             {
-                myIsFlowing = false;
-                myLastSample *= DyingFactor;
+                _isFlowing = false;
+                _lastSample *= DyingFactor;
             }
-            aBuffer[i] = myLastSample;
+            buffer[i] = _lastSample;
         }
     }
 }

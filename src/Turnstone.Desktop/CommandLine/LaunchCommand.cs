@@ -23,60 +23,60 @@ public sealed class LaunchCommand
     /// </summary>
     public const string ProgramName = "Turnstone.Desktop";
 
-    private readonly Option<string?> myScene = Single<string?>("--scene", "NAME", "Open this scene first: MainMenu, a stage such as Stage1_scene, showroom, gallery, or an overlay over the first stage (an unknown name lists them).", Text);
-    private readonly Option<int?> myFrames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
-    private readonly Option<string?> myScreenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
-    private readonly Option<string?> myRecordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", FileName);
-    private readonly Option<bool> myHeadless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
-    private readonly Option<string?> myPrefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
-    private readonly Option<int?> mySeed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
-    private readonly Option<WindowSize?> myWindowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720; the window can be resized).", ParseWindowSize);
-    private readonly Option<bool> myFullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private readonly Option<string?> _scene = Single<string?>("--scene", "NAME", "Open this scene first: MainMenu, a stage such as Stage1_scene, showroom, gallery, or an overlay over the first stage (an unknown name lists them).", Text);
+    private readonly Option<int?> _frames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
+    private readonly Option<string?> _screenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
+    private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", FileName);
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
+    private readonly Option<string?> _prefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
+    private readonly Option<int?> _seed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
+    private readonly Option<WindowSize?> _windowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720; the window can be resized).", ParseWindowSize);
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
     // Read as text: an option of type bool would take only true or false.
-    private readonly Option<string?> myMultisampling = Single<string?>(
+    private readonly Option<string?> _multisampling = Single<string?>(
         "--multisampling",
         "on|off",
         "Smooth the edges with 4x multisampling (default: the saved choice, else on where a graphics card renders).",
         OnOrOff);
-    private readonly Option<string?> mySwipes = Single<string?>(
+    private readonly Option<string?> _swipes = Single<string?>(
         "--swipes",
         "LETTERS",
         "Play these swipes, U, R, D or L, one each time the player is ready for input; with --headless the run ends with a result: line.",
         Swipes);
-    private readonly Option<StageFile?> myStage = Single<StageFile?>(
+    private readonly Option<StageFile?> _stage = Single<StageFile?>(
         "--stage",
         "FILE",
         "Play this stage file (format: src/Turnstone/content/stages/README.md) with the HUD, the result panel and music; no progress is saved for it.",
         ReadStageFile);
 
-    private readonly Option<StageFile?> mySolve = Single<StageFile?>(
+    private readonly Option<StageFile?> _solve = Single<StageFile?>(
         "--solve",
         "STAGE",
         "Find the fewest swipes that win this stage (a stage file, or a stage's scene name such as Stage7_scene), print them and exit.",
         ReadStageToSolve);
 
-    private readonly Option<bool> myDevelopment = new("--development")
+    private readonly Option<bool> _development = new("--development")
     {
         Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
     };
 
-    private readonly Command myRoot;
-    private readonly IReadOnlyCollection<string> mySceneNames;
-    private readonly IReadOnlyCollection<string> myOverlayNames;
-    private readonly Predicate<string> myIsStageScene;
+    private readonly Command _root;
+    private readonly IReadOnlyCollection<string> _sceneNames;
+    private readonly IReadOnlyCollection<string> _overlayNames;
+    private readonly Predicate<string> _isStageScene;
 
     /// <param name="sceneNames">The scenes that --scene may name and that open on their own.</param>
     /// <param name="isStageScene">Whether a scene is a stage, the only place where --swipes can be played.</param>
     /// <param name="overlayNames">The scenes that --scene may name and that open over a stage.</param>
     public LaunchCommand(IReadOnlyCollection<string> sceneNames, Predicate<string> isStageScene, IReadOnlyCollection<string>? overlayNames = null)
     {
-        mySceneNames = sceneNames;
-        myIsStageScene = isStageScene;
-        myOverlayNames = overlayNames ?? [];
+        _sceneNames = sceneNames;
+        _isStageScene = isStageScene;
+        _overlayNames = overlayNames ?? [];
         // A root command of our own naming, with the help and version options a root command has.
-        myRoot = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
+        _root = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
-            myScene, myFrames, myScreenshot, myRecordAudio, myHeadless, myPrefs, mySeed, myWindowed, myFullscreen, myMultisampling, mySwipes, myStage, mySolve, myDevelopment,
+            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _development,
             new HelpOption(), new VersionOption(),
         };
     }
@@ -86,13 +86,13 @@ public sealed class LaunchCommand
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        var result = myRoot.Parse(args);
+        var result = _root.Parse(args);
         if (result.Errors.Count > 0)
         {
             return Refuse(result.Errors.Select(parseError => parseError.Message), error);
         }
         // Values are read only once every option has parsed, so a bad value is never read.
-        myRoot.SetAction(parsed =>
+        _root.SetAction(parsed =>
         {
             var options = Read(parsed);
             var problems = Check(options);
@@ -113,20 +113,20 @@ public sealed class LaunchCommand
 
     private LaunchOptions Read(ParseResult parsed) => new()
     {
-        Scene = parsed.GetValue(myScene),
-        Frames = parsed.GetValue(myFrames),
-        Screenshot = parsed.GetValue(myScreenshot),
-        RecordAudio = parsed.GetValue(myRecordAudio),
-        Headless = parsed.GetValue(myHeadless),
-        Prefs = parsed.GetValue(myPrefs),
-        Seed = parsed.GetValue(mySeed) ?? 0,
-        Window = parsed.GetValue(myWindowed) ?? WindowSize.Default,
-        Fullscreen = parsed.GetValue(myFullscreen),
-        Multisampling = parsed.GetValue(myMultisampling) is { } multisampling ? multisampling == "on" : null,
-        Swipes = parsed.GetValue(mySwipes),
-        Stage = parsed.GetValue(myStage),
-        Development = parsed.GetValue(myDevelopment),
-        Solve = parsed.GetValue(mySolve),
+        Scene = parsed.GetValue(_scene),
+        Frames = parsed.GetValue(_frames),
+        Screenshot = parsed.GetValue(_screenshot),
+        RecordAudio = parsed.GetValue(_recordAudio),
+        Headless = parsed.GetValue(_headless),
+        Prefs = parsed.GetValue(_prefs),
+        Seed = parsed.GetValue(_seed) ?? 0,
+        Window = parsed.GetValue(_windowed) ?? WindowSize.Default,
+        Fullscreen = parsed.GetValue(_fullscreen),
+        Multisampling = parsed.GetValue(_multisampling) is { } multisampling ? multisampling == "on" : null,
+        Swipes = parsed.GetValue(_swipes),
+        Stage = parsed.GetValue(_stage),
+        Development = parsed.GetValue(_development),
+        Solve = parsed.GetValue(_solve),
     };
 
     /// <summary>What the options ask for together that cannot be done.</summary>
@@ -141,10 +141,10 @@ public sealed class LaunchCommand
         {
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
-        if (options.Scene is { } scene && !mySceneNames.Contains(scene) && !myOverlayNames.Contains(scene))
+        if (options.Scene is { } scene && !_sceneNames.Contains(scene) && !_overlayNames.Contains(scene))
         {
-            var overlays = myOverlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", myOverlayNames)}";
-            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", mySceneNames)}{overlays}.");
+            var overlays = _overlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", _overlayNames)}";
+            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
         }
         else if (options.Scene is not null && options.Stage is not null)
         {
@@ -162,7 +162,7 @@ public sealed class LaunchCommand
     // A windowed run without a first scene opens the main menu, from which the player enters a stage.
     private bool CanPlaySwipes(LaunchOptions options) =>
         options.Stage is not null
-        || (options.Scene is { } scene ? myIsStageScene(scene) : !options.Headless);
+        || (options.Scene is { } scene ? _isStageScene(scene) : !options.Headless);
 
     /// <summary>
     /// An option that takes exactly one value. The arity is left open so that a missing value and

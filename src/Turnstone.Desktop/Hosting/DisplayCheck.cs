@@ -14,12 +14,12 @@ public sealed partial class DisplayCheck : IDisposable
 {
     public const string NoDisplayMessage = "no display: run under xvfb-run or use --headless";
 
-    private IntPtr myConnection;
+    private IntPtr _connection;
 
     private DisplayCheck(string? problem, IntPtr connection)
     {
         Problem = problem;
-        myConnection = connection;
+        _connection = connection;
     }
 
     /// <summary>Null when a window can be opened, else the reason in one line.</summary>
@@ -52,10 +52,10 @@ public sealed partial class DisplayCheck : IDisposable
 
     public void Dispose()
     {
-        if (myConnection != IntPtr.Zero)
+        if (_connection != IntPtr.Zero)
         {
-            _ = XCloseDisplay(myConnection);
-            myConnection = IntPtr.Zero;
+            _ = XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
         }
     }
 

@@ -13,31 +13,31 @@ internal static class SolveRun
 {
     public const int TooLarge = 1;
 
-    public static int Run(StageFile aStage, TextWriter anOutput)
+    public static int Run(StageFile aStage, TextWriter output)
     {
         var stage = RuleStage.From(aStage);
         var solver = new StageSolver(stage);
         var clock = Stopwatch.StartNew();
         var lastWord = TimeSpan.Zero;
-        anOutput.WriteLine($"solving '{stage.myName}' ({aStage.mySource}): budget {stage.myTurnCount} turns, at most {stage.mySwipeLimit} swipes");
+        output.WriteLine($"solving '{stage.myName}' ({aStage.mySource}): budget {stage.myTurnCount} turns, at most {stage.mySwipeLimit} swipes");
         var result = solver.Solve(aProgress: progress =>
         {
             if (clock.Elapsed - lastWord >= TimeSpan.FromSeconds(1))
             {
                 lastWord = clock.Elapsed;
-                anOutput.WriteLine($"searching: turn {progress.myDepth + 1}, {progress.myStates} positions, {clock.Elapsed.TotalSeconds:0.0} s");
+                output.WriteLine($"searching: turn {progress.myDepth + 1}, {progress.myStates} positions, {clock.Elapsed.TotalSeconds:0.0} s");
             }
         });
         switch (result.myVerdict)
         {
             case SolverVerdict.Solved:
-                anOutput.WriteLine($"solution: {result.myLetters} turns={result.mySwipes.Count} states={result.myStates}");
+                output.WriteLine($"solution: {result.myLetters} turns={result.mySwipes.Count} states={result.myStates}");
                 return 0;
             case SolverVerdict.NoSolution:
-                anOutput.WriteLine($"no solution: within the budget states={result.myStates}");
+                output.WriteLine($"no solution: within the budget states={result.myStates}");
                 return 0;
             default:
-                anOutput.WriteLine($"too large: the search kept {result.myStates} positions (its limit, about {StageSolver.DefaultMemoryLimit / (1024 * 1024)} MB) without settling the stage; make the stage smaller or its budget shorter");
+                output.WriteLine($"too large: the search kept {result.myStates} positions (its limit, about {StageSolver.DefaultMemoryLimit / (1024 * 1024)} MB) without settling the stage; make the stage smaller or its budget shorter");
                 return TooLarge;
         }
     }

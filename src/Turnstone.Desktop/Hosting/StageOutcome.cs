@@ -12,23 +12,23 @@ namespace Turnstone.Desktop.Hosting;
 /// </summary>
 internal sealed class StageOutcome
 {
-    private StageManager? myStage;
-    private string? myEnding;
+    private StageManager? _stage;
+    private string? _ending;
 
-    public bool HasStage => myStage is not null;
+    public bool HasStage => _stage is not null;
 
-    public bool HasEnded => myEnding is not null;
+    public bool HasEnded => _ending is not null;
 
-    public string ResultLine => myEnding ?? $"result: running turns={myStage?.myCurrentTurnIndex ?? 0}";
+    public string ResultLine => _ending ?? $"result: running turns={_stage?.myCurrentTurnIndex ?? 0}";
 
     /// <summary>Call after every frame: starts listening to a stage as soon as one is loaded.</summary>
     public void Observe()
     {
-        if (myEnding is not null || StageManager.ourInstance is not { } stage || stage == myStage)
+        if (_ending is not null || StageManager.ourInstance is not { } stage || stage == _stage)
         {
             return;
         }
-        myStage = stage;
+        _stage = stage;
         stage.myStageMessages.myOnPlayerWon += OnWon;
         stage.myStageMessages.myOnPlayerDefeated += OnDefeated;
     }
@@ -42,12 +42,12 @@ internal sealed class StageOutcome
         End($"result: lost reason={reason} turns={TurnsPlayed()}");
     }
 
-    private int TurnsPlayed() => myStage!.myTurnsPlayed;
+    private int TurnsPlayed() => _stage!.myTurnsPlayed;
 
-    private void End(string aLine)
+    private void End(string line)
     {
-        myEnding ??= aLine;
-        myStage!.myStageMessages.myOnPlayerWon -= OnWon;
-        myStage.myStageMessages.myOnPlayerDefeated -= OnDefeated;
+        _ending ??= line;
+        _stage!.myStageMessages.myOnPlayerWon -= OnWon;
+        _stage.myStageMessages.myOnPlayerDefeated -= OnDefeated;
     }
 }

@@ -13,35 +13,35 @@ internal sealed class StopSignal : IDisposable
     /// <summary>Far longer than a frame, short enough to count as prompt.</summary>
     public static readonly TimeSpan GracePeriod = TimeSpan.FromSeconds(2);
 
-    private readonly PosixSignalRegistration[] myRegistrations;
-    private Timer? myDeadline;
-    private volatile bool myIsRequested;
+    private readonly PosixSignalRegistration[] _registrations;
+    private Timer? _deadline;
+    private volatile bool _isRequested;
 
     public StopSignal()
     {
-        myRegistrations = [Register(PosixSignal.SIGINT, 2), Register(PosixSignal.SIGTERM, 15)];
+        _registrations = [Register(PosixSignal.SIGINT, 2), Register(PosixSignal.SIGTERM, 15)];
     }
 
-    public bool IsRequested => myIsRequested;
+    public bool IsRequested => _isRequested;
 
     public void Dispose()
     {
-        foreach (var registration in myRegistrations)
+        foreach (var registration in _registrations)
         {
             registration.Dispose();
         }
-        myDeadline?.Dispose();
+        _deadline?.Dispose();
     }
 
     private PosixSignalRegistration Register(PosixSignal signal, int number) => PosixSignalRegistration.Create(signal, context =>
     {
-        if (myIsRequested)
+        if (_isRequested)
         {
             return;
         }
         context.Cancel = true;
-        myIsRequested = true;
+        _isRequested = true;
         // The shell's convention for a process ended by a signal.
-        myDeadline = new Timer(_ => Environment.Exit(128 + number), null, GracePeriod, Timeout.InfiniteTimeSpan);
+        _deadline = new Timer(_ => Environment.Exit(128 + number), null, GracePeriod, Timeout.InfiniteTimeSpan);
     });
 }

@@ -19,12 +19,12 @@ public sealed class DesktopInputTranslator
     public const float SwipeLength = 200f;
     private const int QueuedSwipeLimit = 3;
 
-    private readonly Queue<Vector2> myQueuedSwipes = new();
-    private readonly bool[] myWasHeld = new bool[3];
-    private bool myIsDragging;
-    private Vector2 myDragPosition;
-    private Vector2 mySwipeDirection;
-    private int mySwipeFrame = -1;
+    private readonly Queue<Vector2> _queuedSwipes = new();
+    private readonly bool[] _wasHeld = new bool[3];
+    private bool _isDragging;
+    private Vector2 _dragPosition;
+    private Vector2 _swipeDirection;
+    private int _swipeFrame = -1;
 
     public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, Vector2 screenSize, InputState state)
     {
@@ -40,9 +40,9 @@ public sealed class DesktopInputTranslator
             }
             if (SwipeDirection(key) is { } direction)
             {
-                if (myQueuedSwipes.Count < QueuedSwipeLimit)
+                if (_queuedSwipes.Count < QueuedSwipeLimit)
                 {
-                    myQueuedSwipes.Enqueue(direction);
+                    _queuedSwipes.Enqueue(direction);
                 }
             }
             else
@@ -51,54 +51,54 @@ public sealed class DesktopInputTranslator
             }
         }
 
-        if (mySwipeFrame >= 0)
+        if (_swipeFrame >= 0)
         {
             ContinueSwipe(state, screenSize);
         }
-        else if (myIsDragging || pointer.LeftHeld)
+        else if (_isDragging || pointer.LeftHeld)
         {
             ContinueDrag(state, position, pointer.LeftHeld);
         }
-        else if (myQueuedSwipes.TryDequeue(out var next))
+        else if (_queuedSwipes.TryDequeue(out var next))
         {
-            mySwipeDirection = next;
-            mySwipeFrame = 0;
+            _swipeDirection = next;
+            _swipeFrame = 0;
             ContinueSwipe(state, screenSize);
         }
     }
 
     private void ContinueDrag(InputState state, Vector2 position, bool isHeld)
     {
-        if (!myIsDragging)
+        if (!_isDragging)
         {
-            myIsDragging = true;
-            myDragPosition = position;
+            _isDragging = true;
+            _dragPosition = position;
             state.AddTouch(new Touch(0, TouchPhase.Began, position));
             return;
         }
         if (!isHeld)
         {
-            myIsDragging = false;
+            _isDragging = false;
             state.AddTouch(new Touch(0, TouchPhase.Ended, position));
             return;
         }
-        var phase = position == myDragPosition ? TouchPhase.Stationary : TouchPhase.Moved;
-        myDragPosition = position;
+        var phase = position == _dragPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+        _dragPosition = position;
         state.AddTouch(new Touch(0, phase, position));
     }
 
     private void ContinueSwipe(InputState state, Vector2 screenSize)
     {
         var centre = screenSize * 0.5f;
-        var end = centre + mySwipeDirection * (SwipeLength * UIFrame.Scale(screenSize));
-        var (phase, position) = mySwipeFrame switch
+        var end = centre + _swipeDirection * (SwipeLength * UIFrame.Scale(screenSize));
+        var (phase, position) = _swipeFrame switch
         {
             0 => (TouchPhase.Began, centre),
             1 => (TouchPhase.Moved, end),
             _ => (TouchPhase.Ended, end),
         };
         state.AddTouch(new Touch(0, phase, position));
-        mySwipeFrame = phase == TouchPhase.Ended ? -1 : mySwipeFrame + 1;
+        _swipeFrame = phase == TouchPhase.Ended ? -1 : _swipeFrame + 1;
     }
 
     private void WriteMouse(InputState state, Vector2 position, PointerState pointer)
@@ -106,8 +106,8 @@ public sealed class DesktopInputTranslator
         Span<bool> held = stackalloc bool[] { pointer.LeftHeld, pointer.RightHeld, pointer.MiddleHeld };
         for (var i = 0; i < held.Length; i++)
         {
-            state.SetMouse(position, (MouseButton)i, held[i], held[i] && !myWasHeld[i], !held[i] && myWasHeld[i]);
-            myWasHeld[i] = held[i];
+            state.SetMouse(position, (MouseButton)i, held[i], held[i] && !_wasHeld[i], !held[i] && _wasHeld[i]);
+            _wasHeld[i] = held[i];
         }
     }
 

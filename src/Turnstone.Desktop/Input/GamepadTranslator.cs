@@ -15,33 +15,33 @@ public sealed class GamepadTranslator
     private const float StickPressed = 0.6f;
     private const float StickReleased = 0.3f;
 
-    private GamepadState myLast;
-    private Key myStickKey = Key.None;
+    private GamepadState _last;
+    private Key _stickKey = Key.None;
 
     public void Translate(GamepadState pad, List<Key> keysPressed)
     {
-        AddIfPressed(pad.Up, myLast.Up, Key.Up, keysPressed);
-        AddIfPressed(pad.Down, myLast.Down, Key.Down, keysPressed);
-        AddIfPressed(pad.Left, myLast.Left, Key.Left, keysPressed);
-        AddIfPressed(pad.Right, myLast.Right, Key.Right, keysPressed);
-        AddIfPressed(pad.A, myLast.A, Key.Enter, keysPressed);
-        AddIfPressed(pad.B, myLast.B, Key.Backspace, keysPressed);
-        AddIfPressed(pad.Start, myLast.Start, Key.Escape, keysPressed);
-        AddIfPressed(pad.X, myLast.X, Key.Z, keysPressed);
-        AddIfPressed(pad.Y, myLast.Y, Key.H, keysPressed);
-        AddIfPressed(pad.Select, myLast.Select, Key.M, keysPressed);
+        AddIfPressed(pad.Up, _last.Up, Key.Up, keysPressed);
+        AddIfPressed(pad.Down, _last.Down, Key.Down, keysPressed);
+        AddIfPressed(pad.Left, _last.Left, Key.Left, keysPressed);
+        AddIfPressed(pad.Right, _last.Right, Key.Right, keysPressed);
+        AddIfPressed(pad.A, _last.A, Key.Enter, keysPressed);
+        AddIfPressed(pad.B, _last.B, Key.Backspace, keysPressed);
+        AddIfPressed(pad.Start, _last.Start, Key.Escape, keysPressed);
+        AddIfPressed(pad.X, _last.X, Key.Z, keysPressed);
+        AddIfPressed(pad.Y, _last.Y, Key.H, keysPressed);
+        AddIfPressed(pad.Select, _last.Select, Key.M, keysPressed);
         TranslateStick(pad, keysPressed);
-        myLast = pad;
+        _last = pad;
     }
 
     private void TranslateStick(GamepadState pad, List<Key> keysPressed)
     {
         var reach = MathF.Max(MathF.Abs(pad.StickX), MathF.Abs(pad.StickY));
-        if (myStickKey != Key.None)
+        if (_stickKey != Key.None)
         {
             if (reach < StickReleased)
             {
-                myStickKey = Key.None;
+                _stickKey = Key.None;
             }
             return;
         }
@@ -49,10 +49,10 @@ public sealed class GamepadTranslator
         {
             return;
         }
-        myStickKey = MathF.Abs(pad.StickX) >= MathF.Abs(pad.StickY)
+        _stickKey = MathF.Abs(pad.StickX) >= MathF.Abs(pad.StickY)
             ? pad.StickX > 0f ? Key.Right : Key.Left
             : pad.StickY > 0f ? Key.Down : Key.Up;
-        keysPressed.Add(myStickKey);
+        keysPressed.Add(_stickKey);
     }
 
     private static void AddIfPressed(bool isHeld, bool wasHeld, Key key, List<Key> keysPressed)

@@ -7,7 +7,7 @@ namespace Turnstone.Desktop.Input;
 /// <summary>Reads the window's mouse, keyboard and first gamepad and hands them to the translator.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    private static readonly (KeyboardKey Raylib, Key Game)[] ourKeys =
+    private static readonly (KeyboardKey Raylib, Key Game)[] s_keys =
     {
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
@@ -16,37 +16,37 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
     };
 
-    private readonly DesktopInputTranslator myTranslator = new();
-    private readonly GamepadTranslator myGamepad = new();
-    private readonly List<Key> myKeysPressed = new();
+    private readonly DesktopInputTranslator _translator = new();
+    private readonly GamepadTranslator _gamepad = new();
+    private readonly List<Key> _keysPressed = new();
 
     public void Fill(InputState state)
     {
-        myKeysPressed.Clear();
+        _keysPressed.Clear();
         // The queue keeps a press even when the key was released again before this frame polled
         // it, which a comparison of key states would miss.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            foreach (var (raylib, game) in ourKeys)
+            foreach (var (raylib, game) in s_keys)
             {
                 if (raylib == pressed)
                 {
-                    myKeysPressed.Add(game);
+                    _keysPressed.Add(game);
                 }
             }
         }
         // Undo repeats while its key is held, so a player can wind back many turns at once.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Z))
         {
-            myKeysPressed.Add(Key.Z);
+            _keysPressed.Add(Key.Z);
         }
-        myGamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, myKeysPressed);
+        _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed);
         var pointer = new PointerState(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(RaylibMouse.Left),
             Raylib.IsMouseButtonDown(RaylibMouse.Right),
             Raylib.IsMouseButtonDown(RaylibMouse.Middle));
-        myTranslator.Translate(pointer, myKeysPressed, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        _translator.Translate(pointer, _keysPressed, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
     }
 
     private static GamepadState ReadGamepad() => new(

@@ -10,18 +10,18 @@ namespace Turnstone.Desktop.Input;
 /// </summary>
 public sealed class SwipeFeed : IInputSource
 {
-    private readonly IInputSource? myInner;
-    private readonly SwipeScript myScript;
+    private readonly IInputSource? _inner;
+    private readonly SwipeScript _script;
 
     public SwipeFeed(SwipeScript script, IInputSource? inner = null)
     {
-        myInner = inner;
-        myScript = script;
+        _inner = inner;
+        _script = script;
     }
 
     public void Fill(InputState state)
     {
-        myInner?.Fill(state);
-        myScript.Feed(state, Engine.Current);
+        _inner?.Fill(state);
+        _script.Feed(state, Engine.Current);
     }
 }

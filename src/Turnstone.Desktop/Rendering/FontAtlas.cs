@@ -21,17 +21,17 @@ internal sealed unsafe class FontAtlas
     /// <summary>Printable ASCII and the few other characters the screens use.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
 
-    private readonly GlyphInfo* myGlyphs;
-    private readonly Rectangle* myRecs;
-    private Image myAtlas;
-    private bool myIsUploaded;
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _recs;
+    private Image _atlas;
+    private bool _isUploaded;
 
     private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
         Path = path;
-        myGlyphs = glyphs;
-        myRecs = recs;
-        myAtlas = atlas;
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
     }
 
     public string Path { get; }
@@ -104,17 +104,17 @@ internal sealed unsafe class FontAtlas
     /// </summary>
     public Font Upload()
     {
-        if (myIsUploaded)
+        if (_isUploaded)
         {
             throw new InvalidOperationException("The font atlas has been uploaded already.");
         }
-        myIsUploaded = true;
-        var texture = Raylib.LoadTextureFromImage(myAtlas);
-        if (myAtlas.Format == PixelFormat.UncompressedGrayscale)
+        _isUploaded = true;
+        var texture = Raylib.LoadTextureFromImage(_atlas);
+        if (_atlas.Format == PixelFormat.UncompressedGrayscale)
         {
             OpenGL.ReadAsWhiteWithAlpha(texture.Id);
         }
-        Raylib.UnloadImage(myAtlas);
+        Raylib.UnloadImage(_atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {
@@ -122,8 +122,8 @@ internal sealed unsafe class FontAtlas
             GlyphCount = Codepoints.Length,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = myRecs,
-            Glyphs = myGlyphs,
+            Recs = _recs,
+            Glyphs = _glyphs,
         };
     }
 }

@@ -47,6 +47,6 @@ public static class FontFinder
         }
     }
 
-    private static bool IsTrueType(string aPath) =>
-        aPath.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || aPath.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 }

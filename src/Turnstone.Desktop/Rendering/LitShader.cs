@@ -52,13 +52,13 @@ internal sealed class LitShader : IDisposable
         """;
 
     // Towards the light, in the game's world space: up, and a little east and south.
-    private static readonly Vector3 ourLightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.45f));
+    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.45f));
 
     /// <summary>Towards the light in raylib's space, as the shader is given it.</summary>
-    internal static Vector3 RaylibLightDirection => CoordinateMapping.ToRaylib(ourLightDirection);
+    internal static Vector3 RaylibLightDirection => CoordinateMapping.ToRaylib(s_lightDirection);
 
-    private readonly int myLightLocation;
-    private readonly int myViewLocation;
+    private readonly int _lightLocation;
+    private readonly int _viewLocation;
 
     public LitShader()
     {
@@ -67,16 +67,16 @@ internal sealed class LitShader : IDisposable
         {
             throw new InvalidOperationException("The scene shader did not compile on this graphics driver (GLSL 330 is needed).");
         }
-        myLightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
-        myViewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        Raylib.SetShaderValue(Shader, myLightLocation, RaylibLightDirection, ShaderUniformDataType.Vec3);
+        _lightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
+        Raylib.SetShaderValue(Shader, _lightLocation, RaylibLightDirection, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }
 
     /// <summary>Tells the shader where the camera is (raylib space), for the highlight.</summary>
     public void SetViewPosition(Vector3 raylibPosition) =>
-        Raylib.SetShaderValue(Shader, myViewLocation, raylibPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewLocation, raylibPosition, ShaderUniformDataType.Vec3);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

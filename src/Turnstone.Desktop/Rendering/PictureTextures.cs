@@ -13,25 +13,25 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
-    private readonly Dictionary<(Picture Picture, int Level), Texture2D> myTextures = new();
+    private readonly Dictionary<(Picture Picture, int Level), Texture2D> _textures = new();
 
     public Texture2D Get(Picture picture, int level)
     {
-        if (!myTextures.TryGetValue((picture, level), out var texture))
+        if (!_textures.TryGetValue((picture, level), out var texture))
         {
             texture = Upload(PictureLevels.AtLevel(picture, level));
-            myTextures[(picture, level)] = texture;
+            _textures[(picture, level)] = texture;
         }
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in myTextures.Values)
+        foreach (var texture in _textures.Values)
         {
             Raylib.UnloadTexture(texture);
         }
-        myTextures.Clear();
+        _textures.Clear();
     }
 
     private static unsafe Texture2D Upload(Picture picture)

@@ -6,25 +6,25 @@ namespace Turnstone.Desktop.Rendering;
 /// <summary>The mesh of every primitive, uploaded to the graphics card once.</summary>
 internal sealed class PrimitiveLibrary : IDisposable
 {
-    private readonly Dictionary<Primitive, Mesh> myMeshes = new();
+    private readonly Dictionary<Primitive, Mesh> _meshes = new();
 
     public PrimitiveLibrary()
     {
         foreach (var shape in Enum.GetValues<Primitive>())
         {
-            myMeshes[shape] = Upload(PrimitiveMeshes.Build(shape));
+            _meshes[shape] = Upload(PrimitiveMeshes.Build(shape));
         }
     }
 
-    public Mesh this[Primitive shape] => myMeshes[shape];
+    public Mesh this[Primitive shape] => _meshes[shape];
 
     public void Dispose()
     {
-        foreach (var mesh in myMeshes.Values)
+        foreach (var mesh in _meshes.Values)
         {
             Raylib.UnloadMesh(mesh);
         }
-        myMeshes.Clear();
+        _meshes.Clear();
     }
 
     private static Mesh Upload(MeshData data)

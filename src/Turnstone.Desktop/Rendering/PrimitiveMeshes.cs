@@ -136,24 +136,24 @@ public static class PrimitiveMeshes
 
     private sealed class Builder
     {
-        private readonly List<Vector3> myPositions = new();
-        private readonly List<Vector3> myNormals = new();
-        private readonly List<ushort> myIndices = new();
+        private readonly List<Vector3> _positions = new();
+        private readonly List<Vector3> _normals = new();
+        private readonly List<ushort> _indices = new();
 
         public int Add(Vector3 position, Vector3 normal)
         {
-            myPositions.Add(position);
-            myNormals.Add(normal);
-            return myPositions.Count - 1;
+            _positions.Add(position);
+            _normals.Add(normal);
+            return _positions.Count - 1;
         }
 
         public void Triangle(int a, int b, int c)
         {
-            myIndices.Add(checked((ushort)a));
-            myIndices.Add(checked((ushort)b));
-            myIndices.Add(checked((ushort)c));
+            _indices.Add(checked((ushort)a));
+            _indices.Add(checked((ushort)b));
+            _indices.Add(checked((ushort)c));
         }
 
-        public MeshData ToMesh() => new(myPositions.ToArray(), myNormals.ToArray(), myIndices.ToArray());
+        public MeshData ToMesh() => new(_positions.ToArray(), _normals.ToArray(), _indices.ToArray());
     }
 }

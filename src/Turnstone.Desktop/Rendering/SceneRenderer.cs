@@ -11,21 +11,21 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 ourEmptyBackground = new(0.05f, 0.05f, 0.06f);
+    private static readonly Vector3 s_emptyBackground = new(0.05f, 0.05f, 0.06f);
 
-    private readonly LitShader myShader = new();
-    private readonly PrimitiveLibrary myMeshes = new();
-    private readonly List<MeshRenderer> myRenderers = new();
-    private readonly List<ParticleEmitter> myEmitters = new();
-    private readonly List<SeeThrough> mySeeThrough = new();
-    private readonly Shader myDefaultShader;
-    private Material myMaterial;
+    private readonly LitShader _shader = new();
+    private readonly PrimitiveLibrary _meshes = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<SeeThrough> _seeThrough = new();
+    private readonly Shader _defaultShader;
+    private Material _material;
 
     public SceneRenderer()
     {
-        myMaterial = Raylib.LoadMaterialDefault();
-        myDefaultShader = myMaterial.Shader;
-        myMaterial.Shader = myShader.Shader;
+        _material = Raylib.LoadMaterialDefault();
+        _defaultShader = _material.Shader;
+        _material.Shader = _shader.Shader;
     }
 
     public void Draw(Engine engine)
@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.FindMain(engine);
         if (camera is null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(ourEmptyBackground.X, ourEmptyBackground.Y, ourEmptyBackground.Z, 1f));
+            Raylib.ClearBackground(new Raylib_cs.Color(s_emptyBackground.X, s_emptyBackground.Y, s_emptyBackground.Z, 1f));
             return;
         }
         Raylib.ClearBackground(RaylibColors.From(camera.Background));
@@ -41,19 +41,19 @@ internal sealed class SceneRenderer : IDisposable
         var (position, target, up) = CoordinateMapping.ToRaylibCamera(camera.transform.WorldMatrix);
         var view = new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-        myShader.SetViewPosition(position);
+        _shader.SetViewPosition(position);
         var eye = camera.transform.Position;
 
         Raylib.BeginMode3D(view);
-        mySeeThrough.Clear();
-        myRenderers.Clear();
-        engine.CollectActive(myRenderers);
-        foreach (var renderer in myRenderers)
+        _seeThrough.Clear();
+        _renderers.Clear();
+        engine.CollectActive(_renderers);
+        foreach (var renderer in _renderers)
         {
             var world = renderer.transform.WorldMatrix;
             if (renderer.Color.A < 1f)
             {
-                mySeeThrough.Add(new SeeThrough(renderer.Shape, world, renderer.Color, Vector3.DistanceSquared(eye, world.Translation)));
+                _seeThrough.Add(new SeeThrough(renderer.Shape, world, renderer.Color, Vector3.DistanceSquared(eye, world.Translation)));
             }
             else
             {
@@ -63,10 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         AddParticles(engine, eye);
 
         // See-through surfaces test against the depth of what is solid but do not hide each other.
-        mySeeThrough.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        _seeThrough.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var item in mySeeThrough)
+        foreach (var item in _seeThrough)
         {
             DrawMesh(item.Shape, item.World, item.Color);
         }
@@ -78,17 +78,17 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         // The material frees its maps; given back its default shader, it leaves ours to the lit shader.
-        myMaterial.Shader = myDefaultShader;
-        Raylib.UnloadMaterial(myMaterial);
-        myMeshes.Dispose();
-        myShader.Dispose();
+        _material.Shader = _defaultShader;
+        Raylib.UnloadMaterial(_material);
+        _meshes.Dispose();
+        _shader.Dispose();
     }
 
     private void AddParticles(Engine engine, Vector3 eye)
     {
-        myEmitters.Clear();
-        engine.CollectActive(myEmitters);
-        foreach (var emitter in myEmitters)
+        _emitters.Clear();
+        engine.CollectActive(_emitters);
+        foreach (var emitter in _emitters)
         {
             // An index loop: enumerating the read-only list would allocate for every emitter, every frame.
             var particles = emitter.Particles;
@@ -97,21 +97,21 @@ internal sealed class SceneRenderer : IDisposable
                 var particle = particles[i];
                 var color = emitter.ColorOverLifetime.Evaluate(particle.LifeFraction);
                 var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
-                mySeeThrough.Add(new SeeThrough(Primitive.Sphere, world, color, Vector3.DistanceSquared(eye, particle.Position)));
+                _seeThrough.Add(new SeeThrough(Primitive.Sphere, world, color, Vector3.DistanceSquared(eye, particle.Position)));
             }
         }
     }
 
     private unsafe void DrawMesh(Primitive shape, Matrix4x4 world, Turnstone.Platform.Color color)
     {
-        myMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(color);
         // A plane is a single sheet; it is seen from both sides.
         var twoSided = shape == Primitive.Plane;
         if (twoSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(myMeshes[shape], myMaterial, CoordinateMapping.ToRaylibModel(world));
+        Raylib.DrawMesh(_meshes[shape], _material, CoordinateMapping.ToRaylibModel(world));
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();

@@ -11,33 +11,33 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayoutCache
 {
-    private Dictionary<Key, List<TextLine>> myThisFrame = new();
-    private Dictionary<Key, List<TextLine>> myLastFrame = new();
+    private Dictionary<Key, List<TextLine>> _thisFrame = new();
+    private Dictionary<Key, List<TextLine>> _lastFrame = new();
 
     /// <summary>The lines laid out for this text and box in this frame or the last one.</summary>
     public bool TryGet(string text, Vector4 box, float fontSize, TextAlignment alignment, [NotNullWhen(true)] out List<TextLine>? lines)
     {
         var key = new Key(text, box, fontSize, alignment);
-        if (myThisFrame.TryGetValue(key, out lines))
+        if (_thisFrame.TryGetValue(key, out lines))
         {
             return true;
         }
-        if (myLastFrame.Remove(key, out lines))
+        if (_lastFrame.Remove(key, out lines))
         {
-            myThisFrame[key] = lines;
+            _thisFrame[key] = lines;
             return true;
         }
         return false;
     }
 
     public void Add(string text, Vector4 box, float fontSize, TextAlignment alignment, List<TextLine> lines) =>
-        myThisFrame[new Key(text, box, fontSize, alignment)] = lines;
+        _thisFrame[new Key(text, box, fontSize, alignment)] = lines;
 
     /// <summary>Forgets the layouts that this frame did not use.</summary>
     public void EndFrame()
     {
-        (myLastFrame, myThisFrame) = (myThisFrame, myLastFrame);
-        myThisFrame.Clear();
+        (_lastFrame, _thisFrame) = (_thisFrame, _lastFrame);
+        _thisFrame.Clear();
     }
 
     private readonly record struct Key(string Text, Vector4 Box, float FontSize, TextAlignment Alignment);

@@ -13,24 +13,24 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
-    private readonly UIDrawList myDrawList = new();
-    private readonly PictureTextures myPictures = new();
-    private readonly TextLayoutCache myTextLayouts = new();
-    private readonly Font myFont;
-    private readonly bool myOwnsFont;
+    private readonly UIDrawList _drawList = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly TextLayoutCache _textLayouts = new();
+    private readonly Font _font;
+    private readonly bool _ownsFont;
 
     /// <param name="font">The font's atlas made ready beforehand; without one (no TrueType font) raylib's built-in font draws.</param>
     public UIRenderer(FontAtlas? font)
     {
         if (font?.Upload() is { Texture.Id: not 0 } loaded)
         {
-            (myFont, myOwnsFont) = (loaded, true);
+            (_font, _ownsFont) = (loaded, true);
             FontPath = font.Path;
         }
         else
         {
             Console.Error.WriteLine($"warning: the game's font ({FontFinder.ShippedPath}) is missing and no other TrueType font was found; text is drawn in raylib's small built-in font.");
-            myFont = Raylib.GetFontDefault();
+            _font = Raylib.GetFontDefault();
         }
     }
 
@@ -39,9 +39,9 @@ internal sealed class UIRenderer : IDisposable
         var screen = engine.Screen.Size;
         var scale = UIFrame.Scale(screen);
         engine.UI.Refresh();
-        myDrawList.Build(engine.UI.Elements);
+        _drawList.Build(engine.UI.Elements);
         // An index loop: enumerating the read-only list would allocate every frame.
-        var commands = myDrawList.Commands;
+        var commands = _drawList.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -57,7 +57,7 @@ internal sealed class UIRenderer : IDisposable
             }
             else if (command.Picture is { } picture)
             {
-                var texture = myPictures.Get(picture, PictureLevels.LevelFor(picture, box.Z, box.W));
+                var texture = _pictures.Get(picture, PictureLevels.LevelFor(picture, box.Z, box.W));
                 var source = new Rectangle(0, 0, texture.Width, texture.Height);
                 Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Z, box.W), Vector2.Zero, 0f, RaylibColors.From(command.Color));
             }
@@ -66,15 +66,15 @@ internal sealed class UIRenderer : IDisposable
                 Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Z, box.W), RaylibColors.From(command.Color));
             }
         }
-        myTextLayouts.EndFrame();
+        _textLayouts.EndFrame();
     }
 
     public void Dispose()
     {
-        myPictures.Dispose();
-        if (myOwnsFont)
+        _pictures.Dispose();
+        if (_ownsFont)
         {
-            Raylib.UnloadFont(myFont);
+            Raylib.UnloadFont(_font);
         }
     }
 
@@ -82,14 +82,14 @@ internal sealed class UIRenderer : IDisposable
     {
         var spacing = Spacing(fontSize);
         var color = RaylibColors.From(command.Color);
-        if (!myTextLayouts.TryGet(command.Text, box, fontSize, command.Alignment, out var lines))
+        if (!_textLayouts.TryGet(command.Text, box, fontSize, command.Alignment, out var lines))
         {
             lines = Arrange(command, box, fontSize, spacing);
-            myTextLayouts.Add(command.Text, box, fontSize, command.Alignment, lines);
+            _textLayouts.Add(command.Text, box, fontSize, command.Alignment, lines);
         }
         foreach (var line in lines)
         {
-            Raylib.DrawTextEx(myFont, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
+            Raylib.DrawTextEx(_font, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
         }
     }
 
@@ -97,14 +97,14 @@ internal sealed class UIRenderer : IDisposable
     internal string? FontPath { get; }
 
     // The built-in font needs air between its glyphs; a TrueType font spaces itself.
-    internal float Spacing(float fontSize) => myOwnsFont ? 0f : fontSize / 10f;
+    internal float Spacing(float fontSize) => _ownsFont ? 0f : fontSize / 10f;
 
     /// <summary>The lines a label is drawn as, in window pixels.</summary>
     internal List<TextLine> Lines(UIDrawCommand command, Vector4 box, float fontSize) => Arrange(command, box, fontSize, Spacing(fontSize));
 
     // On its own so that the measuring closure is made only when a layout is new.
     private List<TextLine> Arrange(UIDrawCommand command, Vector4 box, float fontSize, float spacing) =>
-        TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(myFont, text, fontSize, spacing).X);
+        TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(_font, text, fontSize, spacing).X);
 
     /// <summary>The ring drawn round a framed box, just outside it, and its thickness.</summary>
     internal static (Rectangle Ring, float Thickness) Ring(Vector4 box, float scale)

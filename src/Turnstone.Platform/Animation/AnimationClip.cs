@@ -24,8 +24,8 @@ public readonly record struct ClipEvent(float Time, string Name);
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<ClipCurve> myCurves = new();
-    private readonly List<ClipEvent> myEvents = new();
+    private readonly List<ClipCurve> _curves = new();
+    private readonly List<ClipEvent> _events = new();
 
     public AnimationClip(string name, float length, bool loops = false)
     {
@@ -46,21 +46,21 @@ public sealed class AnimationClip
     /// <summary>A looping clip starts over at its end; a clip that does not loop holds its last pose.</summary>
     public bool Loops { get; }
 
-    public IReadOnlyList<ClipCurve> Curves => myCurves;
+    public IReadOnlyList<ClipCurve> Curves => _curves;
 
     /// <summary>The events, in ascending time order.</summary>
-    public IReadOnlyList<ClipEvent> Events => myEvents;
+    public IReadOnlyList<ClipEvent> Events => _events;
 
     public AnimationClip AddCurve(string path, TransformProperty property, Vector3Curve curve)
     {
-        foreach (var existing in myCurves)
+        foreach (var existing in _curves)
         {
             if (existing.Path == path && existing.Property == property)
             {
                 throw new InvalidOperationException($"Clip '{Name}' already has a {property} curve for '{path}'.");
             }
         }
-        myCurves.Add(new ClipCurve(path, property, curve));
+        _curves.Add(new ClipCurve(path, property, curve));
         return this;
     }
 
@@ -70,12 +70,12 @@ public sealed class AnimationClip
         {
             throw new ArgumentOutOfRangeException(nameof(time), time, $"Event '{name}' lies outside clip '{Name}' (0 to {Length} s).");
         }
-        var index = myEvents.Count;
-        while (index > 0 && myEvents[index - 1].Time > time)
+        var index = _events.Count;
+        while (index > 0 && _events[index - 1].Time > time)
         {
             index--;
         }
-        myEvents.Insert(index, new ClipEvent(time, name));
+        _events.Insert(index, new ClipEvent(time, name));
         return this;
     }
 }

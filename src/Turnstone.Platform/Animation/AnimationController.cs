@@ -16,48 +16,48 @@ public sealed class AnimationController : Component
 {
     private const float NotStarted = -1f;
 
-    private AnimationStateMachine? myStateMachine;
-    private float[] myValues = [];
-    private Transform?[] myTargets = [];
-    private Vector3[] myRestValues = [];
-    private Quaternion[] myRestRotations = [];
-    private bool myIsBound;
-    private Slot myCurrent;
-    private Slot myNext;
-    private bool myIsInTransition;
-    private float myTransitionElapsed;
-    private float myTransitionDuration;
+    private AnimationStateMachine? _stateMachine;
+    private float[] _values = [];
+    private Transform?[] _targets = [];
+    private Vector3[] _restValues = [];
+    private Quaternion[] _restRotations = [];
+    private bool _isBound;
+    private Slot _current;
+    private Slot _next;
+    private bool _isInTransition;
+    private float _transitionElapsed;
+    private float _transitionDuration;
 
     /// <summary>The definition to play; setting it starts over in its first state with default parameters.</summary>
     public AnimationStateMachine? StateMachine
     {
-        get => myStateMachine;
+        get => _stateMachine;
         set
         {
             value?.Seal();
-            myStateMachine = value;
-            myValues = new float[value?.Parameters.Count ?? 0];
-            for (var i = 0; i < myValues.Length; i++)
+            _stateMachine = value;
+            _values = new float[value?.Parameters.Count ?? 0];
+            for (var i = 0; i < _values.Length; i++)
             {
-                myValues[i] = value!.Parameters[i].DefaultValue;
+                _values[i] = value!.Parameters[i].DefaultValue;
             }
-            myCurrent = Slot.Enter(0);
-            myIsInTransition = false;
-            myIsBound = false;
+            _current = Slot.Enter(0);
+            _isInTransition = false;
+            _isBound = false;
         }
     }
 
     /// <summary>Name of the base layer's current state; during a transition, the state being left.</summary>
-    public string CurrentStateName => myStateMachine?.States[myCurrent.State].Name ?? "";
+    public string CurrentStateName => _stateMachine?.States[_current.State].Name ?? "";
 
-    public bool IsInTransition => myIsInTransition;
+    public bool IsInTransition => _isInTransition;
 
     /// <summary>Name of the state a running transition leads to; null when none runs.</summary>
-    public string? NextStateName => myIsInTransition ? myStateMachine!.States[myNext.State].Name : null;
+    public string? NextStateName => _isInTransition ? _stateMachine!.States[_next.State].Name : null;
 
     /// <summary>How much of its clip the current state has played: 1 at the first end, more after a loop.</summary>
     public float CurrentStateNormalizedTime =>
-        myStateMachine is null ? 0f : myCurrent.Time / myStateMachine.States[myCurrent.State].Clip.Length;
+        _stateMachine is null ? 0f : _current.Time / _stateMachine.States[_current.State].Clip.Length;
 
     public void SetTrigger(string name) => Write(name, AnimationParameterKind.Trigger, 1f);
 
@@ -78,32 +78,32 @@ public sealed class AnimationController : Component
 
     internal void Evaluate(float deltaTime)
     {
-        var machine = myStateMachine;
+        var machine = _stateMachine;
         if (machine is null)
         {
             return;
         }
-        if (!myIsBound)
+        if (!_isBound)
         {
             Bind(machine);
         }
 
-        Advance(ref myCurrent, deltaTime);
-        if (myIsInTransition)
+        Advance(ref _current, deltaTime);
+        if (_isInTransition)
         {
-            Advance(ref myNext, deltaTime);
-            myTransitionElapsed += deltaTime;
-            if (myTransitionElapsed >= myTransitionDuration)
+            Advance(ref _next, deltaTime);
+            _transitionElapsed += deltaTime;
+            if (_transitionElapsed >= _transitionDuration)
             {
-                myCurrent = myNext;
-                myIsInTransition = false;
+                _current = _next;
+                _isInTransition = false;
             }
         }
-        if (IsDestroyed || myStateMachine != machine)
+        if (IsDestroyed || _stateMachine != machine)
         {
             return; // an event receiver tore the controller down or swapped its definition
         }
-        if (!myIsInTransition)
+        if (!_isInTransition)
         {
             TryStartTransition(machine);
         }
@@ -112,8 +112,8 @@ public sealed class AnimationController : Component
 
     private void Advance(ref Slot slot, float deltaTime)
     {
-        var state = myStateMachine!.States[slot.State];
-        var speed = state.Speed * (state.SpeedParameter >= 0 ? myValues[state.SpeedParameter] : 1f);
+        var state = _stateMachine!.States[slot.State];
+        var speed = state.Speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
         slot.Time += deltaTime * speed;
         var events = state.Clip.Events;
         if (events.Count > 0)
@@ -169,12 +169,12 @@ public sealed class AnimationController : Component
 
     private void TryStartTransition(AnimationStateMachine machine)
     {
-        var state = machine.States[myCurrent.State];
+        var state = machine.States[_current.State];
         var transitions = state.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];
-            if (!CanTake(transition, myCurrent.Time / state.Clip.Length))
+            if (!CanTake(transition, _current.Time / state.Clip.Length))
             {
                 continue;
             }
@@ -183,19 +183,19 @@ public sealed class AnimationController : Component
             {
                 if (conditions[c].Kind == AnimationConditionKind.Trigger)
                 {
-                    myValues[conditions[c].Parameter] = 0f;
+                    _values[conditions[c].Parameter] = 0f;
                 }
             }
             if (transition.Duration <= 0f)
             {
-                myCurrent = Slot.Enter(transition.To);
+                _current = Slot.Enter(transition.To);
             }
             else
             {
-                myNext = Slot.Enter(transition.To);
-                myIsInTransition = true;
-                myTransitionElapsed = 0f;
-                myTransitionDuration = transition.Duration;
+                _next = Slot.Enter(transition.To);
+                _isInTransition = true;
+                _transitionElapsed = 0f;
+                _transitionDuration = transition.Duration;
             }
             return;
         }
@@ -210,7 +210,7 @@ public sealed class AnimationController : Component
         var conditions = transition.Conditions;
         for (var c = 0; c < conditions.Count; c++)
         {
-            if (!conditions[c].Holds(myValues[conditions[c].Parameter]))
+            if (!conditions[c].Holds(_values[conditions[c].Parameter]))
             {
                 return false;
             }
@@ -220,11 +220,11 @@ public sealed class AnimationController : Component
 
     private void ApplyPose(AnimationStateMachine machine)
     {
-        var weight = myIsInTransition ? myTransitionElapsed / myTransitionDuration : 0f;
+        var weight = _isInTransition ? _transitionElapsed / _transitionDuration : 0f;
         var properties = machine.BindingProperties;
-        for (var b = 0; b < myTargets.Length; b++)
+        for (var b = 0; b < _targets.Length; b++)
         {
-            var target = myTargets[b];
+            var target = _targets[b];
             if (target is null)
             {
                 continue;
@@ -232,18 +232,18 @@ public sealed class AnimationController : Component
             var property = properties[b];
             if (property == TransformProperty.LocalEulerAngles)
             {
-                var rotation = SampleRotation(machine, myCurrent, b);
-                if (myIsInTransition)
+                var rotation = SampleRotation(machine, _current, b);
+                if (_isInTransition)
                 {
-                    rotation = Quaternion.Slerp(rotation, SampleRotation(machine, myNext, b), weight);
+                    rotation = Quaternion.Slerp(rotation, SampleRotation(machine, _next, b), weight);
                 }
                 target.LocalRotation = rotation;
                 continue;
             }
-            var value = SampleVector(machine, myCurrent, b);
-            if (myIsInTransition)
+            var value = SampleVector(machine, _current, b);
+            if (_isInTransition)
             {
-                value = Vector3.Lerp(value, SampleVector(machine, myNext, b), weight);
+                value = Vector3.Lerp(value, SampleVector(machine, _next, b), weight);
             }
             if (property == TransformProperty.LocalPosition)
             {
@@ -260,7 +260,7 @@ public sealed class AnimationController : Component
     {
         var state = machine.States[slot.State];
         var curve = state.CurveOfBinding[binding];
-        return curve < 0 ? myRestValues[binding] : state.Clip.Curves[curve].Curve.Evaluate(ClipTime(state.Clip, slot.Time));
+        return curve < 0 ? _restValues[binding] : state.Clip.Curves[curve].Curve.Evaluate(ClipTime(state.Clip, slot.Time));
     }
 
     private Quaternion SampleRotation(AnimationStateMachine machine, Slot slot, int binding)
@@ -268,7 +268,7 @@ public sealed class AnimationController : Component
         var state = machine.States[slot.State];
         var curve = state.CurveOfBinding[binding];
         return curve < 0
-            ? myRestRotations[binding]
+            ? _restRotations[binding]
             : Transform.RotationFromAngles(state.Clip.Curves[curve].Curve.Evaluate(ClipTime(state.Clip, slot.Time)));
     }
 
@@ -280,9 +280,9 @@ public sealed class AnimationController : Component
     {
         var paths = machine.BindingPaths;
         var properties = machine.BindingProperties;
-        myTargets = new Transform?[paths.Count];
-        myRestValues = new Vector3[paths.Count];
-        myRestRotations = new Quaternion[paths.Count];
+        _targets = new Transform?[paths.Count];
+        _restValues = new Vector3[paths.Count];
+        _restRotations = new Quaternion[paths.Count];
         for (var b = 0; b < paths.Count; b++)
         {
             var target = FindByPath(paths[b]);
@@ -291,11 +291,11 @@ public sealed class AnimationController : Component
                 Engine.Log.Warning($"{this}: no transform at animation path '{paths[b]}'; its curves are skipped.", this);
                 continue;
             }
-            myTargets[b] = target;
-            myRestValues[b] = properties[b] == TransformProperty.LocalScale ? target.LocalScale : target.LocalPosition;
-            myRestRotations[b] = target.LocalRotation;
+            _targets[b] = target;
+            _restValues[b] = properties[b] == TransformProperty.LocalScale ? target.LocalScale : target.LocalPosition;
+            _restRotations[b] = target.LocalRotation;
         }
-        myIsBound = true;
+        _isBound = true;
     }
 
     private Transform? FindByPath(string path)
@@ -330,20 +330,20 @@ public sealed class AnimationController : Component
         var index = Lookup(name, kind);
         if (index >= 0)
         {
-            myValues[index] = value;
+            _values[index] = value;
         }
     }
 
     private float Read(string name, AnimationParameterKind kind)
     {
         var index = Lookup(name, kind);
-        return index >= 0 ? myValues[index] : 0f;
+        return index >= 0 ? _values[index] : 0f;
     }
 
     private int Lookup(string name, AnimationParameterKind kind)
     {
-        var index = myStateMachine?.IndexOfParameter(name) ?? -1;
-        if (index >= 0 && myStateMachine!.Parameters[index].Kind == kind)
+        var index = _stateMachine?.IndexOfParameter(name) ?? -1;
+        if (index >= 0 && _stateMachine!.Parameters[index].Kind == kind)
         {
             return index;
         }

@@ -3,7 +3,7 @@ namespace Turnstone.Platform;
 /// <summary>A named state of a state machine: the clip it plays, how fast, and its ways out.</summary>
 public sealed class AnimationState
 {
-    private readonly List<AnimationTransition> myTransitions = new();
+    private readonly List<AnimationTransition> _transitions = new();
 
     internal AnimationState(string name, AnimationClip clip, float speed, int speedParameter)
     {
@@ -23,10 +23,10 @@ public sealed class AnimationState
     internal int SpeedParameter { get; }
 
     /// <summary>The transitions out of this state, tried in the order they were added.</summary>
-    public IReadOnlyList<AnimationTransition> Transitions => myTransitions;
+    public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
     /// <summary>For each transform binding and property, the index of this state's clip curve, or -1.</summary>
     internal int[] CurveOfBinding { get; set; } = [];
 
-    internal void AddTransition(AnimationTransition transition) => myTransitions.Add(transition);
+    internal void AddTransition(AnimationTransition transition) => _transitions.Add(transition);
 }

@@ -8,21 +8,21 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class AnimationStateMachine
 {
-    private readonly List<AnimationParameter> myParameters = new();
-    private readonly Dictionary<string, int> myParameterIndex = new(StringComparer.Ordinal);
-    private readonly List<AnimationState> myStates = new();
-    private readonly List<string> myBindingPaths = new();
-    private readonly List<TransformProperty> myBindingProperties = new();
-    private bool myIsSealed;
+    private readonly List<AnimationParameter> _parameters = new();
+    private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
+    private readonly List<AnimationState> _states = new();
+    private readonly List<string> _bindingPaths = new();
+    private readonly List<TransformProperty> _bindingProperties = new();
+    private bool _isSealed;
 
-    public IReadOnlyList<AnimationParameter> Parameters => myParameters;
+    public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
-    public IReadOnlyList<AnimationState> States => myStates;
+    public IReadOnlyList<AnimationState> States => _states;
 
     /// <summary>The distinct (path, property) pairs that some clip animates, in first-use order.</summary>
-    internal IReadOnlyList<string> BindingPaths => myBindingPaths;
+    internal IReadOnlyList<string> BindingPaths => _bindingPaths;
 
-    internal IReadOnlyList<TransformProperty> BindingProperties => myBindingProperties;
+    internal IReadOnlyList<TransformProperty> BindingProperties => _bindingProperties;
 
     public AnimationStateMachine AddTrigger(string name) => AddParameter(name, AnimationParameterKind.Trigger, 0f);
 
@@ -44,12 +44,12 @@ public sealed class AnimationStateMachine
         if (speedParameter is not null)
         {
             speedIndex = IndexOfParameter(speedParameter);
-            if (speedIndex < 0 || myParameters[speedIndex].Kind != AnimationParameterKind.Float)
+            if (speedIndex < 0 || _parameters[speedIndex].Kind != AnimationParameterKind.Float)
             {
                 throw new InvalidOperationException($"State '{name}' takes its speed from '{speedParameter}', which is not a float parameter.");
             }
         }
-        myStates.Add(new AnimationState(name, clip, speed, speedIndex));
+        _states.Add(new AnimationState(name, clip, speed, speedIndex));
         return this;
     }
 
@@ -59,15 +59,15 @@ public sealed class AnimationStateMachine
         EnsureEditable();
         var fromIndex = RequireState(from);
         var transition = new AnimationTransition(this, RequireState(to));
-        myStates[fromIndex].AddTransition(transition);
+        _states[fromIndex].AddTransition(transition);
         return transition;
     }
 
-    public int IndexOfParameter(string name) => myParameterIndex.GetValueOrDefault(name, -1);
+    public int IndexOfParameter(string name) => _parameterIndex.GetValueOrDefault(name, -1);
 
     internal void EnsureEditable()
     {
-        if (myIsSealed)
+        if (_isSealed)
         {
             throw new InvalidOperationException("The state machine is in use by a controller and can no longer change.");
         }
@@ -76,36 +76,36 @@ public sealed class AnimationStateMachine
     /// <summary>Checks the definition and works out which transforms its clips drive. Idempotent.</summary>
     internal void Seal()
     {
-        if (myIsSealed)
+        if (_isSealed)
         {
             return;
         }
-        if (myStates.Count == 0)
+        if (_states.Count == 0)
         {
             throw new InvalidOperationException("A state machine needs at least one state.");
         }
-        foreach (var state in myStates)
+        foreach (var state in _states)
         {
             foreach (var transition in state.Transitions)
             {
                 if (transition.Conditions.Count == 0 && transition.ExitTime is null)
                 {
                     throw new InvalidOperationException(
-                        $"The transition from '{state.Name}' to '{myStates[transition.To].Name}' has neither a condition nor an exit time.");
+                        $"The transition from '{state.Name}' to '{_states[transition.To].Name}' has neither a condition nor an exit time.");
                 }
             }
             foreach (var curve in state.Clip.Curves)
             {
                 if (IndexOfBinding(curve.Path, curve.Property) < 0)
                 {
-                    myBindingPaths.Add(curve.Path);
-                    myBindingProperties.Add(curve.Property);
+                    _bindingPaths.Add(curve.Path);
+                    _bindingProperties.Add(curve.Property);
                 }
             }
         }
-        foreach (var state in myStates)
+        foreach (var state in _states)
         {
-            var curves = new int[myBindingPaths.Count];
+            var curves = new int[_bindingPaths.Count];
             Array.Fill(curves, -1);
             var clipCurves = state.Clip.Curves;
             for (var i = 0; i < clipCurves.Count; i++)
@@ -114,25 +114,25 @@ public sealed class AnimationStateMachine
             }
             state.CurveOfBinding = curves;
         }
-        myIsSealed = true;
+        _isSealed = true;
     }
 
     private AnimationStateMachine AddParameter(string name, AnimationParameterKind kind, float defaultValue)
     {
         EnsureEditable();
-        if (!myParameterIndex.TryAdd(name, myParameters.Count))
+        if (!_parameterIndex.TryAdd(name, _parameters.Count))
         {
             throw new InvalidOperationException($"The state machine already has a parameter '{name}'.");
         }
-        myParameters.Add(new AnimationParameter(name, kind, defaultValue));
+        _parameters.Add(new AnimationParameter(name, kind, defaultValue));
         return this;
     }
 
     private int IndexOfState(string name)
     {
-        for (var i = 0; i < myStates.Count; i++)
+        for (var i = 0; i < _states.Count; i++)
         {
-            if (myStates[i].Name == name)
+            if (_states[i].Name == name)
             {
                 return i;
             }
@@ -148,9 +148,9 @@ public sealed class AnimationStateMachine
 
     private int IndexOfBinding(string path, TransformProperty property)
     {
-        for (var i = 0; i < myBindingPaths.Count; i++)
+        for (var i = 0; i < _bindingPaths.Count; i++)
         {
-            if (myBindingPaths[i] == path && myBindingProperties[i] == property)
+            if (_bindingPaths[i] == path && _bindingProperties[i] == property)
             {
                 return i;
             }

@@ -6,25 +6,25 @@ namespace Turnstone.Platform;
 /// </summary>
 internal sealed class AnimationSystem
 {
-    private readonly List<AnimationController> myControllers = new();
-    private readonly Engine myEngine;
+    private readonly List<AnimationController> _controllers = new();
+    private readonly Engine _engine;
 
     public AnimationSystem(Engine engine)
     {
-        myEngine = engine;
+        _engine = engine;
     }
 
-    public void Register(AnimationController controller) => myControllers.Add(controller);
+    public void Register(AnimationController controller) => _controllers.Add(controller);
 
     public void EvaluateAll()
     {
-        var deltaTime = myEngine.Clock.FrameDeltaTime;
+        var deltaTime = _engine.Clock.FrameDeltaTime;
         var sawDestroyed = false;
         // Controllers created by an event receiver wait for the next frame.
-        var count = myControllers.Count;
+        var count = _controllers.Count;
         for (var i = 0; i < count; i++)
         {
-            var controller = myControllers[i];
+            var controller = _controllers[i];
             if (controller.IsDestroyed)
             {
                 sawDestroyed = true;
@@ -40,12 +40,12 @@ internal sealed class AnimationSystem
             }
             catch (Exception exception)
             {
-                myEngine.Log.Error($"{controller} failed to animate: {exception.Message}", controller, exception);
+                _engine.Log.Error($"{controller} failed to animate: {exception.Message}", controller, exception);
             }
         }
         if (sawDestroyed)
         {
-            myControllers.RemoveAll(static controller => controller.IsDestroyed);
+            _controllers.RemoveAll(static controller => controller.IsDestroyed);
         }
     }
 }

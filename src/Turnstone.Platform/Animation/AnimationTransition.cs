@@ -7,18 +7,18 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class AnimationTransition
 {
-    private readonly AnimationStateMachine myOwner;
-    private readonly List<AnimationCondition> myConditions = new();
+    private readonly AnimationStateMachine _owner;
+    private readonly List<AnimationCondition> _conditions = new();
 
     internal AnimationTransition(AnimationStateMachine owner, int to)
     {
-        myOwner = owner;
+        _owner = owner;
         To = to;
     }
 
     internal int To { get; }
 
-    public IReadOnlyList<AnimationCondition> Conditions => myConditions;
+    public IReadOnlyList<AnimationCondition> Conditions => _conditions;
 
     /// <summary>Fraction of the state's clip (1 = its end) before which the transition is not taken; null for none.</summary>
     public float? ExitTime { get; private set; }
@@ -41,7 +41,7 @@ public sealed class AnimationTransition
     /// <summary>Waits until the state has played <paramref name="normalizedTime"/> of its clip; 1 is the clip's end.</summary>
     public AnimationTransition AtExitTime(float normalizedTime = 1f)
     {
-        myOwner.EnsureEditable();
+        _owner.EnsureEditable();
         if (normalizedTime < 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "An exit time cannot be negative.");
@@ -52,7 +52,7 @@ public sealed class AnimationTransition
 
     public AnimationTransition WithDuration(float seconds)
     {
-        myOwner.EnsureEditable();
+        _owner.EnsureEditable();
         if (seconds < 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A transition cannot take negative time.");
@@ -63,18 +63,18 @@ public sealed class AnimationTransition
 
     private AnimationTransition Add(string parameter, AnimationParameterKind expected, AnimationConditionKind kind, float threshold)
     {
-        myOwner.EnsureEditable();
-        var index = myOwner.IndexOfParameter(parameter);
+        _owner.EnsureEditable();
+        var index = _owner.IndexOfParameter(parameter);
         if (index < 0)
         {
             throw new InvalidOperationException($"A transition asks for parameter '{parameter}', which the state machine does not have.");
         }
-        var actual = myOwner.Parameters[index].Kind;
+        var actual = _owner.Parameters[index].Kind;
         if (actual != expected)
         {
             throw new InvalidOperationException($"A transition tests '{parameter}' as a {expected}, but it is a {actual}.");
         }
-        myConditions.Add(new AnimationCondition(index, kind, threshold));
+        _conditions.Add(new AnimationCondition(index, kind, threshold));
         return this;
     }
 }

@@ -21,8 +21,8 @@ public enum CurveInterpolation
 /// </summary>
 public sealed class Vector3Curve
 {
-    private readonly Keyframe[] myKeys;
-    private readonly CurveInterpolation myInterpolation;
+    private readonly Keyframe[] _keys;
+    private readonly CurveInterpolation _interpolation;
 
     public Vector3Curve(CurveInterpolation interpolation, params Keyframe[] keys)
     {
@@ -37,30 +37,30 @@ public sealed class Vector3Curve
                 throw new ArgumentException($"Curve keys must have rising times; key {i} at {keys[i].Time} s follows {keys[i - 1].Time} s.", nameof(keys));
             }
         }
-        myInterpolation = interpolation;
-        myKeys = (Keyframe[])keys.Clone();
+        _interpolation = interpolation;
+        _keys = (Keyframe[])keys.Clone();
     }
 
     public Vector3 Evaluate(float time)
     {
-        if (time <= myKeys[0].Time)
+        if (time <= _keys[0].Time)
         {
-            return myKeys[0].Value;
+            return _keys[0].Value;
         }
-        for (var i = 1; i < myKeys.Length; i++)
+        for (var i = 1; i < _keys.Length; i++)
         {
-            var to = myKeys[i];
+            var to = _keys[i];
             if (time <= to.Time)
             {
-                var from = myKeys[i - 1];
+                var from = _keys[i - 1];
                 var t = (time - from.Time) / (to.Time - from.Time);
-                if (myInterpolation == CurveInterpolation.Smooth)
+                if (_interpolation == CurveInterpolation.Smooth)
                 {
                     t = t * t * (3f - 2f * t);
                 }
                 return Vector3.Lerp(from.Value, to.Value, t);
             }
         }
-        return myKeys[^1].Value;
+        return _keys[^1].Value;
     }
 }

@@ -7,7 +7,7 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> mySamples;
+    private readonly Lazy<float[]> _samples;
 
     public AudioClip(string name, float[] samples, int sampleRate)
         : this(name, new Lazy<float[]>(samples), sampleRate)
@@ -21,19 +21,19 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
         }
         Name = name;
-        mySamples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
 
     /// <summary>The samples; for a deferred clip the first reader makes them (or waits for them).</summary>
-    public float[] Samples => mySamples.Value;
+    public float[] Samples => _samples.Value;
 
     public int SampleRate { get; }
 
     /// <summary>Whether the samples exist yet; reading them costs nothing once this is true.</summary>
-    public bool IsReady => mySamples.IsValueCreated;
+    public bool IsReady => _samples.IsValueCreated;
 
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 

@@ -21,10 +21,10 @@ public sealed class AudioMixer
     // A source that stops while it plays fades out over this long rather than cutting off with a click.
     private const float FadeOutSeconds = 0.01f;
 
-    private readonly Engine myEngine;
-    private readonly List<AudioSource> mySources = new();
-    private float[] myBuffer = Array.Empty<float>();
-    private double myPendingSamples;
+    private readonly Engine _engine;
+    private readonly List<AudioSource> _sources = new();
+    private float[] _buffer = Array.Empty<float>();
+    private double _pendingSamples;
 
     public AudioMixer(Engine engine, int sampleRate = DefaultSampleRate)
     {
@@ -32,7 +32,7 @@ public sealed class AudioMixer
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
         }
-        myEngine = engine;
+        _engine = engine;
         SampleRate = sampleRate;
     }
 
@@ -45,14 +45,14 @@ public sealed class AudioMixer
     /// </summary>
     public ReadOnlySpan<float> MixFrame(float seconds)
     {
-        myPendingSamples += Math.Max(0f, seconds) * SampleRate;
-        var count = (int)myPendingSamples;
-        myPendingSamples -= count;
-        if (myBuffer.Length < count)
+        _pendingSamples += Math.Max(0f, seconds) * SampleRate;
+        var count = (int)_pendingSamples;
+        _pendingSamples -= count;
+        if (_buffer.Length < count)
         {
-            myBuffer = new float[count];
+            _buffer = new float[count];
         }
-        var samples = myBuffer.AsSpan(0, count);
+        var samples = _buffer.AsSpan(0, count);
         Mix(samples);
         return samples;
     }
@@ -61,9 +61,9 @@ public sealed class AudioMixer
     public void Mix(Span<float> samples)
     {
         samples.Clear();
-        mySources.Clear();
-        myEngine.CollectActive(mySources);
-        foreach (var source in mySources)
+        _sources.Clear();
+        _engine.CollectActive(_sources);
+        foreach (var source in _sources)
         {
             AddSource(source, samples);
         }

@@ -17,15 +17,15 @@ public sealed class WavRecorder : IAudioOutput
     private const short BitsPerSample = 16;
     private const int BytesPerSample = BitsPerSample / 8;
 
-    private readonly Stream myFile;
-    private readonly string myName;
-    private readonly Log? myLog;
-    private readonly int mySampleRate;
-    private readonly long myLargestData;
-    private byte[] myBuffer = new byte[4096];
-    private long myDataBytes;
-    private long myDataBytesInHeader;
-    private bool myIsStopped;
+    private readonly Stream _file;
+    private readonly string _name;
+    private readonly Log? _log;
+    private readonly int _sampleRate;
+    private readonly long _largestData;
+    private byte[] _buffer = new byte[4096];
+    private long _dataBytes;
+    private long _dataBytesInHeader;
+    private bool _isStopped;
 
     /// <param name="log">Where a full disk or the size limit is reported; both end the recording, not the run.</param>
     public WavRecorder(string path, int sampleRate = AudioMixer.DefaultSampleRate, Log? log = null)
@@ -37,11 +37,11 @@ public sealed class WavRecorder : IAudioOutput
     /// <param name="largestData">Sample bytes after which recording stops; the format's own limit unless smaller.</param>
     public WavRecorder(Stream file, string name, int sampleRate = AudioMixer.DefaultSampleRate, Log? log = null, long largestData = LargestData)
     {
-        myFile = file;
-        myName = name;
-        mySampleRate = sampleRate;
-        myLog = log;
-        myLargestData = Math.Min(largestData, LargestData) / BytesPerSample * BytesPerSample;
+        _file = file;
+        _name = name;
+        _sampleRate = sampleRate;
+        _log = log;
+        _largestData = Math.Min(largestData, LargestData) / BytesPerSample * BytesPerSample;
         try
         {
             WriteHeader();
@@ -58,32 +58,32 @@ public sealed class WavRecorder : IAudioOutput
 
     public void Write(ReadOnlySpan<float> samples)
     {
-        if (myIsStopped)
+        if (_isStopped)
         {
             return;
         }
-        var room = (int)Math.Min(samples.Length, (myLargestData - myDataBytes) / BytesPerSample);
+        var room = (int)Math.Min(samples.Length, (_largestData - _dataBytes) / BytesPerSample);
         var byteCount = room * BytesPerSample;
-        if (myBuffer.Length < byteCount)
+        if (_buffer.Length < byteCount)
         {
-            myBuffer = new byte[byteCount];
+            _buffer = new byte[byteCount];
         }
         for (var i = 0; i < room; i++)
         {
             var value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(myBuffer.AsSpan(i * BytesPerSample), value);
+            BinaryPrimitives.WriteInt16LittleEndian(_buffer.AsSpan(i * BytesPerSample), value);
         }
         try
         {
-            myFile.Write(myBuffer, 0, byteCount);
-            myDataBytes += byteCount;
+            _file.Write(_buffer, 0, byteCount);
+            _dataBytes += byteCount;
             if (room < samples.Length)
             {
-                myIsStopped = true;
+                _isStopped = true;
                 WriteHeader();
-                myLog?.Warning($"The audio recording '{myName}' reached the 4 GiB limit of a WAV file; the rest of the run is not recorded.");
+                _log?.Warning($"The audio recording '{_name}' reached the 4 GiB limit of a WAV file; the rest of the run is not recorded.");
             }
-            else if (myDataBytes - myDataBytesInHeader >= mySampleRate * BytesPerSample)
+            else if (_dataBytes - _dataBytesInHeader >= _sampleRate * BytesPerSample)
             {
                 WriteHeader();
             }
@@ -99,7 +99,7 @@ public sealed class WavRecorder : IAudioOutput
     {
         try
         {
-            if (Failure is null && myDataBytes != myDataBytesInHeader)
+            if (Failure is null && _dataBytes != _dataBytesInHeader)
             {
                 WriteHeader();
             }
@@ -110,7 +110,7 @@ public sealed class WavRecorder : IAudioOutput
         }
         try
         {
-            myFile.Dispose();
+            _file.Dispose();
         }
         catch (IOException problem)
         {
@@ -121,19 +121,19 @@ public sealed class WavRecorder : IAudioOutput
     /// <summary>Ends the recording; only the first failure is reported, as it is the one that explains the rest.</summary>
     private void Stop(IOException problem)
     {
-        myIsStopped = true;
+        _isStopped = true;
         if (Failure is not null)
         {
             return;
         }
         Failure = problem.Message;
-        myLog?.Error($"The audio recording '{myName}' stopped: {problem.Message}; it keeps its first {myDataBytesInHeader / BytesPerSample / (double)mySampleRate:0.#} s.");
+        _log?.Error($"The audio recording '{_name}' stopped: {problem.Message}; it keeps its first {_dataBytesInHeader / BytesPerSample / (double)_sampleRate:0.#} s.");
     }
 
     private void WriteHeader()
     {
         Span<byte> header = stackalloc byte[HeaderSize];
-        var dataSize = (uint)myDataBytes;
+        var dataSize = (uint)_dataBytes;
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteUInt32LittleEndian(header[4..], dataSize + HeaderSize - 8);
         "WAVE"u8.CopyTo(header[8..]);
@@ -141,17 +141,17 @@ public sealed class WavRecorder : IAudioOutput
         BinaryPrimitives.WriteUInt32LittleEndian(header[16..], 16);
         BinaryPrimitives.WriteUInt16LittleEndian(header[20..], 1);
         BinaryPrimitives.WriteUInt16LittleEndian(header[22..], 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[24..], (uint)mySampleRate);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(mySampleRate * BytesPerSample));
+        BinaryPrimitives.WriteUInt32LittleEndian(header[24..], (uint)_sampleRate);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], (uint)(_sampleRate * BytesPerSample));
         BinaryPrimitives.WriteUInt16LittleEndian(header[32..], BytesPerSample);
         BinaryPrimitives.WriteUInt16LittleEndian(header[34..], (ushort)BitsPerSample);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteUInt32LittleEndian(header[40..], dataSize);
-        var end = myFile.Position;
-        myFile.Position = 0;
-        myFile.Write(header);
-        myFile.Position = Math.Max(end, HeaderSize);
-        myFile.Flush();
-        myDataBytesInHeader = myDataBytes;
+        var end = _file.Position;
+        _file.Position = 0;
+        _file.Write(header);
+        _file.Position = Math.Max(end, HeaderSize);
+        _file.Flush();
+        _dataBytesInHeader = _dataBytes;
     }
 }

@@ -11,9 +11,9 @@ namespace Turnstone.Platform;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? myGameObject;
+    private GameObject? _gameObject;
 
-    public GameObject gameObject => myGameObject ?? throw new InvalidOperationException("The component is not attached yet.");
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached yet.");
 
     public Transform transform => gameObject.transform;
 
@@ -86,9 +86,9 @@ public abstract class Component
     public GameTask CallAfter(float seconds, Action action) => StartTask(CallAfterRoutine(seconds, action));
 
     public override string ToString() =>
-        myGameObject is null ? GetType().Name : $"{myGameObject.Name} ({GetType().Name})";
+        _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
 
-    internal void Attach(GameObject owner) => myGameObject = owner;
+    internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void DestroyNow()
     {

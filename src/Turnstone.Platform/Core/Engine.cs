@@ -13,19 +13,19 @@ namespace Turnstone.Platform;
 public sealed class Engine
 {
     [ThreadStatic]
-    private static Engine? ourCurrent;
+    private static Engine? s_current;
 
-    private readonly List<Component> myComponents = new();
-    private readonly List<Component> myPendingFirstFrame = new();
-    private readonly List<GameObject> myPendingDestroy = new();
-    private readonly Dictionary<object, object?> myLocals = new();
-    private readonly IInputSource myInputSource;
-    private List<Component>? myCreationBatch;
-    private Scene? myBuildScene;
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingFirstFrame = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly Dictionary<object, object?> _locals = new();
+    private readonly IInputSource _inputSource;
+    private List<Component>? _creationBatch;
+    private Scene? _buildScene;
 
     public Engine(IInputSource inputSource, PreferenceStore preferences, int seed = 0)
     {
-        myInputSource = inputSource;
+        _inputSource = inputSource;
         Preferences = preferences;
         Random = new GameRandom(seed);
         Tasks = new TaskScheduler(Clock, Log);
@@ -37,7 +37,7 @@ public sealed class Engine
     }
 
     /// <summary>The engine that is stepping on this thread, or the last one made current on it.</summary>
-    public static Engine Current => ourCurrent ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     public GameClock Clock { get; } = new();
 
@@ -70,7 +70,7 @@ public sealed class Engine
 
     public void RequestQuit() => IsQuitRequested = true;
 
-    public void MakeCurrent() => ourCurrent = this;
+    public void MakeCurrent() => s_current = this;
 
     /// <summary>Loads the first scene now, so that the first frame already runs its hooks.</summary>
     public void Boot(string sceneName)
@@ -85,7 +85,7 @@ public sealed class Engine
         MakeCurrent();
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
-        myInputSource.Fill(Input);
+        _inputSource.Fill(Input);
         UI.HandlePointer(Input);
         RunPendingFirstFrames();
 
@@ -114,7 +114,7 @@ public sealed class Engine
 
     /// <summary>Creates an empty object in the scene being built, else in the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) =>
-        (parent?.gameObject.Scene ?? myBuildScene ?? Scenes.EnsureActiveScene()).CreateObject(name, parent);
+        (parent?.gameObject.Scene ?? _buildScene ?? Scenes.EnsureActiveScene()).CreateObject(name, parent);
 
     /// <summary>Makes a copy of a template at a world position and rotation, optionally under a parent.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -142,7 +142,7 @@ public sealed class Engine
             return;
         }
         target.IsDestroyPending = true;
-        myPendingDestroy.Add(target);
+        _pendingDestroy.Add(target);
     }
 
     /// <summary>Destroys the object and its descendants now.</summary>
@@ -185,16 +185,16 @@ public sealed class Engine
         CollectActiveIn(Scenes.PersistentScene, found);
     }
 
-    internal object? GetLocal(object key) => myLocals.GetValueOrDefault(key);
+    internal object? GetLocal(object key) => _locals.GetValueOrDefault(key);
 
-    internal void SetLocal(object key, object? value) => myLocals[key] = value;
+    internal void SetLocal(object key, object? value) => _locals[key] = value;
 
     internal void OnComponentAdded(Component component)
     {
-        myComponents.Add(component);
-        if (myCreationBatch is not null)
+        _components.Add(component);
+        if (_creationBatch is not null)
         {
-            myCreationBatch.Add(component);
+            _creationBatch.Add(component);
         }
         else
         {
@@ -208,15 +208,15 @@ public sealed class Engine
     /// </summary>
     internal void Build(Scene scene, Action build)
     {
-        var outerScene = myBuildScene;
-        myBuildScene = scene;
+        var outerScene = _buildScene;
+        _buildScene = scene;
         try
         {
             RunBatch(build);
         }
         finally
         {
-            myBuildScene = outerScene;
+            _buildScene = outerScene;
         }
     }
 
@@ -233,16 +233,16 @@ public sealed class Engine
 
     private void RunBatch(Action build)
     {
-        var outerBatch = myCreationBatch;
+        var outerBatch = _creationBatch;
         var batch = new List<Component>();
-        myCreationBatch = batch;
+        _creationBatch = batch;
         try
         {
             build();
         }
         finally
         {
-            myCreationBatch = outerBatch;
+            _creationBatch = outerBatch;
         }
         if (outerBatch is not null)
         {
@@ -262,7 +262,7 @@ public sealed class Engine
             return;
         }
         component.IsCreated = true;
-        myPendingFirstFrame.Add(component);
+        _pendingFirstFrame.Add(component);
         try
         {
             component.OnCreate();
@@ -276,9 +276,9 @@ public sealed class Engine
     private void RunPendingFirstFrames()
     {
         // Hooks may add components; those join the end of the list and are handled in this pass.
-        for (var i = 0; i < myPendingFirstFrame.Count; i++)
+        for (var i = 0; i < _pendingFirstFrame.Count; i++)
         {
-            var component = myPendingFirstFrame[i];
+            var component = _pendingFirstFrame[i];
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -293,16 +293,16 @@ public sealed class Engine
                 Log.Error($"{component} failed before its first frame: {exception.Message}", component, exception);
             }
         }
-        myPendingFirstFrame.RemoveAll(static component => component.IsStarted || component.IsDestroyed);
+        _pendingFirstFrame.RemoveAll(static component => component.IsStarted || component.IsDestroyed);
     }
 
     private void RunHook(Action<Component> hook)
     {
         // Components added during the pass start before the next phase, so the count is fixed here.
-        var count = myComponents.Count;
+        var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = myComponents[i];
+            var component = _components[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled)
             {
                 continue;
@@ -320,13 +320,13 @@ public sealed class Engine
 
     private void EndFrame()
     {
-        for (var i = 0; i < myPendingDestroy.Count; i++)
+        for (var i = 0; i < _pendingDestroy.Count; i++)
         {
-            myPendingDestroy[i].DestroyNow();
+            _pendingDestroy[i].DestroyNow();
         }
-        myPendingDestroy.Clear();
+        _pendingDestroy.Clear();
         Scenes.ProcessRequests();
-        myComponents.RemoveAll(static component => component.IsDestroyed);
+        _components.RemoveAll(static component => component.IsDestroyed);
         // What a scene load has just made is drawn in this frame: it gets ready for it first
         // (a camera placed, a label written), not only at the next frame's start.
         RunPendingFirstFrames();

@@ -7,8 +7,8 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> myComponents = new();
-    private bool myActiveSelf = true;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
 
     internal GameObject(Engine engine, Scene scene, string name)
     {
@@ -33,7 +33,7 @@ public sealed class GameObject
     /// <summary>Named layer, used to filter ray casts.</summary>
     public string Layer { get; set; } = "Default";
 
-    public bool ActiveSelf => myActiveSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and every ancestor are active.</summary>
     public bool ActiveInHierarchy { get; private set; }
@@ -45,15 +45,15 @@ public sealed class GameObject
     /// <summary>On its scene's list of root objects; kept by <see cref="Scene"/>.</summary>
     internal bool IsListedAsRoot { get; set; }
 
-    public IReadOnlyList<Component> Components => myComponents;
+    public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool isActive)
     {
-        if (myActiveSelf == isActive)
+        if (_activeSelf == isActive)
         {
             return;
         }
-        myActiveSelf = isActive;
+        _activeSelf = isActive;
         RefreshActiveInHierarchy();
     }
 
@@ -66,14 +66,14 @@ public sealed class GameObject
         }
         var component = new T();
         component.Attach(this);
-        myComponents.Add(component);
+        _components.Add(component);
         Engine.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in myComponents)
+        foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
             {
@@ -129,7 +129,7 @@ public sealed class GameObject
     internal void RefreshActiveInHierarchy()
     {
         var parent = transform.Parent;
-        ActiveInHierarchy = myActiveSelf && (parent is null || parent.gameObject.ActiveInHierarchy);
+        ActiveInHierarchy = _activeSelf && (parent is null || parent.gameObject.ActiveInHierarchy);
         foreach (var child in transform.Children)
         {
             child.gameObject.RefreshActiveInHierarchy();
@@ -170,7 +170,7 @@ public sealed class GameObject
             transform.GetChild(i).gameObject.DestroyNow();
         }
         IsDestroyed = true;
-        foreach (var component in myComponents)
+        foreach (var component in _components)
         {
             component.DestroyNow();
         }
@@ -193,7 +193,7 @@ public sealed class GameObject
         {
             return;
         }
-        foreach (var component in myComponents)
+        foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
             {

@@ -6,15 +6,15 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class Template
 {
-    private readonly Action<GameObject> myBuild;
+    private readonly Action<GameObject> _build;
 
     public Template(string name, Action<GameObject> build)
     {
         Name = name;
-        myBuild = build;
+        _build = build;
     }
 
     public string Name { get; }
 
-    internal void Build(GameObject target) => myBuild(target);
+    internal void Build(GameObject target) => _build(target);
 }

@@ -8,10 +8,10 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> myChildren = new();
-    private Vector3 myLocalPosition;
-    private Quaternion myLocalRotation = Quaternion.Identity;
-    private Vector3 myLocalScale = Vector3.One;
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(GameObject owner)
     {
@@ -22,28 +22,28 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => myChildren;
+    public IReadOnlyList<Transform> Children => _children;
 
-    public int ChildCount => myChildren.Count;
+    public int ChildCount => _children.Count;
 
-    public Transform GetChild(int index) => myChildren[index];
+    public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition
     {
-        get => myLocalPosition;
-        set => myLocalPosition = value;
+        get => _localPosition;
+        set => _localPosition = value;
     }
 
     public Quaternion LocalRotation
     {
-        get => myLocalRotation;
-        set => myLocalRotation = Quaternion.Normalize(value);
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale
     {
-        get => myLocalScale;
-        set => myLocalScale = value;
+        get => _localScale;
+        set => _localScale = value;
     }
 
     /// <summary>Local rotation given as angles in degrees about x, y and z (yaw about y turns +z toward +x).</summary>
@@ -53,23 +53,23 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(myLocalScale)
-        * Matrix4x4.CreateFromQuaternion(myLocalRotation)
-        * Matrix4x4.CreateTranslation(myLocalPosition);
+        Matrix4x4.CreateScale(_localScale)
+        * Matrix4x4.CreateFromQuaternion(_localRotation)
+        * Matrix4x4.CreateTranslation(_localPosition);
 
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     public Vector3 Position
     {
-        get => Parent is null ? myLocalPosition : Vector3.Transform(myLocalPosition, Parent.WorldMatrix);
-        set => myLocalPosition = Parent is null ? value : Vector3.Transform(value, InverseOf(Parent.WorldMatrix));
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
+        set => _localPosition = Parent is null ? value : Vector3.Transform(value, InverseOf(Parent.WorldMatrix));
     }
 
     // System.Numerics composes right to left: a * b turns by b first, then by a, so the
     // parent's rotation stands on the left of the local one.
     public Quaternion Rotation
     {
-        get => Parent is null ? myLocalRotation : Parent.Rotation * myLocalRotation;
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -116,7 +116,7 @@ public sealed class Transform
         }
 
         var world = WorldMatrix;
-        Parent?.myChildren.Remove(this);
+        Parent?._children.Remove(this);
         gameObject.Scene.DetachRoot(gameObject);
         Parent = newParent;
         if (newParent is null)
@@ -125,7 +125,7 @@ public sealed class Transform
         }
         else
         {
-            newParent.myChildren.Add(this);
+            newParent._children.Add(this);
             gameObject.MoveToScene(newParent.gameObject.Scene);
         }
 
@@ -134,20 +134,20 @@ public sealed class Transform
             var local = newParent is null ? world : world * InverseOf(newParent.WorldMatrix);
             if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var translation))
             {
-                myLocalScale = scale;
-                myLocalRotation = Quaternion.Normalize(rotation);
-                myLocalPosition = translation;
+                _localScale = scale;
+                _localRotation = Quaternion.Normalize(rotation);
+                _localPosition = translation;
             }
             else
             {
-                myLocalPosition = local.Translation;
+                _localPosition = local.Translation;
             }
         }
         gameObject.RefreshActiveInHierarchy();
     }
 
     // Children are destroyed from the last one, so the search from the end finds each at once.
-    internal void RemoveChildForDestroy(Transform child) => myChildren.RemoveAt(myChildren.LastIndexOf(child));
+    internal void RemoveChildForDestroy(Transform child) => _children.RemoveAt(_children.LastIndexOf(child));
 
     private static Matrix4x4 InverseOf(Matrix4x4 matrix) =>
         Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;

@@ -10,7 +10,7 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
-    private readonly IAudioOutput myAudioOutput;
+    private readonly IAudioOutput _audioOutput;
 
     /// <param name="inputSource">Where the frames' input comes from instead of <see cref="Input"/>, such as a replay.</param>
     public HeadlessHost(PreferenceStore? preferences = null, int seed = 0, float frameDelta = DefaultFrameDelta, IAudioOutput? audioOutput = null, IInputSource? inputSource = null)
@@ -19,7 +19,7 @@ public sealed class HeadlessHost
         Engine = new Engine(inputSource ?? Input, preferences ?? PreferenceStore.InMemory(), seed);
         Engine.Log.AddSink(LogSink);
         Audio = new AudioMixer(Engine);
-        myAudioOutput = audioOutput ?? new SilentAudioOutput();
+        _audioOutput = audioOutput ?? new SilentAudioOutput();
     }
 
     public Engine Engine { get; }
@@ -61,6 +61,6 @@ public sealed class HeadlessHost
     private void StepOnce()
     {
         Engine.Step(FrameDelta);
-        myAudioOutput.Write(Audio.MixFrame(Engine.Clock.UnscaledDeltaTime));
+        _audioOutput.Write(Audio.MixFrame(Engine.Clock.UnscaledDeltaTime));
     }
 }

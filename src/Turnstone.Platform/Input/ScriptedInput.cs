@@ -8,9 +8,9 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<List<Action<InputState>>> myFrames = new();
-    private readonly bool[] myButtonsHeld = new bool[3];
-    private Vector2 myMousePosition;
+    private readonly List<List<Action<InputState>>> _frames = new();
+    private readonly bool[] _buttonsHeld = new bool[3];
+    private Vector2 _mousePosition;
 
     public ScriptedInput Touch(TouchPhase phase, Vector2 position, int fingerId = 0) =>
         At(0, state => state.AddTouch(new Touch(fingerId, phase, position)));
@@ -19,13 +19,13 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput Navigate(UINavigation navigation) => At(0, state => state.AddNavigation(navigation));
 
-    public ScriptedInput MouseMove(Vector2 position) => At(0, _ => myMousePosition = position);
+    public ScriptedInput MouseMove(Vector2 position) => At(0, _ => _mousePosition = position);
 
     public ScriptedInput MouseButton(MouseButton button, bool isDown) => At(0, state =>
     {
-        var wasHeld = myButtonsHeld[(int)button];
-        myButtonsHeld[(int)button] = isDown;
-        state.SetMouse(myMousePosition, button, isDown, isDown && !wasHeld, !isDown && wasHeld);
+        var wasHeld = _buttonsHeld[(int)button];
+        _buttonsHeld[(int)button] = isDown;
+        state.SetMouse(_mousePosition, button, isDown, isDown && !wasHeld, !isDown && wasHeld);
     });
 
     /// <summary>
@@ -51,29 +51,29 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Adds an event to the scripted frame <paramref name="frameOffset"/> frames from the next one.</summary>
     public ScriptedInput At(int frameOffset, Action<InputState> write)
     {
-        while (myFrames.Count <= frameOffset)
+        while (_frames.Count <= frameOffset)
         {
-            myFrames.Add(new List<Action<InputState>>());
+            _frames.Add(new List<Action<InputState>>());
         }
-        myFrames[frameOffset].Add(write);
+        _frames[frameOffset].Add(write);
         return this;
     }
 
     public void Fill(InputState state)
     {
-        for (var i = 0; i < myButtonsHeld.Length; i++)
+        for (var i = 0; i < _buttonsHeld.Length; i++)
         {
-            state.SetMouse(myMousePosition, (MouseButton)i, myButtonsHeld[i], false, false);
+            state.SetMouse(_mousePosition, (MouseButton)i, _buttonsHeld[i], false, false);
         }
-        if (myFrames.Count > 0)
+        if (_frames.Count > 0)
         {
-            var frame = myFrames[0];
-            myFrames.RemoveAt(0);
+            var frame = _frames[0];
+            _frames.RemoveAt(0);
             foreach (var write in frame)
             {
                 write(state);
             }
         }
-        state.SetMousePosition(myMousePosition);
+        state.SetMousePosition(_mousePosition);
     }
 }

@@ -3,16 +3,16 @@ namespace Turnstone.Platform;
 /// <summary>Writes information to standard output and warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    private readonly LogLevel myMinimumLevel;
+    private readonly LogLevel _minimumLevel;
 
     public ConsoleLogSink(LogLevel minimumLevel = LogLevel.Information)
     {
-        myMinimumLevel = minimumLevel;
+        _minimumLevel = minimumLevel;
     }
 
     public void Write(LogEntry entry)
     {
-        if (entry.Level < myMinimumLevel)
+        if (entry.Level < _minimumLevel)
         {
             return;
         }

@@ -18,9 +18,9 @@ public interface ILogSink
 /// <summary>The engine's log: three levels, an optional context object, any number of sinks.</summary>
 public sealed class Log
 {
-    private readonly List<ILogSink> mySinks = new();
+    private readonly List<ILogSink> _sinks = new();
 
-    public void AddSink(ILogSink sink) => mySinks.Add(sink);
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
     public void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Information, message, context, null));
 
@@ -31,7 +31,7 @@ public sealed class Log
 
     private void Write(LogEntry entry)
     {
-        foreach (var sink in mySinks)
+        foreach (var sink in _sinks)
         {
             sink.Write(entry);
         }

@@ -10,53 +10,53 @@ namespace Turnstone.Platform;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Engine myEngine;
-    private readonly List<BoxCollider> myColliders = new();
-    private readonly List<OrientedBox> myBoxes = new();
-    private readonly List<ContactPair> myStarted = new();
-    private HashSet<ContactPair> myTouching = new(ContactPair.Comparer);
-    private HashSet<ContactPair> myStillTouching = new(ContactPair.Comparer);
+    private readonly Engine _engine;
+    private readonly List<BoxCollider> _colliders = new();
+    private readonly List<OrientedBox> _boxes = new();
+    private readonly List<ContactPair> _started = new();
+    private HashSet<ContactPair> _touching = new(ContactPair.Comparer);
+    private HashSet<ContactPair> _stillTouching = new(ContactPair.Comparer);
 
     public ContactTracker(Engine engine)
     {
-        myEngine = engine;
+        _engine = engine;
     }
 
     public void Step()
     {
-        myColliders.Clear();
-        myEngine.CollectActive(myColliders);
-        myBoxes.Clear();
-        for (var i = 0; i < myColliders.Count; i++)
+        _colliders.Clear();
+        _engine.CollectActive(_colliders);
+        _boxes.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            myBoxes.Add(OrientedBox.Of(myColliders[i]));
+            _boxes.Add(OrientedBox.Of(_colliders[i]));
         }
 
-        myStillTouching.Clear();
-        for (var i = 0; i < myColliders.Count; i++)
+        _stillTouching.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var box = myBoxes[i];
-            for (var j = i + 1; j < myColliders.Count; j++)
+            var box = _boxes[i];
+            for (var j = i + 1; j < _colliders.Count; j++)
             {
-                if (myColliders[i].gameObject == myColliders[j].gameObject || !box.Overlaps(myBoxes[j]))
+                if (_colliders[i].gameObject == _colliders[j].gameObject || !box.Overlaps(_boxes[j]))
                 {
                     continue;
                 }
-                var pair = new ContactPair(myColliders[i], myColliders[j]);
-                myStillTouching.Add(pair);
-                if (!myTouching.Contains(pair))
+                var pair = new ContactPair(_colliders[i], _colliders[j]);
+                _stillTouching.Add(pair);
+                if (!_touching.Contains(pair))
                 {
-                    myStarted.Add(pair);
+                    _started.Add(pair);
                 }
             }
         }
-        (myTouching, myStillTouching) = (myStillTouching, myTouching);
-        myStillTouching.Clear();
-        myColliders.Clear();
+        (_touching, _stillTouching) = (_stillTouching, _touching);
+        _stillTouching.Clear();
+        _colliders.Clear();
 
-        for (var i = 0; i < myStarted.Count; i++)
+        for (var i = 0; i < _started.Count; i++)
         {
-            var (first, second) = myStarted[i];
+            var (first, second) = _started[i];
             // An earlier contact of this step may have taken either party out of play.
             if (first.IsActiveAndEnabled && second.IsActiveAndEnabled)
             {
@@ -65,7 +65,7 @@ internal sealed class ContactTracker
                 Tell(second, first, isTrigger);
             }
         }
-        myStarted.Clear();
+        _started.Clear();
     }
 
     private void Tell(BoxCollider party, BoxCollider other, bool isTrigger)
@@ -93,7 +93,7 @@ internal sealed class ContactTracker
             }
             catch (Exception exception)
             {
-                myEngine.Log.Error($"{component} failed on contact with {other}: {exception.Message}", component, exception);
+                _engine.Log.Error($"{component} failed on contact with {other}: {exception.Message}", component, exception);
             }
         }
     }

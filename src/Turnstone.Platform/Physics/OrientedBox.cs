@@ -12,22 +12,22 @@ internal readonly struct OrientedBox
     // Boxes that only touch (neighbouring grid cells of one unit) do not overlap.
     private const float TouchTolerance = 1e-4f;
 
-    private readonly Vector3 myCenter;
-    private readonly Vector3 myEdgeX;
-    private readonly Vector3 myEdgeY;
-    private readonly Vector3 myEdgeZ;
-    private readonly Vector3 myHalf;
-    private readonly float myReach;
+    private readonly Vector3 _center;
+    private readonly Vector3 _edgeX;
+    private readonly Vector3 _edgeY;
+    private readonly Vector3 _edgeZ;
+    private readonly Vector3 _half;
+    private readonly float _reach;
 
     private OrientedBox(Vector3 center, Vector3 edgeX, Vector3 edgeY, Vector3 edgeZ, Vector3 half)
     {
-        myCenter = center;
-        myEdgeX = edgeX;
-        myEdgeY = edgeY;
-        myEdgeZ = edgeZ;
-        myHalf = half;
+        _center = center;
+        _edgeX = edgeX;
+        _edgeY = edgeY;
+        _edgeZ = edgeZ;
+        _half = half;
         // No point of the box lies farther than this from its centre.
-        myReach = half.X * edgeX.Length() + half.Y * edgeY.Length() + half.Z * edgeZ.Length();
+        _reach = half.X * edgeX.Length() + half.Y * edgeY.Length() + half.Z * edgeZ.Length();
     }
 
     public static OrientedBox Of(BoxCollider collider)
@@ -43,28 +43,28 @@ internal readonly struct OrientedBox
 
     public bool Overlaps(in OrientedBox other)
     {
-        var offset = other.myCenter - myCenter;
+        var offset = other._center - _center;
         // Most pairs are far apart; their centres already tell.
-        if (offset.Length() >= myReach + other.myReach)
+        if (offset.Length() >= _reach + other._reach)
         {
             return false;
         }
         // Face normals of both boxes, then the crossings of their edges.
-        return !SeparatesOn(Vector3.Cross(myEdgeY, myEdgeZ), offset, other)
-            && !SeparatesOn(Vector3.Cross(myEdgeZ, myEdgeX), offset, other)
-            && !SeparatesOn(Vector3.Cross(myEdgeX, myEdgeY), offset, other)
-            && !SeparatesOn(Vector3.Cross(other.myEdgeY, other.myEdgeZ), offset, other)
-            && !SeparatesOn(Vector3.Cross(other.myEdgeZ, other.myEdgeX), offset, other)
-            && !SeparatesOn(Vector3.Cross(other.myEdgeX, other.myEdgeY), offset, other)
-            && !SeparatesOnEdgeCrossings(myEdgeX, offset, other)
-            && !SeparatesOnEdgeCrossings(myEdgeY, offset, other)
-            && !SeparatesOnEdgeCrossings(myEdgeZ, offset, other);
+        return !SeparatesOn(Vector3.Cross(_edgeY, _edgeZ), offset, other)
+            && !SeparatesOn(Vector3.Cross(_edgeZ, _edgeX), offset, other)
+            && !SeparatesOn(Vector3.Cross(_edgeX, _edgeY), offset, other)
+            && !SeparatesOn(Vector3.Cross(other._edgeY, other._edgeZ), offset, other)
+            && !SeparatesOn(Vector3.Cross(other._edgeZ, other._edgeX), offset, other)
+            && !SeparatesOn(Vector3.Cross(other._edgeX, other._edgeY), offset, other)
+            && !SeparatesOnEdgeCrossings(_edgeX, offset, other)
+            && !SeparatesOnEdgeCrossings(_edgeY, offset, other)
+            && !SeparatesOnEdgeCrossings(_edgeZ, offset, other);
     }
 
     private bool SeparatesOnEdgeCrossings(Vector3 edge, Vector3 offset, in OrientedBox other) =>
-        SeparatesOn(Vector3.Cross(edge, other.myEdgeX), offset, other)
-        || SeparatesOn(Vector3.Cross(edge, other.myEdgeY), offset, other)
-        || SeparatesOn(Vector3.Cross(edge, other.myEdgeZ), offset, other);
+        SeparatesOn(Vector3.Cross(edge, other._edgeX), offset, other)
+        || SeparatesOn(Vector3.Cross(edge, other._edgeY), offset, other)
+        || SeparatesOn(Vector3.Cross(edge, other._edgeZ), offset, other);
 
     private bool SeparatesOn(Vector3 axis, Vector3 offset, in OrientedBox other)
     {
@@ -81,7 +81,7 @@ internal readonly struct OrientedBox
 
     /// <summary>Half the box's extent along a unit axis.</summary>
     private float Radius(Vector3 axis) =>
-        myHalf.X * MathF.Abs(Vector3.Dot(myEdgeX, axis))
-        + myHalf.Y * MathF.Abs(Vector3.Dot(myEdgeY, axis))
-        + myHalf.Z * MathF.Abs(Vector3.Dot(myEdgeZ, axis));
+        _half.X * MathF.Abs(Vector3.Dot(_edgeX, axis))
+        + _half.Y * MathF.Abs(Vector3.Dot(_edgeY, axis))
+        + _half.Z * MathF.Abs(Vector3.Dot(_edgeZ, axis));
 }

@@ -7,19 +7,19 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine myEngine;
-    private readonly List<BoxCollider> myColliders = new();
+    private readonly Engine _engine;
+    private readonly List<BoxCollider> _colliders = new();
 
-    private readonly ContactTracker myContacts;
+    private readonly ContactTracker _contacts;
 
     internal PhysicsWorld(Engine engine)
     {
-        myEngine = engine;
-        myContacts = new ContactTracker(engine);
+        _engine = engine;
+        _contacts = new ContactTracker(engine);
     }
 
     /// <summary>Raises the contact hooks of the pairs that started to overlap; the engine calls it after each fixed step.</summary>
-    internal void RaiseContacts() => myContacts.Step();
+    internal void RaiseContacts() => _contacts.Step();
 
     /// <summary>
     /// The nearest collider that the ray enters within <paramref name="maxDistance"/>, or null.
@@ -36,13 +36,13 @@ public sealed class PhysicsWorld
         // Distances are measured in world units whatever length the caller's direction has.
         var unitRay = new Ray(ray.Origin, ray.Direction / length);
 
-        myColliders.Clear();
-        myEngine.CollectActive(myColliders);
+        _colliders.Clear();
+        _engine.CollectActive(_colliders);
         BoxCollider? nearest = null;
         var nearestDistance = 0f;
-        for (var i = 0; i < myColliders.Count; i++)
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var collider = myColliders[i];
+            var collider = _colliders[i];
             if ((collider.IsTrigger && !includeTriggers)
                 || (layerName is not null && collider.gameObject.Layer != layerName))
             {
@@ -60,7 +60,7 @@ public sealed class PhysicsWorld
             }
         }
         // Drop the references, so that a cast keeps no destroyed object alive.
-        myColliders.Clear();
+        _colliders.Clear();
         return nearest is null ? null : new RaycastHit(nearest, nearestDistance, unitRay.Origin + unitRay.Direction * nearestDistance);
     }
 }

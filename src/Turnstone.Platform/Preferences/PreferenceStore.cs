@@ -18,21 +18,21 @@ public sealed class PreferenceStore
     /// <summary>Far more than any set of preferences needs; a larger file is not read into memory.</summary>
     public const int LargestFile = 64 * 1024;
 
-    private static readonly Encoding ourText = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    private static readonly Encoding s_text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    private readonly Dictionary<string, int> myValues = new(StringComparer.Ordinal);
-    private readonly Log? myLog;
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Log? _log;
 
     /// <summary>Set when the file is not ours to replace; changes are then kept in memory only.</summary>
-    private bool myIsLeftAlone;
+    private bool _isLeftAlone;
 
     /// <summary>Set once a failed save has been reported, so that every later change does not say it again.</summary>
-    private bool myHasReportedFailedSave;
+    private bool _hasReportedFailedSave;
 
     private PreferenceStore(string? path, Log? log)
     {
         FilePath = path;
-        myLog = log;
+        _log = log;
     }
 
     /// <summary>The file behind the store, or null for a store in memory.</summary>
@@ -63,7 +63,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The stored value, or 0 when the key is absent.</summary>
-    public int Get(string key) => myValues.GetValueOrDefault(key);
+    public int Get(string key) => _values.GetValueOrDefault(key);
 
     public void Set(string key, int value)
     {
@@ -71,13 +71,13 @@ public sealed class PreferenceStore
         {
             throw new ArgumentException($"Preference key '{key}' must be non-empty, without '=', line breaks or outer spaces.", nameof(key));
         }
-        myValues[key] = value;
+        _values[key] = value;
         Save();
     }
 
     public void DeleteAll()
     {
-        myValues.Clear();
+        _values.Clear();
         Save();
     }
 
@@ -101,8 +101,8 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            myIsLeftAlone = true;
-            myLog?.Warning($"Preferences in '{path}' cannot be read ({exception.Message}); playing from defaults, and the file is left as it is.");
+            _isLeftAlone = true;
+            _log?.Warning($"Preferences in '{path}' cannot be read ({exception.Message}); playing from defaults, and the file is left as it is.");
             return;
         }
 
@@ -121,7 +121,7 @@ public sealed class PreferenceStore
             if (separator > 0
                 && int.TryParse(entry.AsSpan(separator + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             {
-                myValues[entry[..separator]] = value;
+                _values[entry[..separator]] = value;
             }
             else if (damagedLines++ == 0)
             {
@@ -149,7 +149,7 @@ public sealed class PreferenceStore
         {
             throw new IOException($"it is larger than {LargestFile / 1024} KiB");
         }
-        return ourText.GetString(buffer, 0, length);
+        return s_text.GetString(buffer, 0, length);
     }
 
     /// <summary>Moves the damaged original aside and writes the entries that could be read in its place.</summary>
@@ -168,37 +168,37 @@ public sealed class PreferenceStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Without a copy aside, writing would lose the original: leave it be.
-            myIsLeftAlone = true;
-            myLog?.Warning($"Preferences in '{path}' are damaged ({reason}) and could not be moved aside ({exception.Message}); keeping the {myValues.Count} readable entries for this run only.");
+            _isLeftAlone = true;
+            _log?.Warning($"Preferences in '{path}' are damaged ({reason}) and could not be moved aside ({exception.Message}); keeping the {_values.Count} readable entries for this run only.");
             return;
         }
-        myLog?.Warning($"Preferences in '{path}' are damaged ({reason}); kept as '{aside}', and the {myValues.Count} readable entries are kept.");
+        _log?.Warning($"Preferences in '{path}' are damaged ({reason}); kept as '{aside}', and the {_values.Count} readable entries are kept.");
         Save();
     }
 
     private void Save()
     {
-        if (FilePath is null || myIsLeftAlone)
+        if (FilePath is null || _isLeftAlone)
         {
             return;
         }
         var text = new StringBuilder();
-        foreach (var (key, value) in myValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in _values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.Write(FilePath, ourText.GetBytes(text.ToString()));
-            myHasReportedFailedSave = false;
+            AtomicFile.Write(FilePath, s_text.GetBytes(text.ToString()));
+            _hasReportedFailedSave = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!myHasReportedFailedSave)
+            if (!_hasReportedFailedSave)
             {
-                myHasReportedFailedSave = true;
-                myLog?.Warning($"Preferences could not be saved to '{FilePath}' ({exception.Message.TrimEnd('.')}); the previous file is unchanged and this run's changes last only until the game closes.");
+                _hasReportedFailedSave = true;
+                _log?.Warning($"Preferences could not be saved to '{FilePath}' ({exception.Message.TrimEnd('.')}); the previous file is unchanged and this run's changes last only until the game closes.");
             }
         }
     }

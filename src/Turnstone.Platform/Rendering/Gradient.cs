@@ -3,7 +3,7 @@ namespace Turnstone.Platform;
 /// <summary>Colours at points of a 0-to-1 span (a particle's life), blended linearly between them.</summary>
 public sealed class Gradient
 {
-    private readonly (float Time, Color Color)[] myKeys;
+    private readonly (float Time, Color Color)[] _keys;
 
     public Gradient(params (float Time, Color Color)[] keys)
     {
@@ -11,25 +11,25 @@ public sealed class Gradient
         {
             throw new ArgumentException("A gradient needs at least one colour.", nameof(keys));
         }
-        myKeys = keys.OrderBy(key => key.Time).ToArray();
+        _keys = keys.OrderBy(key => key.Time).ToArray();
     }
 
     public Color Evaluate(float time)
     {
-        if (time <= myKeys[0].Time)
+        if (time <= _keys[0].Time)
         {
-            return myKeys[0].Color;
+            return _keys[0].Color;
         }
-        for (var i = 1; i < myKeys.Length; i++)
+        for (var i = 1; i < _keys.Length; i++)
         {
-            if (time <= myKeys[i].Time)
+            if (time <= _keys[i].Time)
             {
-                var (fromTime, fromColor) = myKeys[i - 1];
-                var (toTime, toColor) = myKeys[i];
+                var (fromTime, fromColor) = _keys[i - 1];
+                var (toTime, toColor) = _keys[i];
                 var span = toTime - fromTime;
                 return Color.Lerp(fromColor, toColor, span <= 0f ? 1f : (time - fromTime) / span);
             }
         }
-        return myKeys[^1].Color;
+        return _keys[^1].Color;
     }
 }

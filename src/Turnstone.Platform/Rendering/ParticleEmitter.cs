@@ -10,10 +10,10 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private readonly List<Particle> myParticles = new();
-    private Random myRandom = new(0);
-    private float myEmitTime;
-    private float myEmitDebt;
+    private readonly List<Particle> _particles = new();
+    private Random _random = new(0);
+    private float _emitTime;
+    private float _emitDebt;
 
     public Gradient ColorOverLifetime { get; set; } = new((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
 
@@ -56,16 +56,16 @@ public sealed class ParticleEmitter : Component
     public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsAlive => IsEmitting || myParticles.Count > 0;
+    public bool IsAlive => IsEmitting || _particles.Count > 0;
 
-    public IReadOnlyList<Particle> Particles => myParticles;
+    public IReadOnlyList<Particle> Particles => _particles;
 
     /// <summary>Starts a new emission from the beginning; particles already alive stay.</summary>
     public void Play()
     {
         IsEmitting = true;
-        myEmitTime = 0f;
-        myEmitDebt = 0f;
+        _emitTime = 0f;
+        _emitDebt = 0f;
         for (var i = 0; i < BurstCount; i++)
         {
             Emit();
@@ -79,7 +79,7 @@ public sealed class ParticleEmitter : Component
     {
         // Every emitter gets its own stable sequence, so effects look the same on every run and
         // never draw from the game's random numbers.
-        myRandom = new Random(StableHash(gameObject.Name));
+        _random = new Random(StableHash(gameObject.Name));
     }
 
     protected internal override void OnFirstFrame()
@@ -99,32 +99,32 @@ public sealed class ParticleEmitter : Component
             return;
         }
         var gravity = new Vector3(0f, -Gravity * delta, 0f);
-        for (var i = myParticles.Count - 1; i >= 0; i--)
+        for (var i = _particles.Count - 1; i >= 0; i--)
         {
-            var particle = myParticles[i];
+            var particle = _particles[i];
             particle.Age += delta;
             if (particle.Age >= particle.Lifetime)
             {
-                myParticles.RemoveAt(i);
+                _particles.RemoveAt(i);
                 continue;
             }
             particle.Velocity += gravity;
             particle.Position += particle.Velocity * delta;
-            myParticles[i] = particle;
+            _particles[i] = particle;
         }
         if (!IsEmitting)
         {
             return;
         }
-        var emitting = Loop ? delta : Math.Clamp(Duration - myEmitTime, 0f, delta);
-        myEmitTime += delta;
-        myEmitDebt += emitting * Math.Max(0f, RateOverTime * RateOverTimeMultiplier);
-        while (myEmitDebt >= 1f)
+        var emitting = Loop ? delta : Math.Clamp(Duration - _emitTime, 0f, delta);
+        _emitTime += delta;
+        _emitDebt += emitting * Math.Max(0f, RateOverTime * RateOverTimeMultiplier);
+        while (_emitDebt >= 1f)
         {
-            myEmitDebt -= 1f;
+            _emitDebt -= 1f;
             Emit();
         }
-        if (!Loop && myEmitTime >= Duration)
+        if (!Loop && _emitTime >= Duration)
         {
             IsEmitting = false;
         }
@@ -132,7 +132,7 @@ public sealed class ParticleEmitter : Component
 
     private void Emit()
     {
-        if (myParticles.Count >= MaxParticles)
+        if (_particles.Count >= MaxParticles)
         {
             return;
         }
@@ -146,7 +146,7 @@ public sealed class ParticleEmitter : Component
         {
             direction = Vector3.Normalize(direction);
         }
-        myParticles.Add(new Particle
+        _particles.Add(new Particle
         {
             Position = transform.Position,
             Velocity = direction * (StartSpeed * StartSpeedMultiplier),
@@ -159,9 +159,9 @@ public sealed class ParticleEmitter : Component
     {
         // Uniform over the spherical cap: cos(theta) uniform between cos(spread) and 1.
         var spread = Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f;
-        var cosTheta = 1f - (float)myRandom.NextDouble() * (1f - MathF.Cos(spread));
+        var cosTheta = 1f - (float)_random.NextDouble() * (1f - MathF.Cos(spread));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-        var phi = (float)myRandom.NextDouble() * 2f * MathF.PI;
+        var phi = (float)_random.NextDouble() * 2f * MathF.PI;
         return new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
     }
 

@@ -6,7 +6,7 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class VisualEffect : Component
 {
-    private readonly List<ParticleEmitter> myEmitters = new();
+    private readonly List<ParticleEmitter> _emitters = new();
 
     public bool IsPlaying => Emitters().Exists(static emitter => emitter.IsAlive);
 
@@ -29,8 +29,8 @@ public sealed class VisualEffect : Component
     /// <summary>The emitters as they are now (objects below may have come or gone), in a list kept for reuse.</summary>
     private List<ParticleEmitter> Emitters()
     {
-        myEmitters.Clear();
-        gameObject.CollectComponents(myEmitters, includeInactive: false);
-        return myEmitters;
+        _emitters.Clear();
+        gameObject.CollectComponents(_emitters, includeInactive: false);
+        return _emitters;
     }
 }

@@ -3,12 +3,12 @@ namespace Turnstone.Platform;
 /// <summary>A loaded scene: its name, build position and root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> myRootObjects = new();
-    private readonly Engine myEngine;
+    private readonly List<GameObject> _rootObjects = new();
+    private readonly Engine _engine;
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
-        myEngine = engine;
+        _engine = engine;
         Name = name;
         BuildIndex = buildIndex;
     }
@@ -20,7 +20,7 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
-    public IReadOnlyList<GameObject> RootObjects => myRootObjects;
+    public IReadOnlyList<GameObject> RootObjects => _rootObjects;
 
     /// <summary>Creates an empty, active object in this scene (under <paramref name="parent"/> when given).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -29,7 +29,7 @@ public sealed class Scene
         {
             throw new InvalidOperationException($"Scene '{Name}' is not loaded.");
         }
-        var created = new GameObject(myEngine, this, name);
+        var created = new GameObject(_engine, this, name);
         if (parent is null)
         {
             AttachRoot(created);
@@ -51,7 +51,7 @@ public sealed class Scene
     {
         if (!root.IsListedAsRoot)
         {
-            myRootObjects.Add(root);
+            _rootObjects.Add(root);
             root.IsListedAsRoot = true;
         }
     }
@@ -60,7 +60,7 @@ public sealed class Scene
     {
         if (root.IsListedAsRoot)
         {
-            myRootObjects.RemoveAt(myRootObjects.LastIndexOf(root));
+            _rootObjects.RemoveAt(_rootObjects.LastIndexOf(root));
             root.IsListedAsRoot = false;
         }
     }
@@ -69,8 +69,8 @@ public sealed class Scene
     internal void DestroyAll()
     {
         IsLoaded = false;
-        var roots = myRootObjects.ToArray();
-        myRootObjects.Clear();
+        var roots = _rootObjects.ToArray();
+        _rootObjects.Clear();
         foreach (var root in roots)
         {
             root.IsListedAsRoot = false;

@@ -7,16 +7,16 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class SceneLoader
 {
-    private readonly Engine myEngine;
-    private readonly List<Scene> myLoadedScenes = new();
-    private readonly Queue<Request> myRequests = new();
+    private readonly Engine _engine;
+    private readonly List<Scene> _loadedScenes = new();
+    private readonly Queue<Request> _requests = new();
 
     internal SceneLoader(Engine engine)
     {
-        myEngine = engine;
+        _engine = engine;
         PersistentScene = new Scene(engine, "SurvivesLoads", -1);
         var untitled = new Scene(engine, "Untitled", -1);
-        myLoadedScenes.Add(untitled);
+        _loadedScenes.Add(untitled);
         ActiveScene = untitled;
     }
 
@@ -28,7 +28,7 @@ public sealed class SceneLoader
     /// <summary>The scene of the last replacing load; objects created at run time go into it.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    public IReadOnlyList<Scene> LoadedScenes => myLoadedScenes;
+    public IReadOnlyList<Scene> LoadedScenes => _loadedScenes;
 
     /// <summary>Requests a load, carried out at the end of this frame.</summary>
     public void Load(string name, LoadMode mode = LoadMode.Replace) => Enqueue(Request.ForLoad(name, mode, null));
@@ -38,7 +38,7 @@ public sealed class SceneLoader
         var name = Catalogue.NameAt(buildIndex);
         if (name is null)
         {
-            myEngine.Log.Error($"There is no scene at build position {buildIndex}.");
+            _engine.Log.Error($"There is no scene at build position {buildIndex}.");
             return;
         }
         Load(name, mode);
@@ -54,14 +54,14 @@ public sealed class SceneLoader
     public SceneOperation UnloadAsync(string name)
     {
         var operation = new SceneOperation(name);
-        myRequests.Enqueue(new Request(name, IsUnload: true, LoadMode.Additive, operation));
+        _requests.Enqueue(new Request(name, IsUnload: true, LoadMode.Additive, operation));
         return operation;
     }
 
     /// <summary>The loaded scene of that name, or null when none is loaded.</summary>
     public Scene? Find(string name)
     {
-        foreach (var scene in myLoadedScenes)
+        foreach (var scene in _loadedScenes)
         {
             if (scene.Name == name)
             {
@@ -78,8 +78,8 @@ public sealed class SceneLoader
     {
         if (ActiveScene is null)
         {
-            ActiveScene = new Scene(myEngine, "Untitled", -1);
-            myLoadedScenes.Add(ActiveScene);
+            ActiveScene = new Scene(_engine, "Untitled", -1);
+            _loadedScenes.Add(ActiveScene);
         }
         return ActiveScene;
     }
@@ -87,7 +87,7 @@ public sealed class SceneLoader
     /// <summary>Carries out every request, including those made while carrying them out.</summary>
     internal void ProcessRequests()
     {
-        while (myRequests.TryDequeue(out var request))
+        while (_requests.TryDequeue(out var request))
         {
             if (request.IsUnload)
             {
@@ -104,11 +104,11 @@ public sealed class SceneLoader
     {
         if (Catalogue.IndexOf(request.Name) < 0)
         {
-            myEngine.Log.Error($"Scene '{request.Name}' is not in the catalogue; known scenes: {string.Join(", ", Catalogue.Names)}.");
+            _engine.Log.Error($"Scene '{request.Name}' is not in the catalogue; known scenes: {string.Join(", ", Catalogue.Names)}.");
             request.Operation?.Finish(succeeded: false);
             return;
         }
-        myRequests.Enqueue(request);
+        _requests.Enqueue(request);
     }
 
     private void LoadNow(Request request)
@@ -116,24 +116,24 @@ public sealed class SceneLoader
         var buildIndex = Catalogue.IndexOf(request.Name);
         if (request.Mode == LoadMode.Replace)
         {
-            foreach (var loaded in myLoadedScenes)
+            foreach (var loaded in _loadedScenes)
             {
                 loaded.DestroyAll();
             }
-            myLoadedScenes.Clear();
+            _loadedScenes.Clear();
             ActiveScene = null;
         }
-        var scene = new Scene(myEngine, request.Name, buildIndex);
-        myLoadedScenes.Add(scene);
+        var scene = new Scene(_engine, request.Name, buildIndex);
+        _loadedScenes.Add(scene);
         ActiveScene ??= scene;
         try
         {
-            myEngine.Build(scene, () => Catalogue.BuilderAt(buildIndex)(scene));
+            _engine.Build(scene, () => Catalogue.BuilderAt(buildIndex)(scene));
         }
         catch (Exception exception)
         {
             // Broken content is an error in the log, not a crash: what was built goes again.
-            myEngine.Log.Error($"Scene '{request.Name}' could not be built: {exception.Message}", null, exception);
+            _engine.Log.Error($"Scene '{request.Name}' could not be built: {exception.Message}", null, exception);
             Remove(scene);
             request.Operation?.Finish(succeeded: false);
             return;
@@ -146,7 +146,7 @@ public sealed class SceneLoader
         var scene = Find(request.Name);
         if (scene is null)
         {
-            myEngine.Log.Warning($"Scene '{request.Name}' cannot be unloaded: it is not loaded.");
+            _engine.Log.Warning($"Scene '{request.Name}' cannot be unloaded: it is not loaded.");
             request.Operation?.Finish(succeeded: false);
             return;
         }
@@ -157,10 +157,10 @@ public sealed class SceneLoader
     private void Remove(Scene scene)
     {
         scene.DestroyAll();
-        myLoadedScenes.Remove(scene);
+        _loadedScenes.Remove(scene);
         if (ActiveScene == scene)
         {
-            ActiveScene = myLoadedScenes.Count > 0 ? myLoadedScenes[0] : null;
+            ActiveScene = _loadedScenes.Count > 0 ? _loadedScenes[0] : null;
         }
     }
 

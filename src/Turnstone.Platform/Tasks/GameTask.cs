@@ -14,15 +14,15 @@ public sealed class GameTask : WaitObject
     // than a frame late.
     internal const double TimeTolerance = 1e-6;
 
-    private readonly Stack<IEnumerator> myRoutines = new();
-    private object? myWait;
-    private double myResumeTime;
-    private long myYieldFrame;
+    private readonly Stack<IEnumerator> _routines = new();
+    private object? _wait;
+    private double _resumeTime;
+    private long _yieldFrame;
 
     internal GameTask(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        myRoutines.Push(routine);
+        _routines.Push(routine);
     }
 
     public Component Owner { get; }
@@ -43,14 +43,14 @@ public sealed class GameTask : WaitObject
 
     internal bool IsReadyToResume(GameClock clock)
     {
-        if (!IsRunning || clock.FrameCount <= myYieldFrame)
+        if (!IsRunning || clock.FrameCount <= _yieldFrame)
         {
             return false;
         }
-        return myWait switch
+        return _wait switch
         {
             null => true,
-            WaitSeconds => clock.Time >= myResumeTime - TimeTolerance,
+            WaitSeconds => clock.Time >= _resumeTime - TimeTolerance,
             WaitObject waitObject => !waitObject.KeepWaiting,
             _ => true,
         };
@@ -63,11 +63,11 @@ public sealed class GameTask : WaitObject
         {
             while (IsRunning)
             {
-                var routine = myRoutines.Peek();
+                var routine = _routines.Peek();
                 if (!routine.MoveNext())
                 {
-                    myRoutines.Pop();
-                    if (myRoutines.Count == 0)
+                    _routines.Pop();
+                    if (_routines.Count == 0)
                     {
                         Status = GameTaskStatus.Finished;
                     }
@@ -75,14 +75,14 @@ public sealed class GameTask : WaitObject
                 }
                 if (routine.Current is IEnumerator nested)
                 {
-                    myRoutines.Push(nested);
+                    _routines.Push(nested);
                     continue;
                 }
-                myWait = routine.Current;
-                myYieldFrame = clock.FrameCount;
-                if (myWait is WaitSeconds seconds)
+                _wait = routine.Current;
+                _yieldFrame = clock.FrameCount;
+                if (_wait is WaitSeconds seconds)
                 {
-                    myResumeTime = clock.Time + seconds.Seconds;
+                    _resumeTime = clock.Time + seconds.Seconds;
                 }
                 return;
             }

@@ -5,14 +5,14 @@ namespace Turnstone.Platform;
 /// <summary>Keeps the running tasks of one engine and resumes them once per frame, in start order.</summary>
 public sealed class TaskScheduler
 {
-    private readonly List<GameTask> myTasks = new();
-    private readonly GameClock myClock;
-    private readonly Log myLog;
+    private readonly List<GameTask> _tasks = new();
+    private readonly GameClock _clock;
+    private readonly Log _log;
 
     internal TaskScheduler(GameClock clock, Log log)
     {
-        myClock = clock;
-        myLog = log;
+        _clock = clock;
+        _log = log;
     }
 
     internal GameTask Start(Component owner, IEnumerator routine)
@@ -23,14 +23,14 @@ public sealed class TaskScheduler
             task.Stop();
             return task;
         }
-        myTasks.Add(task);
-        task.Step(myClock, myLog);
+        _tasks.Add(task);
+        task.Step(_clock, _log);
         return task;
     }
 
     internal void StopAll(Component owner)
     {
-        foreach (var task in myTasks)
+        foreach (var task in _tasks)
         {
             if (task.Owner == owner)
             {
@@ -42,15 +42,15 @@ public sealed class TaskScheduler
     /// <summary>The task phase of a frame: every task whose wait is over takes one step.</summary>
     internal void ResumeAll()
     {
-        var count = myTasks.Count;
+        var count = _tasks.Count;
         for (var i = 0; i < count; i++)
         {
-            var task = myTasks[i];
-            if (task.IsReadyToResume(myClock))
+            var task = _tasks[i];
+            if (task.IsReadyToResume(_clock))
             {
-                task.Step(myClock, myLog);
+                task.Step(_clock, _log);
             }
         }
-        myTasks.RemoveAll(static task => !task.IsRunning);
+        _tasks.RemoveAll(static task => !task.IsRunning);
     }
 }

@@ -6,15 +6,15 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class WaitRealSeconds : WaitObject
 {
-    private readonly GameClock myClock;
-    private readonly double myEnd;
+    private readonly GameClock _clock;
+    private readonly double _end;
 
     /// <summary>Starts counting now, on <paramref name="clock"/>.</summary>
     public WaitRealSeconds(GameClock clock, float seconds)
     {
-        myClock = clock;
-        myEnd = clock.UnscaledTime + seconds;
+        _clock = clock;
+        _end = clock.UnscaledTime + seconds;
     }
 
-    public override bool KeepWaiting => myClock.UnscaledTime < myEnd - GameTask.TimeTolerance;
+    public override bool KeepWaiting => _clock.UnscaledTime < _end - GameTask.TimeTolerance;
 }

@@ -6,15 +6,15 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class GameClock
 {
-    private float myTimeScale = 1f;
-    private double myFixedTime;
-    private bool myIsInFixedStep;
+    private float _timeScale = 1f;
+    private double _fixedTime;
+    private bool _isInFixedStep;
 
     /// <summary>Game time in seconds since the engine started.</summary>
     public double Time { get; private set; }
 
     /// <summary>Scaled delta of this frame; inside a fixed step it is the fixed step length.</summary>
-    public float DeltaTime => myIsInFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    public float DeltaTime => _isInFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
     /// <summary>Scaled delta of this frame, whatever the phase.</summary>
     public float FrameDeltaTime { get; private set; }
@@ -30,14 +30,14 @@ public sealed class GameClock
 
     public float TimeScale
     {
-        get => myTimeScale;
+        get => _timeScale;
         set
         {
             if (value < 0f || float.IsNaN(value))
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
             }
-            myTimeScale = value;
+            _timeScale = value;
         }
     }
 
@@ -46,21 +46,21 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
-        FrameDeltaTime = realDelta * myTimeScale;
+        FrameDeltaTime = realDelta * _timeScale;
         Time += FrameDeltaTime;
     }
 
     /// <summary>Enters the next fixed step that game time has reached, if any.</summary>
     internal bool BeginFixedStep()
     {
-        if (FixedDeltaTime <= 0f || myFixedTime + FixedDeltaTime > Time + 1e-9)
+        if (FixedDeltaTime <= 0f || _fixedTime + FixedDeltaTime > Time + 1e-9)
         {
             return false;
         }
-        myFixedTime += FixedDeltaTime;
-        myIsInFixedStep = true;
+        _fixedTime += FixedDeltaTime;
+        _isInFixedStep = true;
         return true;
     }
 
-    internal void EndFixedStep() => myIsInFixedStep = false;
+    internal void EndFixedStep() => _isInFixedStep = false;
 }

@@ -6,7 +6,7 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class Picture
 {
-    private readonly Color[] myPixels;
+    private readonly Color[] _pixels;
 
     public Picture(string name, int width, int height, Color[] pixels)
     {
@@ -17,7 +17,7 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        myPixels = pixels;
+        _pixels = pixels;
     }
 
     public string Name { get; }
@@ -26,7 +26,7 @@ public sealed class Picture
 
     public int Height { get; }
 
-    public ReadOnlySpan<Color> Pixels => myPixels;
+    public ReadOnlySpan<Color> Pixels => _pixels;
 
     /// <summary>A picture whose pixel at column x, row y (from the top) is <paramref name="pixel"/>(x, y).</summary>
     public static Picture Paint(string name, int width, int height, Func<int, int, Color> pixel)
@@ -62,8 +62,8 @@ public sealed class Picture
             for (var x = 0; x < width; x++)
             {
                 pixels[y * width + x] = Blend(
-                    myPixels[2 * y * Width + 2 * x], myPixels[2 * y * Width + 2 * x + 1],
-                    myPixels[(2 * y + 1) * Width + 2 * x], myPixels[(2 * y + 1) * Width + 2 * x + 1]);
+                    _pixels[2 * y * Width + 2 * x], _pixels[2 * y * Width + 2 * x + 1],
+                    _pixels[(2 * y + 1) * Width + 2 * x], _pixels[(2 * y + 1) * Width + 2 * x + 1]);
             }
         }
         return new Picture(Name + "/2", width, height, pixels);

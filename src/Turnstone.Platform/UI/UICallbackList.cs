@@ -6,28 +6,28 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class UICallbackList
 {
-    private readonly List<Action> myCallbacks = new();
+    private readonly List<Action> _callbacks = new();
 
-    public int Count => myCallbacks.Count;
+    public int Count => _callbacks.Count;
 
-    public void Add(Action callback) => myCallbacks.Add(callback);
+    public void Add(Action callback) => _callbacks.Add(callback);
 
     /// <summary>Removes the last registration of <paramref name="callback"/>; false when it was not there.</summary>
     public bool Remove(Action callback)
     {
-        var index = myCallbacks.LastIndexOf(callback);
+        var index = _callbacks.LastIndexOf(callback);
         if (index < 0)
         {
             return false;
         }
-        myCallbacks.RemoveAt(index);
+        _callbacks.RemoveAt(index);
         return true;
     }
 
     internal void Invoke(Log log, object context)
     {
         // A callback may add or remove callbacks; this call runs the ones present when it began.
-        foreach (var callback in myCallbacks.ToArray())
+        foreach (var callback in _callbacks.ToArray())
         {
             try
             {

@@ -25,32 +25,32 @@ public readonly record struct UIDrawCommand(
 /// </summary>
 public sealed class UIDrawList
 {
-    private readonly List<UIDrawCommand> myCommands = new();
-    private UILook myLook = UILook.Plain;
+    private readonly List<UIDrawCommand> _commands = new();
+    private UILook _look = UILook.Plain;
 
-    public IReadOnlyList<UIDrawCommand> Commands => myCommands;
+    public IReadOnlyList<UIDrawCommand> Commands => _commands;
 
     public void AddRect(ReferenceRect rect, Color color, Picture? picture = null) =>
-        myCommands.Add(new UIDrawCommand(UIDrawKind.Rect, rect, myLook.Apply(color), picture));
+        _commands.Add(new UIDrawCommand(UIDrawKind.Rect, rect, _look.Apply(color), picture));
 
     public void AddText(ReferenceRect rect, string text, float fontSize, Color color, TextAlignment alignment) =>
-        myCommands.Add(new UIDrawCommand(UIDrawKind.Text, rect, myLook.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment));
+        _commands.Add(new UIDrawCommand(UIDrawKind.Text, rect, _look.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment));
 
     /// <summary>Collects the draw commands of every visible graphic of the engine's canvases.</summary>
     public void Build(IReadOnlyList<UIElement> elements)
     {
-        myCommands.Clear();
+        _commands.Clear();
         // An index loop: this runs every frame, and enumerating the read-only list would allocate.
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
-            myLook = element.Button?.Look ?? UILook.Plain;
+            _look = element.Button?.Look ?? UILook.Plain;
             element.Graphic.AddGeometry(this, element.Rect);
             if (element.Button is { IsFocused: true } focused && element.Graphic.gameObject == focused.gameObject)
             {
-                myCommands.Add(new UIDrawCommand(UIDrawKind.Frame, element.Rect, focused.FocusColor));
+                _commands.Add(new UIDrawCommand(UIDrawKind.Frame, element.Rect, focused.FocusColor));
             }
         }
-        myLook = UILook.Plain;
+        _look = UILook.Plain;
     }
 }

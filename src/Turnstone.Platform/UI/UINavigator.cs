@@ -24,36 +24,36 @@ public sealed class UINavigator
     // the window thought it was before (from the corner, as a window opens): that is no move.
     private const int SettlingFrames = 10;
 
-    private static readonly UINavigation[] ourMoves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
+    private static readonly UINavigation[] s_moves = { UINavigation.Up, UINavigation.Down, UINavigation.Left, UINavigation.Right };
 
-    private readonly List<(Button Button, ReferenceRect Rect)> myChoices = new();
+    private readonly List<(Button Button, ReferenceRect Rect)> _choices = new();
 
     // Buttons that had the focus when what they belong to went out of reach, the latest last.
-    private readonly List<Button> myLeftFrom = new();
-    private Button? myFocused;
-    private Canvas? myMenu;
-    private int myFramesShown;
+    private readonly List<Button> _leftFrom = new();
+    private Button? _focused;
+    private Canvas? _menu;
+    private int _framesShown;
 
     internal UINavigator()
     {
     }
 
     /// <summary>The button Enter would press, or null when no menu is showing.</summary>
-    public Button? Focused => myFocused;
+    public Button? Focused => _focused;
 
     /// <param name="movedOver">The button the mouse moved over this frame, if it moved and lies over one.</param>
     internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize, Button? movedOver)
     {
         var lowest = LowestReachable(elements, canvasSize);
         var menu = TopMenu(elements, lowest);
-        if (menu != myMenu)
+        if (menu != _menu)
         {
-            myMenu = menu;
-            myFramesShown = 0;
+            _menu = menu;
+            _framesShown = 0;
         }
-        if (myFramesShown <= SettlingFrames)
+        if (_framesShown <= SettlingFrames)
         {
-            myFramesShown++;
+            _framesShown++;
         }
         if (input.GetNavigation(UINavigation.Cancel) && CancelButton(elements, menu, lowest) is { } cancel)
         {
@@ -62,46 +62,46 @@ public sealed class UINavigator
             return;
         }
         CollectChoices(elements, menu);
-        if (myChoices.Count == 0)
+        if (_choices.Count == 0)
         {
-            Remember(myFocused);
+            Remember(_focused);
             SetFocus(null);
             return;
         }
-        var index = IndexOf(myFocused);
+        var index = IndexOf(_focused);
         if (index < 0)
         {
-            Remember(myFocused);
+            Remember(_focused);
             index = ComeBack() ?? 0;
-            SetFocus(myChoices[index].Button);
+            SetFocus(_choices[index].Button);
         }
-        if (movedOver is not null && myFramesShown > SettlingFrames && IndexOf(movedOver) is >= 0 and var pointed)
+        if (movedOver is not null && _framesShown > SettlingFrames && IndexOf(movedOver) is >= 0 and var pointed)
         {
             index = pointed;
             SetFocus(movedOver);
         }
-        foreach (var move in ourMoves)
+        foreach (var move in s_moves)
         {
             if (input.GetNavigation(move))
             {
                 input.UseNavigation(move);
-                if (Nearest(myChoices[index].Rect.Center, Direction(move)) is { } target)
+                if (Nearest(_choices[index].Rect.Center, Direction(move)) is { } target)
                 {
                     index = target;
-                    SetFocus(myChoices[index].Button);
+                    SetFocus(_choices[index].Button);
                 }
             }
         }
         if (input.GetNavigation(UINavigation.Next))
         {
             input.UseNavigation(UINavigation.Next);
-            index = (index + 1) % myChoices.Count;
-            SetFocus(myChoices[index].Button);
+            index = (index + 1) % _choices.Count;
+            SetFocus(_choices[index].Button);
         }
         if (input.GetNavigation(UINavigation.Submit))
         {
             input.UseNavigation(UINavigation.Submit);
-            myChoices[index].Button.Click();
+            _choices[index].Button.Click();
         }
     }
 
@@ -136,13 +136,13 @@ public sealed class UINavigator
         {
             return;
         }
-        myLeftFrom.RemoveAll(static left => left.IsDestroyed);
-        myLeftFrom.Remove(button);
+        _leftFrom.RemoveAll(static left => left.IsDestroyed);
+        _leftFrom.Remove(button);
         if (button.IsDestroyed)
         {
             return;
         }
-        myLeftFrom.Add(button);
+        _leftFrom.Add(button);
     }
 
     /// <summary>
@@ -151,13 +151,13 @@ public sealed class UINavigator
     /// </summary>
     private int? ComeBack()
     {
-        for (var i = myLeftFrom.Count - 1; i >= 0; i--)
+        for (var i = _leftFrom.Count - 1; i >= 0; i--)
         {
-            var left = myLeftFrom[i];
+            var left = _leftFrom[i];
             var index = IndexOf(left);
-            if ((index >= 0 ? index : UIShapeTwin.IndexAmong(left, myChoices)) is { } found)
+            if ((index >= 0 ? index : UIShapeTwin.IndexAmong(left, _choices)) is { } found)
             {
-                myLeftFrom.RemoveRange(i, myLeftFrom.Count - i);
+                _leftFrom.RemoveRange(i, _leftFrom.Count - i);
                 return found;
             }
         }
@@ -191,7 +191,7 @@ public sealed class UINavigator
 
     private void CollectChoices(IReadOnlyList<UIElement> elements, Canvas? menu)
     {
-        myChoices.Clear();
+        _choices.Clear();
         if (menu is null)
         {
             return;
@@ -202,16 +202,16 @@ public sealed class UINavigator
             var element = elements[i];
             if (element.Canvas == menu && element.Button is { Interactable: true } button && IndexOf(button) < 0)
             {
-                myChoices.Add((button, element.Rect));
+                _choices.Add((button, element.Rect));
             }
         }
     }
 
     private int IndexOf(Button? button)
     {
-        for (var i = 0; i < myChoices.Count; i++)
+        for (var i = 0; i < _choices.Count; i++)
         {
-            if (myChoices[i].Button == button)
+            if (_choices[i].Button == button)
             {
                 return i;
             }
@@ -224,9 +224,9 @@ public sealed class UINavigator
     {
         int? best = null;
         var bestScore = float.MaxValue;
-        for (var i = 0; i < myChoices.Count; i++)
+        for (var i = 0; i < _choices.Count; i++)
         {
-            var offset = myChoices[i].Rect.Center - from;
+            var offset = _choices[i].Rect.Center - from;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead < 1f)
             {
@@ -253,15 +253,15 @@ public sealed class UINavigator
 
     private void SetFocus(Button? button)
     {
-        if (myFocused == button)
+        if (_focused == button)
         {
             return;
         }
-        if (myFocused is not null)
+        if (_focused is not null)
         {
-            myFocused.IsFocused = false;
+            _focused.IsFocused = false;
         }
-        myFocused = button;
+        _focused = button;
         if (button is not null)
         {
             button.IsFocused = true;

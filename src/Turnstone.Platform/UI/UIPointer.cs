@@ -15,27 +15,27 @@ namespace Turnstone.Platform;
 /// </summary>
 public sealed class UIPointer
 {
-    private readonly Engine myEngine;
-    private readonly List<Canvas> myCanvases = new();
-    private readonly List<UIElement> myElements = new();
-    private readonly List<Touch> myTouches = new();
-    private readonly Dictionary<int, Button?> myPresses = new();
-    private readonly List<int> myLostFingers = new();
-    private Button? myHovered;
-    private Vector2 myMousePosition;
-    private Vector2 myLastMousePosition;
-    private Vector2 myLastScreenSize;
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UIElement> _elements = new();
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Button?> _presses = new();
+    private readonly List<int> _lostFingers = new();
+    private Button? _hovered;
+    private Vector2 _mousePosition;
+    private Vector2 _lastMousePosition;
+    private Vector2 _lastScreenSize;
 
     internal UIPointer(Engine engine)
     {
-        myEngine = engine;
+        _engine = engine;
     }
 
     /// <summary>The keyboard's and gamepad's way through the menus.</summary>
     public UINavigator Navigator { get; } = new();
 
     /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
-    public IReadOnlyList<UIElement> Elements => myElements;
+    public IReadOnlyList<UIElement> Elements => _elements;
 
     /// <summary>
     /// Whether a press at <paramref name="screenPoint"/> would go to the UI rather than to the
@@ -46,42 +46,42 @@ public sealed class UIPointer
     /// <summary>Lays the UI out again, for a front end that draws after the frame's updates changed it.</summary>
     public void Refresh()
     {
-        UILayout.Collect(myEngine, myCanvases, myElements);
-        SetHovered(HitTest(myMousePosition)?.Button is { Interactable: true } reachable ? reachable : null);
+        UILayout.Collect(_engine, _canvases, _elements);
+        SetHovered(HitTest(_mousePosition)?.Button is { Interactable: true } reachable ? reachable : null);
     }
 
     internal void HandlePointer(InputState input)
     {
-        myMousePosition = input.MousePosition;
+        _mousePosition = input.MousePosition;
         Refresh();
-        myTouches.Clear();
+        _touches.Clear();
         for (var i = 0; i < input.TouchCount; i++)
         {
-            myTouches.Add(input.GetTouch(i));
+            _touches.Add(input.GetTouch(i));
         }
-        foreach (var touch in myTouches)
+        foreach (var touch in _touches)
         {
             HandleTouch(touch, input);
         }
         ReleaseLostFingers();
         // Window positions count from the bottom edge, so a window changing shape moves a
         // pointer that keeps still over it: that is no move of the mouse.
-        var screenSize = myEngine.Screen.Size;
-        var hasMoved = input.MousePosition != myLastMousePosition && screenSize == myLastScreenSize;
-        myLastMousePosition = input.MousePosition;
-        myLastScreenSize = screenSize;
-        Navigator.Handle(input, myElements, UIFrame.CanvasSize(screenSize), hasMoved ? myHovered : null);
+        var screenSize = _engine.Screen.Size;
+        var hasMoved = input.MousePosition != _lastMousePosition && screenSize == _lastScreenSize;
+        _lastMousePosition = input.MousePosition;
+        _lastScreenSize = screenSize;
+        Navigator.Handle(input, _elements, UIFrame.CanvasSize(screenSize), hasMoved ? _hovered : null);
     }
 
     private void HandleTouch(Touch touch, InputState input)
     {
-        if (myPresses.TryGetValue(touch.FingerId, out var pressed))
+        if (_presses.TryGetValue(touch.FingerId, out var pressed))
         {
             input.RemoveTouch(touch.FingerId);
             var over = HitTest(touch.Position)?.Button == pressed;
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
-                myPresses.Remove(touch.FingerId);
+                _presses.Remove(touch.FingerId);
                 SetPressed(pressed, false);
                 if (touch.Phase == TouchPhase.Ended && over && pressed is not null)
                 {
@@ -109,25 +109,25 @@ public sealed class UIPointer
         // An arrow key also swipes from the screen's centre; on a menu it moves the focus, and
         // must not press whatever button happens to lie under the centre.
         var button = IsKeyMove(input) ? null : hit.Value.Button;
-        myPresses[touch.FingerId] = button;
+        _presses[touch.FingerId] = button;
         SetPressed(button, true);
     }
 
     /// <summary>A finger that vanished without an end (the window lost focus) lets go without a click.</summary>
     private void ReleaseLostFingers()
     {
-        myLostFingers.Clear();
-        foreach (var (finger, button) in myPresses)
+        _lostFingers.Clear();
+        foreach (var (finger, button) in _presses)
         {
             if (!HasTouch(finger))
             {
-                myLostFingers.Add(finger);
+                _lostFingers.Add(finger);
                 SetPressed(button, false);
             }
         }
-        foreach (var finger in myLostFingers)
+        foreach (var finger in _lostFingers)
         {
-            myPresses.Remove(finger);
+            _presses.Remove(finger);
         }
     }
 
@@ -138,9 +138,9 @@ public sealed class UIPointer
     // A loop rather than Exists with a lambda, which would allocate every frame a finger is held.
     private bool HasTouch(int fingerId)
     {
-        for (var i = 0; i < myTouches.Count; i++)
+        for (var i = 0; i < _touches.Count; i++)
         {
-            if (myTouches[i].FingerId == fingerId)
+            if (_touches[i].FingerId == fingerId)
             {
                 return true;
             }
@@ -150,10 +150,10 @@ public sealed class UIPointer
 
     private UIElement? HitTest(Vector2 screenPoint)
     {
-        var point = UIFrame.ToReference(screenPoint, myEngine.Screen.Size);
-        for (var i = myElements.Count - 1; i >= 0; i--)
+        var point = UIFrame.ToReference(screenPoint, _engine.Screen.Size);
+        for (var i = _elements.Count - 1; i >= 0; i--)
         {
-            var element = myElements[i];
+            var element = _elements[i];
             if (element.Graphic.CatchesPointer && !element.Graphic.IsDestroyed && element.Rect.Contains(point))
             {
                 return element;
@@ -164,15 +164,15 @@ public sealed class UIPointer
 
     private void SetHovered(Button? button)
     {
-        if (myHovered == button)
+        if (_hovered == button)
         {
             return;
         }
-        if (myHovered is not null)
+        if (_hovered is not null)
         {
-            myHovered.IsHovered = false;
+            _hovered.IsHovered = false;
         }
-        myHovered = button;
+        _hovered = button;
         if (button is not null)
         {
             button.IsHovered = true;
