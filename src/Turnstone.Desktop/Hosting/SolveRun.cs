@@ -13,13 +13,13 @@ internal static class SolveRun
 {
     public const int TooLarge = 1;
 
-    public static int Run(StageFile aStage, TextWriter output)
+    public static int Run(StageFile stage, TextWriter output)
     {
-        var stage = RuleStage.From(aStage);
-        var solver = new StageSolver(stage);
+        var rules = RuleStage.From(stage);
+        var solver = new StageSolver(rules);
         var clock = Stopwatch.StartNew();
         var lastWord = TimeSpan.Zero;
-        output.WriteLine($"solving '{stage.myName}' ({aStage.mySource}): budget {stage.myTurnCount} turns, at most {stage.mySwipeLimit} swipes");
+        output.WriteLine($"solving '{rules.myName}' ({stage.mySource}): budget {rules.myTurnCount} turns, at most {rules.mySwipeLimit} swipes");
         var result = solver.Solve(aProgress: progress =>
         {
             if (clock.Elapsed - lastWord >= TimeSpan.FromSeconds(1))
