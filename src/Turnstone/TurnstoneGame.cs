@@ -84,7 +84,7 @@ public static class TurnstoneGame
     public static IEnumerable<SoundName> FirstLoops(string aSceneName)
     {
         var stageIndex = aSceneName == SceneNames.PlayersStage ? 0 : SceneNames.StageIndexOf(aSceneName) ?? -1;
-        var loops = GameManager.MusicCalls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
+        var loops = MusicRule.Calls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
         return loops.Prepend(SoundName.MusicMainMenu).Distinct();
     }
 }
