@@ -12,8 +12,8 @@ namespace Turnstone.Assist;
 /// </summary>
 public sealed class StageHint : Component
 {
-    public const string ourLostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
-    public const string ourTooLargeMessage = "No hint here: this stage is too large to search.";
+    public const string LostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
+    public const string TooLargeMessage = "No hint here: this stage is too large to search.";
 
     // A hint searches while the game waits, so it keeps to a hundred thousand positions or so:
     // a moment's work, and far more than any shipped stage needs. A larger search is for --solve.
@@ -60,10 +60,10 @@ public sealed class StageHint : Component
                 Say("");
                 break;
             case SolverVerdict.TooLarge:
-                Say(ourTooLargeMessage);
+                Say(TooLargeMessage);
                 break;
             default:
-                Say(ourLostMessage);
+                Say(LostMessage);
                 break;
         }
     }
@@ -75,8 +75,8 @@ public sealed class StageHint : Component
     {
         ourSlot.Value = this;
         var screen = HintScreen.Build(Engine.CreateObject("Hint Message", transform));
-        myPlate = screen[HintScreen.ourPlate];
-        myMessage = screen.Get<TextLabel>(HintScreen.ourLine);
+        myPlate = screen[HintScreen.PlateName];
+        myMessage = screen.Get<TextLabel>(HintScreen.LineName);
     }
 
     protected override void OnUpdate()
@@ -105,7 +105,7 @@ public sealed class StageHint : Component
         if (myPlate?.GetComponent<UIRect>() is { } rect)
         {
             var isBoxOpen = Engine.FindFirst<DialogueManager>() is { myIsOpen: true };
-            rect.Offset = new Vec2(0f, HintScreen.ourBottom + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
+            rect.Offset = new Vec2(0f, HintScreen.BottomMargin + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
         }
         if (myMessage is not null)
         {

@@ -18,7 +18,7 @@ public static class MusicRule
         new(-1, -1, [SoundName.MusicMainMenu]),
         new(0, 3, [SoundName.Music, SoundName.Ambience]),
         new(4, 7, [SoundName.Music2, SoundName.Ambience2]),
-        new(8, GameManager.ourLastStageIndex, [SoundName.Music3, SoundName.Ambience3]),
+        new(8, GameManager.LastStageIndex, [SoundName.Music3, SoundName.Ambience3]),
     ];
 
     /// <summary>What the rule does for a stage index: each loop in the fixed order, and whether it loops or stops.</summary>

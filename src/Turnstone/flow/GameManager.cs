@@ -13,10 +13,10 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const int ourLastStageIndex = 11;
-    public const string ourLevelAtKey = "levelAt";
+    public const int LastStageIndex = 11;
+    public const string LevelAtKey = "levelAt";
 
-    private const float ourFadeDuration = 0.8f;
+    private const float FadeDuration = 0.8f;
 
     private static readonly EngineLocal<GameManager> ourSlot = new();
 
@@ -63,7 +63,7 @@ public sealed partial class GameManager : Component
             return;
         }
         var next = myCurrentStageIndex + 1;
-        if (next > ourLastStageIndex)
+        if (next > LastStageIndex)
         {
             ShowVictory();
             return;
@@ -165,9 +165,9 @@ public sealed partial class GameManager : Component
     private void OpenForStageSelect(int aStageIndex)
     {
         var preferences = Engine.Preferences;
-        if (preferences.Get(ourLevelAtKey) < aStageIndex)
+        if (preferences.Get(LevelAtKey) < aStageIndex)
         {
-            preferences.Set(ourLevelAtKey, aStageIndex);
+            preferences.Set(LevelAtKey, aStageIndex);
         }
     }
 
@@ -176,7 +176,7 @@ public sealed partial class GameManager : Component
         myRunningChanges++;
         if (EffectUI.ourInstance is { } fadeOut)
         {
-            yield return fadeOut.FadeOut(ourFadeDuration);
+            yield return fadeOut.FadeOut(FadeDuration);
         }
         else
         {
@@ -192,7 +192,7 @@ public sealed partial class GameManager : Component
         }
         if (EffectUI.ourInstance is { } fadeIn)
         {
-            myFadeIn = fadeIn.FadeIn(ourFadeDuration);
+            myFadeIn = fadeIn.FadeIn(FadeDuration);
             yield return myFadeIn;
             myFadeIn = null;
         }

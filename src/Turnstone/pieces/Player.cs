@@ -44,7 +44,7 @@ public class Player : Entity
     public const string MissingAnimatorMessage = "Player: no PlayerAnimator with a controller on the model, so the player cannot take turns; it is disabled.";
 
     /// <summary>The layer of the pieces that a screen click can pick.</summary>
-    public const string ourSelectableLayerName = "Selectable Entity";
+    public const string SelectableLayerName = "Selectable Entity";
 
     // Shared by every player for the whole run: it holds no state.
     private static Func<Tile?, bool>? ourPushFilter;
@@ -313,7 +313,7 @@ public class Player : Entity
             return null;
         }
         var ray = myMainCamera.ScreenPointToRay(new Vec2(aScreenPos.X, aScreenPos.Y));
-        var hit = Engine.Physics.Raycast(ray, float.PositiveInfinity, ourSelectableLayerName, includeTriggers: true);
+        var hit = Engine.Physics.Raycast(ray, float.PositiveInfinity, SelectableLayerName, includeTriggers: true);
         return hit?.Collider.GetComponent<Entity>();
     }
 

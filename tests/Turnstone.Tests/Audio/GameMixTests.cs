@@ -124,7 +124,7 @@ public class GameMixTests
             loudest = MathF.Abs(samples[i]) > MathF.Abs(samples[loudest]) ? i : loudest;
         }
         var source = aManager.mySounds[(int)aMusic].mySource!;
-        source.Position = Math.Max(0, loudest - SynthBuffer.ourSampleRate / 200);
+        source.Position = Math.Max(0, loudest - SynthBuffer.SampleRate / 200);
     }
 
     /// <summary>The game's catalogue on a manager of its own, set up muted so that it starts no menu music, then unmuted.</summary>

@@ -8,13 +8,13 @@ namespace Turnstone.Content.Screens;
 public static class HintScreen
 {
     /// <summary>Above the stage's shared UI, below its result panel (which covers the line once the stage ends) and the pause menu.</summary>
-    public const int ourCanvasOrder = UiBaseScreen.ourResultCanvasOrder - 5;
+    public const int CanvasOrder = UiBaseScreen.ourResultCanvasOrder - 5;
 
     /// <summary>How far the plate sits above the bottom of the screen, in reference units.</summary>
-    public const float ourBottom = 8f;
+    public const float BottomMargin = 8f;
 
-    public const string ourPlate = "Hint Plate";
-    public const string ourLine = "Hint Line";
+    public const string PlateName = "Hint Plate";
+    public const string LineName = "Hint Line";
 
     /// <summary>Builds the line onto <paramref name="aRoot"/>, the canvas it gets.</summary>
     public static BuiltScreen Build(GameObject aRoot)
@@ -27,17 +27,17 @@ public static class HintScreen
     private static PanelNode Tree() => new()
     {
         myName = "Hint Message",
-        myCanvasOrder = ourCanvasOrder,
+        myCanvasOrder = CanvasOrder,
         myChildren =
         [
             new PanelNode
             {
-                myName = ourPlate,
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ourBottom, 720f, 56f),
+                myName = PlateName,
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, BottomMargin, 720f, 56f),
                 myColor = ScreenStyle.ourShade,
                 myCatchesPointer = false,
                 myIsActive = false,
-                myChildren = [new TextNode { myName = ourLine, myText = "" }],
+                myChildren = [new TextNode { myName = LineName, myText = "" }],
             },
         ],
     };

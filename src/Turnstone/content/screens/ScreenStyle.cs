@@ -17,9 +17,9 @@ public static class ScreenStyle
     public static readonly Color ourWarningButton = Color.FromBytes(168, 68, 64);
     public static readonly Color ourGold = Color.FromBytes(242, 199, 64);
 
-    public const float ourTitleSize = 96f;
-    public const float ourHeadingSize = 48f;
-    public const float ourButtonSize = 32f;
-    public const float ourBodySize = 24f;
-    public const float ourSmallSize = 20f;
+    public const float TitleSize = 96f;
+    public const float HeadingSize = 48f;
+    public const float ButtonSize = 32f;
+    public const float BodySize = 24f;
+    public const float SmallSize = 20f;
 }
