@@ -38,21 +38,27 @@ internal sealed class SynthBuffer
     /// <summary>Adds a note whose pitch glides exponentially from one frequency to another.</summary>
     public void AddNote(float aStart, float aLength, float aFrequency, Voice aVoice, float aFrequencyEnd = 0f)
     {
-        var endFrequency = aFrequencyEnd > 0f ? aFrequencyEnd : aFrequency;
-        var count = (int)(aLength * SampleRate);
-        var first = (int)(aStart * SampleRate);
-        var envelope = new Envelope(aVoice, count);
-        // The glide multiplies the frequency by the same factor every sample.
-        var glide = Math.Pow(endFrequency / aFrequency, 1.0 / Math.Max(1, count));
+        var (count, envelope, target, glide) = Begin(aStart, aLength, aVoice, aFrequency, aFrequencyEnd);
         double frequency = aFrequency;
         var phase = 0.0;
-        var target = new Cursor(this, first);
         for (var i = 0; i < count; i++)
         {
             phase += frequency / SampleRate;
             frequency *= glide;
             target.Add(Wave(aVoice.myWave, phase) * envelope.Next());
         }
+    }
+
+    /// <summary>
+    /// What a note and a noise start from: how many samples they last, their envelope, the cursor
+    /// at their first sample, and the factor that multiplies their frequency (or cutoff) every
+    /// sample to glide from <paramref name="aFrom"/> to <paramref name="aTo"/> (held when that is not above zero).
+    /// </summary>
+    private (int Count, Envelope Envelope, Cursor Target, double Glide) Begin(float aStart, float aLength, Voice aVoice, float aFrom, float aTo)
+    {
+        var to = aTo > 0f ? aTo : aFrom;
+        var count = (int)(aLength * SampleRate);
+        return (count, new Envelope(aVoice, count), new Cursor(this, (int)(aStart * SampleRate)), Math.Pow(to / aFrom, 1.0 / Math.Max(1, count)));
     }
 
     /// <summary>
@@ -74,14 +80,9 @@ internal sealed class SynthBuffer
     /// </summary>
     public void AddNoise(float aStart, float aLength, Voice aVoice, float aCutoff, float aCutoffEnd = 0f)
     {
-        var endCutoff = aCutoffEnd > 0f ? aCutoffEnd : aCutoff;
-        var count = (int)(aLength * SampleRate);
-        var first = (int)(aStart * SampleRate);
-        var envelope = new Envelope(aVoice, count);
-        var glide = Math.Pow(endCutoff / aCutoff, 1.0 / Math.Max(1, count));
+        var (count, envelope, target, glide) = Begin(aStart, aLength, aVoice, aCutoff, aCutoffEnd);
         double cutoff = aCutoff;
         var filtered = 0f;
-        var target = new Cursor(this, first);
         for (var i = 0; i < count; i++)
         {
             filtered += LowPassFactor((float)cutoff) * (NextNoise() - filtered);
