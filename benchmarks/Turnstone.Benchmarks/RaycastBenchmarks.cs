@@ -24,7 +24,7 @@ public class RaycastBenchmarks
         var player = myHost.Engine.FindFirst<Player>()!;
         var towardPlayer = System.Numerics.Vector3.Normalize(player.transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f) - camera.transform.Position);
         myRay = new Ray(camera.transform.Position, towardPlayer);
-        if (myHost.Engine.Physics.Raycast(myRay, layerName: Player.ourSelectableLayerName) is null)
+        if (myHost.Engine.Physics.Raycast(myRay, layerName: Player.SelectableLayerName) is null)
         {
             throw new InvalidOperationException("The ray misses the player.");
         }
@@ -34,6 +34,6 @@ public class RaycastBenchmarks
     public RaycastHit? PickThePlayer()
     {
         myHost.Engine.MakeCurrent();
-        return myHost.Engine.Physics.Raycast(myRay, layerName: Player.ourSelectableLayerName);
+        return myHost.Engine.Physics.Raycast(myRay, layerName: Player.SelectableLayerName);
     }
 }

@@ -9,7 +9,7 @@ namespace Turnstone;
 public static class TurnstoneGame
 {
     /// <summary>Registers every scene of the game in build order.</summary>
-    public static void RegisterScenes(SceneCatalogue catalogue) => RegisterScenes(catalogue, StageFileReader.BuiltInNames());
+    public static void RegisterScenes(SceneCatalogue aCatalogue) => RegisterScenes(aCatalogue, StageFileReader.BuiltInNames());
 
     /// <summary>
     /// Registers the game's scenes with these stage files as its stages. The build order: the
@@ -17,38 +17,38 @@ public static class TurnstoneGame
     /// levels by build position from 1 and ends at 12), then the shared screens, the overlays
     /// and the check scenes.
     /// </summary>
-    internal static void RegisterScenes(SceneCatalogue catalogue, IReadOnlyList<string> someStageFiles)
+    internal static void RegisterScenes(SceneCatalogue aCatalogue, IReadOnlyList<string> someStageFiles)
     {
-        catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        RegisterStages(catalogue, someStageFiles);
-        catalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
-        catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
-        catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
-        catalogue.Register(SceneNames.Hud, HudScreen.Build);
-        catalogue.Register(SceneNames.PauseMenu, PauseMenuScreen.Build);
-        catalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
-        catalogue.Register(SceneNames.Victory, VictoryScreen.Build);
-        catalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
-        catalogue.Register(ModelGalleryScene.ourSceneName, ModelGalleryScene.Build);
+        aCatalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        RegisterStages(aCatalogue, someStageFiles);
+        aCatalogue.Register(SceneNames.MainMenuAlias, MainMenuScene.Build);
+        aCatalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
+        aCatalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
+        aCatalogue.Register(SceneNames.Hud, HudScreen.Build);
+        aCatalogue.Register(SceneNames.PauseMenu, PauseMenuScreen.Build);
+        aCatalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
+        aCatalogue.Register(SceneNames.Victory, VictoryScreen.Build);
+        aCatalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
+        aCatalogue.Register(ModelGalleryScene.SceneName, ModelGalleryScene.Build);
     }
 
     /// <summary>
     /// Every stage file shipped with the game is a stage scene, in the order of their numbers:
     /// stage1.stage is the first stage, in "Stage1_scene", and so on.
     /// </summary>
-    private static void RegisterStages(SceneCatalogue catalogue, IReadOnlyList<string> names)
+    private static void RegisterStages(SceneCatalogue aCatalogue, IReadOnlyList<string> someNames)
     {
-        for (var index = 0; index < names.Count; index++)
+        for (var index = 0; index < someNames.Count; index++)
         {
-            var name = names[index];
-            catalogue.Register(SceneNames.Stage(index), scene => StageSceneBuilder.Build(scene, StageFileReader.ReadBuiltIn(name)));
+            var name = someNames[index];
+            aCatalogue.Register(SceneNames.Stage(index), aScene => StageSceneBuilder.Build(aScene, StageFileReader.ReadBuiltIn(name)));
         }
     }
 
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
-    public static string RegisterStageFileScene(SceneCatalogue catalogue, StageFile stage)
+    public static string RegisterStageFileScene(SceneCatalogue aCatalogue, StageFile aStage)
     {
-        catalogue.Register(SceneNames.PlayersStage, scene => StageSceneBuilder.Build(scene, stage));
+        aCatalogue.Register(SceneNames.PlayersStage, aScene => StageSceneBuilder.Build(aScene, aStage));
         return SceneNames.PlayersStage;
     }
 
@@ -84,7 +84,7 @@ public static class TurnstoneGame
     public static IEnumerable<SoundName> FirstLoops(string aSceneName)
     {
         var stageIndex = aSceneName == SceneNames.PlayersStage ? 0 : SceneNames.StageIndexOf(aSceneName) ?? -1;
-        var loops = GameManager.MusicCalls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
+        var loops = MusicRule.Calls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
         return loops.Prepend(SoundName.MusicMainMenu).Distinct();
     }
 }

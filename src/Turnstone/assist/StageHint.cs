@@ -12,10 +12,8 @@ namespace Turnstone.Assist;
 /// </summary>
 public sealed class StageHint : Component
 {
-    public const string ourLostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
-    public const string ourTooLargeMessage = "No hint here: this stage is too large to search.";
-
-    private const int MessageSortOrder = 50;
+    public const string LostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
+    public const string TooLargeMessage = "No hint here: this stage is too large to search.";
 
     // A hint searches while the game waits, so it keeps to a hundred thousand positions or so:
     // a moment's work, and far more than any shipped stage needs. A larger search is for --solve.
@@ -23,7 +21,6 @@ public sealed class StageHint : Component
 
     // Long enough to read a sentence.
     private const float MessageSeconds = 3f;
-    private const float BottomMargin = 8f;
 
     private static readonly EngineLocal<StageHint> ourSlot = new();
 
@@ -63,10 +60,10 @@ public sealed class StageHint : Component
                 Say("");
                 break;
             case SolverVerdict.TooLarge:
-                Say(ourTooLargeMessage);
+                Say(TooLargeMessage);
                 break;
             default:
-                Say(ourLostMessage);
+                Say(LostMessage);
                 break;
         }
     }
@@ -77,25 +74,9 @@ public sealed class StageHint : Component
     protected override void OnCreate()
     {
         ourSlot.Value = this;
-        // Along the bottom of the screen, below the board the camera frames (or just above an open
-        // dialogue box), narrow enough for any window, above the stage's own screens.
-        var canvas = Engine.CreateObject("Hint Message", transform);
-        canvas.AddComponent<Canvas>().SortOrder = MessageSortOrder;
-        myPlate = Engine.CreateObject("Plate", canvas.transform);
-        var rect = myPlate.AddComponent<UIRect>();
-        rect.Anchor = new Vec2(0.5f, 0f);
-        rect.Pivot = new Vec2(0.5f, 0f);
-        rect.Offset = new Vec2(0f, BottomMargin);
-        rect.Size = new Vec2(720f, 56f);
-        var shade = myPlate.AddComponent<Image>();
-        shade.Color = new Color(0.04f, 0.06f, 0.1f, 0.72f);
-        shade.CatchesPointer = false;
-        var line = Engine.CreateObject("Text", myPlate.transform);
-        line.AddComponent<UIRect>().Stretch = true;
-        myMessage = line.AddComponent<TextLabel>();
-        myMessage.FontSize = 24f;
-        myMessage.Color = new Color(1f, 0.93f, 0.75f);
-        myPlate.SetActive(false);
+        var screen = HintScreen.Build(Engine.CreateObject("Hint Message", transform));
+        myPlate = screen[HintScreen.PlateName];
+        myMessage = screen.Get<TextLabel>(HintScreen.LineName);
     }
 
     protected override void OnUpdate()
@@ -124,7 +105,7 @@ public sealed class StageHint : Component
         if (myPlate?.GetComponent<UIRect>() is { } rect)
         {
             var isBoxOpen = Engine.FindFirst<DialogueManager>() is { myIsOpen: true };
-            rect.Offset = new Vec2(0f, BottomMargin + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
+            rect.Offset = new Vec2(0f, HintScreen.BottomMargin + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
         }
         if (myMessage is not null)
         {

@@ -13,7 +13,7 @@ namespace Turnstone.Content;
 /// </summary>
 public static class MainMenuScene
 {
-    public const int ourStageCount = GameManager.ourLastStageIndex + 1;
+    public const int ourStageCount = GameManager.LastStageIndex + 1;
 
     /// <summary>How the stage buttons are laid out: so many to a row in cells of that size, with a number and a record line of those sizes.</summary>
     private readonly record struct StageGrid(string myNameSuffix, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)
@@ -21,7 +21,7 @@ public static class MainMenuScene
         public int myRows => (ourStageCount + myColumns - 1) / myColumns;
     }
 
-    private static readonly StageGrid ourWideGrid = new("", 4, 176f, 136f, ScreenStyle.ourHeadingSize, 60f, ScreenStyle.ourSmallSize, 50f);
+    private static readonly StageGrid ourWideGrid = new("", 4, 176f, 136f, ScreenStyle.HeadingSize, 60f, ScreenStyle.SmallSize, 50f);
     private static readonly StageGrid ourTallGrid = new(" Tall", 3, 230f, 190f, 64f, 80f, 30f, 78f);
 
     // The tall grid's room, between the heading and Back, and clear of the sides.
@@ -97,7 +97,7 @@ public static class MainMenuScene
                 // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
                 myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f), myShrinkMargin = ScreenParts.ourTextMargin },
                 myText = "Turnstone",
-                myFontSize = ScreenStyle.ourTitleSize,
+                myFontSize = ScreenStyle.TitleSize,
                 myColor = ScreenStyle.ourGold,
             },
             new TextNode
@@ -204,7 +204,7 @@ public static class MainMenuScene
                 myName = "Sound Caption",
                 myPlace = ScreenPlace.At(ScreenAnchor.Center, -110f, 150f, 300f, 72f),
                 myText = "Sound",
-                myFontSize = ScreenStyle.ourButtonSize,
+                myFontSize = ScreenStyle.ButtonSize,
                 myAlignment = TextAlignment.Right,
             },
             ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f), aScreen),
@@ -220,7 +220,7 @@ public static class MainMenuScene
             new ShapeChoiceNode
             {
                 myName = "Multisampling Captions",
-                myWide = MultisamplingCaption("Multisampling Caption", 22f, 30f, ScreenStyle.ourSmallSize),
+                myWide = MultisamplingCaption("Multisampling Caption", 22f, 30f, ScreenStyle.SmallSize),
                 myTall = MultisamplingCaption("Multisampling Caption Tall", 15f, 40f, 26f),
             },
             new ButtonNode
@@ -262,7 +262,7 @@ public static class MainMenuScene
                 myName = "Reset Question",
                 myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
                 myText = "Reset all progress?\nEvery stage but the first will be closed again, and every best forgotten.",
-                myFontSize = ScreenStyle.ourBodySize,
+                myFontSize = ScreenStyle.BodySize,
             },
             // First, so that the keyboard's focus starts on keeping the progress.
             ScreenParts.BackButton("Reset No", "Keep", () => aScreen["Reset Confirmation"].SetActive(false), 30f, 140f, 240f),

@@ -15,7 +15,7 @@ public static class StagePieceRules
         [StagePieceKind.Player] = static (player, _) =>
         {
             player.Tag = "Player";
-            player.Layer = Player.ourSelectableLayerName;
+            player.Layer = Player.SelectableLayerName;
             // A unit box standing on the cell covers the whole model, head included.
             player.AddComponent<BoxCollider>().Center = new Vec3(0f, 0.5f, 0f);
             player.AddComponent<Player>();

@@ -86,7 +86,7 @@ public sealed partial class GameManager
         {
             StageRecords.RecordWin(Engine.Preferences, myCurrentStageIndex, stage.myTurnsPlayed);
         }
-        if (myCurrentStageIndex < ourLastStageIndex)
+        if (myCurrentStageIndex < LastStageIndex)
         {
             OpenForStageSelect(myCurrentStageIndex + 1);
         }

@@ -13,19 +13,10 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const int ourLastStageIndex = 11;
-    public const string ourLevelAtKey = "levelAt";
+    public const int LastStageIndex = 11;
+    public const string LevelAtKey = "levelAt";
 
-    private const float ourFadeDuration = 0.8f;
-
-    // Every music and ambience loop, in the order the music rule visits them.
-    private static readonly SoundName[] ourLoopNames = { SoundName.MusicMainMenu, SoundName.Music, SoundName.Music2, SoundName.Music3, SoundName.Ambience, SoundName.Ambience2, SoundName.Ambience3 };
-
-    // The loops each band plays; every other loop of the list above is stopped.
-    private static readonly SoundName[] ourMenuBand = { SoundName.MusicMainMenu };
-    private static readonly SoundName[] ourFirstBand = { SoundName.Music, SoundName.Ambience };
-    private static readonly SoundName[] ourSecondBand = { SoundName.Music2, SoundName.Ambience2 };
-    private static readonly SoundName[] ourThirdBand = { SoundName.Music3, SoundName.Ambience3 };
+    private const float FadeDuration = 0.8f;
 
     private static readonly EngineLocal<GameManager> ourSlot = new();
 
@@ -72,7 +63,7 @@ public sealed partial class GameManager : Component
             return;
         }
         var next = myCurrentStageIndex + 1;
-        if (next > ourLastStageIndex)
+        if (next > LastStageIndex)
         {
             ShowVictory();
             return;
@@ -143,47 +134,7 @@ public sealed partial class GameManager : Component
         if (AudioManager.ourInstance is { } audio)
         {
             // A stage of the player's own plays the first stages' music.
-            ApplyMusicRule(audio, Math.Max(0, myCurrentStageIndex));
-        }
-    }
-
-    /// <summary>
-    /// The music rule: for a stage index, every loop in a fixed order, looped when it belongs to
-    /// the index's band and stopped otherwise. Stages 0-3, 4-7 and 8-11 each have their music and
-    /// ambience; -1 (the menus) has the menu music alone; other indices change nothing.
-    /// </summary>
-    internal static IEnumerable<(SoundName Name, bool Loop)> MusicCalls(int aStageIndex)
-    {
-        SoundName[]? band = aStageIndex switch
-        {
-            -1 => ourMenuBand,
-            >= 0 and <= 3 => ourFirstBand,
-            >= 4 and <= 7 => ourSecondBand,
-            >= 8 and <= ourLastStageIndex => ourThirdBand,
-            _ => null,
-        };
-        if (band is null)
-        {
-            yield break;
-        }
-        foreach (var name in ourLoopNames)
-        {
-            yield return (name, band.Contains(name));
-        }
-    }
-
-    private static void ApplyMusicRule(AudioManager anAudio, int aStageIndex)
-    {
-        foreach (var (name, loop) in MusicCalls(aStageIndex))
-        {
-            if (loop)
-            {
-                anAudio.PlayLoop(name);
-            }
-            else
-            {
-                anAudio.Stop(name);
-            }
+            MusicRule.Apply(audio, Math.Max(0, myCurrentStageIndex));
         }
     }
 
@@ -214,9 +165,9 @@ public sealed partial class GameManager : Component
     private void OpenForStageSelect(int aStageIndex)
     {
         var preferences = Engine.Preferences;
-        if (preferences.Get(ourLevelAtKey) < aStageIndex)
+        if (preferences.Get(LevelAtKey) < aStageIndex)
         {
-            preferences.Set(ourLevelAtKey, aStageIndex);
+            preferences.Set(LevelAtKey, aStageIndex);
         }
     }
 
@@ -225,7 +176,7 @@ public sealed partial class GameManager : Component
         myRunningChanges++;
         if (EffectUI.ourInstance is { } fadeOut)
         {
-            yield return fadeOut.FadeOut(ourFadeDuration);
+            yield return fadeOut.FadeOut(FadeDuration);
         }
         else
         {
@@ -241,7 +192,7 @@ public sealed partial class GameManager : Component
         }
         if (EffectUI.ourInstance is { } fadeIn)
         {
-            myFadeIn = fadeIn.FadeIn(ourFadeDuration);
+            myFadeIn = fadeIn.FadeIn(FadeDuration);
             yield return myFadeIn;
             myFadeIn = null;
         }

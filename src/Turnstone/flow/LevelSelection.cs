@@ -40,7 +40,7 @@ public sealed class LevelSelection : Component
 
     private void ApplyProgress(Button[] someButtons, TextLabel[] someRecordLabels)
     {
-        var levelAt = Engine.Preferences.Get(GameManager.ourLevelAtKey);
+        var levelAt = Engine.Preferences.Get(GameManager.LevelAtKey);
         for (var i = 0; i < someButtons.Length; i++)
         {
             if (i > levelAt)

@@ -27,9 +27,9 @@ public sealed class UnlockNextLevel : Component
             return;
         }
         Engine.Scenes.Load(nextSceneLoad, LoadMode.Replace);
-        if (Engine.Preferences.Get(GameManager.ourLevelAtKey) < nextSceneLoad)
+        if (Engine.Preferences.Get(GameManager.LevelAtKey) < nextSceneLoad)
         {
-            Engine.Preferences.Set(GameManager.ourLevelAtKey, nextSceneLoad);
+            Engine.Preferences.Set(GameManager.LevelAtKey, nextSceneLoad);
         }
     }
 

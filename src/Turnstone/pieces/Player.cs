@@ -44,10 +44,13 @@ public class Player : Entity
     public const string MissingAnimatorMessage = "Player: no PlayerAnimator with a controller on the model, so the player cannot take turns; it is disabled.";
 
     /// <summary>The layer of the pieces that a screen click can pick.</summary>
-    public const string ourSelectableLayerName = "Selectable Entity";
+    public const string SelectableLayerName = "Selectable Entity";
 
-    // Shared by every player for the whole run: it holds no state.
-    private static Func<Tile?, bool>? ourPushFilter;
+    /// <summary>
+    /// The step a pusher takes into the cell its box has just left: refused by an open hole, so
+    /// the player stays behind when the box did not fill it. Shared by every player: it holds no state.
+    /// </summary>
+    private static readonly Func<Tile?, bool> ourPushFilter = static aTile => aTile is not HoleTile { myIsFilled: false };
 
     /// <summary>Swipe thresholds, stored with the stage ("Input: Touch"); handed to the tracker before the first frame.</summary>
     public TouchConfiguration myTouchConfiguration = TouchConfiguration.Default;
@@ -91,12 +94,6 @@ public class Player : Entity
 
     /// <summary>The main camera found before the first frame, kept for screen-point picking.</summary>
     public Camera? myCamera => myMainCamera;
-
-    /// <summary>
-    /// The step a pusher takes into the cell its box has just left: refused by an open hole, so
-    /// the player stays behind when the box did not fill it.
-    /// </summary>
-    private static Func<Tile?, bool> PushFilter => ourPushFilter ??= static aTile => aTile is not HoleTile { myIsFilled: false };
 
     /// <summary>Keeps the event; it is signalled once the swipe of this turn has been handled.</summary>
     public override void Action(TurnEvent aTurnEvent) => myTurnEvent = aTurnEvent;
@@ -278,7 +275,7 @@ public class Player : Entity
     /// <summary>Follows the pushed box, then keeps the turn open until the reaction is back at rest.</summary>
     private IEnumerator DoPush(Direction aMovementDirection)
     {
-        var moved = Move(aMovementDirection, PushFilter);
+        var moved = Move(aMovementDirection, ourPushFilter);
         if (IsDead())
         {
             SetTurnHandled();
@@ -313,7 +310,7 @@ public class Player : Entity
             return null;
         }
         var ray = myMainCamera.ScreenPointToRay(new Vec2(aScreenPos.X, aScreenPos.Y));
-        var hit = Engine.Physics.Raycast(ray, float.PositiveInfinity, ourSelectableLayerName, includeTriggers: true);
+        var hit = Engine.Physics.Raycast(ray, float.PositiveInfinity, SelectableLayerName, includeTriggers: true);
         return hit?.Collider.GetComponent<Entity>();
     }
 

@@ -110,12 +110,9 @@ public class MoveableBoxAnimator : Component
             }
             if (player.IsInState(BoxAnimationNames.KickState))
             {
-                var duration = LengthOrZero(myKickDuration);
-                var elapsed = 0f;
-                while (elapsed <= duration)
+                var glide = Glide(aFrom, aTo, myKickDuration, myKickAnimationCurve);
+                while (glide.MoveNext())
                 {
-                    elapsed += Engine.Clock.DeltaTime;
-                    transform.Position = Interpolate(aFrom, aTo, myKickAnimationCurve(Fraction(elapsed, duration)));
                     yield return null;
                 }
                 break;
@@ -138,19 +135,32 @@ public class MoveableBoxAnimator : Component
         }
         var start = transform.Position;
         var end = SunkPosition(start);
-        if (Camera.Main?.GetComponent<CameraShake_script>() is { } shake)
+        if (Camera.FindMain(Engine)?.GetComponent<CameraShake_script>() is { } shake)
         {
             StartTask(shake.CameraShake());
         }
-        var duration = LengthOrZero(myFallDuration);
+        var glide = Glide(start, end, myFallDuration, myFallAnimationCurve);
+        while (glide.MoveNext())
+        {
+            yield return null;
+        }
+        transform.Position = end;
+    }
+
+    /// <summary>
+    /// Moves the box from one position towards the other along the curve, one step a frame,
+    /// until the duration has run out; the step after the last one ends the routine.
+    /// </summary>
+    private IEnumerator Glide(Vec3 aFrom, Vec3 aTo, float aDuration, Func<float, float> aCurve)
+    {
+        var duration = LengthOrZero(aDuration);
         var elapsed = 0f;
         while (elapsed <= duration)
         {
             elapsed += Engine.Clock.DeltaTime;
-            transform.Position = Interpolate(start, end, myFallAnimationCurve(Fraction(elapsed, duration)));
+            transform.Position = Interpolate(aFrom, aTo, aCurve(Fraction(elapsed, duration)));
             yield return null;
         }
-        transform.Position = end;
     }
 
     /// <summary>The same x and z, sunk below the floor (height 0) by the fall depth in tiles.</summary>

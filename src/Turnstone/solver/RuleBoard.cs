@@ -131,9 +131,6 @@ public sealed class RuleBoard
         };
     }
 
-    /// <summary>The step index of an enemy, counted along the list as the game keeps it.</summary>
-    public int EnemyStepIndex(int aPiece) => myBytes[myStage.myPieceSlot[aPiece] + 2];
-
     private void PlayerActs(Direction aSwipe)
     {
         var from = Cell(myPlayer);

@@ -90,7 +90,7 @@ public sealed class RuleStage
 
     internal int[] mySpikeCells { get; }
 
-    internal int CellIndex(int x, int y) => y * myWidth + x;
+    internal int CellIndex(int anX, int aY) => aY * myWidth + anX;
 
     internal GridPosition CellPosition(int aCell) => new(aCell % myWidth, aCell / myWidth);
 

@@ -25,9 +25,6 @@ public sealed class StageSolver
         myLimit = (int)Math.Min(int.MaxValue - 1, aMemoryLimit / StateTable.BytesPerState(aStage.myStateSize));
     }
 
-    /// <summary>The most positions a search keeps.</summary>
-    public int myStateLimit => myLimit;
-
     /// <summary>
     /// Solves the stage from its start, or from the position that <paramref name="somePlayed"/>
     /// swipes lead to (for a hint). <paramref name="aProgress"/> hears about long searches.

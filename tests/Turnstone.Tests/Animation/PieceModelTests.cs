@@ -107,7 +107,7 @@ public class PieceModelTests
     {
         var host = new HeadlessHost();
         TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
-        host.Engine.Boot(ModelGalleryScene.ourSceneName);
+        host.Engine.Boot(ModelGalleryScene.SceneName);
         // Two rounds of the gallery's show: every clip of every piece plays, and the acting pieces are rebuilt.
         host.Step((int)(2.2f * ModelGalleryShow.CycleLength / HeadlessHost.DefaultFrameDelta));
         var marker = host.Engine.Instantiate(StepIndicatorModel.ourTemplate, Vector3.Zero, Quaternion.Identity);

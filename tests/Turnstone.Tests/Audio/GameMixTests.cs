@@ -4,8 +4,8 @@ using Turnstone.Content.Audio;
 namespace Turnstone.Tests.Audio;
 
 /// <summary>
-/// The game's own catalogue mixed by the engine, headless: the music and ambience of each band
-/// leave the limiter alone, the sounds of one busy turn over the music's loudest moment stay
+/// The game's own catalogue mixed by the engine, headless: the loops of each band of the music
+/// rule leave the limiter alone, the sounds of one busy turn over the music's loudest moment stay
 /// below full scale, and every effect stands out over every band's music.
 /// </summary>
 public class GameMixTests
@@ -15,13 +15,8 @@ public class GameMixTests
     // How long a stretch of the mix is heard as one loudness: a tenth of a second.
     private const int Window = AudioMixer.DefaultSampleRate / 10;
 
-    public static TheoryData<SoundName, SoundName> Beds => new()
-    {
-        { SoundName.MusicMainMenu, SoundName.Ambience },
-        { SoundName.Music, SoundName.Ambience },
-        { SoundName.Music2, SoundName.Ambience2 },
-        { SoundName.Music3, SoundName.Ambience3 },
-    };
+    /// <summary>The loops of each band the game plays, as the music rule starts them together.</summary>
+    public static TheoryData<SoundName[]> Beds => new(MusicRule.ourBands.Select(aBand => aBand.myLoops.ToArray()));
 
     /// <summary>Sounds that start in the same frame in the game's stages.</summary>
     public static TheoryData<string, SoundName[]> Turns => new()
@@ -38,13 +33,15 @@ public class GameMixTests
 
     [Theory]
     [MemberData(nameof(Beds))]
-    public void EachBandsMusicAndAmbienceStayBelowTheLimitersKnee(SoundName aMusic, SoundName anAmbience)
+    public void EachBandsLoopsStayBelowTheLimitersKnee(SoundName[] aBand)
     {
         var (host, manager) = Load();
-        manager.PlayLoop(aMusic);
-        manager.PlayLoop(anAmbience);
+        foreach (var loop in aBand)
+        {
+            manager.PlayLoop(loop);
+        }
 
-        var mix = new float[(int)(SoundLibrary.Clip(aMusic).LengthSeconds * AudioMixer.DefaultSampleRate)];
+        var mix = new float[(int)(SoundLibrary.Clip(aBand[0]).LengthSeconds * AudioMixer.DefaultSampleRate)];
         host.Audio.Mix(mix);
 
         Assert.InRange(Peak(mix), 0.25f, AudioMixer.LimiterKnee);
@@ -54,11 +51,14 @@ public class GameMixTests
     [MemberData(nameof(Turns))]
     public void ABusyTurnOverTheLoudestMusicStaysBelowFullScale(string aTurn, SoundName[] aSounds)
     {
-        foreach (var (music, ambience) in Beds.Select(aRow => ((SoundName)aRow[0], (SoundName)aRow[1])))
+        foreach (var band in MusicRule.ourBands.Select(aBand => aBand.myLoops))
         {
             var (host, manager) = Load();
-            StartAtLoudest(manager, music);
-            manager.PlayLoop(ambience);
+            StartAtLoudest(manager, band[0]);
+            foreach (var loop in band.Skip(1))
+            {
+                manager.PlayLoop(loop);
+            }
             foreach (var sound in aSounds)
             {
                 manager.PlaySound(sound);
@@ -67,7 +67,7 @@ public class GameMixTests
             var mix = new float[AudioMixer.DefaultSampleRate];
             host.Audio.Mix(mix);
 
-            Assert.True(Peak(mix) < 1f, $"{aTurn} over {music} reaches {Peak(mix)}");
+            Assert.True(Peak(mix) < 1f, $"{aTurn} over {band[0]} reaches {Peak(mix)}");
         }
     }
 
@@ -76,12 +76,12 @@ public class GameMixTests
     public void EveryEffectStandsOutOverEveryBandsMusic(SoundName anEffect)
     {
         var length = (int)(SoundLibrary.Clip(anEffect).LengthSeconds * AudioMixer.DefaultSampleRate);
-        foreach (var (music, ambience) in Beds.Select(aRow => ((SoundName)aRow[0], (SoundName)aRow[1])))
+        foreach (var band in MusicRule.ourBands.Select(aBand => aBand.myLoops))
         {
-            var bed = MixOf(music, ambience, null, length);
-            var withEffect = MixOf(music, ambience, anEffect, length);
+            var bed = MixOf(band, null, length);
+            var withEffect = MixOf(band, anEffect, length);
             var lift = LoudestLift(bed, withEffect);
-            Assert.True(lift > 2.5f, $"{anEffect} over {music} lifts the mix by only {lift:0.0} dB");
+            Assert.True(lift > 2.5f, $"{anEffect} over {band[0]} lifts the mix by only {lift:0.0} dB");
         }
     }
 
@@ -97,11 +97,13 @@ public class GameMixTests
         return 20f * MathF.Log10(most);
     }
 
-    private static float[] MixOf(SoundName aMusic, SoundName anAmbience, SoundName? anEffect, int aLength)
+    private static float[] MixOf(IReadOnlyList<SoundName> aBand, SoundName? anEffect, int aLength)
     {
         var (host, manager) = Load();
-        manager.PlayLoop(aMusic);
-        manager.PlayLoop(anAmbience);
+        foreach (var loop in aBand)
+        {
+            manager.PlayLoop(loop);
+        }
         if (anEffect is { } effect)
         {
             manager.PlaySound(effect);
@@ -122,7 +124,7 @@ public class GameMixTests
             loudest = MathF.Abs(samples[i]) > MathF.Abs(samples[loudest]) ? i : loudest;
         }
         var source = aManager.mySounds[(int)aMusic].mySource!;
-        source.Position = Math.Max(0, loudest - SynthBuffer.ourSampleRate / 200);
+        source.Position = Math.Max(0, loudest - SynthBuffer.SampleRate / 200);
     }
 
     /// <summary>The game's catalogue on a manager of its own, set up muted so that it starts no menu music, then unmuted.</summary>

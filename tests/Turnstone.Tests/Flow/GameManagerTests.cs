@@ -62,10 +62,10 @@ public class GameManagerTests
     public void WinningAStageRaisesLevelAtOnlyUpwardAndLoadsTheNextStage(int aWonStage, int aLevelAt, int anExpectedLevelAt, string anExpectedScene)
     {
         myGame.EnterStage(aWonStage);
-        myGame.Engine.Preferences.Set(GameManager.ourLevelAtKey, aLevelAt);
+        myGame.Engine.Preferences.Set(GameManager.LevelAtKey, aLevelAt);
 
         myGame.Manager.TransitionToNextStage();
-        Assert.Equal(anExpectedLevelAt, myGame.Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(anExpectedLevelAt, myGame.Engine.Preferences.Get(GameManager.LevelAtKey));
         myGame.Host.StepUntil(() => myGame.Manager.myCurrentStageIndex == aWonStage + 1);
 
         Assert.True(myGame.IsLoaded(anExpectedScene));
@@ -74,8 +74,8 @@ public class GameManagerTests
     [Fact]
     public void WinningTheLastStageStopsTimeUnderTheVictoryScreenOnceAndWritesNothing()
     {
-        myGame.EnterStage(GameManager.ourLastStageIndex);
-        myGame.Engine.Preferences.Set(GameManager.ourLevelAtKey, 4);
+        myGame.EnterStage(GameManager.LastStageIndex);
+        myGame.Engine.Preferences.Set(GameManager.LevelAtKey, 4);
         var hud = myGame.Engine.Scenes.Find("HUD1_scene")!.RootObjects[0];
 
         myGame.Manager.TransitionToNextStage();
@@ -83,12 +83,12 @@ public class GameManagerTests
         myGame.Manager.TransitionToNextStage();
         myGame.Host.Step();
 
-        Assert.Equal(4, myGame.Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(4, myGame.Engine.Preferences.Get(GameManager.LevelAtKey));
         Assert.Equal(0f, myGame.Engine.Clock.TimeScale);
         Assert.False(hud.ActiveSelf);
         Assert.Single(myGame.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Victory);
         Assert.True(myGame.IsLoaded("Stage12_scene"));
-        Assert.Equal(GameManager.ourLastStageIndex, myGame.Manager.myCurrentStageIndex);
+        Assert.Equal(GameManager.LastStageIndex, myGame.Manager.myCurrentStageIndex);
     }
 
     [Fact]

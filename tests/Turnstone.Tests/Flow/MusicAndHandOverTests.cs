@@ -73,7 +73,7 @@ public class MusicAndHandOverTests
     public void WinningTheLastStagePlaysPause()
     {
         var game = new GameFixture();
-        game.EnterStage(GameManager.ourLastStageIndex);
+        game.EnterStage(GameManager.LastStageIndex);
 
         game.Manager.TransitionToNextStage();
 
@@ -96,7 +96,7 @@ public class MusicAndHandOverTests
 
         winner.StepAndEndTurn(Direction.Right);
         game.Host.StepUntil(() => game.Manager.myCurrentStageIndex == 1);
-        Assert.Equal(1, game.Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(1, game.Engine.Preferences.Get(GameManager.LevelAtKey));
         Assert.True(game.IsLoaded("Stage2_scene"));
 
         var lostStage = StageManager.ourInstance!;

@@ -101,7 +101,7 @@ public class OlderLevelSchemeTests
     public void TheGoalTriggerLoadsTheLevelThreeBelowAndRaisesTheProgress(int aPosition, string aTag, int aLevelAt, string aLoaded, int aLevelAtAfter)
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, aLevelAt);
+        preferences.Set(GameManager.LevelAtKey, aLevelAt);
         var (host, walker) = GoalWithWalker(aPosition, aTag, preferences);
         host.Step();
 
@@ -109,7 +109,7 @@ public class OlderLevelSchemeTests
         host.Step(2);
 
         Assert.Equal(aLoaded, ActiveScene(host));
-        Assert.Equal(aLevelAtAfter, preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(aLevelAtAfter, preferences.Get(GameManager.LevelAtKey));
         var said = host.LogSink.Messages(LogLevel.Information);
         var expected = aTag != "Player" ? Array.Empty<string>() : aPosition == 12 ? ["You hit!", "You Completed ALL Levels"] : ["You hit!"];
         Assert.Equal(expected, said.Where(aLine => aLine.StartsWith("You", StringComparison.Ordinal)));
@@ -119,12 +119,12 @@ public class OlderLevelSchemeTests
     public void TheResetWipesTheProgressOfBothSchemes()
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, 6);
+        preferences.Set(GameManager.LevelAtKey, 6);
         preferences.Set(UnlockLevels.ourLevelPassedKey, 2);
         var host = Game(1, aScene => aScene.CreateObject("Reset").AddComponent<DeletePreferences>(), preferences);
 
         host.Engine.FindFirst<DeletePreferences>()!.resetPreferences();
 
-        Assert.Equal((0, 0), (preferences.Get(GameManager.ourLevelAtKey), preferences.Get(UnlockLevels.ourLevelPassedKey)));
+        Assert.Equal((0, 0), (preferences.Get(GameManager.LevelAtKey), preferences.Get(UnlockLevels.ourLevelPassedKey)));
     }
 }

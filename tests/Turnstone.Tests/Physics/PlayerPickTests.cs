@@ -25,12 +25,12 @@ public class PlayerPickTests
             StageSceneBuilder.Build(scene, StageFileReader.Read("pick.stage", Map));
             // Beside the player: a prop picked through its trigger box, one off the selectable
             // layer, and one hidden inside a larger selectable box that belongs to no piece.
-            AddProp(scene, "Trigger Prop", 2, Player.ourSelectableLayerName).IsTrigger = true;
+            AddProp(scene, "Trigger Prop", 2, Player.SelectableLayerName).IsTrigger = true;
             AddProp(scene, "Plain Prop", 3, "Default");
-            AddProp(scene, "Covered Prop", 4, Player.ourSelectableLayerName).Size = new Vector3(0.5f, 0.5f, 0.5f);
+            AddProp(scene, "Covered Prop", 4, Player.SelectableLayerName).Size = new Vector3(0.5f, 0.5f, 0.5f);
             var cover = scene.CreateObject("Cover");
             cover.transform.Position = new Vector3(4f, 0.5f, 1f);
-            cover.Layer = Player.ourSelectableLayerName;
+            cover.Layer = Player.SelectableLayerName;
             cover.AddComponent<BoxCollider>();
         });
         myHost.Engine.Boot("PickStage");

@@ -60,6 +60,6 @@ public class EndAtTheFirstMomentTests
 
         Assert.Equal(4, game.Manager.myCurrentStageIndex);
         Assert.Equal(1, StageRecords.Best(game.Engine.Preferences, 4));
-        Assert.Equal(5, game.Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(5, game.Engine.Preferences.Get(GameManager.LevelAtKey));
     }
 }

@@ -51,7 +51,7 @@ public class MainMenuTests
         var preferences = PreferenceStore.InMemory();
         if (aLevelAt is { } levelAt)
         {
-            preferences.Set(GameManager.ourLevelAtKey, levelAt);
+            preferences.Set(GameManager.LevelAtKey, levelAt);
         }
         var rig = new MenuRig(preferences);
 
@@ -68,7 +68,7 @@ public class MainMenuTests
     public void ButtonsAboveTheProgressAreClosedWhileTheOthersKeepTheirOwnState()
     {
         var host = new HeadlessHost();
-        host.Engine.Preferences.Set(GameManager.ourLevelAtKey, 2);
+        host.Engine.Preferences.Set(GameManager.LevelAtKey, 2);
         var buttons = new Button[5];
         host.Engine.Scenes.Catalogue.Register("Select", aScene =>
         {
@@ -118,7 +118,7 @@ public class MainMenuTests
     public void ResettingAsksFirstThenWipesEveryKeyAndClosesTheStagesAgain()
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, 5);
+        preferences.Set(GameManager.LevelAtKey, 5);
         preferences.Set("LevelPassed", 3);
         preferences.Set(StageRecords.BestKey(0), 8);
         var rig = new MenuRig(preferences);
@@ -130,12 +130,12 @@ public class MainMenuTests
         Assert.True(rig.IsShowing("Reset Confirmation"));
         rig.Click("Reset No");
         Assert.False(rig.IsShowing("Reset Confirmation"));
-        Assert.Equal(5, preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(5, preferences.Get(GameManager.LevelAtKey));
 
         rig.Click("Reset Progress Button");
         rig.Click("Reset Yes");
         Assert.False(rig.IsShowing("Reset Confirmation"));
-        Assert.Equal(0, preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(0, preferences.Get(GameManager.LevelAtKey));
         Assert.Equal(0, preferences.Get("LevelPassed"));
         Assert.DoesNotContain("best", firstRecord.Text);
         Assert.True(rig.Node("Stage 1").GetComponent<Button>()!.Interactable);
@@ -148,7 +148,7 @@ public class MainMenuTests
     public void TheKeyboardWalksTheMenuIntoAStage()
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, 11);
+        preferences.Set(GameManager.LevelAtKey, 11);
         var rig = new MenuRig(preferences);
         Assert.Equal("Start Button", rig.FocusedName);
 

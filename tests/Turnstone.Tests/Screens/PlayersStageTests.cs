@@ -55,7 +55,7 @@ public class PlayersStageTests
         Assert.Equal(aGoOnLabel, rig.Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
         // A win has no replay here, since the way on is one; the row closes up around its place.
         Assert.Equal(aWin ? ["Result Go On", "Result Main Menu"] : ["Result Go On", "Result Undo", "Result Main Menu"], MenuRig.ShownInRow(rig.Engine, "Result Buttons"));
-        Assert.Equal(0, rig.Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(0, rig.Engine.Preferences.Get(GameManager.LevelAtKey));
         Assert.Null(StageRecords.Best(rig.Engine.Preferences, 0));
 
         rig.Host.StepUntil(() => StageManager.ourInstance is { } again && again != first && rig.IsLoaded(SceneNames.Hud), maxFrames: 2000, what: "the stage again");

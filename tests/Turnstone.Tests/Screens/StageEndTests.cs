@@ -28,7 +28,7 @@ public class StageEndTests
     public StageEndTests()
     {
         Action<Scene> corridor = aScene => StageSceneBuilder.Build(aScene, StageFileReader.Read("corridor.stage", ourCorridor));
-        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.ourLastStageIndex] = corridor });
+        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.LastStageIndex] = corridor });
     }
 
     private Engine Engine => myGame.Engine;
@@ -87,7 +87,7 @@ public class StageEndTests
         Assert.Equal(aTurnsLine, Text("Result Turns"));
         Assert.Equal(aRecordLine, Text("Result Record"));
         Assert.Equal(aBestAfter, StageRecords.Best(Engine.Preferences, 0));
-        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.LevelAtKey));
     }
 
     [Theory]
@@ -189,20 +189,20 @@ public class StageEndTests
         myGame.Host.Step(60);
 
         Assert.Equal(0, myGame.Manager.myCurrentStageIndex);
-        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.LevelAtKey));
         Assert.Equal(2, StageRecords.Best(Engine.Preferences, 0));
     }
 
     [Fact]
     public void TheLastStageWonKeepsItsBestAndContinuesToTheVictoryScreen()
     {
-        myGame.EnterStage(GameManager.ourLastStageIndex);
+        myGame.EnterStage(GameManager.LastStageIndex);
         Play("RR");
         myGame.Host.Step();
 
         Assert.Equal("Continue", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.ourLastStageIndex));
-        Assert.Equal(0, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.LastStageIndex));
+        Assert.Equal(0, Engine.Preferences.Get(GameManager.LevelAtKey));
         myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.Victory), what: "the victory screen");
         Assert.Equal(0f, Engine.Clock.TimeScale);
         Assert.False(IsShowing("Result Panel"));
@@ -221,7 +221,7 @@ public class StageEndTests
 
         Assert.True(myGame.IsLoaded(SceneNames.MainMenu));
         Assert.Equal(-1, myGame.Manager.myCurrentStageIndex);
-        Assert.Equal(1, Engine.Preferences.Get(GameManager.ourLevelAtKey));
+        Assert.Equal(1, Engine.Preferences.Get(GameManager.LevelAtKey));
     }
 
     [Fact]

@@ -32,6 +32,20 @@ public class StageScreensTests
     }
 
     [Fact]
+    public void EveryCanvasOfAStageInPlayHasAnOrderOfItsOwnSoWhatDrawsOnTopNeverHangsOnCreationOrder()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+
+        var shared = rig.Engine.Scenes.LoadedScenes.Append(rig.Engine.Scenes.PersistentScene)
+            .SelectMany(aScene => aScene.RootObjects)
+            .SelectMany(aRoot => aRoot.GetComponentsInChildren<Canvas>())
+            .GroupBy(aCanvas => aCanvas.SortOrder)
+            .Where(anOrder => anOrder.Count() > 1)
+            .Select(anOrder => $"{anOrder.Key}: {string.Join(", ", anOrder.Select(aCanvas => aCanvas.gameObject.Name))}");
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void PausingTwiceDoesNothingMoreAndResumingRestoresTimeAndTheHud()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));

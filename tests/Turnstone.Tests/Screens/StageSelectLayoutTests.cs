@@ -28,7 +28,7 @@ public class StageSelectLayoutTests
     public void TheStageButtonsKeepClearOfTheSidesWithReadableLines(int aWidth, int aHeight, int aColumns, float aLeastRecordPixels, string aBelowTheThird)
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, MainMenuScene.ourStageCount - 1);
+        preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         preferences.Set(StageRecords.BestKey(0), 10);
         var rig = new MenuRig(preferences);
         rig.Engine.Screen.Resize(aWidth, aHeight);

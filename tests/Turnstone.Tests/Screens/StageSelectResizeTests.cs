@@ -10,7 +10,7 @@ public class StageSelectResizeTests
     public void TheFocusedStageKeepsTheFocusAcrossBothGrids()
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(GameManager.ourLevelAtKey, MainMenuScene.ourStageCount - 1);
+        preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         var rig = new MenuRig(preferences);
         rig.Press(UINavigation.Down, UINavigation.Submit);
         rig.Press(UINavigation.Down);

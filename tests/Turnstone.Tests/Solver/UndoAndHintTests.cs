@@ -84,7 +84,7 @@ public class UndoAndHintTests
         var before = game.State();
         game.Press(Key.H);
         Assert.Equal(before, game.State());
-        Assert.Equal(StageHint.ourLostMessage, StageHint.ourInstance!.mySaying);
+        Assert.Equal(StageHint.LostMessage, StageHint.ourInstance!.mySaying);
     }
 
     [Fact]
@@ -97,6 +97,6 @@ public class UndoAndHintTests
         var before = game.State();
         game.Press(Key.H);
         Assert.Equal(before, game.State());
-        Assert.Equal(StageHint.ourTooLargeMessage, StageHint.ourInstance!.mySaying);
+        Assert.Equal(StageHint.TooLargeMessage, StageHint.ourInstance!.mySaying);
     }
 }

@@ -29,9 +29,9 @@ public static class BreakableTileAnimations
             .AddTrigger(BreakableTileAnimationNames.TileBreaksTrigger)
             .AddFloat(BreakableTileAnimationNames.StepsLeftParameter, 3f);
 
-        machine.AddState(BreakableTileAnimationNames.IdleState, Rest(BreakableTileAnimationNames.IdleState, fine: 0f, wide: 0f, sag: 0f));
-        machine.AddState(CrackedState, Rest(CrackedState, fine: 1f, wide: 0f, sag: 0f));
-        machine.AddState(CrumblingState, Rest(CrumblingState, fine: 1f, wide: 1f, sag: 1f));
+        machine.AddState(BreakableTileAnimationNames.IdleState, Rest(BreakableTileAnimationNames.IdleState, aFine: 0f, aWide: 0f, aSag: 0f));
+        machine.AddState(CrackedState, Rest(CrackedState, aFine: 1f, aWide: 0f, aSag: 0f));
+        machine.AddState(CrumblingState, Rest(CrumblingState, aFine: 1f, aWide: 1f, aSag: 1f));
         machine.AddState(BreakableTileAnimationNames.TileBreaksState, Break());
 
         machine.AddTransition(BreakableTileAnimationNames.IdleState, CrackedState)
@@ -47,15 +47,15 @@ public static class BreakableTileAnimations
     }
 
     /// <summary>A still pose: which crack groups show (1) or not (0), and how far the pieces sag.</summary>
-    private static AnimationClip Rest(string aName, float fine, float wide, float sag)
+    private static AnimationClip Rest(string aName, float aFine, float aWide, float aSag)
     {
         var clip = new AnimationClip(aName, 1f, loops: true)
-            .AddCurve(FineCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(fine))))
-            .AddCurve(WideCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(wide))));
+            .AddCurve(FineCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(aFine))))
+            .AddCurve(WideCracksPath, TransformProperty.LocalScale, ClipCurves.Eased(new Keyframe(0f, new Vec3(aWide))));
         for (var i = 0; i < BreakableTileModel.ourPieceNames.Count; i++)
         {
             var path = ModelPath + "/" + BreakableTileModel.ourPieceNames[i];
-            clip.AddCurve(path, TransformProperty.LocalEulerAngles, ClipCurves.Eased(new Keyframe(0f, ourTumbles[i] * (0.08f * sag))));
+            clip.AddCurve(path, TransformProperty.LocalEulerAngles, ClipCurves.Eased(new Keyframe(0f, ourTumbles[i] * (0.08f * aSag))));
         }
         return clip;
     }

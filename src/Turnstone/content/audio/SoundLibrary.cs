@@ -93,7 +93,7 @@ public static class SoundLibrary
         var clips = new AudioClip[SoundNames.ourAll.Count];
         foreach (var name in SoundNames.ourAll)
         {
-            clips[(int)name] = AudioClip.Deferred(name.Text(), SynthBuffer.ourSampleRate, () => Synthesize(name).Samples);
+            clips[(int)name] = AudioClip.Deferred(name.Text(), SynthBuffer.SampleRate, () => Synthesize(name).Samples);
         }
         return clips;
     }

@@ -7,9 +7,9 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal sealed class SynthBuffer
 {
-    public const int ourSampleRate = 22050;
+    public const int SampleRate = 22050;
 
-    private const float ourRelease = 0.01f;
+    private const float Release = 0.01f;
 
     private readonly float[] mySamples;
     private readonly bool myIsLoop;
@@ -17,12 +17,12 @@ internal sealed class SynthBuffer
 
     public SynthBuffer(float aSeconds, bool anIsLoop, uint aSeed)
     {
-        mySamples = new float[(int)MathF.Round(aSeconds * ourSampleRate)];
+        mySamples = new float[(int)MathF.Round(aSeconds * SampleRate)];
         myIsLoop = anIsLoop;
         myNoiseState = aSeed == 0 ? 0x9E3779B9u : aSeed;
     }
 
-    public float myLength => mySamples.Length / (float)ourSampleRate;
+    public float myLength => mySamples.Length / (float)SampleRate;
 
     public static float MidiToFrequency(float aNote) => 440f * MathF.Pow(2f, (aNote - 69f) / 12f);
 
@@ -38,21 +38,27 @@ internal sealed class SynthBuffer
     /// <summary>Adds a note whose pitch glides exponentially from one frequency to another.</summary>
     public void AddNote(float aStart, float aLength, float aFrequency, Voice aVoice, float aFrequencyEnd = 0f)
     {
-        var endFrequency = aFrequencyEnd > 0f ? aFrequencyEnd : aFrequency;
-        var count = (int)(aLength * ourSampleRate);
-        var first = (int)(aStart * ourSampleRate);
-        var envelope = new Envelope(aVoice, count);
-        // The glide multiplies the frequency by the same factor every sample.
-        var glide = Math.Pow(endFrequency / aFrequency, 1.0 / Math.Max(1, count));
+        var (count, envelope, target, glide) = Begin(aStart, aLength, aVoice, aFrequency, aFrequencyEnd);
         double frequency = aFrequency;
         var phase = 0.0;
-        var target = new Cursor(this, first);
         for (var i = 0; i < count; i++)
         {
-            phase += frequency / ourSampleRate;
+            phase += frequency / SampleRate;
             frequency *= glide;
             target.Add(Wave(aVoice.myWave, phase) * envelope.Next());
         }
+    }
+
+    /// <summary>
+    /// What a note and a noise start from: how many samples they last, their envelope, the cursor
+    /// at their first sample, and the factor that multiplies their frequency (or cutoff) every
+    /// sample to glide from <paramref name="aFrom"/> to <paramref name="aTo"/> (held when that is not above zero).
+    /// </summary>
+    private (int Count, Envelope Envelope, Cursor Target, double Glide) Begin(float aStart, float aLength, Voice aVoice, float aFrom, float aTo)
+    {
+        var to = aTo > 0f ? aTo : aFrom;
+        var count = (int)(aLength * SampleRate);
+        return (count, new Envelope(aVoice, count), new Cursor(this, (int)(aStart * SampleRate)), Math.Pow(to / aFrom, 1.0 / Math.Max(1, count)));
     }
 
     /// <summary>
@@ -74,14 +80,9 @@ internal sealed class SynthBuffer
     /// </summary>
     public void AddNoise(float aStart, float aLength, Voice aVoice, float aCutoff, float aCutoffEnd = 0f)
     {
-        var endCutoff = aCutoffEnd > 0f ? aCutoffEnd : aCutoff;
-        var count = (int)(aLength * ourSampleRate);
-        var first = (int)(aStart * ourSampleRate);
-        var envelope = new Envelope(aVoice, count);
-        var glide = Math.Pow(endCutoff / aCutoff, 1.0 / Math.Max(1, count));
+        var (count, envelope, target, glide) = Begin(aStart, aLength, aVoice, aCutoff, aCutoffEnd);
         double cutoff = aCutoff;
         var filtered = 0f;
-        var target = new Cursor(this, first);
         for (var i = 0; i < count; i++)
         {
             filtered += LowPassFactor((float)cutoff) * (NextNoise() - filtered);
@@ -134,11 +135,11 @@ internal sealed class SynthBuffer
         {
             samples[i] = mySamples[i] * gain;
         }
-        return new AudioClip(aName, samples, ourSampleRate);
+        return new AudioClip(aName, samples, SampleRate);
     }
 
     private static float LowPassFactor(float aCutoff) =>
-        1f - MathF.Exp(-2f * MathF.PI * aCutoff / ourSampleRate);
+        1f - MathF.Exp(-2f * MathF.PI * aCutoff / SampleRate);
 
     private static float Wave(Waveform aWave, double aPhase)
     {
@@ -164,9 +165,9 @@ internal sealed class SynthBuffer
 
         public Envelope(Voice aVoice, int aCount)
         {
-            myAttackSamples = aVoice.myAttack * ourSampleRate;
-            myDecayFactor = MathF.Exp(-aVoice.myDecay / ourSampleRate);
-            myReleaseSamples = Math.Min(ourRelease * ourSampleRate, aCount);
+            myAttackSamples = aVoice.myAttack * SampleRate;
+            myDecayFactor = MathF.Exp(-aVoice.myDecay / SampleRate);
+            myReleaseSamples = Math.Min(Release * SampleRate, aCount);
             myReleaseStart = aCount - (int)myReleaseSamples;
             myLevel = aVoice.myVolume;
             myIndex = 0;

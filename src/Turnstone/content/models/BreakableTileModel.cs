@@ -24,25 +24,25 @@ public static class BreakableTileModel
         ModelPart.Pivot(ModelName),
         .. Pieces(),
         ModelPart.Pivot(FineCracksName, ModelName, at: new(0f, 0.004f, 0f)),
-        Crack("FineCrackA", FineCracksName, at: new(-0.2f, -0.12f), length: 0.34f, turn: 35f, width: 0.02f),
-        Crack("FineCrackB", FineCracksName, at: new(0.14f, 0.2f), length: 0.3f, turn: -50f, width: 0.02f),
-        Crack("FineCrackC", FineCracksName, at: new(0.22f, -0.22f), length: 0.2f, turn: 70f, width: 0.02f),
+        Crack("FineCrackA", FineCracksName, aCentre: new(-0.2f, -0.12f), aLength: 0.34f, aTurn: 35f, aWidth: 0.02f),
+        Crack("FineCrackB", FineCracksName, aCentre: new(0.14f, 0.2f), aLength: 0.3f, aTurn: -50f, aWidth: 0.02f),
+        Crack("FineCrackC", FineCracksName, aCentre: new(0.22f, -0.22f), aLength: 0.2f, aTurn: 70f, aWidth: 0.02f),
         ModelPart.Pivot(WideCracksName, ModelName, at: new(0f, 0.006f, 0f)),
-        Crack("WideCrackA", WideCracksName, at: new(-0.04f, 0.02f), length: 0.8f, turn: -30f, width: 0.05f),
-        Crack("WideCrackB", WideCracksName, at: new(-0.22f, 0.22f), length: 0.36f, turn: 60f, width: 0.04f),
-        Crack("WideCrackC", WideCracksName, at: new(0.24f, -0.08f), length: 0.4f, turn: 100f, width: 0.04f),
-        Crack("WideCrackD", WideCracksName, at: new(-0.2f, -0.25f), length: 0.3f, turn: -75f, width: 0.035f),
-        Crack("WideCrackE", WideCracksName, at: new(0.25f, 0.28f), length: 0.26f, turn: 20f, width: 0.035f),
+        Crack("WideCrackA", WideCracksName, aCentre: new(-0.04f, 0.02f), aLength: 0.8f, aTurn: -30f, aWidth: 0.05f),
+        Crack("WideCrackB", WideCracksName, aCentre: new(-0.22f, 0.22f), aLength: 0.36f, aTurn: 60f, aWidth: 0.04f),
+        Crack("WideCrackC", WideCracksName, aCentre: new(0.24f, -0.08f), aLength: 0.4f, aTurn: 100f, aWidth: 0.04f),
+        Crack("WideCrackD", WideCracksName, aCentre: new(-0.2f, -0.25f), aLength: 0.3f, aTurn: -75f, aWidth: 0.035f),
+        Crack("WideCrackE", WideCracksName, aCentre: new(0.25f, 0.28f), aLength: 0.26f, aTurn: 20f, aWidth: 0.035f),
     ];
 
     /// <summary>The frame of earth around a slab that covers a pit; it stays when the pieces fall, until the spawned hole takes over.</summary>
     private static readonly ModelPart[] ourPitFrameParts =
     [
         .. ourParts,
-        PitEdge("PitEdgeNear", at: new(0f, -0.455f), size: new(0.98f, 0.07f)),
-        PitEdge("PitEdgeFar", at: new(0f, 0.455f), size: new(0.98f, 0.07f)),
-        PitEdge("PitEdgeLeft", at: new(-0.455f, 0f), size: new(0.07f, 0.84f)),
-        PitEdge("PitEdgeRight", at: new(0.455f, 0f), size: new(0.07f, 0.84f)),
+        PitEdge("PitEdgeNear", aCentre: new(0f, -0.455f), aSize: new(0.98f, 0.07f)),
+        PitEdge("PitEdgeFar", aCentre: new(0f, 0.455f), aSize: new(0.98f, 0.07f)),
+        PitEdge("PitEdgeLeft", aCentre: new(-0.455f, 0f), aSize: new(0.07f, 0.84f)),
+        PitEdge("PitEdgeRight", aCentre: new(0.455f, 0f), aSize: new(0.07f, 0.84f)),
     ];
 
     /// <summary>Gives <paramref name="aTile"/> the breakable slab and its animation controller.</summary>
@@ -73,10 +73,10 @@ public static class BreakableTileModel
     }
 
     /// <summary>A strip of earth lying along one edge of the top, (x, z) its centre and (width, depth) its size.</summary>
-    private static ModelPart PitEdge(string aName, Vec2 at, Vec2 size) =>
-        ModelPart.Shape(aName, Primitive.Box, HoleModel.ourRim, ModelName, at: new(at.X, 0.005f, at.Y), size: new(size.X, 0.01f, size.Y));
+    private static ModelPart PitEdge(string aName, Vec2 aCentre, Vec2 aSize) =>
+        ModelPart.Shape(aName, Primitive.Box, HoleModel.ourRim, ModelName, at: new(aCentre.X, 0.005f, aCentre.Y), size: new(aSize.X, 0.01f, aSize.Y));
 
-    /// <summary>A dark line lying on the top at (x, z), turned <paramref name="turn"/> degrees about the vertical.</summary>
-    private static ModelPart Crack(string aName, string aGroup, Vec2 at, float length, float turn, float width) =>
-        ModelPart.Shape(aName, Primitive.Box, ourCrack, aGroup, at: new(at.X, 0f, at.Y), size: new(length, 0.006f, width), angles: new(0f, turn, 0f));
+    /// <summary>A dark line lying on the top centred at (x, z), turned <paramref name="aTurn"/> degrees about the vertical.</summary>
+    private static ModelPart Crack(string aName, string aGroup, Vec2 aCentre, float aLength, float aTurn, float aWidth) =>
+        ModelPart.Shape(aName, Primitive.Box, ourCrack, aGroup, at: new(aCentre.X, 0f, aCentre.Y), size: new(aLength, 0.006f, aWidth), angles: new(0f, aTurn, 0f));
 }

@@ -61,7 +61,7 @@ public static class DialogueBoxScreen
                         myName = "Speaker",
                         myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -16f, 500f, 40f),
                         myText = "",
-                        myFontSize = ScreenStyle.ourButtonSize,
+                        myFontSize = ScreenStyle.ButtonSize,
                         myColor = ScreenStyle.ourGold,
                         myAlignment = TextAlignment.Left,
                     },
@@ -70,7 +70,7 @@ public static class DialogueBoxScreen
                     {
                         myName = "Continue Hints",
                         myFollowsWindow = true,
-                        myWide = ContinueHint("Continue Hint", 32f, ScreenStyle.ourSmallSize),
+                        myWide = ContinueHint("Continue Hint", 32f, ScreenStyle.SmallSize),
                         myTall = ContinueHint("Continue Hint Tall", 44f, 30f),
                     },
                     new ButtonNode

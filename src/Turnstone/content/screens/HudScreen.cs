@@ -47,7 +47,7 @@ public static class HudScreen
                             myName = "Stage Name",
                             myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
                             myText = "",
-                            myFontSize = ScreenStyle.ourBodySize,
+                            myFontSize = ScreenStyle.BodySize,
                             myAlignment = TextAlignment.Left,
                         },
                     ],
@@ -57,7 +57,7 @@ public static class HudScreen
                 new ShapeChoiceNode
                 {
                     myName = "Turn Plates",
-                    myWide = TurnPlate("Turn Plate", "Turns Caption", 100f, ScreenStyle.ourSmallSize, 30f),
+                    myWide = TurnPlate("Turn Plate", "Turns Caption", 100f, ScreenStyle.SmallSize, 30f),
                     myTall = TurnPlate("Turn Plate Tall", "Turns Caption Tall", 110f, ourTallCaptionSize, 38f),
                     myChildren =
                     [
@@ -66,7 +66,7 @@ public static class HudScreen
                             myName = "Turns Left",
                             myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop - 4f, ourTurnPlateWidth, 64f),
                             myText = "",
-                            myFontSize = ScreenStyle.ourHeadingSize,
+                            myFontSize = ScreenStyle.HeadingSize,
                             myColor = ScreenStyle.ourGold,
                         },
                     ],
@@ -103,7 +103,7 @@ public static class HudScreen
         myName = aName,
         myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -aFromRight, -110f, 132f, 56f),
         myLabel = aLabel,
-        myFontSize = ScreenStyle.ourBodySize,
+        myFontSize = ScreenStyle.BodySize,
         myColor = ScreenStyle.ourQuietButton,
         myAction = anAction,
     };

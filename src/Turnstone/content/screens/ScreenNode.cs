@@ -81,7 +81,7 @@ public sealed class TextNode : ScreenNode
 {
     public required string myText { get; init; }
 
-    public float myFontSize { get; init; } = ScreenStyle.ourBodySize;
+    public float myFontSize { get; init; } = ScreenStyle.BodySize;
 
     public Color myColor { get; init; } = ScreenStyle.ourText;
 
@@ -110,7 +110,7 @@ public sealed class ButtonNode : ScreenNode
 
     public Color myColor { get; init; } = ScreenStyle.ourButton;
 
-    public float myFontSize { get; init; } = ScreenStyle.ourButtonSize;
+    public float myFontSize { get; init; } = ScreenStyle.ButtonSize;
 
     public Color myLabelColor { get; init; } = ScreenStyle.ourText;
 

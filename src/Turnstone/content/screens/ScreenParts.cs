@@ -43,7 +43,7 @@ public static class ScreenParts
     };
 
     /// <summary>A gold heading across the top of its parent.</summary>
-    public static TextNode Heading(string aName, string aText, float aTop = 30f, float aSize = ScreenStyle.ourHeadingSize) => new()
+    public static TextNode Heading(string aName, string aText, float aTop = 30f, float aSize = ScreenStyle.HeadingSize) => new()
     {
         myName = aName,
         myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 900f, aSize * 1.6f) with { myShrinkMargin = ourTextMargin },

@@ -10,7 +10,6 @@ public static class ScreenStyle
     public static readonly Color ourBackdrop = Color.FromBytes(30, 42, 62);
     public static readonly Color ourShade = new(0.04f, 0.06f, 0.1f, 0.72f);
     public static readonly Color ourPanel = Color.FromBytes(44, 60, 86, 240);
-    public static readonly Color ourPanelEdge = Color.FromBytes(24, 34, 52);
     public static readonly Color ourText = Color.FromBytes(244, 232, 204);
     public static readonly Color ourMutedText = Color.FromBytes(176, 188, 204);
     public static readonly Color ourButton = Color.FromBytes(70, 136, 104);
@@ -18,9 +17,9 @@ public static class ScreenStyle
     public static readonly Color ourWarningButton = Color.FromBytes(168, 68, 64);
     public static readonly Color ourGold = Color.FromBytes(242, 199, 64);
 
-    public const float ourTitleSize = 96f;
-    public const float ourHeadingSize = 48f;
-    public const float ourButtonSize = 32f;
-    public const float ourBodySize = 24f;
-    public const float ourSmallSize = 20f;
+    public const float TitleSize = 96f;
+    public const float HeadingSize = 48f;
+    public const float ButtonSize = 32f;
+    public const float BodySize = 24f;
+    public const float SmallSize = 20f;
 }

@@ -23,7 +23,7 @@ public static class TutorialScreen
     /// <summary>How the cards are laid out: so many to a row, each so wide, with text of that size.</summary>
     private readonly record struct Arrangement(string myName, int myColumns, float myCellWidth, float myFontSize);
 
-    private static readonly Arrangement ourWide = new("Wide", 2, 350f, ScreenStyle.ourSmallSize);
+    private static readonly Arrangement ourWide = new("Wide", 2, 350f, ScreenStyle.SmallSize);
     private static readonly Arrangement ourTall = new("Tall", 1, 700f, 28f);
 
     private static readonly (string myName, Picture myPicture, string myText)[] ourMechanics =

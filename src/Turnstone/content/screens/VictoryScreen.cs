@@ -53,14 +53,14 @@ public static class VictoryScreen
     [
         ScreenParts.Box("Victory Panel", 640f, 600f,
         [
-            ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.ourTitleSize * 0.8f),
+            ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.TitleSize * 0.8f),
             // First in order, so the menu's focus starts on Next and stays there while words remain.
             new ButtonNode
             {
                 myName = "Victory Next Button",
                 myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
                 myLabel = "Next",
-                myFontSize = ScreenStyle.ourBodySize,
+                myFontSize = ScreenStyle.BodySize,
                 myColor = ScreenStyle.ourQuietButton,
                 myAction = aGoOn,
             },

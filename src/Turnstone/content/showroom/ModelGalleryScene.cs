@@ -12,7 +12,7 @@ namespace Turnstone.Content;
 /// </summary>
 public static class ModelGalleryScene
 {
-    public const string ourSceneName = "gallery";
+    public const string SceneName = "gallery";
 
     public const int Width = 7;
     public const int Depth = 3;
@@ -68,13 +68,13 @@ public static class ModelGalleryScene
     }
 
     /// <summary>A cell of the board at floor height.</summary>
-    public static GameObject PlaceAt(Scene aScene, string aName, int x, int y)
+    public static GameObject PlaceAt(Scene aScene, string aName, int anX, int aY)
     {
         var placed = aScene.CreateObject(aName);
-        placed.transform.Position = new Vec3(x, 0f, y);
+        placed.transform.Position = new Vec3(anX, 0f, aY);
         return placed;
     }
 
     /// <summary>The back row's cells bring their own tile, as do the spikes, the drop hole and the breaking tile.</summary>
-    private static bool IsOwnTile(int x, int y) => y == 2 || (y == 1 && x >= 5) || (y == 0 && x is 1 or 5);
+    private static bool IsOwnTile(int anX, int aY) => aY == 2 || (aY == 1 && anX >= 5) || (aY == 0 && anX is 1 or 5);
 }

@@ -1,6 +1,6 @@
-using Turnstone.Flow;
+using Turnstone.Audio;
 
-namespace Turnstone.Tests.Flow;
+namespace Turnstone.Tests.Audio;
 
 public class MusicRuleTests
 {
@@ -16,7 +16,7 @@ public class MusicRuleTests
     [InlineData(12, "")]
     public void EachBandLoopsItsOwnPairAndStopsTheRestInTheFixedOrder(int aStageIndex, string anExpectedCalls)
     {
-        var calls = GameManager.MusicCalls(aStageIndex).Select(aCall => (aCall.Loop ? "loop " : "stop ") + aCall.Name);
+        var calls = MusicRule.Calls(aStageIndex).Select(aCall => (aCall.Loop ? "loop " : "stop ") + aCall.Name);
 
         Assert.Equal(anExpectedCalls, string.Join(", ", calls));
     }
