@@ -12,7 +12,9 @@ namespace Turnstone.Desktop.Input;
 /// pass through as key presses. One touch 0 exists at a time: a swipe waits for a drag to end,
 /// and a drag that starts during a swipe begins when the swipe is over. The keys that work a
 /// menu also ask the menu for their move or press: the arrows and WASD to move, Tab for the next
-/// button, Enter and Space to press, Escape and Backspace to go back.
+/// button, Enter and Space to press, Escape and Backspace to go back. A window that changes shape
+/// during a drag cancels it (its y counts from the bottom, which moves with the window's height),
+/// and a button still held begins a new one where the pointer is then.
 /// </summary>
 public sealed class DesktopInputTranslator
 {
@@ -23,12 +25,15 @@ public sealed class DesktopInputTranslator
     private readonly bool[] _wasHeld = new bool[3];
     private bool _isDragging;
     private Vector2 _dragPosition;
+    private Vector2 _screenSize;
     private Vector2 _swipeDirection;
     private int _swipeFrame = -1;
 
     public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, Vector2 screenSize, InputState state)
     {
         var position = new Vector2(pointer.Position.X, screenSize.Y - pointer.Position.Y);
+        var isReshaped = screenSize != _screenSize;
+        _screenSize = screenSize;
         WriteMouse(state, position, pointer);
         // An index loop: this runs every frame, and enumerating the read-only list would allocate.
         for (var i = 0; i < keysPressed.Count; i++)
@@ -57,7 +62,7 @@ public sealed class DesktopInputTranslator
         }
         else if (_isDragging || pointer.LeftHeld)
         {
-            ContinueDrag(state, position, pointer.LeftHeld);
+            ContinueDrag(state, position, pointer.LeftHeld, isReshaped);
         }
         else if (_queuedSwipes.TryDequeue(out var next))
         {
@@ -67,8 +72,14 @@ public sealed class DesktopInputTranslator
         }
     }
 
-    private void ContinueDrag(InputState state, Vector2 position, bool isHeld)
+    private void ContinueDrag(InputState state, Vector2 position, bool isHeld, bool isReshaped)
     {
+        if (_isDragging && isReshaped)
+        {
+            _isDragging = false;
+            state.AddTouch(new Touch(0, TouchPhase.Canceled, position));
+            return;
+        }
         if (!_isDragging)
         {
             _isDragging = true;

@@ -14,10 +14,12 @@ public class DesktopInputTranslatorTests
 
         public List<InputState> Snapshots { get; } = new();
 
-        public Frames Step(PointerState pointer, params Key[] keys)
+        public Frames Step(PointerState pointer, params Key[] keys) => Step(pointer, ourScreen, keys);
+
+        public Frames Step(PointerState pointer, Vector2 aScreen, params Key[] keys)
         {
             var state = new InputState();
-            myTranslator.Translate(pointer, keys, ourScreen, state);
+            myTranslator.Translate(pointer, keys, aScreen, state);
             Snapshots.Add(state);
             return this;
         }
@@ -58,6 +60,29 @@ public class DesktopInputTranslatorTests
         Assert.False(snapshots[1].GetMouseButtonDown(MouseButton.Left));
         Assert.True(snapshots[3].GetMouseButtonUp(MouseButton.Left));
         Assert.Equal(new Vector2(110, 120), snapshots[3].MousePosition);
+    }
+
+    [Fact]
+    public void AWindowChangingShapeUnderAHeldButtonCancelsTheDragAndBeginsAnotherThere()
+    {
+        // The pointer stays put on the window, but y counts from the bottom, which moves up.
+        var held = new PointerState(new Vector2(300, 400), LeftHeld: true);
+        var taller = new Vector2(1280, 1080);
+        var frames = new Frames()
+            .Step(held)
+            .Step(held, taller)
+            .Step(held, taller)
+            .Step(held, taller)
+            .Step(new PointerState(new Vector2(300, 400), LeftHeld: false), taller);
+
+        Assert.Equal(new Touch?[]
+        {
+            new Touch(0, TouchPhase.Began, new Vector2(300, 320)),
+            new Touch(0, TouchPhase.Canceled, new Vector2(300, 680)),
+            new Touch(0, TouchPhase.Began, new Vector2(300, 680)),
+            new Touch(0, TouchPhase.Stationary, new Vector2(300, 680)),
+            new Touch(0, TouchPhase.Ended, new Vector2(300, 680)),
+        }, frames.Touches());
     }
 
     [Theory]
