@@ -1,3 +1,5 @@
+using Turnstone.Tests.Support;
+
 namespace Turnstone.Tests.Platform;
 
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>
@@ -41,7 +43,7 @@ internal static class EngineTestKit
 {
     public static HeadlessHost HostWithScenes(params (string Name, Action<Scene> Build)[] scenes)
     {
-        var host = new HeadlessHost();
+        var host = UndeclaredErrorsAttribute.Watch(new HeadlessHost());
         foreach (var (name, build) in scenes)
         {
             host.Engine.Scenes.Catalogue.Register(name, build);
