@@ -19,7 +19,7 @@ internal sealed class AnimationRig
         Controller.StateMachine = machine ?? IdleAndMove();
     }
 
-    public HeadlessHost Host { get; } = UndeclaredErrorsAttribute.Watch(new HeadlessHost());
+    public HeadlessHost Host { get; } = ErrorWatch.Watch(new HeadlessHost());
 
     public GameObject Model { get; }
 

@@ -16,7 +16,7 @@ internal sealed class GameFixture
 {
     public GameFixture(float aFrameDelta = 0.2f, IReadOnlyDictionary<int, Action<Scene>>? aStages = null)
     {
-        Host = UndeclaredErrorsAttribute.Watch(new HeadlessHost(frameDelta: aFrameDelta));
+        Host = ErrorWatch.Watch(new HeadlessHost(frameDelta: aFrameDelta));
         var catalogue = Host.Engine.Scenes.Catalogue;
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);

@@ -7,7 +7,7 @@ internal static class EngineTestKit
 {
     public static HeadlessHost HostWithScenes(params (string Name, Action<Scene> Build)[] scenes)
     {
-        var host = UndeclaredErrorsAttribute.Watch(new HeadlessHost());
+        var host = ErrorWatch.Watch(new HeadlessHost());
         foreach (var (name, build) in scenes)
         {
             host.Engine.Scenes.Catalogue.Register(name, build);

@@ -113,7 +113,7 @@ public sealed class StageLayout
     /// <summary>Loads the stage into a fresh headless engine. Nothing has registered until the first frame.</summary>
     public StageRun Load(int seed = 0)
     {
-        var host = UndeclaredErrorsAttribute.Watch(new HeadlessHost(seed: seed));
+        var host = ErrorWatch.Watch(new HeadlessHost(seed: seed));
         host.Engine.Scenes.Catalogue.Register(SceneName, Build);
         host.Engine.Boot(SceneName);
         return new StageRun(host);

@@ -1,9 +1,10 @@
 using System.Reflection;
+using Turnstone.Tests.Support;
 using Xunit.Sdk;
 
-[assembly: Turnstone.Tests.Support.UndeclaredErrors]
+[assembly: Turnstone.Tests.UndeclaredErrors]
 
-namespace Turnstone.Tests.Support;
+namespace Turnstone.Tests;
 
 /// <summary>
 /// Fails a test on every error line that the engines of the shared rigs logged during it and
@@ -14,29 +15,17 @@ namespace Turnstone.Tests.Support;
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class UndeclaredErrorsAttribute : BeforeAfterTestAttribute
 {
-    // The hosts of the test now running; a test class's constructor may make one before Before runs.
-    private static readonly AsyncLocal<List<HeadlessHost>?> ourWatched = new();
+    /// <summary>Turns the watch on as the tests load, before any test class is made.</summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void TurnOn() => ErrorWatch.IsOn = true;
 
-    /// <summary>Has the host's log checked when the test now running ends.</summary>
-    public static HeadlessHost Watch(HeadlessHost aHost)
-    {
-        var hosts = ourWatched.Value ??= new();
-        lock (hosts)
-        {
-            hosts.Add(aHost);
-        }
-        return aHost;
-    }
-
-    public override void Before(MethodInfo methodUnderTest) => ourWatched.Value ??= new();
+    public override void Before(MethodInfo methodUnderTest) => ErrorWatch.Begin();
 
     public override void After(MethodInfo methodUnderTest)
     {
-        var hosts = ourWatched.Value ?? new();
-        ourWatched.Value = null;
         var declared = methodUnderTest.GetCustomAttributes<LogsErrorAttribute>().Select(static aDeclared => aDeclared.Fragment).ToArray();
-        var undeclared = hosts.SelectMany(static aHost => aHost.LogSink.Entries)
-            .Where(anEntry => anEntry.Level == LogLevel.Error && !declared.Any(aFragment => anEntry.Message.Contains(aFragment, StringComparison.Ordinal)))
+        var undeclared = ErrorWatch.End()
+            .Where(anEntry => !declared.Any(aFragment => anEntry.Message.Contains(aFragment, StringComparison.Ordinal)))
             .Select(static anEntry => anEntry.Exception is null ? anEntry.Message : $"{anEntry.Message}{Environment.NewLine}{anEntry.Exception}")
             .ToArray();
         if (undeclared.Length > 0)
