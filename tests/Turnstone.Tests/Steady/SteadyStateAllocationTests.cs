@@ -84,9 +84,10 @@ public class SteadyStateAllocationTests
         }
         var run = layout.Load();
         run.StepUntilPlayerTurn(player!);
-        PlayBackAndForth(run, player!, 64, static _ => 1);
+        Func<int, int> oneFrame = static _ => 1;
+        PlayBackAndForth(run, player!, 64, oneFrame);
 
-        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 32, static _ => 1));
+        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 32, oneFrame));
         Assert.Empty(run.Messages(LogLevel.Error));
     }
 
@@ -124,9 +125,10 @@ public class SteadyStateAllocationTests
         run.StepUntilPlayerTurn(player!);
         Assert.Equal(4, run.Stage.myEntities.myValue.Keys.OfType<EnemySeek>().Count());
         // Long enough for the glides to finish now and then, short enough to interrupt others.
-        PlayBackAndForth(run, player!, 64, static aTurn => aTurn % 3 == 0 ? 40 : 1);
+        Func<int, int> framesAfter = static aTurn => aTurn % 3 == 0 ? 40 : 1;
+        PlayBackAndForth(run, player!, 64, framesAfter);
 
-        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 64, static aTurn => aTurn % 3 == 0 ? 40 : 1));
+        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 64, framesAfter));
         Assert.False(player!.IsDead());
         Assert.Empty(run.Messages(LogLevel.Error));
     }
