@@ -11,6 +11,9 @@ namespace Turnstone.Benchmarks;
 [MemoryDiagnoser]
 public class ShowroomFrameBenchmarks
 {
+    // Kept from frame to frame, as the scene renderer keeps its own.
+    private readonly List<MeshRenderer> myRenderers = new();
+    private readonly List<ParticleEmitter> myEmitters = new();
     private HeadlessHost myHost = null!;
 
     [GlobalSetup]
@@ -39,6 +42,11 @@ public class ShowroomFrameBenchmarks
     {
         myHost.Engine.MakeCurrent();
         _ = Camera.Main;
+        // The scene renderer's two passes: the meshes, then the particles' emitters.
+        myRenderers.Clear();
+        myHost.Engine.CollectActive(myRenderers);
+        myEmitters.Clear();
+        myHost.Engine.CollectActive(myEmitters);
         myHost.Engine.UI.Refresh();
     }
 }

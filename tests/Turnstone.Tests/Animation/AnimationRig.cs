@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Animation;
 
@@ -18,7 +19,7 @@ internal sealed class AnimationRig
         Controller.StateMachine = machine ?? IdleAndMove();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = ErrorWatch.Watch(new HeadlessHost());
 
     public GameObject Model { get; }
 

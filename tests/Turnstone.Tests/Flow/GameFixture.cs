@@ -3,6 +3,7 @@ using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Presentation;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Flow;
 
@@ -15,7 +16,7 @@ internal sealed class GameFixture
 {
     public GameFixture(float aFrameDelta = 0.2f, IReadOnlyDictionary<int, Action<Scene>>? aStages = null)
     {
-        Host = new HeadlessHost(frameDelta: aFrameDelta);
+        Host = ErrorWatch.Watch(new HeadlessHost(frameDelta: aFrameDelta));
         var catalogue = Host.Engine.Scenes.Catalogue;
         catalogue.Register(SceneNames.MainMenu, MainMenuScene.Build);
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);

@@ -1,5 +1,6 @@
 using Turnstone.Flow;
 using Turnstone.Presentation;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Flow;
 
@@ -139,6 +140,7 @@ public class GameManagerTests
     }
 
     [Fact]
+    [LogsError("'Stage41_scene' is not in the catalogue")]
     public void AStageMissingFromTheGameFadesBackAndLeavesTheIndexAsItWas()
     {
         myGame.EnterStage(1);

@@ -99,6 +99,7 @@ public class EntityTests
     }
 
     [Fact]
+    [LogsError("has no direction somehow")]
     public void AnInvalidDirectionIsReportedAndReadAsUpWhileAnUnknownOffsetIsSilentlyUp()
     {
         var (run, mover, _) = Load();
@@ -128,7 +129,7 @@ public class EntityTests
         var at = moverAt ?? new GridPosition(1, 1);
         TestActor? mover = null;
         Prop? prop = null;
-        var layout = new StageLayout(3, 3).Floor().WithAudio("PlayerMove", "KillEntity", "MusicMainMenu");
+        var layout = new StageLayout(3, 3).Floor().WithAudio("PlayerMove", "KillEntity");
         if (deadlyAt is { } deadly)
         {
             layout.Tile<RecordingTile>(deadly.x, deadly.y, tile => tile.OnEntered = (_, entity) => entity?.Kill(DeathReason.Fall));

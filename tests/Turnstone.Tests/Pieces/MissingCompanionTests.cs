@@ -36,6 +36,11 @@ public class MissingCompanionTests
 
     [Theory]
     [MemberData(nameof(BarePieces))]
+    [LogsError(MoveableBox.MissingAnimatorMessage)]
+    [LogsError(Turnstone.Pieces.Key.MissingAnimatorMessage)]
+    [LogsError(LockedBox.MissingControllerMessage)]
+    [LogsError(BreakableTile.MissingControllerMessage)]
+    [LogsError(SpikeTile.MissingAnimatorMessage)]
     public void ThePieceReportsItsMissingCompanionAndTheSwipeStillDoesWhatItShould(string aMessage, Action<StageLayout> anAdd, Action<StageRun> anOutcome)
     {
         var layout = new StageLayout(3, 1).Floor();

@@ -23,37 +23,3 @@ internal sealed class Recorder : Component
 
     protected override void OnDestroyed() => Journal.Add($"{Label}.destroyed");
 }
-
-/// <summary>A component that only exists to own tasks in tests.</summary>
-internal sealed class TaskOwner : Component
-{
-}
-
-/// <summary>A wait object that tests open by hand.</summary>
-internal sealed class Gate : WaitObject
-{
-    public bool IsOpen { get; set; }
-
-    public override bool KeepWaiting => !IsOpen;
-}
-
-internal static class EngineTestKit
-{
-    public static HeadlessHost HostWithScenes(params (string Name, Action<Scene> Build)[] scenes)
-    {
-        var host = new HeadlessHost();
-        foreach (var (name, build) in scenes)
-        {
-            host.Engine.Scenes.Catalogue.Register(name, build);
-        }
-        return host;
-    }
-
-    public static Recorder AddRecorder(this GameObject target, List<string> journal, string label)
-    {
-        var recorder = target.AddComponent<Recorder>();
-        recorder.Journal = journal;
-        recorder.Label = label;
-        return recorder;
-    }
-}

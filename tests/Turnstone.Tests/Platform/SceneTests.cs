@@ -1,4 +1,5 @@
 using System.Collections;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Platform;
 
@@ -81,6 +82,8 @@ public class SceneTests
     }
 
     [Fact]
+    [LogsError("'nowhere' is not in the catalogue")]
+    [LogsError("no scene at build position 42")]
     public void AnUnknownSceneIsAnErrorInTheLogAndItsOperationEndsUnsuccessfully()
     {
         var host = ThreeScenes(new List<string>());
@@ -98,6 +101,7 @@ public class SceneTests
     }
 
     [Fact]
+    [LogsError("'broken' could not be built")]
     public void ABuilderThatFailsIsAnErrorInTheLogAndLeavesNoHalfBuiltScene()
     {
         var journal = new List<string>();

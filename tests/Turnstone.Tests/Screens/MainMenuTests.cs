@@ -1,5 +1,6 @@
 using Turnstone.Content;
 using Turnstone.Flow;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
@@ -28,6 +29,7 @@ public class MainMenuTests
     }
 
     [Fact]
+    [LogsError("no panel 7")]
     public void LoadingAPanelShowsItAloneAndABadIndexIsAnErrorThatChangesNothing()
     {
         var rig = new MenuRig();

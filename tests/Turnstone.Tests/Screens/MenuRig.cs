@@ -16,7 +16,7 @@ internal sealed class MenuRig
     /// <param name="someKeys">Key presses as the desktop window feeds them, instead of the scripted input.</param>
     public MenuRig(PreferenceStore? aPreferences = null, string aFirstScene = SceneNames.MainMenu, Action<SceneCatalogue>? aMoreScenes = null, IReadOnlyList<string>? someStageFiles = null, DesktopKeys? someKeys = null)
     {
-        Host = new HeadlessHost(aPreferences, inputSource: someKeys);
+        Host = ErrorWatch.Watch(new HeadlessHost(aPreferences, inputSource: someKeys));
         someKeys?.Attach(Host.Engine);
         TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue, someStageFiles ?? StageFileReader.BuiltInNames());
         aMoreScenes?.Invoke(Host.Engine.Scenes.Catalogue);

@@ -6,6 +6,7 @@ using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Stage;
+using Turnstone.Tests.Support;
 using Key = Turnstone.Platform.Key;
 
 namespace Turnstone.Tests.Screens;
@@ -232,6 +233,7 @@ public class StageScreensTests
     }
 
     [Fact]
+    [LogsError("no 'Stage2_scene'")]
     public void AWinWithoutANextStageGoesBackToTheMenuAndSaysWhy()
     {
         // A game that ships a single stage.

@@ -57,6 +57,7 @@ public class StageGridTests
     }
 
     [Fact]
+    [LogsError("before its first frame")]
     public void ATileOutsideTheGridFailsToRegisterAndTakesNoPart()
     {
         var run = new StageLayout(2, 1).Floor().Tile<RecordingTile>(2, 0).Load();

@@ -263,7 +263,7 @@ public class TurnMachineTests
             .Tile<WinTile>(1, 0)
             .Entity<TestPlayer>(0, 0, p => player = p)
             .Entity<TestActor>(2, 0, a => other = a)
-            .WithAudio("Victory", "PlayerMove", "MusicMainMenu")
+            .WithAudio("Victory", "PlayerMove")
             .Load();
         var stage = run.Stage;
         var wins = 0;
@@ -316,6 +316,7 @@ public class TurnMachineTests
     }
 
     [Fact]
+    [LogsError("broken actor")]
     public void AFailingActorEndsTheTurnLoopWithTheTurnLeftOpen()
     {
         TestPlayer? player = null;

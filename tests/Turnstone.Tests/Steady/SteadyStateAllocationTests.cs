@@ -32,6 +32,7 @@ public class SteadyStateAllocationTests
         Allocations.AssertNone(() => host.Step(200));
 
         Assert.True(StageManager.ourInstance.myCurrentTurnIndex > turns + 3, "the player took turns while measured");
+        Assert.Empty(host.LogSink.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public class SteadyStateAllocationTests
             .Floor()
             .Tile<WinTile>(7, 0)
             .Entity<TestPlayer>(0, 0, created => player = created)
-            .WithAudio("MusicMainMenu", "PlayerMove", "KillEntity", "Victory");
+            .WithAudio("PlayerMove", "KillEntity", "Victory");
         for (var row = 1; row <= 8; row++)
         {
             if (row % 2 == 0)
@@ -82,35 +83,24 @@ public class SteadyStateAllocationTests
             layout.Entity<ShuttleActor>(row % 7, row);
         }
         var run = layout.Load();
-        var heading = Direction.Right;
-        void PlayTurns(int aCount)
-        {
-            for (var i = 0; i < aCount; i++)
-            {
-                player!.StepAndEndTurn(heading);
-                heading = heading.Reversed();
-                do
-                {
-                    run.Host.Step();
-                }
-                while (!player.IsHoldingTurn);
-            }
-        }
         run.StepUntilPlayerTurn(player!);
-        PlayTurns(64);
+        Func<int, int> oneFrame = static _ => 1;
+        PlayBackAndForth(run, player!, 64, oneFrame);
 
-        Allocations.AssertNone(() => PlayTurns(32));
+        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 32, oneFrame));
+        Assert.Empty(run.Messages(LogLevel.Error));
     }
 
     [Fact]
     public void WholeTurnsWithBothEnemiesAndSpikesAllocateNothing()
     {
         TestPlayer? player = null;
-        var layout = new StageLayout(8, 8, turnCount: int.MaxValue)
+        // Rows 1 to 8: a walker on each odd row and a seeker on the row after it.
+        var layout = new StageLayout(8, 9, turnCount: int.MaxValue)
             .Floor()
             .Entity<TestPlayer>(0, 0, created => player = created)
             .WithAudio("PlayerMove", "KillEntity", "ArmsExtend", "ArmsRetract");
-        for (var row = 1; row < 8; row++)
+        for (var row = 1; row < layout.Height; row++)
         {
             // Spikes the walkers cross, starting in and out by turns.
             var extended = row % 2 == 0;
@@ -120,7 +110,7 @@ public class SteadyStateAllocationTests
                 spikes.myInitialExtended = extended;
             });
         }
-        for (var row = 1; row < 8; row += 2)
+        for (var row = 1; row < layout.Height; row += 2)
         {
             var restarts = row == 5;
             layout.Entity<EnemyPath>(1, row, enemy =>
@@ -132,25 +122,31 @@ public class SteadyStateAllocationTests
             layout.Entity<EnemySeek>(1, row + 1, enemy => enemy.mySteps = [Direction.Right, Direction.Right, Direction.Right]);
         }
         var run = layout.Load();
-        var heading = Direction.Right;
-        void PlayTurns(int aCount)
+        run.StepUntilPlayerTurn(player!);
+        Assert.Equal(4, run.Stage.myEntities.myValue.Keys.OfType<EnemySeek>().Count());
+        // Long enough for the glides to finish now and then, short enough to interrupt others.
+        Func<int, int> framesAfter = static aTurn => aTurn % 3 == 0 ? 40 : 1;
+        PlayBackAndForth(run, player!, 64, framesAfter);
+
+        Allocations.AssertNone(() => PlayBackAndForth(run, player!, 64, framesAfter));
+        Assert.False(player!.IsDead());
+        Assert.Empty(run.Messages(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// Plays turns stepping right and left by turns: after each swipe, the frames <paramref name="aFramesAfter"/>
+    /// gives for that turn, then on until the player holds its next turn.
+    /// </summary>
+    private static void PlayBackAndForth(StageRun aRun, TestPlayer aPlayer, int aTurns, Func<int, int> aFramesAfter)
+    {
+        for (var turn = 0; turn < aTurns; turn++)
         {
-            for (var i = 0; i < aCount; i++)
+            aPlayer.StepAndEndTurn(turn % 2 == 0 ? Direction.Right : Direction.Left);
+            aRun.Host.Step(aFramesAfter(turn));
+            while (!aPlayer.IsHoldingTurn)
             {
-                player!.StepAndEndTurn(heading);
-                heading = heading.Reversed();
-                // Long enough for the glides to finish now and then, short enough to interrupt others.
-                run.Host.Step(i % 3 == 0 ? 40 : 1);
-                while (!player.IsHoldingTurn)
-                {
-                    run.Host.Step();
-                }
+                aRun.Host.Step();
             }
         }
-        run.StepUntilPlayerTurn(player!);
-        PlayTurns(64);
-
-        Allocations.AssertNone(() => PlayTurns(64));
-        Assert.False(player!.IsDead());
     }
 }

@@ -18,7 +18,7 @@ internal sealed class GameReplay
     // Reactions, slides and glides end within a frame or two, as in an undo's replay; the rules do not read the clock.
     private const float FastTimeScale = 60f;
 
-    private readonly HeadlessHost myHost = new();
+    private readonly HeadlessHost myHost = ErrorWatch.Watch(new HeadlessHost());
     private StageManager myStage = null!;
     private Entity[] myPieces = [];
     private DeathReason? myDeath;

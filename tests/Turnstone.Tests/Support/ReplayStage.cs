@@ -14,7 +14,7 @@ internal static class ReplayStage
     /// </summary>
     public static HeadlessHost Boot(string aName, string aStageText, string aSwipes)
     {
-        var host = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(aSwipes)));
+        var host = ErrorWatch.Watch(new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(aSwipes))));
         var file = StageFileReader.Read($"{aName}.stage", aStageText);
         host.Engine.Scenes.Catalogue.Register(aName, scene => StageSceneBuilder.Build(scene, file));
         host.Engine.Boot(aName);

@@ -14,6 +14,8 @@ public sealed class StageLayout
 {
     public const string SceneName = "TestStage";
 
+    private const string MenuMusic = "MusicMainMenu";
+
     private readonly List<(GridPosition Cell, Action<GameObject> Add)> myTiles = new();
     private readonly List<(GridPosition Cell, Action<GameObject> Add)> myEntities = new();
     private bool myHasFloor;
@@ -57,10 +59,13 @@ public sealed class StageLayout
         return this;
     }
 
-    /// <summary>Adds an audio manager whose catalogue holds a short silent clip for each name.</summary>
+    /// <summary>
+    /// Adds an audio manager whose catalogue holds a short silent clip for each name, and for the
+    /// menu music, which the audio manager plays on its first frame.
+    /// </summary>
     public StageLayout WithAudio(params string[] soundNames)
     {
-        mySoundNames = soundNames;
+        mySoundNames = soundNames.Contains(MenuMusic) ? soundNames : [MenuMusic, .. soundNames];
         return this;
     }
 
@@ -108,7 +113,7 @@ public sealed class StageLayout
     /// <summary>Loads the stage into a fresh headless engine. Nothing has registered until the first frame.</summary>
     public StageRun Load(int seed = 0)
     {
-        var host = new HeadlessHost(seed: seed);
+        var host = ErrorWatch.Watch(new HeadlessHost(seed: seed));
         host.Engine.Scenes.Catalogue.Register(SceneName, Build);
         host.Engine.Boot(SceneName);
         return new StageRun(host);

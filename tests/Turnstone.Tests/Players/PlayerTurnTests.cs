@@ -135,6 +135,7 @@ public class PlayerTurnTests
     }
 
     [Fact]
+    [LogsError(Player.MissingAnimatorMessage)]
     public void APlayerWithoutAModelToAnimateSaysWhyItStopsInsteadOfWaitingSilently()
     {
         Player? player = null;
@@ -205,6 +206,7 @@ public class PlayerTurnTests
     }
 
     [Fact]
+    [LogsError(Player.MissingAnimatorMessage)]
     public void APlayerWithoutAnAnimationDriverSwitchesItselfOffAndNeverEndsATurn()
     {
         var layout = new StageLayout(3, 1).Floor().Entity<Player>(0, 0);
@@ -223,6 +225,8 @@ public class PlayerTurnTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // a controller without states would never report Idle
+    [LogsError(Turnstone.Presentation.PlayerAnimator.MissingControllerMessage)]
+    [LogsError(Player.MissingAnimatorMessage)]
     public void APlayerWhoseModelCannotAnimateSaysSoAndBothSwitchOff(bool aControllerWithoutStates)
     {
         var layout = new StageLayout(3, 1).Floor().Entity<Player>(0, 0, player =>

@@ -3,8 +3,6 @@ using Turnstone.Content;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tests.Support;
-using Turnstone.Tiles;
-
 
 namespace Turnstone.Tests.Players;
 
@@ -74,34 +72,4 @@ internal sealed class PlayerRig
 
     public bool IsPlaying(string sound) =>
         Turnstone.Audio.AudioManager.ourInstance!.mySounds.First(entry => entry.myName == sound).mySource!.IsPlaying;
-}
-
-/// <summary>A piece that answers a bump with a chosen result, doing what a box, key or chest would.</summary>
-internal sealed class BumpTarget : Entity
-{
-    public InteractResult Result { get; set; } = InteractResult.Nothing;
-
-    public int Bumps { get; private set; }
-
-    public override InteractResult Interact(Entity anEntity, Direction aDirection)
-    {
-        Bumps++;
-        switch (Result)
-        {
-            case InteractResult.BoxMoved:
-                Move(aDirection);
-                break;
-            case InteractResult.KeyPickedUp:
-            case InteractResult.Unlocked:
-                StageManager.ourRequiredInstance.UnregisterEntity(this);
-                break;
-        }
-        return Result;
-    }
-}
-
-/// <summary>A floor tile that kills whatever steps on it, as an open hole does.</summary>
-internal sealed class PitTile : Tile
-{
-    public override void OnEnter(Entity? steppedOnMe) => steppedOnMe?.Kill(DeathReason.Fall);
 }
