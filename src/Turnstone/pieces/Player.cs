@@ -58,8 +58,16 @@ public class Player : Entity
     private TurnEvent? myTurnEvent;
     private readonly TouchProgress myTouchProgress = new();
 
-    // The latest swipe not yet played: one made while the last reaction still plays is kept for the next turn.
-    private TurnActionData myKeptAction = TurnActionData.None;
+    /// <summary>
+    /// How many of the player's own swipes wait while a reaction still plays: enough for a route
+    /// tapped in quickly (ten keys a second outrun three turns a second), few enough that a mashed
+    /// key does not walk on for long after.
+    /// </summary>
+    public const int KeptSwipeLimit = 8;
+
+    // The swipes not yet played, oldest first: those made while the last reaction still plays
+    // are kept for the next turns, in the order they were made, up to the limit.
+    private readonly Queue<Direction> myKeptSwipes = new(KeptSwipeLimit);
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
@@ -71,8 +79,8 @@ public class Player : Entity
 
     /// <summary>
     /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
-    /// changing scenes: a stage that is still fading in or already fading out keeps the latest
-    /// swipe for later, as a hop does.
+    /// changing scenes: a stage that is still fading in or already fading out keeps the swipes
+    /// for later, as a hop does.
     /// </summary>
     public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
         && GameManager.ourInstance is not { myIsChangingScene: true };
@@ -85,7 +93,7 @@ public class Player : Entity
 
     /// <summary>
     /// While set (an undo replays the turns it keeps), the player plays only the swipes it is
-    /// given; its own latest swipe waits, kept, until the hold ends.
+    /// given; its own swipes wait, kept, until the hold ends.
     /// </summary>
     public bool myIsHoldingOwnSwipes { get; set; }
 
@@ -147,17 +155,22 @@ public class Player : Entity
         {
             return;
         }
-        // The tracker watches every frame, so a quick swipe during a hop is not lost; the latest one wins.
+        // The tracker watches every frame, so a quick swipe during a hop is not lost.
         myTouchProgress.Update(Engine);
         if (myTouchProgress.myTouchEvent is { myType: TouchEvent.Type.Swipe } touch)
         {
-            myKeptAction = TurnActionData.CreateMove(touch.mySwipeDirection);
+            if (myKeptSwipes.Count < KeptSwipeLimit)
+            {
+                myKeptSwipes.Enqueue(touch.mySwipeDirection);
+            }
         }
         if (myQueuedSwipe is { } queued && !myIsHoldingOwnSwipes)
         {
-            // A swipe the game gives stands for one made on the screen, the latest.
+            // A swipe the game gives is worked out for the board as it stands, so it goes
+            // before any the player made and replaces them.
             myQueuedSwipe = null;
-            myKeptAction = TurnActionData.CreateMove(queued);
+            myKeptSwipes.Clear();
+            myKeptSwipes.Enqueue(queued);
         }
         if (myTurnEvent is not null)
         {
@@ -180,7 +193,7 @@ public class Player : Entity
         }
     }
 
-    /// <summary>The swipe to play now, taken out of its slot: the player's own latest, or while the own ones are held, the one given.</summary>
+    /// <summary>The swipe to play now, taken out of its slot: the player's own oldest kept one, or while the own ones are held, the one given.</summary>
     private TurnActionData TakeNextAction()
     {
         if (myIsHoldingOwnSwipes)
@@ -192,9 +205,7 @@ public class Player : Entity
             myQueuedSwipe = null;
             return TurnActionData.CreateMove(given);
         }
-        var kept = myKeptAction;
-        myKeptAction = TurnActionData.None;
-        return kept;
+        return myKeptSwipes.TryDequeue(out var kept) ? TurnActionData.CreateMove(kept) : TurnActionData.None;
     }
 
     /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>

@@ -98,25 +98,45 @@ public class PlayerTurnTests
     }
 
     [Fact]
-    public void OfSeveralSwipesMadeDuringAHopOnlyTheLatestIsKept()
+    public void SwipesMadeDuringAHopAreKeptInTheirOrderUpToTheLimitAndPlayedOneATurn()
     {
-        var rig = PlayerRig.Load(new StageLayout(5, 3).Floor(), 2, 1);
+        var rig = PlayerRig.Load(new StageLayout(7, 3).Floor(), 0, 1);
+        // A slow first hop, so that every tap below falls within it.
+        rig.Animator.myAnimator!.SetFloat(Turnstone.Presentation.PlayerAnimationNames.SpeedParameter, 0.25f);
         rig.SwipeNow(Direction.Right);
         rig.Host.Step();
-        Assert.Equal(new GridPosition(3, 1), rig.Cell);
-        Assert.False(rig.Player.myIsAcceptingInput);
+        Assert.Equal(new GridPosition(1, 1), rig.Cell);
 
-        rig.SwipeNow(Direction.Left);
-        rig.Host.Step();
-        rig.SwipeNow(Direction.Up);
+        // Taps along the board while the hop plays: one more than the player keeps.
+        Direction[] taps =
+        [
+            Direction.Right, Direction.Up, Direction.Right, Direction.Down,
+            Direction.Right, Direction.Up, Direction.Right, Direction.Down, Direction.Right,
+        ];
+        Assert.Equal(Player.KeptSwipeLimit + 1, taps.Length);
+        foreach (var tap in taps)
+        {
+            rig.SwipeNow(tap);
+            rig.Host.Step();
+        }
+        Assert.Equal(new GridPosition(1, 1), rig.Cell);
         Assert.False(rig.Player.myIsAcceptingInput);
-        rig.StepUntilAcceptingInput();
-        rig.Host.Step();
-        rig.StepUntilAcceptingInput();
-        rig.Host.Step(10);
+        rig.Animator.myAnimator!.SetFloat(Turnstone.Presentation.PlayerAnimationNames.SpeedParameter, 1f);
 
-        Assert.Equal(new GridPosition(3, 2), rig.Cell);
-        Assert.Equal(2, rig.Stage.myCurrentTurnIndex);
+        var cells = new List<GridPosition>();
+        for (var turn = 0; turn < taps.Length; turn++)
+        {
+            rig.StepUntilAcceptingInput();
+            rig.Host.Step(2);
+            cells.Add(rig.Cell);
+        }
+
+        // The kept ones play in their order, a turn each; the last, beyond the limit, was never kept.
+        Assert.Equal(new GridPosition[]
+        {
+            new(2, 1), new(2, 2), new(3, 2), new(3, 1), new(4, 1), new(4, 2), new(5, 2), new(5, 1), new(5, 1),
+        }, cells);
+        Assert.Equal(1 + Player.KeptSwipeLimit, rig.Stage.myCurrentTurnIndex);
     }
 
     [Fact]
