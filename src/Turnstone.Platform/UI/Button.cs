@@ -23,6 +23,9 @@ public sealed class Button : Component
     /// <summary>Escape presses this button while its canvas is the topmost one with a cancel button showing.</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>A menu's focus starts on this button when the menu opens, rather than on its first one.</summary>
+    public bool IsFirstFocus { get; set; }
+
     /// <summary>The keyboard's focus is on the button: Enter presses it.</summary>
     public bool IsFocused { get; internal set; }
 

@@ -4,7 +4,8 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// Menus from the keyboard and gamepad. The topmost menu canvas showing (<see cref="Canvas.IsMenu"/>)
-/// owns the focus: it starts on its first interactable button, the arrows move it to the nearest
+/// owns the focus: it starts on its first interactable button (or the one marked
+/// <see cref="Button.IsFirstFocus"/>), the arrows move it to the nearest
 /// button in that direction, Next moves it on in order and wraps, Submit presses it. Cancel
 /// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
@@ -72,7 +73,7 @@ public sealed class UINavigator
         if (index < 0)
         {
             Remember(_focused);
-            index = ComeBack() ?? 0;
+            index = ComeBack() ?? FirstFocus();
             SetFocus(_choices[index].Button);
         }
         if (movedOver is not null && _framesShown > SettlingFrames && IndexOf(movedOver) is >= 0 and var pointed)
@@ -149,6 +150,18 @@ public sealed class UINavigator
     /// The choice among the remembered buttons, the latest first, or the twin of one that a shape
     /// choice hid; it and any left after it are forgotten.
     /// </summary>
+    private int FirstFocus()
+    {
+        for (var i = 0; i < _choices.Count; i++)
+        {
+            if (_choices[i].Button.IsFirstFocus)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
     private int? ComeBack()
     {
         for (var i = _leftFrom.Count - 1; i >= 0; i--)

@@ -3,7 +3,7 @@ namespace Turnstone.Flow;
 /// <summary>
 /// The stage select: button i opens stage i, and the buttons of the stages above the saved
 /// progress ("levelAt") cannot be pressed. Under each number it tells the stage's par and the
-/// player's best. Progress is read before the first frame, and again after a reset, so a wiped
+/// player's best; the menu's focus starts on the newest stage open. Progress is read before the first frame, and again after a reset, so a wiped
 /// game shows only the first stage open and no best. A stage select may show the same stages in
 /// a second arrangement (the tall grid of a narrow window), whose buttons and lines follow the
 /// progress alike.
@@ -41,12 +41,14 @@ public sealed class LevelSelection : Component
     private void ApplyProgress(Button[] someButtons, TextLabel[] someRecordLabels)
     {
         var levelAt = Engine.Preferences.Get(GameManager.LevelAtKey);
+        var newest = Math.Clamp(levelAt, 0, Math.Max(someButtons.Length - 1, 0));
         for (var i = 0; i < someButtons.Length; i++)
         {
             if (i > levelAt)
             {
                 someButtons[i].Interactable = false;
             }
+            someButtons[i].IsFirstFocus = i == newest;
         }
         for (var i = 0; i < someRecordLabels.Length; i++)
         {

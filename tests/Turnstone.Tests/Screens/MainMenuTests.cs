@@ -158,11 +158,12 @@ public class MainMenuTests
         Assert.Equal("Stage Select Button", rig.FocusedName);
         rig.Press(UINavigation.Submit);
         Assert.True(rig.IsShowing("Stage Select"));
-        Assert.Equal("Stage 1", rig.FocusedName);
+        // The focus starts on the newest stage open.
+        Assert.Equal("Stage 12", rig.FocusedName);
 
-        // Across the grid, then down a row: the nearest button that way.
-        rig.Press(UINavigation.Right, UINavigation.Right, UINavigation.Down);
-        Assert.Equal("Stage 7", rig.FocusedName);
+        // Up a row, then across the grid: the nearest button that way.
+        rig.Press(UINavigation.Up, UINavigation.Left, UINavigation.Left);
+        Assert.Equal("Stage 6", rig.FocusedName);
         rig.Press(UINavigation.Down, UINavigation.Down);
         Assert.Equal("Stage Select Back", rig.FocusedName);
         rig.Press(UINavigation.Next);
@@ -172,8 +173,11 @@ public class MainMenuTests
         Assert.True(rig.IsShowing("Main Buttons") && !rig.IsShowing("Stage Select"));
         Assert.Equal("Stage Select Button", rig.FocusedName);
 
-        rig.Press(UINavigation.Submit, UINavigation.Submit);
-        rig.Host.StepUntil(() => GameManager.ourInstance!.myCurrentStageIndex == 0, what: "entering the first stage");
+        // Opened again, the stage select's focus is on the newest stage open, and Enter plays it.
+        rig.Press(UINavigation.Submit);
+        Assert.Equal("Stage 12", rig.FocusedName);
+        rig.Press(UINavigation.Submit);
+        rig.Host.StepUntil(() => GameManager.ourInstance!.myCurrentStageIndex == 11, what: "entering the twelfth stage");
     }
 
     [Fact]

@@ -60,6 +60,11 @@ public class StageSelectLayoutTests
             Assert.True(pixels >= aLeastRecordPixels, $"{aRecord.Graphic.gameObject.Name} is {pixels:0.0} px tall");
         });
 
+        // From the first stage (Tab past Back from the newest, where the focus starts): across, then down.
+        var suffix = aBelowTheThird.EndsWith(" Tall", StringComparison.Ordinal) ? " Tall" : "";
+        Assert.Equal($"Stage {MainMenuScene.ourStageCount}{suffix}", rig.FocusedName);
+        rig.Press(UINavigation.Next, UINavigation.Next);
+        Assert.Equal($"Stage 1{suffix}", rig.FocusedName);
         rig.Press(UINavigation.Right, UINavigation.Right, UINavigation.Down);
         Assert.Equal(aBelowTheThird, rig.FocusedName);
         rig.Press(UINavigation.Cancel);

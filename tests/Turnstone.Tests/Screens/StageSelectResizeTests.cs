@@ -13,7 +13,8 @@ public class StageSelectResizeTests
         preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         var rig = new MenuRig(preferences);
         rig.Press(UINavigation.Down, UINavigation.Submit);
-        rig.Press(UINavigation.Down);
+        Assert.Equal("Stage 12", rig.FocusedName);
+        rig.Press(UINavigation.Left, UINavigation.Left, UINavigation.Left, UINavigation.Up);
         Assert.Equal("Stage 5", rig.FocusedName);
 
         rig.Engine.Screen.Resize(540, 900);
