@@ -8,7 +8,7 @@ namespace Turnstone.Flow;
 /// The end of a stage. A win is saved at once (the next stage opens for the stage select and a
 /// better turn count becomes the stage's best); then, once the player's last move has played out,
 /// the result panel shows for a moment before the game goes on by itself, to the next stage after
-/// a win and into the same stage again after a loss. The player may go on sooner from the panel, leave for the main menu instead, play a
+/// a win and into the same stage again after a loss, unless the player has started to choose. The player may go on sooner from the panel, leave for the main menu instead, play a
 /// won stage again, or take a loss's losing turn back.
 /// </summary>
 public sealed partial class GameManager
@@ -17,6 +17,7 @@ public sealed partial class GameManager
     public float myResultHold = 4f;
 
     private bool myIsGoingOnNow;
+    private bool myIsWaitingForChoice;
     private bool myIsHeldWin;
 
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
@@ -38,6 +39,7 @@ public sealed partial class GameManager
         myIsHoldingResult = true;
         myIsHeldWin = aStageIsWon;
         myIsGoingOnNow = false;
+        myIsWaitingForChoice = false;
         StartTask(GoOnAfterResult(aStageIsWon));
     }
 
@@ -64,6 +66,15 @@ public sealed partial class GameManager
         }
         myIsHoldingResult = false;
         RestartStage();
+    }
+
+    /// <summary>The player is choosing among the result panel's ways: the game no longer goes on by itself.</summary>
+    public void WaitForChoice()
+    {
+        if (myIsHoldingResult)
+        {
+            myIsWaitingForChoice = true;
+        }
     }
 
     /// <summary>The result panel's way on: no more waiting.</summary>
@@ -102,7 +113,7 @@ public sealed partial class GameManager
             yield return null;
         }
         var waited = 0f;
-        while (myIsHoldingResult && !myIsGoingOnNow && waited < myResultHold)
+        while (myIsHoldingResult && !myIsGoingOnNow && (myIsWaitingForChoice || waited < myResultHold))
         {
             yield return null;
             waited += Engine.Clock.DeltaTime;

@@ -10,8 +10,8 @@ namespace Turnstone.Flow;
 /// par and the player's best, and the ways from here: on (to the next stage, or into this one
 /// again), back to the main menu, and between them a replay of a won stage or the undo of a
 /// loss's losing turn. It opens once the player's last move has played out, the game goes on by
-/// itself a moment later, and the buttons answer until it does. It is hidden from its creation
-/// until then.
+/// itself a moment later unless the player moves the focus off the way on, and the buttons
+/// answer until it does. It is hidden from its creation until then.
 /// </summary>
 public sealed class VictoryDefeatUI : Component
 {
@@ -123,8 +123,16 @@ public sealed class VictoryDefeatUI : Component
         gameObject.SetActive(false);
     }
 
-    // Once the game is on its way the buttons have nothing left to choose.
-    protected override void OnUpdate() => FollowTheGame();
+    protected override void OnUpdate()
+    {
+        FollowTheGame();
+        // The panel opens with its way on chosen; a player who takes the focus (or the mouse)
+        // to another of its buttons is choosing, and the game waits for that choice.
+        if (Engine.UI.Navigator.Focused is { } focused && focused != myGoOnButton && focused.transform.IsWithin(transform))
+        {
+            GameManager.ourInstance?.WaitForChoice();
+        }
+    }
 
     protected override void OnDestroyed()
     {
@@ -135,6 +143,7 @@ public sealed class VictoryDefeatUI : Component
         }
     }
 
+    // Once the game is on its way the buttons have nothing left to choose.
     private void FollowTheGame()
     {
         var isChoosing = GameManager.ourInstance?.myIsHoldingResult ?? false;

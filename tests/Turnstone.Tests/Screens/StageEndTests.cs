@@ -138,6 +138,30 @@ public class StageEndTests
         myGame.Host.StepUntil(() => StageManager.ourInstance is { } next && next != stage && myGame.Manager.myCurrentStageIndex == aNextStage, what: "the game going on");
     }
 
+    [Fact]
+    public void APlayerWhoMovesTheFocusOffTheWayOnIsWaitedForUntilTheyChoose()
+    {
+        EnterCorridor();
+        Play("RR");
+        myGame.Host.Step();
+        Assert.Equal("Result Go On", Engine.UI.Navigator.Focused?.gameObject.Name);
+
+        myGame.Host.Input.Navigate(UINavigation.Right);
+        myGame.Host.Step(2);
+        Assert.Equal("Result Replay", Engine.UI.Navigator.Focused?.gameObject.Name);
+        // Far past the moment the result shows when left alone (4 s, 80 frames of 0.05 s).
+        myGame.Host.Step(300);
+        Assert.True(myGame.Manager.myIsHoldingResult);
+        Assert.False(myGame.Manager.myIsChangingScene);
+
+        // Coming back to the way on does not start the clock again: the choice is the player's.
+        myGame.Host.Input.Navigate(UINavigation.Left);
+        myGame.Host.Step(100);
+        Assert.True(myGame.Manager.myIsHoldingResult);
+        myGame.Host.Input.Navigate(UINavigation.Submit);
+        myGame.Host.StepUntil(() => myGame.Manager.myCurrentStageIndex == 1, maxFrames: 60, what: "the next stage, as chosen");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
