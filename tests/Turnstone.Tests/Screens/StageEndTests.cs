@@ -98,6 +98,26 @@ public class StageEndTests
         EnterCorridor();
         Play(aLetters);
         Assert.Equal(aTurnsLeft, Text("Turns Left"));
+        myGame.Host.Step();
+        Assert.Equal("turns left", Text("Turns Caption"));
+    }
+
+    // The count is of the turns after this one: at 0 the player still has the last.
+    [Theory]
+    [InlineData("", "3", "turns left")]
+    [InlineData("LL", "1", "turn left")]
+    [InlineData("LLL", "0", "last turn")]
+    public void TheCaptionUnderTheCountSaysWhenTheTurnIsTheLast(string aLetters, string aTurnsLeft, string aCaption)
+    {
+        EnterCorridor();
+        if (aLetters.Length > 0)
+        {
+            Swipe(aLetters);
+        }
+        myGame.Host.Step(10);
+        Assert.Equal(aTurnsLeft, Text("Turns Left"));
+        Assert.Equal(aCaption, Text("Turns Caption"));
+        Assert.Equal(aCaption, Text("Turns Caption Tall"));
     }
 
     [Fact]

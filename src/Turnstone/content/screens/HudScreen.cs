@@ -22,7 +22,10 @@ public static class HudScreen
     public static void Build(Scene aScene)
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
-        screen["Turns Left"].AddComponent<TurnCounterUI>();
+        var counter = screen["Turns Left"].AddComponent<TurnCounterUI>();
+        var caption = screen.myRoot.AddComponent<TurnsCaption>();
+        caption.myCounter = counter;
+        caption.myCaptions = [screen.Get<TextLabel>("Turns Caption"), screen.Get<TextLabel>("Turns Caption Tall")];
         screen["Stage Name"].AddComponent<StageNameUI>();
     }
 
@@ -91,7 +94,7 @@ public static class HudScreen
             {
                 myName = aCaptionName,
                 myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourTurnPlateWidth, aCaptionHeight),
-                myText = "turns left",
+                myText = TurnsCaption.Plural,
                 myFontSize = aCaptionSize,
                 myColor = ScreenStyle.ourMutedText,
             },
