@@ -191,6 +191,13 @@ public static class MainMenuScene
         };
     }
 
+    // The options' buttons share one width, room for the longest label ("Smooth edges: automatic").
+    private const float ourOptionsButtonWidth = 460f;
+    private const float ourOptionsButtonHeight = 64f;
+
+    // The options' small print, readable on a wide window and on the narrowest.
+    private const float ourOptionsSmallPrint = 28f;
+
     private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
     {
         myName = "Options",
@@ -198,58 +205,74 @@ public static class MainMenuScene
         myChildren =
         [
             new PictureNode { myName = "Options Backdrop", myPicture = ScreenPictures.ourBackdrop },
-            ScreenParts.Heading("Options Heading", "Options", 50f),
+            ScreenParts.Heading("Options Heading", "Options", 40f),
+            // The caption about as wide as its word, so that word and icon stand as one group in the middle.
+            new RowNode
+            {
+                myName = "Sound Row",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 190f, ourOptionsButtonWidth, 72f),
+                mySpacing = 14f,
+                myChildren =
+                [
+                    new TextNode
+                    {
+                        myName = "Sound Caption",
+                        myPlace = ScreenPlace.Centered(104f, 72f),
+                        myText = "Sound",
+                        myFontSize = ScreenStyle.ButtonSize,
+                    },
+                    ScreenParts.SoundButton(ScreenPlace.Centered(72f, 72f), aScreen),
+                ],
+            },
+            OptionsButton("Multisampling Button", "Smooth edges: automatic", 112f, ScreenStyle.ourQuietButton, () => aScreen.Get<MultisamplingButton>("Multisampling Button").OnPressed()),
+            SmallPrint("Multisampling Caption", "Counts from the next start.", 58f, ScreenStyle.ourMutedText),
+            OptionsButton("Reset Progress Button", "Reset progress", -4f, ScreenStyle.ourWarningButton, () => aScreen["Reset Confirmation"].SetActive(true)),
+            // Shown once a reset is done, until the player leaves the options.
+            SmallPrint(ourResetDone, "Progress reset. A fresh start from stage 1.", -60f, ScreenStyle.ourGold, anIsActive: false),
             new TextNode
             {
-                myName = "Sound Caption",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, -110f, 150f, 300f, 72f),
-                myText = "Sound",
-                myFontSize = ScreenStyle.ButtonSize,
-                myAlignment = TextAlignment.Right,
-            },
-            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.Center, 90f, 150f, 72f, 72f), aScreen),
-            new ButtonNode
-            {
-                myName = "Multisampling Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 70f, 460f, 64f),
-                myLabel = "Smooth edges: automatic",
-                myColor = ScreenStyle.ourQuietButton,
-                myAction = () => aScreen.Get<MultisamplingButton>("Multisampling Button").OnPressed(),
-            },
-            // Small type under the button, larger on a tall window, where the screen is only as wide as the window.
-            new ShapeChoiceNode
-            {
-                myName = "Multisampling Captions",
-                myWide = MultisamplingCaption("Multisampling Caption", 22f, 30f, ScreenStyle.SmallSize),
-                myTall = MultisamplingCaption("Multisampling Caption Tall", 15f, 40f, 26f),
-            },
-            new ButtonNode
-            {
-                myName = "Reset Progress Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -40f, 360f, 64f),
-                myLabel = "Reset progress",
-                myColor = ScreenStyle.ourWarningButton,
-                myAction = () => aScreen["Reset Confirmation"].SetActive(true),
+                myName = "Credits Heading",
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -126f, 760f, 36f),
+                myText = "Credits",
+                myFontSize = ourOptionsSmallPrint,
             },
             new TextNode
             {
                 myName = "Credits",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -160f, 760f, 150f) with { myShrinkMargin = ScreenParts.ourTextMargin },
-                myText = "Credits\nDesign, code, models, music and sound made in code by the Turnstone team.\nThank you for playing.",
-                myColor = ScreenStyle.ourMutedText,
+                // Two lines from the top of room for three, which a narrow window needs.
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -198f, 900f, 100f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+                myText = "Design, code, models, music and sound: the Turnstone team.\nThank you for playing.",
+                myFontSize = 26f,
+                myAlignment = TextAlignment.Top,
             },
-            BackButton("Options Back", aMenu),
+            ScreenParts.BackButton("Options Back", "Back", () =>
+            {
+                aScreen[ourResetDone].SetActive(false);
+                aMenu.OnReturnButtonPressed();
+            }, 40f, aWidth: ourOptionsButtonWidth),
             ResetConfirmation(aStages, aScreen),
         ],
     };
 
-    private static TextNode MultisamplingCaption(string aName, float aY, float aHeight, float aFontSize) => new()
+    private const string ourResetDone = "Reset Done";
+
+    private static ButtonNode OptionsButton(string aName, string aLabel, float aY, Color aColor, Action anAction) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 460f, aHeight),
-        myText = "Counts from the next start.",
-        myFontSize = aFontSize,
-        myColor = ScreenStyle.ourMutedText,
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, ourOptionsButtonWidth, ourOptionsButtonHeight),
+        myLabel = aLabel,
+        myColor = aColor,
+        myAction = anAction,
+    };
+
+    private static TextNode SmallPrint(string aName, string aText, float aY, Color aColor, bool anIsActive = true) => new()
+    {
+        myName = aName,
+        myIsActive = anIsActive,
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 760f, 40f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+        myText = aText,
+        myFontSize = ourOptionsSmallPrint,
+        myColor = aColor,
     };
 
     /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
@@ -261,7 +284,7 @@ public static class MainMenuScene
             {
                 myName = "Reset Question",
                 myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
-                myText = "Reset all progress?\nEvery stage but the first will be closed again, and every best forgotten.",
+                myText = "Reset all progress?\nEvery stage but the first closes again; every best and saved choice is forgotten.",
                 myFontSize = ScreenStyle.BodySize,
             },
             // First, so that the keyboard's focus starts on keeping the progress.
@@ -276,6 +299,7 @@ public static class MainMenuScene
                 {
                     aStages.resetPreferences();
                     aScreen["Reset Confirmation"].SetActive(false);
+                    aScreen[ourResetDone].SetActive(true);
                 },
             },
         ]),

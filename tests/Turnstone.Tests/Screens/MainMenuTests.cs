@@ -146,6 +146,27 @@ public class MainMenuTests
         Assert.DoesNotContain("best", rig.Node("Stage 1 Tall Record").GetComponent<TextLabel>()!.Text);
     }
 
+    /// <summary>A confirmed reset says so on the options until they are left; a declined one says nothing.</summary>
+    [Fact]
+    public void AResetDoneSaysSoUntilTheOptionsAreLeft()
+    {
+        var rig = new MenuRig(PreferenceStore.InMemory());
+        rig.Click("Options Button");
+        rig.Click("Reset Progress Button");
+        rig.Click("Reset No");
+        Assert.False(rig.IsShowing("Reset Done"));
+
+        rig.Click("Reset Progress Button");
+        rig.Click("Reset Yes");
+        Assert.True(rig.IsShowing("Reset Done"));
+        Assert.Contains("reset", rig.Node("Reset Done").GetComponent<TextLabel>()!.Text, StringComparison.OrdinalIgnoreCase);
+
+        rig.Press(UINavigation.Cancel);
+        Assert.True(rig.IsShowing("Main Buttons"));
+        rig.Click("Options Button");
+        Assert.False(rig.IsShowing("Reset Done"));
+    }
+
     [Fact]
     public void TheKeyboardWalksTheMenuIntoAStage()
     {

@@ -39,6 +39,29 @@ public class VictoryWordsTests
         Assert.InRange(line.Center.Y, button.Max.Y, title.Min.Y + 40f);
     }
 
+    /// <summary>
+    /// The words stand centred across the panel in room for two lines, the closing line exactly
+    /// where they were typed, and Next under them, clear of the words and of Play again.
+    /// </summary>
+    [Fact]
+    public void TheWordsAreCentredInRoomForTwoLinesWithNextClearOfThemAndOfTheButtons()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Victory);
+        rig.Host.Step(2);
+        ReferenceRect Rect(string aName) => rig.Node(aName).GetComponent<UIRect>()!.GetReferenceRect();
+        var words = Rect("Victory Text");
+        var panel = Rect("Victory Panel");
+        var next = Rect("Victory Next Button");
+        var fontSize = rig.Node("Victory Text").GetComponent<TextLabel>()!.FontSize;
+
+        Assert.Equal(Rect("Victory Closing Line"), words);
+        Assert.Equal(panel.Center.X, words.Center.X, 0.01f);
+        Assert.True(words.Size.Y >= 2f * fontSize, $"the words have {words.Size.Y} of height for two lines of {fontSize}");
+        Assert.True(next.Max.Y <= words.Min.Y, "Next overlaps the words");
+        Assert.True(Rect("Play Again Button").Max.Y < next.Min.Y, "Next overlaps Play again");
+        Assert.True(next.Max.X <= panel.Max.X && next.Min.Y >= panel.Min.Y, "Next leaves the panel");
+    }
+
     [Fact]
     public void FromTheKeyboardTheFocusStaysOnNextUntilTheLastSentenceIsGone()
     {

@@ -21,6 +21,10 @@ public static class DialogueBoxScreen
     /// <summary>How far the open box reaches up from the bottom of the screen, in reference units.</summary>
     public const float ourTop = ourBottom + ourHeight;
 
+    /// <summary>The size of the button that moves the words on, and of its label; the victory screen's Next is its twin.</summary>
+    public static readonly Vec2 ourContinueSize = new(172f, 48f);
+    public const float ourContinueFontSize = 28f;
+
     public static DialogueManager Build(Scene aScene, StageCameraFit aBoardView)
     {
         var screen = new BuiltScreen(aScene.CreateObject("Dialogue Box"));
@@ -76,9 +80,9 @@ public static class DialogueBoxScreen
                     new ButtonNode
                     {
                         myName = "Continue Button",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -20f, -12f, 172f, 48f),
+                        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -20f, -12f, ourContinueSize.X, ourContinueSize.Y),
                         myLabel = "Continue",
-                        myFontSize = 28f,
+                        myFontSize = ourContinueFontSize,
                         myAction = anOnward.Continue,
                     },
                     // Two lines of the full width, under the name and the button; three on a narrow window.

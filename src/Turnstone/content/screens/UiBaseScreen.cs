@@ -13,9 +13,11 @@ public static class UiBaseScreen
     public const int ourCanvasOrder = 20;
     public const int ourResultCanvasOrder = 50;
 
-    // Three of these fit the result's box side by side.
+    // Three of these fit the result's box side by side, their labels a size below the other
+    // buttons' so that "Next stage" keeps clear of its edges.
     private const float ourResultButtonWidth = 196f;
     private const float ourResultButtonSpacing = 10f;
+    private const float ourResultLabelSize = 27f;
 
     public static void Build(Scene aScene)
     {
@@ -95,18 +97,20 @@ public static class UiBaseScreen
                     ResultButton("Result Go On", "Next stage", ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
                     ResultButton("Result Replay", "Replay", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
                     ResultButton("Result Undo", "Undo (Z)", ScreenStyle.ourQuietButton, () => TurnHistory.ourInstance?.Undo()),
-                    ScreenParts.BackButton("Result Main Menu", "Main menu", () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), aBottom: 0f, aWidth: ourResultButtonWidth),
+                    ResultButton("Result Main Menu", "Main menu", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anIsCancel: true),
                 ],
             },
         ]),
     ]);
 
-    private static ButtonNode ResultButton(string aName, string aLabel, Color aColor, Action anAction) => new()
+    private static ButtonNode ResultButton(string aName, string aLabel, Color aColor, Action anAction, bool anIsCancel = false) => new()
     {
         myName = aName,
         myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 0f, ourResultButtonWidth, ScreenParts.ourBottomButtonHeight),
         myLabel = aLabel,
+        myFontSize = ourResultLabelSize,
         myColor = aColor,
         myAction = anAction,
+        myIsCancel = anIsCancel,
     };
 }

@@ -5,14 +5,20 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// "Victory_scene", over the last stage once it is won: the victory panel, whose words type
 /// themselves out with a Next button between sentences, and the credits behind it. Once the
-/// words are done the last of them comes back as a closing line in the middle, so that the
-/// finished panel reads as title, line and buttons rather than leaving a gap.
+/// words are done the last of them comes back as a closing line in their place, so that the
+/// finished panel reads as title, line and buttons rather than leaving a gap, and nothing jumps.
+/// The words are centred across the panel in room for two lines, with Next under them at the
+/// right, as the dialogue box has its Continue.
 /// </summary>
 public static class VictoryScreen
 {
     public const int ourCanvasOrder = 300;
 
-    private const float ourFirstRow = 210f;
+    private const float ourFirstRow = 300f;
+    private const float ourPanelHeight = 670f;
+
+    /// <summary>Where the words are typed and where the closing line stands: the panel's width less its margins, two lines tall.</summary>
+    private static readonly ScreenPlace ourWordsPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -140f, 580f, 84f);
     private const string ourClosingLine = "Victory Closing Line";
 
     private static readonly string[] ourWords =
@@ -51,30 +57,29 @@ public static class VictoryScreen
 
     private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn) => ScreenParts.Overlay("Victory", ourCanvasOrder,
     [
-        ScreenParts.Box("Victory Panel", 640f, 600f,
+        ScreenParts.Box("Victory Panel", 640f, ourPanelHeight,
         [
             ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.TitleSize * 0.8f),
             // First in order, so the menu's focus starts on Next and stays there while words remain.
             new ButtonNode
             {
                 myName = "Victory Next Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -28f, -142f, 104f, 44f),
+                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -30f, -232f, DialogueBoxScreen.ourContinueSize.X, DialogueBoxScreen.ourContinueSize.Y),
                 myLabel = "Next",
-                myFontSize = ScreenStyle.BodySize,
-                myColor = ScreenStyle.ourQuietButton,
+                myFontSize = DialogueBoxScreen.ourContinueFontSize,
                 myAction = aGoOn,
             },
             new TextNode
             {
                 myName = "Victory Text",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, -60f, -128f, 440f, 72f),
+                myPlace = ourWordsPlace,
                 myText = "",
                 myColor = ScreenStyle.ourText,
             },
             new TextNode
             {
                 myName = ourClosingLine,
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -128f, 560f, 72f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+                myPlace = ourWordsPlace,
                 myText = ourWords[^1],
                 myColor = ScreenStyle.ourText,
                 myIsActive = false,
@@ -84,7 +89,7 @@ public static class VictoryScreen
             ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
             ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
         ]),
-        ScreenParts.Box("Credits Panel", 640f, 600f,
+        ScreenParts.Box("Credits Panel", 640f, ourPanelHeight,
         [
             ScreenParts.Heading("Credits Heading", "Credits"),
             new TextNode
