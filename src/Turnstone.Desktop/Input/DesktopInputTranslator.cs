@@ -19,7 +19,9 @@ namespace Turnstone.Desktop.Input;
 public sealed class DesktopInputTranslator
 {
     public const float SwipeLength = 200f;
-    private const int QueuedSwipeLimit = 3;
+    // Each key's swipe takes three frames, so on a slow machine a quickly tapped route waits
+    // here; the game keeps what it is handed.
+    private const int QueuedSwipeLimit = 16;
 
     private readonly Queue<Vector2> _queuedSwipes = new();
     private readonly bool[] _wasHeld = new bool[3];

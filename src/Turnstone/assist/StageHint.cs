@@ -34,8 +34,9 @@ public sealed class StageHint : Component
 
     /// <summary>
     /// Plays the solver's next swipe, or says that the position cannot be won any more. Asked
-    /// while the player may not act yet (a hop still playing, the stage still fading in), it is
-    /// given as soon as the player may.
+    /// while the player may not act yet (a hop still playing, swipes of the player's still to
+    /// play, the stage still fading in), it is given as soon as the player may, for the board as
+    /// it then stands.
     /// </summary>
     public void GiveHint()
     {
@@ -46,7 +47,7 @@ public sealed class StageHint : Component
     private void TryGiveHint()
     {
         if (TurnHistory.ourInstance is not { myStage: { } stage, myIsReplaying: false } history
-            || Engine.FindFirst<Player>() is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false } player)
+            || Engine.FindFirst<Player>() is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false, myHasKeptSwipes: false } player)
         {
             return;
         }

@@ -39,12 +39,17 @@ public sealed class TurnHistory : Component
     public bool myIsReplaying => myReplay is not null;
 
     /// <summary>
-    /// Takes back the last turn, when there is one and the stage is still being played; or when
-    /// the stage was just lost and its result still waits, which calls off the retry. Nothing
-    /// once a win is in or the stage is on its way out.
+    /// Takes back the last swipe: one the player made that still waits to be played, or else the
+    /// last turn, when there is one and the stage is still being played; or when the stage was
+    /// just lost and its result still waits, which calls off the retry. Nothing once a win is in
+    /// or the stage is on its way out.
     /// </summary>
     public void Undo()
     {
+        if (!myIsReplaying && myPlayer is not null && !myPlayer.IsDead() && myPlayer.TakeBackKeptSwipe())
+        {
+            return;
+        }
         if (mySwipes.Count == 0 || myIsReplaying || myPlayer is null || Engine.Scenes.ActiveScene is not { } scene || !MayTakeBack(myPlayer))
         {
             return;

@@ -55,21 +55,30 @@ public sealed class TouchProgress
                 myTouchStartPos = touch.Position;
                 break;
             case TouchPhase.Moved:
-                if (myTouchStartTime < 0f)
-                {
-                    break;
-                }
-                var elapsed = now - myTouchStartTime;
-                var delta = touch.Position - myTouchStartPos;
-                if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= MinimumDistance(anEngine))
-                {
-                    myTouchEvent = TouchEvent.CreateSwipe(DirectionOf(delta));
-                }
+                TrySwipe(touch.Position, now, anEngine);
                 break;
             case TouchPhase.Ended:
+                // A flick may cover the rest of its way in the frame it lifts.
+                TrySwipe(touch.Position, now, anEngine);
+                ResetTrackingState();
+                break;
             case TouchPhase.Canceled:
                 ResetTrackingState();
                 break;
+        }
+    }
+
+    private void TrySwipe(Vec2 aPosition, float aNow, Engine anEngine)
+    {
+        if (myTouchStartTime < 0f)
+        {
+            return;
+        }
+        var elapsed = aNow - myTouchStartTime;
+        var delta = aPosition - myTouchStartPos;
+        if (elapsed < myTouchConfiguration.mySwipeMaxDuration && delta.Length() >= MinimumDistance(anEngine))
+        {
+            myTouchEvent = TouchEvent.CreateSwipe(DirectionOf(delta));
         }
     }
 

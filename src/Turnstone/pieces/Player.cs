@@ -58,16 +58,13 @@ public class Player : Entity
     private TurnEvent? myTurnEvent;
     private readonly TouchProgress myTouchProgress = new();
 
-    /// <summary>
-    /// How many of the player's own swipes wait while a reaction still plays: enough for a route
-    /// tapped in quickly (ten keys a second outrun three turns a second), few enough that a mashed
-    /// key does not walk on for long after.
-    /// </summary>
-    public const int KeptSwipeLimit = 8;
+    // Room made up front for a route tapped in quickly; a longer one grows the list.
+    private const int KeptSwipeRoom = 32;
 
     // The swipes not yet played, oldest first: those made while the last reaction still plays
-    // are kept for the next turns, in the order they were made, up to the limit.
-    private readonly Queue<Direction> myKeptSwipes = new(KeptSwipeLimit);
+    // are kept for the next turns, in the order they were made, as many as the stage has turns
+    // left to play them in.
+    private readonly List<Direction> myKeptSwipes = new(KeptSwipeRoom);
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
@@ -90,6 +87,20 @@ public class Player : Entity
 
     /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
     public bool myHasQueuedSwipe => myQueuedSwipe is not null;
+
+    /// <summary>Swipes the player made wait to be played, one a turn.</summary>
+    public bool myHasKeptSwipes => myKeptSwipes.Count > 0;
+
+    /// <summary>Takes back the newest swipe not yet played, as an undo does a played turn; false when none waits.</summary>
+    public bool TakeBackKeptSwipe()
+    {
+        if (myKeptSwipes.Count == 0)
+        {
+            return false;
+        }
+        myKeptSwipes.RemoveAt(myKeptSwipes.Count - 1);
+        return true;
+    }
 
     /// <summary>
     /// While set (an undo replays the turns it keeps), the player plays only the swipes it is
@@ -159,9 +170,10 @@ public class Player : Entity
         myTouchProgress.Update(Engine);
         if (myTouchProgress.myTouchEvent is { myType: TouchEvent.Type.Swipe } touch)
         {
-            if (myKeptSwipes.Count < KeptSwipeLimit)
+            // Each turn plays one; the turn being played and the stage's turns left are all there are.
+            if (StageManager.ourInstance is not { } stage || myKeptSwipes.Count <= stage.myTurnsLeft)
             {
-                myKeptSwipes.Enqueue(touch.mySwipeDirection);
+                myKeptSwipes.Add(touch.mySwipeDirection);
             }
         }
         if (myQueuedSwipe is { } queued && !myIsHoldingOwnSwipes)
@@ -170,7 +182,7 @@ public class Player : Entity
             // before any the player made and replaces them.
             myQueuedSwipe = null;
             myKeptSwipes.Clear();
-            myKeptSwipes.Enqueue(queued);
+            myKeptSwipes.Add(queued);
         }
         if (myTurnEvent is not null)
         {
@@ -205,7 +217,13 @@ public class Player : Entity
             myQueuedSwipe = null;
             return TurnActionData.CreateMove(given);
         }
-        return myKeptSwipes.TryDequeue(out var kept) ? TurnActionData.CreateMove(kept) : TurnActionData.None;
+        if (myKeptSwipes.Count == 0)
+        {
+            return TurnActionData.None;
+        }
+        var kept = myKeptSwipes[0];
+        myKeptSwipes.RemoveAt(0);
+        return TurnActionData.CreateMove(kept);
     }
 
     /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>
@@ -328,8 +346,9 @@ public class Player : Entity
     private void SetTurnHandled()
     {
         myWasLastActionFullyHandled = true;
-        // A finger still on the screen must not start the next turn.
-        myTouchProgress.Reset();
+        // The tracker spends the finger of every swipe itself, so one still on the screen never
+        // starts the next turn; forgetting the touch it follows here would drop a swipe begun
+        // while this turn played, which is kept for the next.
         var turnEvent = myTurnEvent;
         myTurnEvent = null;
         turnEvent?.SignalDone();

@@ -62,11 +62,17 @@ public class TouchProgressTests
     [InlineData(-80f, -80f, 1, "Down")]
     [InlineData(101f, 100f, 1, "Right")]
     [InlineData(-150f, 20f, 1, "Left")]
-    public void TheThresholdsAndTheDirectionOfASingleMove(float dx, float dy, int afterFrames, string? expected)
+    // A flick that covers its way in the frame it lifts counts, within the same limits.
+    [InlineData(0f, 100f, 3, "Up", TouchPhase.Ended)]
+    [InlineData(-150f, 20f, 1, "Left", TouchPhase.Ended)]
+    [InlineData(0f, 99.9f, 3, null, TouchPhase.Ended)]
+    [InlineData(0f, 100f, 4, null, TouchPhase.Ended)]
+    [InlineData(0f, 300f, 1, null, TouchPhase.Canceled)]
+    public void TheThresholdsAndTheDirectionOfASingleMove(float dx, float dy, int afterFrames, string? expected, TouchPhase aPhase = TouchPhase.Moved)
     {
         var (host, probe) = Rig();
         Finger(host, 0, TouchPhase.Began, 300, 300);
-        Finger(host, afterFrames, TouchPhase.Moved, 300 + dx, 300 + dy);
+        Finger(host, afterFrames, aPhase, 300 + dx, 300 + dy);
         host.Step(afterFrames + 1);
         Assert.Equal(expected is null ? Array.Empty<string>() : new[] { $"{afterFrames + 1}:{expected}" }, probe.Events);
     }

@@ -97,24 +97,15 @@ public class PlayerTurnTests
         Assert.Equal(new GridPosition(3, 0), rig.Cell);
     }
 
-    [Fact]
-    public void SwipesMadeDuringAHopAreKeptInTheirOrderUpToTheLimitAndPlayedOneATurn()
+    /// <summary>Loads a row of floor, makes the first hop slow, swipes right, then taps these in while it plays.</summary>
+    private static PlayerRig TapDuringASlowHop(int aTurnCount, Direction[] someTaps)
     {
-        var rig = PlayerRig.Load(new StageLayout(7, 3).Floor(), 0, 1);
-        // A slow first hop, so that every tap below falls within it.
+        var rig = PlayerRig.Load(new StageLayout(7, 3, aTurnCount).Floor(), 0, 1);
+        // A slow first hop, so that every tap falls within it.
         rig.Animator.myAnimator!.SetFloat(Turnstone.Presentation.PlayerAnimationNames.SpeedParameter, 0.25f);
         rig.SwipeNow(Direction.Right);
         rig.Host.Step();
-        Assert.Equal(new GridPosition(1, 1), rig.Cell);
-
-        // Taps along the board while the hop plays: one more than the player keeps.
-        Direction[] taps =
-        [
-            Direction.Right, Direction.Up, Direction.Right, Direction.Down,
-            Direction.Right, Direction.Up, Direction.Right, Direction.Down, Direction.Right,
-        ];
-        Assert.Equal(Player.KeptSwipeLimit + 1, taps.Length);
-        foreach (var tap in taps)
+        foreach (var tap in someTaps)
         {
             rig.SwipeNow(tap);
             rig.Host.Step();
@@ -122,6 +113,18 @@ public class PlayerTurnTests
         Assert.Equal(new GridPosition(1, 1), rig.Cell);
         Assert.False(rig.Player.myIsAcceptingInput);
         rig.Animator.myAnimator!.SetFloat(Turnstone.Presentation.PlayerAnimationNames.SpeedParameter, 1f);
+        return rig;
+    }
+
+    [Fact]
+    public void SwipesMadeDuringAHopAreKeptInTheirOrderAndPlayedOneATurn()
+    {
+        Direction[] taps =
+        [
+            Direction.Right, Direction.Up, Direction.Right, Direction.Down,
+            Direction.Right, Direction.Up, Direction.Right, Direction.Down, Direction.Right,
+        ];
+        var rig = TapDuringASlowHop(20, taps);
 
         var cells = new List<GridPosition>();
         for (var turn = 0; turn < taps.Length; turn++)
@@ -131,12 +134,55 @@ public class PlayerTurnTests
             cells.Add(rig.Cell);
         }
 
-        // The kept ones play in their order, a turn each; the last, beyond the limit, was never kept.
         Assert.Equal(new GridPosition[]
         {
-            new(2, 1), new(2, 2), new(3, 2), new(3, 1), new(4, 1), new(4, 2), new(5, 2), new(5, 1), new(5, 1),
+            new(2, 1), new(2, 2), new(3, 2), new(3, 1), new(4, 1), new(4, 2), new(5, 2), new(5, 1), new(6, 1),
         }, cells);
-        Assert.Equal(1 + Player.KeptSwipeLimit, rig.Stage.myCurrentTurnIndex);
+        Assert.Equal(1 + taps.Length, rig.Stage.myCurrentTurnIndex);
+        // Every kept one is played: nothing more happens.
+        rig.Host.Step(30);
+        Assert.Equal(new GridPosition(6, 1), rig.Cell);
+    }
+
+    [Fact]
+    public void NoMoreSwipesAreKeptThanTheStageHasTurnsToPlayThemIn()
+    {
+        // Three turns: the player acts in four, the first hop and three kept taps.
+        var rig = TapDuringASlowHop(3, [Direction.Right, Direction.Right, Direction.Right, Direction.Up, Direction.Up]);
+        rig.Host.StepUntil(() => rig.Player.IsDead(), 240, "running out of turns");
+
+        Assert.Equal(new GridPosition(4, 1), rig.Cell);
+        Assert.Equal(DeathReason.Out_Of_Turns, rig.Player.myDeathReason);
+    }
+
+    [Fact]
+    public void ADragBegunWhileAKeptSwipeIsPlayedStillCounts()
+    {
+        var rig = TapDuringASlowHop(20, [Direction.Right]);
+        // A finger goes down while the kept swipe waits, and only moves once that swipe has played.
+        var start = new System.Numerics.Vector2(640, 360);
+        rig.Host.Input.Touch(TouchPhase.Began, start);
+        rig.Host.StepUntil(() => rig.Cell == new GridPosition(2, 1), 240, "the kept swipe");
+        rig.Host.Input.Touch(TouchPhase.Moved, start + Direction.Up.ToScreenOffset() * 200f);
+        rig.Host.Step();
+        rig.Host.Input.Touch(TouchPhase.Ended, start + Direction.Up.ToScreenOffset() * 200f);
+        rig.StepUntilAcceptingInput();
+        rig.Host.Step(2);
+
+        Assert.Equal(new GridPosition(2, 2), rig.Cell);
+    }
+
+    [Fact]
+    public void AnUndoTakesBackTheNewestKeptSwipeBeforeAnyPlayedTurn()
+    {
+        var rig = TapDuringASlowHop(20, [Direction.Right, Direction.Up, Direction.Right]);
+        Assert.True(rig.Player.TakeBackKeptSwipe());
+        Assert.True(rig.Player.TakeBackKeptSwipe());
+        rig.Host.Step(60);
+
+        Assert.Equal(new GridPosition(2, 1), rig.Cell);
+        Assert.False(rig.Player.myHasKeptSwipes);
+        Assert.False(rig.Player.TakeBackKeptSwipe());
     }
 
     [Fact]
