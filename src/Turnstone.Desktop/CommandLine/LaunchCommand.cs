@@ -288,7 +288,7 @@ public sealed class LaunchCommand
         {
             return new WindowSize(width, height);
         }
-        result.AddError($"{name} needs a size such as 1280x720 (at least {WindowSize.Minimum}), not '{text}'.");
+        result.AddError($"{name} needs a size such as 1280x720 (from {WindowSize.Minimum} to {WindowSize.Maximum}), not '{text}'.");
         return null;
     }
 }

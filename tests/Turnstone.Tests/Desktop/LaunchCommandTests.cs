@@ -64,7 +64,8 @@ public class LaunchCommandTests
     [InlineData("there is no scene 'nope'; the scenes are: showroom, stage1", "--scene", "nope")]
     [InlineData("such as 1280x720", "--windowed", "big")]
     [InlineData("such as 1280x720", "--windowed", "20x20")]
-    [InlineData("(at least 320x180), not '319x480'", "--windowed", "319x480")]
+    [InlineData("(from 320x180 to 16384x16384), not '319x480'", "--windowed", "319x480")]
+    [InlineData("(from 320x180 to 16384x16384), not '16385x200'", "--windowed", "16385x200")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--swipes takes the letters U, R, D and L: Swipe 2 is 'x'", "--swipes", "Ux")]
     public void UsageErrorsAreReportedWithExitCodeTwo(string expected, params string[] args)
