@@ -23,8 +23,8 @@ internal sealed class StageReplay
     private StageReplay(LaunchOptions anOptions, string aPair)
     {
         // Far more swipes than any measurement plays.
-        myHost = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(string.Concat(Enumerable.Repeat(aPair, 500_000)))));
-        GameStart.Boot(myHost.Engine, anOptions with { Headless = true, Swipes = aPair });
+        myHost = new HeadlessHost();
+        GameStart.Boot(myHost.Engine, anOptions with { Headless = true, Swipes = string.Concat(Enumerable.Repeat(aPair, 500_000)) });
         myHost.Step(2);
         myOutcome.Observe();
         StageManager.ourInstance!.myStageTurnCount = int.MaxValue;

@@ -3,7 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Turnstone.Content;
-using Turnstone.Input;
+using Turnstone.Moves;
 
 namespace Turnstone.Desktop.CommandLine;
 
@@ -41,7 +41,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> _swipes = Single<string?>(
         "--swipes",
         "LETTERS",
-        "Play these swipes, U, R, D or L, one each time the player is ready for input; with --headless the run ends with a result: line.",
+        "Play these moves, U, R, D or L, one each time the player is ready for one, Z (undo) and Y (redo) spending no turn; with --headless the run ends with a result: line.",
         Swipes);
     private readonly Option<StageFile?> _stage = Single<StageFile?>(
         "--stage",
@@ -238,12 +238,12 @@ public sealed class LaunchCommand
     {
         try
         {
-            SwipeScript.Parse(value);
+            MoveScript.Parse(value);
             return value;
         }
         catch (FormatException problem)
         {
-            result.AddError($"{name} takes the letters U, R, D and L: {problem.Message}");
+            result.AddError($"{name} takes the letters U, R, D, L, Z and Y: {problem.Message}");
             return null;
         }
     }

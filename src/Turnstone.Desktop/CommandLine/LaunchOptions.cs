@@ -45,7 +45,7 @@ public sealed record LaunchOptions
     /// <summary>--multisampling on or off; null leaves it to the saved preference, then to the machine.</summary>
     public bool? Multisampling { get; init; }
 
-    /// <summary>Swipes to play, as the letters U, R, D and L; none when null.</summary>
+    /// <summary>Moves to play, as the letters U, R, D and L, Z for an undo and Y for a redo; none when null.</summary>
     public string? Swipes { get; init; }
 
     /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>

@@ -1,5 +1,6 @@
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Flow;
+using Turnstone.Moves;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Hosting;
@@ -11,6 +12,11 @@ internal static class GameStart
     {
         engine.Log.AddSink(new ConsoleLogSink());
         engine.IsDevelopmentBuild = options.Development;
+        if (options.Swipes is { } moves)
+        {
+            engine.MakeCurrent();
+            MoveScript.ourInstance = MoveScript.Parse(moves);
+        }
         TurnstoneGame.RegisterScenes(engine.Scenes.Catalogue);
         // A stage file of the player's own comes up inside the game, as the game's stages do.
         if (options.Stage is { } stage)

@@ -1,15 +1,14 @@
 using Turnstone.Desktop.CommandLine;
-using Turnstone.Desktop.Input;
-using Turnstone.Input;
-using Turnstone.Pieces;
+using Turnstone.Moves;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Hosting;
 
 /// <summary>
 /// A run without a window: the headless host steps frames of 1/60 s each, the requested number
-/// of them, or with --swipes alone until the stage has ended or every swipe has been played and
-/// the player waits for more. A run on a stage ends with its result line.
+/// of them, or with --swipes alone until every move has been taken and the stage has ended or
+/// waits for the next, or until the stage has ended with no move left that could take it back.
+/// A run on a stage ends with its result line.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -18,16 +17,16 @@ internal static class HeadlessRun
 
     public static int Run(LaunchOptions options, PreferenceStore preferences, IAudioOutput? recorder, StopSignal stop)
     {
-        var script = options.Swipes is { } swipes ? SwipeScript.Parse(swipes) : null;
-        var host = new HeadlessHost(preferences, options.Seed, audioOutput: recorder, inputSource: script is null ? null : new SwipeFeed(script));
+        var host = new HeadlessHost(preferences, options.Seed, audioOutput: recorder);
         GameStart.Boot(host.Engine, options);
+        var script = MoveScript.ourInstance;
         var outcome = new StageOutcome();
         outcome.Observe();
 
         var frames = options.Frames ?? LongestReplay;
         for (var frame = 0; frame < frames && !host.Engine.IsQuitRequested && !stop.IsRequested; frame++)
         {
-            if (options.Frames is null && (outcome.HasEnded || (script!.myIsFinished && IsWaitingForInput(host.Engine))))
+            if (options.Frames is null && IsOver(outcome, script!))
             {
                 break;
             }
@@ -42,6 +41,16 @@ internal static class HeadlessRun
         return 0;
     }
 
-    private static bool IsWaitingForInput(Engine engine) =>
-        engine.FindFirst<Player>() is not { } player || (player.myIsInTurn && player.myIsAcceptingInput);
+    /// <summary>
+    /// Nothing more will happen to the stage: every move is taken and played out, or the stage is
+    /// over and the next move cannot take it back (a win, or a loss not followed by an undo).
+    /// </summary>
+    private static bool IsOver(StageOutcome outcome, MoveScript script)
+    {
+        if (outcome.HasEnded)
+        {
+            return !(outcome.CanBeTakenBack && script.TryPeek(out var next) && next.myKind == MoveKind.Undo);
+        }
+        return script.myIsFinished && MoveLayer.ourInstance is null or { myIsWaitingForMove: true };
+    }
 }

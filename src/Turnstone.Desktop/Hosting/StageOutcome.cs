@@ -1,4 +1,4 @@
-using Turnstone.Pieces;
+using Turnstone.Moves;
 using Turnstone.Platform;
 using Turnstone.Stage;
 
@@ -7,17 +7,23 @@ namespace Turnstone.Desktop.Hosting;
 /// <summary>
 /// Watches the stage of a run and says how it went, as the last line of a headless run:
 /// "result: won turns=N", "result: lost reason=REASON turns=N" or "result: running turns=N",
-/// N being the turns played. The first stage that ends decides; a stage that a later scene
-/// brings after that is not looked at.
+/// N being the turns played. The first stage that ends decides, unless its end is taken back
+/// (an undo after a loss), when it plays on; a stage that a later scene brings after that is not
+/// looked at.
 /// </summary>
 internal sealed class StageOutcome
 {
     private StageManager? _stage;
+    private MoveLayer? _moves;
     private string? _ending;
+    private bool _isLost;
 
     public bool HasStage => _stage is not null;
 
     public bool HasEnded => _ending is not null;
+
+    /// <summary>The stage was lost, and an undo could still take that back.</summary>
+    public bool CanBeTakenBack => _isLost && _stage is { IsDestroyed: false };
 
     public string ResultLine => _ending ?? $"result: running turns={_stage?.myCurrentTurnIndex ?? 0}";
 
@@ -28,26 +34,51 @@ internal sealed class StageOutcome
         {
             return;
         }
+        Forget();
         _stage = stage;
+        _moves = MoveLayer.ourInstance;
         stage.myStageMessages.myOnPlayerWon += OnWon;
         stage.myStageMessages.myOnPlayerDefeated += OnDefeated;
+        if (_moves is not null)
+        {
+            _moves.myOnBoardSetBack += OnTakenBack;
+        }
     }
 
     // Both are raised inside the turn they end, before the turn index moves on.
-    private void OnWon() => End($"result: won turns={TurnsPlayed()}");
+    private void OnWon()
+    {
+        _ending ??= $"result: won turns={_stage!.myTurnsPlayed}";
+        Forget();
+    }
 
     private void OnDefeated()
     {
-        var reason = Engine.Current.FindFirst<Player>()?.myDeathReason?.ToString() ?? "Unknown";
-        End($"result: lost reason={reason} turns={TurnsPlayed()}");
+        var reason = _moves?.myDeathReason?.ToString() ?? "Unknown";
+        _ending ??= $"result: lost reason={reason} turns={_stage!.myTurnsPlayed}";
+        _isLost = true;
     }
 
-    private int TurnsPlayed() => _stage!.myTurnsPlayed;
-
-    private void End(string line)
+    private void OnTakenBack()
     {
-        _ending ??= line;
-        _stage!.myStageMessages.myOnPlayerWon -= OnWon;
+        if (_isLost)
+        {
+            _ending = null;
+            _isLost = false;
+        }
+    }
+
+    private void Forget()
+    {
+        if (_stage is null)
+        {
+            return;
+        }
+        _stage.myStageMessages.myOnPlayerWon -= OnWon;
         _stage.myStageMessages.myOnPlayerDefeated -= OnDefeated;
+        if (_moves is not null)
+        {
+            _moves.myOnBoardSetBack -= OnTakenBack;
+        }
     }
 }

@@ -1,7 +1,6 @@
 using Turnstone.Desktop.Audio;
 using Turnstone.Desktop.CommandLine;
 using Turnstone.Desktop.Input;
-using Turnstone.Input;
 using Turnstone.Platform;
 
 namespace Turnstone.Desktop.Hosting;
@@ -28,12 +27,7 @@ internal sealed class StartedGame : IDisposable
 
     public static StartedGame Start(LaunchOptions options, PreferenceStore preferences)
     {
-        IInputSource input = new RaylibInputSource();
-        if (options.Swipes is { } swipes)
-        {
-            input = new SwipeFeed(SwipeScript.Parse(swipes), input);
-        }
-        var engine = new Engine(input, preferences, options.Seed);
+        var engine = new Engine(new RaylibInputSource(), preferences, options.Seed);
         // The size asked for; every frame brings it up to the window's own.
         engine.Screen.Resize(options.Window.Width, options.Window.Height);
         GameStart.Boot(engine, options);

@@ -6,38 +6,27 @@ namespace Turnstone.Desktop.Input;
 /// <summary>
 /// Turns desktop input into what the game reads: a drag with the left mouse button is touch 0
 /// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
-/// press is a synthetic swipe from the screen centre, <see cref="SwipeLength"/> pixels of a 1280x720
-/// window long (twice the distance a swipe needs, scaled with the window as that is), began in
-/// the frame of the press, moved the whole way in the next and ended in the one after. Other keys
-/// pass through as key presses. One touch 0 exists at a time: a swipe waits for a drag to end,
-/// and a drag that starts during a swipe begins when the swipe is over. The keys that work a
-/// menu also ask the menu for their move or press: the arrows and WASD to move, Tab for the next
-/// button, Enter and Space to press, Escape and Backspace to go back. A window that changes shape
-/// during a drag cancels it (its y counts from the bottom, which moves with the window's height),
-/// and a button still held begins a new one where the pointer is then.
+/// press is a move by direction, given in the frame of the press. Other keys pass through as key
+/// presses, and the keys held as held keys. The keys that work a menu also ask the menu for their
+/// move or press: the arrows and WASD to move, Tab for the next button, Enter and Space to press,
+/// Escape and Backspace to go back. A window that changes shape during a drag cancels it (its y
+/// counts from the bottom, which moves with the window's height), and a button still held begins
+/// a new one where the pointer is then.
 /// </summary>
 public sealed class DesktopInputTranslator
 {
-    public const float SwipeLength = 200f;
-    // Each key's swipe takes three frames, so on a slow machine a quickly tapped route waits
-    // here; the game keeps what it is handed.
-    private const int QueuedSwipeLimit = 16;
-
-    private readonly Queue<Vector2> _queuedSwipes = new();
     private readonly bool[] _wasHeld = new bool[3];
     private bool _isDragging;
     private Vector2 _dragPosition;
     private Vector2 _screenSize;
-    private Vector2 _swipeDirection;
-    private int _swipeFrame = -1;
 
-    public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, Vector2 screenSize, InputState state)
+    public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, IReadOnlyList<Key> keysHeld, Vector2 screenSize, InputState state)
     {
         var position = new Vector2(pointer.Position.X, screenSize.Y - pointer.Position.Y);
         var isReshaped = screenSize != _screenSize;
         _screenSize = screenSize;
         WriteMouse(state, position, pointer);
-        // An index loop: this runs every frame, and enumerating the read-only list would allocate.
+        // Index loops: this runs every frame, and enumerating the read-only lists would allocate.
         for (var i = 0; i < keysPressed.Count; i++)
         {
             var key = keysPressed[i];
@@ -45,32 +34,22 @@ public sealed class DesktopInputTranslator
             {
                 state.AddNavigation(request);
             }
-            if (SwipeDirection(key) is { } direction)
+            if (MoveDirection(key) is { } direction)
             {
-                if (_queuedSwipes.Count < QueuedSwipeLimit)
-                {
-                    _queuedSwipes.Enqueue(direction);
-                }
+                state.AddDirection(direction);
             }
             else
             {
                 state.AddKeyDown(key);
             }
         }
-
-        if (_swipeFrame >= 0)
+        for (var i = 0; i < keysHeld.Count; i++)
         {
-            ContinueSwipe(state, screenSize);
+            state.AddKeyHeld(keysHeld[i]);
         }
-        else if (_isDragging || pointer.LeftHeld)
+        if (_isDragging || pointer.LeftHeld)
         {
             ContinueDrag(state, position, pointer.LeftHeld, isReshaped);
-        }
-        else if (_queuedSwipes.TryDequeue(out var next))
-        {
-            _swipeDirection = next;
-            _swipeFrame = 0;
-            ContinueSwipe(state, screenSize);
         }
     }
 
@@ -100,20 +79,6 @@ public sealed class DesktopInputTranslator
         state.AddTouch(new Touch(0, phase, position));
     }
 
-    private void ContinueSwipe(InputState state, Vector2 screenSize)
-    {
-        var centre = screenSize * 0.5f;
-        var end = centre + _swipeDirection * (SwipeLength * UIFrame.Scale(screenSize));
-        var (phase, position) = _swipeFrame switch
-        {
-            0 => (TouchPhase.Began, centre),
-            1 => (TouchPhase.Moved, end),
-            _ => (TouchPhase.Ended, end),
-        };
-        state.AddTouch(new Touch(0, phase, position));
-        _swipeFrame = phase == TouchPhase.Ended ? -1 : _swipeFrame + 1;
-    }
-
     private void WriteMouse(InputState state, Vector2 position, PointerState pointer)
     {
         Span<bool> held = stackalloc bool[] { pointer.LeftHeld, pointer.RightHeld, pointer.MiddleHeld };
@@ -137,13 +102,13 @@ public sealed class DesktopInputTranslator
         _ => null,
     };
 
-    /// <summary>The screen direction (y up) a key swipes in, or null for keys that are not swipes.</summary>
-    private static Vector2? SwipeDirection(Key key) => key switch
+    /// <summary>The direction a key moves in, or null for keys that are not moves.</summary>
+    private static InputDirection? MoveDirection(Key key) => key switch
     {
-        Key.Up or Key.W => Vector2.UnitY,
-        Key.Down or Key.S => -Vector2.UnitY,
-        Key.Right or Key.D => Vector2.UnitX,
-        Key.Left or Key.A => -Vector2.UnitX,
+        Key.Up or Key.W => InputDirection.Up,
+        Key.Down or Key.S => InputDirection.Down,
+        Key.Right or Key.D => InputDirection.Right,
+        Key.Left or Key.A => InputDirection.Left,
         _ => null,
     };
 }

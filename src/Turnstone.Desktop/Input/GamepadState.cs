@@ -15,5 +15,6 @@ public readonly record struct GamepadState(
     bool X = false,
     bool Y = false,
     bool Select = false,
+    bool RightShoulder = false,
     float StickX = 0f,
     float StickY = 0f);

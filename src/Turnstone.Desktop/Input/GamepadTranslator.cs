@@ -5,10 +5,11 @@ namespace Turnstone.Desktop.Input;
 /// <summary>
 /// Turns the gamepad into the key presses the keyboard would make: the d-pad and the left stick
 /// are the arrow keys (a swipe on the board, a step through a menu), A is Enter, B is Backspace
-/// (back in a menu), Start is Escape (pause and resume), X is Z (undo), Y is H (hint) and Select
-/// is M (mute). A press counts in the frame the
-/// button goes down; the stick counts once when pushed past most of its travel and again only
-/// after it has come back near the middle, so holding it does not repeat.
+/// (back in a menu), Start is Escape (pause and resume), X is Z (undo), the right shoulder is Y
+/// (redo), Y is H (hint) and Select is M (mute). A press counts in the frame the button goes
+/// down, and undo and redo are also held keys while their buttons are held (they repeat); the
+/// stick counts once when pushed past most of its travel and again only after it has come back
+/// near the middle, so holding it does not repeat.
 /// </summary>
 public sealed class GamepadTranslator
 {
@@ -18,7 +19,7 @@ public sealed class GamepadTranslator
     private GamepadState _last;
     private Key _stickKey = Key.None;
 
-    public void Translate(GamepadState pad, List<Key> keysPressed)
+    public void Translate(GamepadState pad, List<Key> keysPressed, List<Key> keysHeld)
     {
         AddIfPressed(pad.Up, _last.Up, Key.Up, keysPressed);
         AddIfPressed(pad.Down, _last.Down, Key.Down, keysPressed);
@@ -28,7 +29,10 @@ public sealed class GamepadTranslator
         AddIfPressed(pad.B, _last.B, Key.Backspace, keysPressed);
         AddIfPressed(pad.Start, _last.Start, Key.Escape, keysPressed);
         AddIfPressed(pad.X, _last.X, Key.Z, keysPressed);
+        AddIfPressed(pad.RightShoulder, _last.RightShoulder, Key.Y, keysPressed);
         AddIfPressed(pad.Y, _last.Y, Key.H, keysPressed);
+        AddIfHeld(pad.X, Key.Z, keysHeld);
+        AddIfHeld(pad.RightShoulder, Key.Y, keysHeld);
         AddIfPressed(pad.Select, _last.Select, Key.M, keysPressed);
         TranslateStick(pad, keysPressed);
         _last = pad;
@@ -53,6 +57,14 @@ public sealed class GamepadTranslator
             ? pad.StickX > 0f ? Key.Right : Key.Left
             : pad.StickY > 0f ? Key.Down : Key.Up;
         keysPressed.Add(_stickKey);
+    }
+
+    private static void AddIfHeld(bool isHeld, Key key, List<Key> keysHeld)
+    {
+        if (isHeld)
+        {
+            keysHeld.Add(key);
+        }
     }
 
     private static void AddIfPressed(bool isHeld, bool wasHeld, Key key, List<Key> keysPressed)

@@ -11,18 +11,22 @@ public sealed class RaylibInputSource : IInputSource
     {
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
     };
 
+    private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys = { (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y) };
+
     private readonly DesktopInputTranslator _translator = new();
     private readonly GamepadTranslator _gamepad = new();
     private readonly List<Key> _keysPressed = new();
+    private readonly List<Key> _keysHeld = new();
 
     public void Fill(InputState state)
     {
         _keysPressed.Clear();
+        _keysHeld.Clear();
         // The queue keeps a press even when the key was released again before this frame polled
         // it, which a comparison of key states would miss.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
@@ -35,18 +39,21 @@ public sealed class RaylibInputSource : IInputSource
                 }
             }
         }
-        // Undo repeats while its key is held, so a player can wind back many turns at once.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Z))
+        // Undo and redo repeat at the game's own pace while their keys are held.
+        foreach (var (raylib, game) in s_heldKeys)
         {
-            _keysPressed.Add(Key.Z);
+            if (Raylib.IsKeyDown(raylib))
+            {
+                _keysHeld.Add(game);
+            }
         }
-        _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed);
+        _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed, _keysHeld);
         var pointer = new PointerState(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(RaylibMouse.Left),
             Raylib.IsMouseButtonDown(RaylibMouse.Right),
             Raylib.IsMouseButtonDown(RaylibMouse.Middle));
-        _translator.Translate(pointer, _keysPressed, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        _translator.Translate(pointer, _keysPressed, _keysHeld, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
     }
 
     private static GamepadState ReadGamepad() => new(
@@ -60,6 +67,7 @@ public sealed class RaylibInputSource : IInputSource
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
         Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 }

@@ -74,6 +74,41 @@ public sealed class AnimationController : Component
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>
     public bool IsTriggerSet(string name) => Read(name, AnimationParameterKind.Trigger) != 0f;
 
+    /// <summary>
+    /// Puts the controller straight into a state at its start, with no transition running and no
+    /// trigger left set, and writes that state's pose at once: for a model set back to rest when
+    /// the game takes a turn back. An unknown state is reported and nothing changes.
+    /// </summary>
+    public void SnapTo(string stateName)
+    {
+        var machine = _stateMachine;
+        if (machine is null)
+        {
+            return;
+        }
+        var index = machine.IndexOfState(stateName);
+        if (index < 0)
+        {
+            Engine.Log.Warning($"{this} has no state '{stateName}' to snap to.", this);
+            return;
+        }
+        for (var i = 0; i < _values.Length; i++)
+        {
+            if (machine.Parameters[i].Kind == AnimationParameterKind.Trigger)
+            {
+                _values[i] = 0f;
+            }
+        }
+        // The events at the state's very start belong to its being entered, not to a snap.
+        _current = new Slot { State = index, Time = 0f, EventCursor = 0f };
+        _isInTransition = false;
+        if (!_isBound)
+        {
+            Bind(machine);
+        }
+        ApplyPose(machine);
+    }
+
     protected internal override void OnCreate() => Engine.Animation.Register(this);
 
     internal void Evaluate(float deltaTime)

@@ -128,7 +128,7 @@ public sealed class AnimationStateMachine
         return this;
     }
 
-    private int IndexOfState(string name)
+    internal int IndexOfState(string name)
     {
         for (var i = 0; i < _states.Count; i++)
         {

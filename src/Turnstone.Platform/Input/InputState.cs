@@ -7,6 +7,8 @@ public sealed class InputState
 {
     private readonly List<Touch> _touches = new();
     private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<Key> _keysHeld = new();
+    private readonly List<InputDirection> _directions = new();
     private readonly bool[] _navigation = new bool[Enum.GetValues<UINavigation>().Length];
     private readonly bool[] _buttonsHeld = new bool[3];
     private readonly bool[] _buttonsDown = new bool[3];
@@ -18,6 +20,19 @@ public sealed class InputState
 
     /// <summary>True in the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>True in every frame in which the key is held down, the frame it went down included.</summary>
+    public bool GetKey(Key key) => _keysHeld.Contains(key) || _keysDown.Contains(key);
+
+    /// <summary>The moves given by direction this frame, in the order they were made.</summary>
+    public int DirectionCount => _directions.Count;
+
+    public InputDirection GetDirection(int index) => _directions[index];
+
+    public void AddDirection(InputDirection direction) => _directions.Add(direction);
+
+    /// <summary>A menu or a cover took this frame's moves: nothing under it sees them.</summary>
+    public void UseDirections() => _directions.Clear();
 
     /// <summary>True in the frame in which the player asked for this menu move or press.</summary>
     public bool GetNavigation(UINavigation navigation) => _navigation[(int)navigation];
@@ -56,6 +71,8 @@ public sealed class InputState
 
     public void AddKeyDown(Key key) => _keysDown.Add(key);
 
+    public void AddKeyHeld(Key key) => _keysHeld.Add(key);
+
     public void SetMouse(Vector2 position, MouseButton button, bool isHeld, bool wentDown, bool wentUp)
     {
         MousePosition = position;
@@ -70,6 +87,8 @@ public sealed class InputState
     {
         _touches.Clear();
         _keysDown.Clear();
+        _keysHeld.Clear();
+        _directions.Clear();
         Array.Clear(_navigation);
         Array.Clear(_buttonsDown);
         Array.Clear(_buttonsUp);

@@ -14,6 +14,7 @@ public enum Key
     D,
     R,
     Z,
+    Y,
     H,
     M,
     P,

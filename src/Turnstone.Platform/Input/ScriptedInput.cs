@@ -19,6 +19,16 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput Navigate(UINavigation navigation) => At(0, state => state.AddNavigation(navigation));
 
+    /// <summary>What an arrow key gives in the next frame: the menu's step and the move, both in that direction.</summary>
+    public ScriptedInput Arrow(InputDirection direction) => At(0, state =>
+    {
+        state.AddNavigation(UINavigationOf(direction));
+        state.AddDirection(direction);
+    });
+
+    /// <summary>A key held through the next frame, without the press that began it.</summary>
+    public ScriptedInput KeyHeld(Key key) => At(0, state => state.AddKeyHeld(key));
+
     public ScriptedInput MouseMove(Vector2 position) => At(0, _ => _mousePosition = position);
 
     public ScriptedInput MouseButton(MouseButton button, bool isDown) => At(0, state =>
@@ -76,4 +86,12 @@ public sealed class ScriptedInput : IInputSource
         }
         state.SetMousePosition(_mousePosition);
     }
+
+    private static UINavigation UINavigationOf(InputDirection direction) => direction switch
+    {
+        InputDirection.Up => UINavigation.Up,
+        InputDirection.Down => UINavigation.Down,
+        InputDirection.Left => UINavigation.Left,
+        _ => UINavigation.Right,
+    };
 }

@@ -11,7 +11,8 @@ namespace Turnstone.Platform;
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
 /// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
 /// what the pointer reaches: below a cover over the whole screen that takes presses (a fade to
-/// black), no menu or cancel button answers them. When the focused button goes out of reach
+/// black), no menu or cancel button answers them. A menu or such a cover also takes the frame's
+/// moves by direction, so that an arrow key steps through a menu without moving what lies below. When the focused button goes out of reach
 /// because another menu or panel took its place, it is remembered; once it can be chosen again
 /// (the panel closed), the focus goes back to it rather than to the first button, so a player
 /// comes back to the control they left from. A button that went because a <see cref="UIShapeChoice"/>
@@ -42,11 +43,23 @@ public sealed class UINavigator
     /// <summary>The button Enter would press, or null when no menu is showing.</summary>
     public Button? Focused => _focused;
 
+    /// <summary>
+    /// A menu is showing, or a cover that takes presses: moves by direction go to it (or nowhere)
+    /// rather than to what lies below. As the UI was laid out for this frame.
+    /// </summary>
+    public bool TakesDirections { get; private set; }
+
     /// <param name="movedOver">The button the mouse moved over this frame, if it moved and lies over one.</param>
     internal void Handle(InputState input, IReadOnlyList<UIElement> elements, Vector2 canvasSize, Button? movedOver)
     {
-        var lowest = LowestReachable(elements, canvasSize);
+        var cover = TopCover(elements, canvasSize);
+        var lowest = Math.Max(cover, 0);
         var menu = TopMenu(elements, lowest);
+        TakesDirections = menu is not null || cover >= 0;
+        if (TakesDirections)
+        {
+            input.UseDirections();
+        }
         if (menu != _menu)
         {
             _menu = menu;
@@ -115,8 +128,8 @@ public sealed class UINavigator
         }
     }
 
-    /// <summary>The index of the lowest element that a press could still reach: the topmost whole-screen cover that takes presses, if any.</summary>
-    private static int LowestReachable(IReadOnlyList<UIElement> elements, Vector2 canvasSize)
+    /// <summary>The index of the topmost whole-screen cover that takes presses, the lowest element a press could still reach; -1 without one.</summary>
+    private static int TopCover(IReadOnlyList<UIElement> elements, Vector2 canvasSize)
     {
         for (var i = elements.Count - 1; i >= 0; i--)
         {
@@ -127,7 +140,7 @@ public sealed class UINavigator
                 return i;
             }
         }
-        return 0;
+        return -1;
     }
 
     /// <summary>Keeps the button that loses the focus to a panel that took its place; those gone for good are let go.</summary>

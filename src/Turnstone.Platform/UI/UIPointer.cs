@@ -106,9 +106,7 @@ public sealed class UIPointer
             return;
         }
         input.RemoveTouch(touch.FingerId);
-        // An arrow key also swipes from the screen's centre; on a menu it moves the focus, and
-        // must not press whatever button happens to lie under the centre.
-        var button = IsKeyMove(input) ? null : hit.Value.Button;
+        var button = hit.Value.Button;
         _presses[touch.FingerId] = button;
         SetPressed(button, true);
     }
@@ -130,10 +128,6 @@ public sealed class UIPointer
             _presses.Remove(finger);
         }
     }
-
-    private static bool IsKeyMove(InputState input) =>
-        input.GetNavigation(UINavigation.Up) || input.GetNavigation(UINavigation.Down)
-        || input.GetNavigation(UINavigation.Left) || input.GetNavigation(UINavigation.Right);
 
     // A loop rather than Exists with a lambda, which would allocate every frame a finger is held.
     private bool HasTouch(int fingerId)

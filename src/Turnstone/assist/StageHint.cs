@@ -1,13 +1,14 @@
+using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
-using Turnstone.Pieces;
+using Turnstone.Moves;
 using Turnstone.Solver;
 
 namespace Turnstone.Assist;
 
 /// <summary>
-/// H asks for a hint: the solver searches on from the position the stage's swipes have reached
-/// and the player plays the first swipe of the shortest win; where no win is left within the
+/// H asks for a hint: the solver searches on from the position the attempt's steps have reached
+/// and the move layer plays the first step of the shortest win; where no win is left within the
 /// budget, a line on the screen says so and points to undo and restart.
 /// </summary>
 public sealed class StageHint : Component
@@ -24,6 +25,7 @@ public sealed class StageHint : Component
 
     private static readonly EngineLocal<StageHint> ourSlot = new();
 
+    private readonly List<Direction> myAttempt = new();
     private RuleStage? myRules;
     private TextLabel? myMessage;
     private GameObject? myPlate;
@@ -31,6 +33,9 @@ public sealed class StageHint : Component
     private bool myIsAsked;
 
     public static StageHint? ourInstance => ourSlot.Value;
+
+    /// <summary>The stage file the scene was built from; the hints search it.</summary>
+    public StageFile? myStage;
 
     /// <summary>
     /// Plays the solver's next swipe, or says that the position cannot be won any more. Asked
@@ -46,18 +51,18 @@ public sealed class StageHint : Component
 
     private void TryGiveHint()
     {
-        if (TurnHistory.ourInstance is not { myStage: { } stage, myIsReplaying: false } history
-            || Engine.FindFirst<Player>() is not { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false, myHasKeptSwipes: false } player)
+        if (myStage is not { } stage || MoveLayer.ourInstance is not { myIsWaitingForMove: true } moves)
         {
             return;
         }
         myIsAsked = false;
         myRules ??= RuleStage.From(stage);
-        var result = new StageSolver(myRules, SearchMemoryLimit).Solve(history.mySwipes);
+        moves.CopyAttempt(myAttempt);
+        var result = new StageSolver(myRules, SearchMemoryLimit).Solve(myAttempt);
         switch (result.myVerdict)
         {
             case SolverVerdict.Solved when result.mySwipes.Count > 0:
-                player.QueueSwipe(result.mySwipes[0]);
+                moves.Give(result.mySwipes[0]);
                 Say("");
                 break;
             case SolverVerdict.TooLarge:
@@ -82,7 +87,8 @@ public sealed class StageHint : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetKeyDown(Platform.Key.H))
+        // A paused stage is not played: a hint asked under the menu is not given after it.
+        if (Engine.Input.GetKeyDown(Platform.Key.H) && Engine.Clock.TimeScale > 0f)
         {
             GiveHint();
         }

@@ -29,4 +29,7 @@ public enum SoundName
     Unpause,
     MenuPositive,
     MenuNegative,
+
+    /// <summary>A turn taken back: a short falling glide.</summary>
+    Undo,
 }

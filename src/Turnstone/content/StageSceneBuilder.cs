@@ -2,6 +2,7 @@ using Turnstone.Assist;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Input;
+using Turnstone.Moves;
 using Turnstone.Presentation;
 using Turnstone.Stage;
 
@@ -36,8 +37,8 @@ public static class StageSceneBuilder
         stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
-        stage.gameObject.AddComponent<TurnHistory>().myStage = aStage;
-        stage.gameObject.AddComponent<StageHint>();
+        stage.gameObject.AddComponent<MoveLayer>();
+        stage.gameObject.AddComponent<StageHint>().myStage = aStage;
 
         for (var y = aStage.myHeight - 1; y >= 0; y--)
         {

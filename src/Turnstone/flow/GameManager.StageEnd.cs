@@ -1,4 +1,5 @@
 using System.Collections;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 
@@ -20,6 +21,9 @@ public sealed partial class GameManager
     private bool myIsWaitingForChoice;
     private bool myIsHeldWin;
 
+    // Counts the results handed out and forgotten, so that a result's wait that outlived its stage never goes on.
+    private int myResultCount;
+
     /// <summary>A finished stage's result is showing and the game has not gone on from it yet.</summary>
     public bool myIsHoldingResult { get; private set; }
 
@@ -27,7 +31,7 @@ public sealed partial class GameManager
     public bool myIsLeavingStage => myIsHoldingResult || myIsChangingScene;
 
     /// <summary>The player's last move has played out on the board (true without a player): what shows a stage's end waits for it.</summary>
-    public bool myIsLastMovePlayedOut => Engine.FindFirst<Player>() is not { myIsPlayedOut: false };
+    public bool myIsLastMovePlayedOut => MoveLayer.ourInstance is not { myIsPlayedOut: false };
 
     /// <summary>Called by the stage when it is won or lost, after its UI has heard of it.</summary>
     public void EndStage(bool aStageIsWon)
@@ -40,7 +44,7 @@ public sealed partial class GameManager
         myIsHeldWin = aStageIsWon;
         myIsGoingOnNow = false;
         myIsWaitingForChoice = false;
-        StartTask(GoOnAfterResult(aStageIsWon));
+        StartTask(GoOnAfterResult(aStageIsWon, ++myResultCount));
     }
 
     /// <summary>
@@ -55,6 +59,13 @@ public sealed partial class GameManager
         }
         myIsHoldingResult = false;
         return true;
+    }
+
+    /// <summary>The stage is being left, by whatever way: its result, if one is pending, no longer goes on by itself.</summary>
+    public void ForgetResult()
+    {
+        myIsHoldingResult = false;
+        myResultCount++;
     }
 
     /// <summary>After a win, while its result shows: plays the stage again instead of going on (the win stays saved).</summary>
@@ -103,7 +114,7 @@ public sealed partial class GameManager
         }
     }
 
-    private IEnumerator GoOnAfterResult(bool aStageIsWon)
+    private IEnumerator GoOnAfterResult(bool aStageIsWon, int aResult)
     {
         // The moment counts from when the result opens, after the stage's last move, whose
         // animation starts after this frame's tasks.
@@ -118,9 +129,10 @@ public sealed partial class GameManager
             yield return null;
             waited += Engine.Clock.DeltaTime;
         }
-        if (!myIsHoldingResult)
+        if (!myIsHoldingResult || aResult != myResultCount)
         {
-            // The player chose the main menu, a replay, or the undo of the losing turn meanwhile.
+            // The player chose the main menu, a replay, or the undo of the losing turn meanwhile,
+            // or left the stage another way.
             yield break;
         }
         myIsHoldingResult = false;
@@ -130,7 +142,7 @@ public sealed partial class GameManager
         }
         else
         {
-            RestartStage();
+            RestartStage(aKeepsUndo: true);
         }
     }
 }

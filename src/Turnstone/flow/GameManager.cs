@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnstone.Audio;
+using Turnstone.Moves;
 using Turnstone.Presentation;
 
 namespace Turnstone.Flow;
@@ -42,9 +43,17 @@ public sealed partial class GameManager : Component
         return true;
     }
 
-    /// <summary>Plays the stage being played again from its start, with fades.</summary>
-    public void RestartStage()
+    /// <summary>
+    /// Plays the stage being played again from its start, with fades. A restart the player asks
+    /// for (or a retry after a loss) keeps the stage's turns, so that an undo brings back the
+    /// board from before it.
+    /// </summary>
+    public void RestartStage(bool aKeepsUndo = false)
     {
+        if (aKeepsUndo)
+        {
+            MoveLayer.ourInstance?.KeepForRestart();
+        }
         if (myCurrentStageScene is { } scene)
         {
             StartTask(TransitionToStageCo(scene));
@@ -82,8 +91,7 @@ public sealed partial class GameManager : Component
     /// <summary>Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu stays.</summary>
     public void TransitionToMainMenu()
     {
-        // The stage's result no longer goes on by itself.
-        myIsHoldingResult = false;
+        ForgetResult();
         StartTask(TransitionToMainMenuCo());
     }
 
@@ -107,6 +115,7 @@ public sealed partial class GameManager : Component
     public IEnumerator OpenStageAtOnceCo(string aStageScene)
     {
         // A change of scene until the stage is in, so that nothing starts another meanwhile.
+        ForgetResult();
         myRunningChanges++;
         yield return LoadStage(aStageScene);
         myRunningChanges--;
@@ -173,6 +182,8 @@ public sealed partial class GameManager : Component
 
     private IEnumerator TransitionToScene(string aSceneName, bool anIsStage)
     {
+        // Whatever way the stage is left, what its result had pending goes with it.
+        ForgetResult();
         myRunningChanges++;
         if (EffectUI.ourInstance is { } fadeOut)
         {

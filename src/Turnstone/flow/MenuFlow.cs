@@ -12,6 +12,7 @@ internal static class MenuFlow
     public static void LoadMainMenuAtOnce(Engine anEngine)
     {
         AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
+        GameManager.ourInstance?.ForgetResult();
         anEngine.Scenes.Load(SceneNames.MainMenuAlias, LoadMode.Replace);
         anEngine.Clock.TimeScale = 1f;
     }

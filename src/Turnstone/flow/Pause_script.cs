@@ -43,7 +43,7 @@ public sealed class Pause_script : Component
 
     public void RestartLevel()
     {
-        GameManager.ourInstance?.RestartStage();
+        GameManager.ourInstance?.RestartStage(aKeepsUndo: true);
         Engine.Clock.TimeScale = 1f;
     }
 

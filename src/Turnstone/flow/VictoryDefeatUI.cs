@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 
@@ -63,7 +64,7 @@ public sealed class VictoryDefeatUI : Component
         }
         else
         {
-            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(Engine.FindFirst<Player>()?.myDeathReason));
+            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason));
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.LastStageIndex;
@@ -120,6 +121,17 @@ public sealed class VictoryDefeatUI : Component
             stage.myStageMessages.myOnPlayerWon += OnPlayerWon;
             stage.myStageMessages.myOnPlayerDefeated += OnPlayerDefeated;
         }
+        if (MoveLayer.ourInstance is { } moves)
+        {
+            moves.myOnBoardSetBack += OnBoardSetBack;
+        }
+        gameObject.SetActive(false);
+    }
+
+    // A loss taken back: the stage plays on, and its result is not to be seen.
+    private void OnBoardSetBack()
+    {
+        StopAllTasks();
         gameObject.SetActive(false);
     }
 
@@ -140,6 +152,10 @@ public sealed class VictoryDefeatUI : Component
         {
             stage.myStageMessages.myOnPlayerDefeated -= OnPlayerDefeated;
             stage.myStageMessages.myOnPlayerWon -= OnPlayerWon;
+        }
+        if (MoveLayer.ourInstance is { } moves)
+        {
+            moves.myOnBoardSetBack -= OnBoardSetBack;
         }
     }
 

@@ -53,11 +53,39 @@ public class EnemyPath : StepWalker
     public override void Kill(DeathReason aReason)
     {
         base.Kill(aReason);
+        DropIndicator();
+    }
+
+    private void DropIndicator()
+    {
         if (myIndicatorData is not null)
         {
             StageManager.ourRequiredInstance.myVisualIndicators.RemoveIndicator(myIndicatorData);
             myIndicatorData = null;
         }
+    }
+
+    public override void SaveRuleState(BoardWords aWords)
+    {
+        base.SaveRuleState(aWords);
+        // Only the picture needs the way the model faces; kept so that a turn taken back shows it as it was.
+        aWords.Write((int)DirectionExtensions.FromFacing(myRoot?.LocalRotation ?? System.Numerics.Quaternion.Identity));
+    }
+
+    /// <summary>Back on its cell, facing as it did, its glide dropped and its marker on the cell it steps onto next.</summary>
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        Face((Direction)aWords.Read());
+        myIsLerping = false;
+        myLerpT = 0f;
+        if (!anIsInPlay)
+        {
+            DropIndicator();
+            return;
+        }
+        myIndicatorData ??= StageManager.ourRequiredInstance.myVisualIndicators.CreateNextStepIndicator();
+        UpdateStepIndicator();
     }
 
     /// <summary>The stage moves the enemy at once; the picture glides there from where it was, finishing any glide still running first.</summary>

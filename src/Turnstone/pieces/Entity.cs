@@ -41,6 +41,23 @@ public class Entity : Component
         }
     }
 
+    /// <summary>Writes what this piece's rules keep from turn to turn beyond its cell, which the stage keeps: here, whether it is dead.</summary>
+    public virtual void SaveRuleState(BoardWords aWords) => aWords.Write(IsDead());
+
+    /// <summary>
+    /// Takes back what <see cref="SaveRuleState"/> wrote and shows the piece at rest: in play on
+    /// its cell, or out of sight. The stage has already put it back into its cell or left it
+    /// out of play, as the board says. Overrides call the base first.
+    /// </summary>
+    public virtual void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        myEntityState = aWords.ReadFlag() ? EntityState.Dead : EntityState.Normal;
+        StopAllTasks();
+        GetComponent<PieceFallAnimator>()?.Stop();
+        gameObject.SetActive(anIsInPlay);
+        transform.Position = StageManager.ourRequiredInstance.GetEntityWorldPositionFromTilePosition(aCell);
+    }
+
     /// <summary>
     /// Steps one cell. Refused, with no sound, when the stage refuses the cell or the filter
     /// refuses its tile; the filter is only asked about a cell the stage would allow. True once

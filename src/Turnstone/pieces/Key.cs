@@ -34,6 +34,13 @@ public class Key : Entity
         return InteractResult.KeyPickedUp;
     }
 
+    /// <summary>Back where it lay, whole, or still gone once picked up.</summary>
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        myKeyAnimator?.Rest();
+    }
+
     protected override void OnCreate()
     {
         myKeyAnimator = GetComponent<KeyAnimator>();

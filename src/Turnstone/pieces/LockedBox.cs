@@ -36,6 +36,13 @@ public class LockedBox : Entity, IAnimationEventReceiver
         return InteractResult.Unlocked;
     }
 
+    /// <summary>Back where it stood, locked, or still gone once opened.</summary>
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        myAnimator?.SnapTo(ChestAnimationNames.IdleState);
+    }
+
     public void OnAnimationEvent(string eventName)
     {
         if (eventName == ChestAnimationNames.AnimationFinishedEvent)

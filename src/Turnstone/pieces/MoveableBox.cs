@@ -13,7 +13,7 @@ public class MoveableBox : Entity
 {
     public const string MissingAnimatorMessage = "MoveableBox has no MoveableBoxAnimator; its moves will not be animated";
 
-    /// <summary>The hole this box fell into; set once, never cleared.</summary>
+    /// <summary>The hole this box fell into; set once, cleared only when the turn is taken back.</summary>
     public HoleTile? myHoleTile;
 
     /// <summary>True while the box's own move runs.</summary>
@@ -32,6 +32,37 @@ public class MoveableBox : Entity
             myAnimator.myPlayerAnimator = player.GetAnimator();
         }
         return Move(aDirection) ? InteractResult.BoxMoved : InteractResult.BoxMoveFailed;
+    }
+
+    public override void SaveRuleState(BoardWords aWords)
+    {
+        base.SaveRuleState(aWords);
+        aWords.Write(myIsInHole);
+    }
+
+    /// <summary>
+    /// Back on its cell, or sunk in the hole it fills there (the hole is told it is filled), or
+    /// out of sight once it fell through; no slide or sink still plays.
+    /// </summary>
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        myIsInMove = false;
+        myAnimator?.Stop();
+        myHoleTile = null;
+        if (!aWords.ReadFlag())
+        {
+            return;
+        }
+        if (StageManager.ourRequiredInstance.GetTile(aCell) is not HoleTile hole)
+        {
+            Engine.Log.Error($"{this}: the board says it fills a hole at {aCell}, where there is none.", this);
+            return;
+        }
+        myHoleTile = hole;
+        hole.myMoveableBox = this;
+        gameObject.SetActive(true);
+        myAnimator?.PlaceSunk();
     }
 
     /// <summary>Called by an open hole this box enters; the box leaves play at once and the hole counts as filled.</summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using Turnstone.Audio;
-using Turnstone.Flow;
-using Turnstone.Input;
 using Turnstone.Presentation;
 using Turnstone.Stage;
 using Turnstone.Tiles;
@@ -9,14 +7,14 @@ using Turnstone.Tiles;
 namespace Turnstone.Pieces;
 
 /// <summary>
-/// The piece the user steers. Each turn it holds the turn event it is handed, waits frame by
-/// frame until its animation is at rest and a swipe arrives, decides on step, bump, kick or push
+/// The piece the user steers. Each turn it holds the turn event it is handed until the move
+/// layer hands it a move (once its animation is at rest), decides on step, bump, kick or push
 /// from what stands in the next cell, starts the reaction's animation and sound, and signals the
 /// event in the same frame. Only a push keeps the turn open, until the animation is back in Idle.
 /// </summary>
 public class Player : Entity
 {
-    /// <summary>The decoded intent of one input.</summary>
+    /// <summary>The decoded intent of one input, as the move layer hands it over.</summary>
     public readonly struct TurnActionData
     {
         public enum Type
@@ -52,61 +50,24 @@ public class Player : Entity
     /// </summary>
     private static readonly Func<Tile?, bool> ourPushFilter = static aTile => aTile is not HoleTile { myIsFilled: false };
 
-    /// <summary>Swipe thresholds, stored with the stage ("Input: Touch"); handed to the tracker before the first frame.</summary>
-    public TouchConfiguration myTouchConfiguration = TouchConfiguration.Default;
-
     private TurnEvent? myTurnEvent;
-    private readonly TouchProgress myTouchProgress = new();
-
-    // Room made up front for a route tapped in quickly; a longer one grows the list.
-    private const int KeptSwipeRoom = 32;
-
-    // The swipes not yet played, oldest first: those made while the last reaction still plays
-    // are kept for the next turns, in the order they were made, as many as the stage has turns
-    // left to play them in.
-    private readonly List<Direction> myKeptSwipes = new(KeptSwipeRoom);
     private bool myWasLastActionFullyHandled = true;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
-    private Direction? myQueuedSwipe;
     private bool myIsFalling;
     private bool myHasSunk;
 
     public bool myIsInTurn => myTurnEvent is not null;
 
-    /// <summary>
-    /// The animation is at rest in Idle, no push is still finishing its turn, and the game is not
-    /// changing scenes: a stage that is still fading in or already fading out keeps the swipes
-    /// for later, as a hop does.
-    /// </summary>
-    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled
-        && GameManager.ourInstance is not { myIsChangingScene: true };
-
-    /// <summary>Raised with the direction of every swipe that spends a turn, before the turn is decided.</summary>
-    public event Action<Direction>? myOnTurnSwipe;
-
-    /// <summary>A swipe given by the game (a hint, an undo's replay) waits here for the next turn the player may act in.</summary>
-    public bool myHasQueuedSwipe => myQueuedSwipe is not null;
-
-    /// <summary>Swipes the player made wait to be played, one a turn.</summary>
-    public bool myHasKeptSwipes => myKeptSwipes.Count > 0;
-
-    /// <summary>Takes back the newest swipe not yet played, as an undo does a played turn; false when none waits.</summary>
-    public bool TakeBackKeptSwipe()
-    {
-        if (myKeptSwipes.Count == 0)
-        {
-            return false;
-        }
-        myKeptSwipes.RemoveAt(myKeptSwipes.Count - 1);
-        return true;
-    }
+    /// <summary>The animation is at rest in Idle and no push is still finishing its turn.</summary>
+    public bool myIsAcceptingInput => myAnimator is { myIsInTurnAnimation: false } && myWasLastActionFullyHandled;
 
     /// <summary>
-    /// While set (an undo replays the turns it keeps), the player plays only the swipes it is
-    /// given; its own swipes wait, kept, until the hold ends.
+    /// The turn loop waits for this player's move and nothing of the last one is still deciding
+    /// the turn (a push keeps it open): the board stands between two turns, though the last
+    /// reaction may still be playing.
     /// </summary>
-    public bool myIsHoldingOwnSwipes { get; set; }
+    public bool myIsWaitingForMove => myTurnEvent is not null && myWasLastActionFullyHandled && !IsDead();
 
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
@@ -137,9 +98,6 @@ public class Player : Entity
     /// </summary>
     public bool myIsPlayedOut => myIsFalling ? myHasSunk : myAnimator is not { myIsInTurnAnimation: true };
 
-    /// <summary>Plays this swipe the next time the player may act, as if it had been made on the screen.</summary>
-    public void QueueSwipe(Direction aDirection) => myQueuedSwipe = aDirection;
-
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
@@ -153,77 +111,53 @@ public class Player : Entity
             enabled = false;
             return;
         }
-        myTouchProgress.myTouchConfiguration = myTouchConfiguration;
         myAnimator.myOnTurnAnimationEnd += OnTurnAnimationEnded;
     }
 
     // The hop into a hole ends its part too; only the end of the sinking is the fall's.
     private void OnTurnAnimationEnded() => myHasSunk |= myAnimator is { } animator && animator.IsInState(PlayerAnimationNames.Fall);
 
-    protected override void OnUpdate()
+    /// <summary>
+    /// Plays the move the move layer hands over in the turn this player holds: it decides on
+    /// step, bump, kick or push and starts the reaction. False, and nothing happens, for an action
+    /// that spends no turn, or unless the player waits for its move and is at rest.
+    /// </summary>
+    public bool Play(TurnActionData anAction)
     {
-        if (IsDead())
+        if (!anAction.myConsumesTurn || !myIsWaitingForMove || !myIsAcceptingInput)
         {
-            return;
+            return false;
         }
-        // The tracker watches every frame, so a quick swipe during a hop is not lost.
-        myTouchProgress.Update(Engine);
-        if (myTouchProgress.myTouchEvent is { myType: TouchEvent.Type.Swipe } touch)
-        {
-            // Each turn plays one; the turn being played and the stage's turns left are all there are.
-            if (StageManager.ourInstance is not { } stage || myKeptSwipes.Count <= stage.myTurnsLeft)
-            {
-                myKeptSwipes.Add(touch.mySwipeDirection);
-            }
-        }
-        if (myQueuedSwipe is { } queued && !myIsHoldingOwnSwipes)
-        {
-            // A swipe the game gives is worked out for the board as it stands, so it goes
-            // before any the player made and replaces them.
-            myQueuedSwipe = null;
-            myKeptSwipes.Clear();
-            myKeptSwipes.Add(queued);
-        }
-        if (myTurnEvent is not null)
-        {
-            PlayerAction();
-        }
-    }
-
-    private void PlayerAction()
-    {
-        if (!myIsAcceptingInput || TakeNextAction() is not { myType: TurnActionData.Type.Move } action)
-        {
-            return;
-        }
-        myOnTurnSwipe?.Invoke(action.myMoveDirection);
-        var handled = HandleNormalMovement(action.myMoveDirection);
+        var handled = HandleNormalMovement(anAction.myMoveDirection);
         myWasLastActionFullyHandled = handled;
         if (handled)
         {
             SetTurnHandled();
         }
+        return true;
     }
 
-    /// <summary>The swipe to play now, taken out of its slot: the player's own oldest kept one, or while the own ones are held, the one given.</summary>
-    private TurnActionData TakeNextAction()
+    public override void SaveRuleState(BoardWords aWords)
     {
-        if (myIsHoldingOwnSwipes)
-        {
-            if (myQueuedSwipe is not { } given)
-            {
-                return TurnActionData.None;
-            }
-            myQueuedSwipe = null;
-            return TurnActionData.CreateMove(given);
-        }
-        if (myKeptSwipes.Count == 0)
-        {
-            return TurnActionData.None;
-        }
-        var kept = myKeptSwipes[0];
-        myKeptSwipes.RemoveAt(0);
-        return TurnActionData.CreateMove(kept);
+        base.SaveRuleState(aWords);
+        aWords.Write(myDeathReason is { } reason ? (int)reason + 1 : 0);
+        // Only the picture needs the way the model faces; kept so that a turn taken back shows it as it was.
+        aWords.Write((int)DirectionExtensions.FromFacing(myAnimator?.myRotationalRoot?.LocalRotation ?? System.Numerics.Quaternion.Identity));
+    }
+
+    /// <summary>Back on its cell at rest in Idle, facing as it did, holding no turn: the turn loop hands it the next.</summary>
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        var reason = aWords.Read();
+        myDeathReason = reason == 0 ? null : (DeathReason)(reason - 1);
+        var facing = (Direction)aWords.Read();
+        myTurnEvent = null;
+        myWasLastActionFullyHandled = true;
+        myIsFalling = false;
+        myHasSunk = false;
+        gameObject.SetActive(true);
+        myAnimator?.Rest(facing);
     }
 
     /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>
@@ -346,9 +280,6 @@ public class Player : Entity
     private void SetTurnHandled()
     {
         myWasLastActionFullyHandled = true;
-        // The tracker spends the finger of every swipe itself, so one still on the screen never
-        // starts the next turn; forgetting the touch it follows here would drop a swipe begun
-        // while this turn played, which is kept for the next.
         var turnEvent = myTurnEvent;
         myTurnEvent = null;
         turnEvent?.SignalDone();

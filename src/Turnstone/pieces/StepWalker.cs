@@ -14,6 +14,26 @@ public abstract class StepWalker : Entity
     /// <summary>Index of the next step in <see cref="mySteps"/>.</summary>
     public int myStepsIndex;
 
+    /// <summary>Whether the list is walked backwards now, turned round an odd number of times.</summary>
+    public bool myIsWalkingBack { get; private set; }
+
+    public override void SaveRuleState(BoardWords aWords)
+    {
+        base.SaveRuleState(aWords);
+        aWords.Write(myStepsIndex);
+        aWords.Write(myIsWalkingBack);
+    }
+
+    public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
+    {
+        base.RestoreRuleState(aWords, anIsInPlay, aCell);
+        myStepsIndex = aWords.Read();
+        if (aWords.ReadFlag() != myIsWalkingBack)
+        {
+            ReverseSteps();
+        }
+    }
+
     /// <summary>The next step and the cell it leads to; false for an empty list.</summary>
     protected bool TryGetCurrentStep(out Direction aStep, out GridPosition aTarget)
     {
@@ -71,6 +91,7 @@ public abstract class StepWalker : Entity
     /// <summary>The same path walked back: element i becomes the reverse of element (length - 1 - i).</summary>
     private void ReverseSteps()
     {
+        myIsWalkingBack = !myIsWalkingBack;
         Array.Reverse(mySteps);
         for (var i = 0; i < mySteps.Length; i++)
         {

@@ -15,6 +15,12 @@ public static class BreakableTileAnimationNames
     /// <summary>The intact state.</summary>
     public const string IdleState = ModelAnimator.IdleState;
 
+    /// <summary>The still pose with two steps left: fine cracks.</summary>
+    public const string CrackedState = "Cracked";
+
+    /// <summary>The still pose with one step left: wide cracks, the pieces sagging.</summary>
+    public const string CrumblingState = "Crumbling";
+
     /// <summary>The state that plays the crumbling clip.</summary>
     public const string TileBreaksState = "TileBreaks";
 

@@ -26,6 +26,13 @@ public class KeyAnimator : Component, IAnimationEventReceiver
         myAnimator.SetTrigger(KeyAnimationNames.PickedUpTrigger);
     }
 
+    /// <summary>The key at rest, as it lies before a pick-up; a fade-out under way is forgotten.</summary>
+    public void Rest()
+    {
+        myKeyFadedCallback = null;
+        myAnimator?.SnapTo(KeyAnimationNames.IdleState);
+    }
+
     /// <summary>The fade-out is over: the stored callback runs and is forgotten.</summary>
     public void OnKeyFaded()
     {

@@ -59,6 +59,12 @@ public class MoveableBoxAnimator : Component
 
     public void PreparePossibleMove() => CompleteAllActions();
 
+    /// <summary>Drops every pending animation without playing its end: the box's place is set by whoever stops them.</summary>
+    public void Stop() => myActionQueue.Clear();
+
+    /// <summary>Puts the box at once where a sink into the hole under it ends.</summary>
+    public void PlaceSunk() => transform.Position = SunkPosition(transform.Position);
+
     /// <summary>Every pending animation jumps to its end, in queue order; the routines get no further steps.</summary>
     public void CompleteAllActions()
     {

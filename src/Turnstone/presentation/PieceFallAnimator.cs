@@ -36,6 +36,9 @@ public class PieceFallAnimator : Component
         myStartHeight = transform.Position.Y;
     }
 
+    /// <summary>Calls the drop off where it is; the piece's place is its owner's to set.</summary>
+    public void Stop() => myIsFalling = false;
+
     protected override void OnLateUpdate()
     {
         if (!myIsFalling)

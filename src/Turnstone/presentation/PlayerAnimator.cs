@@ -34,6 +34,13 @@ public class PlayerAnimator : ModelAnimator
 
     public void Death() => Act(Direction.Down, PlayerAnimationNames.Death);
 
+    /// <summary>The model at rest in Idle, facing <paramref name="aDirection"/>, with nothing under way.</summary>
+    public void Rest(Direction aDirection)
+    {
+        RotateTowardsDirection(aDirection);
+        myAnimator?.SnapTo(IdleState);
+    }
+
     public Transform? GetAnimationPositionRoot() => myAnimationPositionRoot;
 
     public void StopVFX()

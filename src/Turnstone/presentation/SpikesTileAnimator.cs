@@ -18,6 +18,17 @@ public class SpikesTileAnimator : ModelAnimator
 
     public void Burrow() => myAnimator?.SetBool(SpikeAnimationNames.IsBurrowed, true);
 
+    /// <summary>The spikes at rest, out or in, with nothing under way.</summary>
+    public void Rest(bool anIsExtended)
+    {
+        if (myAnimator is null)
+        {
+            return;
+        }
+        myAnimator.SetBool(SpikeAnimationNames.IsBurrowed, !anIsExtended);
+        myAnimator.SnapTo(anIsExtended ? IdleState : SpikeAnimationNames.BurrowedState);
+    }
+
     protected override void OnCreate()
     {
         myAnimator = GetComponentInChildren<AnimationController>();

@@ -25,6 +25,14 @@ public static class DirectionExtensions
     /// <summary>Turn about the vertical axis of a model facing this way, in degrees: Up 0, Right 90, Down 180, Left 270.</summary>
     public static float ToFacingAngle(this Direction aDirection) => Index(aDirection) * 90f;
 
+    /// <summary>The direction a model with this rotation faces, to the nearest quarter turn about the vertical.</summary>
+    public static Direction FromFacing(System.Numerics.Quaternion aRotation)
+    {
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, aRotation);
+        var quarters = (int)MathF.Round(MathF.Atan2(forward.X, forward.Z) / (MathF.PI / 2f));
+        return (Direction)((quarters + ourGridOffsets.Length) % ourGridOffsets.Length);
+    }
+
     /// <summary>The opposite direction: Up and Down, Right and Left.</summary>
     public static Direction Reversed(this Direction aDirection) => (Direction)((Index(aDirection) + 2) % ourGridOffsets.Length);
 
@@ -34,6 +42,15 @@ public static class DirectionExtensions
         var index = Array.IndexOf(ourGridOffsets, anOffset);
         return index < 0 ? null : (Direction)index;
     }
+
+    /// <summary>The grid direction of a move the front end gave by direction: up the screen is up the grid.</summary>
+    public static Direction FromInput(InputDirection aDirection) => aDirection switch
+    {
+        InputDirection.Right => Direction.Right,
+        InputDirection.Down => Direction.Down,
+        InputDirection.Left => Direction.Left,
+        _ => Direction.Up,
+    };
 
     /// <summary>The swipe letter of replays and solutions: U, R, D or L.</summary>
     public static char ToLetter(this Direction aDirection) => ourLetters[Index(aDirection)];

@@ -31,6 +31,16 @@ public sealed class FreezableDictionaryWrapper<K, V> where K : notnull
         myIsDirty = true;
     }
 
+    /// <summary>Whether the live map holds the key, frozen or not.</summary>
+    public bool ContainsLive(K aKey) => myMainValue.ContainsKey(aKey);
+
+    /// <summary>Empties the live map, as a board set back starts from nothing.</summary>
+    public void Clear()
+    {
+        myMainValue.Clear();
+        myIsDirty = true;
+    }
+
     public void Freeze()
     {
         if (myIsDirty)

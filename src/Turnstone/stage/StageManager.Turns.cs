@@ -61,17 +61,19 @@ public sealed partial class StageManager
         gameManager.EndStage(aStageIsWon);
     }
 
+    private List<TurnEvent> myIncompleteTurnEvents = new();
+    private TurnCache myTurnCache = new(0);
+
     /// <summary>
-    /// Each turn: the player acts first and is waited for, then every other entity and every
-    /// listening tile, and the turn ends only when every event handed out is done. Membership
-    /// is frozen for the turn, so pieces that die or arrive meanwhile do not disturb the walk.
-    /// Allocates nothing per turn once the pool has grown to the number of actors.
+    /// Before the first turn: every piece and tile has registered, the stage takes stock of its
+    /// board and gives each piece the notice of the tile it starts on; then the turns begin.
     /// </summary>
     private IEnumerator TurnMachine()
     {
         // Every tile and entity registers before its first frame, which is this frame.
         yield return null;
 
+        TakeStock();
         DoEntityTileInitialEnter();
         if (myStageState.myIsStageWon)
         {
@@ -79,9 +81,22 @@ public sealed partial class StageManager
         }
 
         var actorCount = myEntities.myValue.Count + myTurnEventSubscribedTiles.myValue.Count;
-        var incompleteNonPlayerTurnEvents = new List<TurnEvent>(actorCount);
-        var turnCache = new TurnCache(actorCount);
+        myIncompleteTurnEvents = new List<TurnEvent>(actorCount);
+        myTurnCache = new TurnCache(actorCount);
+        StartTask(TurnLoop());
+    }
 
+    /// <summary>
+    /// Each turn: the player acts first and is waited for, then every other entity and every
+    /// listening tile, and the turn ends only when every event handed out is done. Membership
+    /// is frozen for the turn, so pieces that die or arrive meanwhile do not disturb the walk.
+    /// Allocates nothing per turn once the pool has grown to the number of actors. A board set
+    /// back starts it again, at the turn it was written in.
+    /// </summary>
+    private IEnumerator TurnLoop()
+    {
+        var incompleteNonPlayerTurnEvents = myIncompleteTurnEvents;
+        var turnCache = myTurnCache;
         while (true)
         {
             incompleteNonPlayerTurnEvents.Clear();

@@ -24,6 +24,9 @@ public class BreakableTile : Tile, IAnimationEventReceiver
 
     public int myStepCount;
 
+    // The hole this tile left when it broke, kept so that a turn taken back can lift it again.
+    private HoleTile? myHole;
+
     /// <summary>The tile model's controller, on the same object.</summary>
     public AnimationController? myAnimator;
 
@@ -45,6 +48,45 @@ public class BreakableTile : Tile, IAnimationEventReceiver
 
     /// <summary>Open to everyone until the threshold; unlike plain floor it does not look at the closed flag.</summary>
     public override bool CanEnter(Entity wantsToEnter) => myStepCount < myBreakThreshold;
+
+    public override void SaveRuleState(BoardWords aWords) => aWords.Write(myStepCount);
+
+    /// <summary>
+    /// Whole with its cracks at rest, or broken: out of sight, with the hole it leaves in its
+    /// cell (open; a box the board says fills it says so itself). A hole it left that the board
+    /// does not have yet goes.
+    /// </summary>
+    public override void RestoreRuleState(BoardWords aWords)
+    {
+        myStepCount = aWords.Read();
+        var isBroken = myStepCount >= myBreakThreshold;
+        gameObject.SetActive(!isBroken);
+        if (!isBroken)
+        {
+            if (myHole is not null)
+            {
+                Engine.Destroy(myHole.gameObject);
+                myHole = null;
+            }
+            ShowStepsLeft();
+            myAnimator?.SnapTo(RestingState());
+            return;
+        }
+        if (myHoleTileTemplate is null)
+        {
+            return;
+        }
+        var stage = StageManager.ourRequiredInstance;
+        if (myHole is null)
+        {
+            SpawnHole(stage, myHoleTileTemplate, anIsInPlay: false);
+        }
+        if (myHole is not null)
+        {
+            stage.PlaceTile(myHole);
+            myHole.RestoreRuleState(aWords);
+        }
+    }
 
     public void OnAnimationEvent(string eventName)
     {
@@ -88,7 +130,7 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         stage.UnregisterTile(this);
         if (myHoleTileTemplate is not null)
         {
-            SpawnHole(stage, myHoleTileTemplate);
+            SpawnHole(stage, myHoleTileTemplate, anIsInPlay: true);
         }
         if (myAnimator is null)
         {
@@ -98,7 +140,8 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         return false;
     }
 
-    private void SpawnHole(StageManager aStage, Template aTemplate)
+    /// <summary>The hole left behind; in play it takes over the piece standing there at once.</summary>
+    private void SpawnHole(StageManager aStage, Template aTemplate, bool anIsInPlay)
     {
         var hole = Engine.Instantiate(aTemplate, transform.Position, Quaternion.Identity).GetComponent<HoleTile>();
         if (hole is null)
@@ -106,8 +149,20 @@ public class BreakableTile : Tile, IAnimationEventReceiver
             Engine.Log.Error(MissingHoleMessage, this);
             return;
         }
-        aStage.RegisterTileInPlay(hole);
+        myHole = hole;
+        if (anIsInPlay)
+        {
+            aStage.RegisterTileInPlay(hole);
+        }
     }
+
+    /// <summary>The still pose that shows the steps left: whole, cracked, or crumbling.</summary>
+    private string RestingState() => (myBreakThreshold - myStepCount) switch
+    {
+        1 => BreakableTileAnimationNames.CrumblingState,
+        2 => BreakableTileAnimationNames.CrackedState,
+        _ => BreakableTileAnimationNames.IdleState,
+    };
 
     /// <summary>Lets the model show its cracks, where its controller has the parameter for them.</summary>
     private void ShowStepsLeft()
@@ -118,5 +173,6 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         }
     }
 
-    private void DestroySelf() => Engine.Destroy(gameObject);
+    // Out of sight rather than destroyed, so that a turn taken back can show it whole again.
+    private void DestroySelf() => gameObject.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using Turnstone.Pieces;
+using Turnstone.Stage;
 
 namespace Turnstone.Tiles;
 
@@ -8,10 +9,13 @@ namespace Turnstone.Tiles;
 /// </summary>
 public class HoleTile : Tile
 {
-    /// <summary>The box that fell into the hole; set once, never cleared.</summary>
+    /// <summary>The box that fell into the hole; set once, cleared only when the turn is taken back.</summary>
     public MoveableBox? myMoveableBox;
 
     public bool myIsFilled => myMoveableBox is not null;
+
+    /// <summary>Open again; a box the board says fills it tells it so when it is set back.</summary>
+    public override void RestoreRuleState(BoardWords aWords) => myMoveableBox = null;
 
     public override void OnEnter(Entity? steppedOnMe)
     {

@@ -34,6 +34,15 @@ public class SpikeTile : Tile
         aTurnEvent.SignalDone();
     }
 
+    public override void SaveRuleState(BoardWords aWords) => aWords.Write(myIsExtended);
+
+    /// <summary>Out or in, at rest, without a sound.</summary>
+    public override void RestoreRuleState(BoardWords aWords)
+    {
+        myIsExtended = aWords.ReadFlag();
+        myAnimator?.Rest(myIsExtended);
+    }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();

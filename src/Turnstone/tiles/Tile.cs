@@ -27,6 +27,19 @@ public class Tile : Component
     /// <summary>This tile's turn, for tiles that asked for turns; the base finishes at once.</summary>
     public virtual void OnTurnEvent(TurnEvent aTurnEvent) => aTurnEvent.SignalDone();
 
+    /// <summary>Writes what this tile's rules keep from turn to turn; plain floor keeps nothing.</summary>
+    public virtual void SaveRuleState(BoardWords aWords)
+    {
+    }
+
+    /// <summary>
+    /// Takes back what <see cref="SaveRuleState"/> wrote and shows it at rest. The stage has
+    /// already put the tile into its cell or left it out, as the board says.
+    /// </summary>
+    public virtual void RestoreRuleState(BoardWords aWords)
+    {
+    }
+
     /// <summary>
     /// Registers the tile on the cell under it, unless it was already put there when it was made
     /// during play. Overrides call the base first.

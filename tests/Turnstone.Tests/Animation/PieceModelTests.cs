@@ -82,9 +82,9 @@ public class PieceModelTests
 
     [Theory]
     [InlineData(3f, ModelAnimator.IdleState, 0f, 0f)]
-    [InlineData(2f, BreakableTileAnimations.CrackedState, 1f, 0f)]
-    [InlineData(1f, BreakableTileAnimations.CrumblingState, 1f, 1f)]
-    [InlineData(0f, BreakableTileAnimations.CrumblingState, 1f, 1f)]
+    [InlineData(2f, BreakableTileAnimationNames.CrackedState, 1f, 0f)]
+    [InlineData(1f, BreakableTileAnimationNames.CrumblingState, 1f, 1f)]
+    [InlineData(0f, BreakableTileAnimationNames.CrumblingState, 1f, 1f)]
     public void TheCracksOfABreakableTileShowTheStepsItHasLeft(float aStepsLeft, string aState, float aFineCracks, float aWideCracks)
     {
         var (host, tile, _) = Build(BreakableTileModel.Build);

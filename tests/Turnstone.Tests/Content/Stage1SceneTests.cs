@@ -1,7 +1,8 @@
 using Turnstone.Content;
-using Turnstone.Input;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
+using Turnstone.Tests.Support;
 using Turnstone.Tiles;
 
 namespace Turnstone.Tests.Content;
@@ -14,7 +15,7 @@ public class Stage1SceneTests
         {
             TurnstoneGame.RegisterScenes(Host.Engine.Scenes.Catalogue);
             Host.Engine.Boot("Stage1_scene");
-            Script = SwipeScript.Parse(swipes);
+            Script = ScriptedMoves.Play(Host, swipes);
             Stage = StageManager.ourInstance!;
             Stage.myStageMessages.myOnPlayerWon += () => Won++;
             Stage.myStageMessages.myOnPlayerDefeated += () => Lost++;
@@ -22,7 +23,7 @@ public class Stage1SceneTests
 
         public HeadlessHost Host { get; } = new();
 
-        public SwipeScript Script { get; }
+        public MoveScript Script { get; }
 
         public StageManager Stage { get; }
 
@@ -41,7 +42,6 @@ public class Stage1SceneTests
                 {
                     return;
                 }
-                Host.Input.At(0, state => Script.Feed(state, Host.Engine));
                 Host.Step();
             }
         }
@@ -71,7 +71,7 @@ public class Stage1SceneTests
         Assert.Equal(1, replay.Won);
         Assert.Equal(0, replay.Lost);
         Assert.Equal(8, replay.Stage.myCurrentTurnIndex); // won in the ninth turn
-        Assert.Equal(9, replay.Script.myStarted);
+        Assert.Equal(9, replay.Script.myTaken);
     }
 
     [Fact]
@@ -82,14 +82,6 @@ public class Stage1SceneTests
         Assert.Equal(1, replay.Lost);
         Assert.Equal(DeathReason.Out_Of_Turns, replay.Player.myDeathReason);
         Assert.Equal(new GridPosition(1, 3), replay.Stage.GetTilePositionFromWorldEntity(replay.Player.transform.Position));
-        Assert.Equal(13, replay.Script.myStarted); // a budget of 12 leaves 13 turns
-    }
-
-    [Fact]
-    public void UnknownSwipeLettersAreRefusedWithTheirPosition()
-    {
-        var error = Assert.Throws<FormatException>(() => SwipeScript.Parse("UDx"));
-        Assert.Equal("Swipe 3 is 'x'; expected U, R, D or L.", error.Message);
-        Assert.Equal(4, SwipeScript.Parse("urdl").myCount);
+        Assert.Equal(13, replay.Script.myTaken); // a budget of 12 leaves 13 turns
     }
 }

@@ -16,10 +16,12 @@ public class DesktopInputTranslatorTests
 
         public Frames Step(PointerState pointer, params Key[] keys) => Step(pointer, ourScreen, keys);
 
-        public Frames Step(PointerState pointer, Vector2 aScreen, params Key[] keys)
+        public Frames Step(PointerState pointer, Key[] keys, Key[] held) => Step(pointer, ourScreen, keys, held);
+
+        public Frames Step(PointerState pointer, Vector2 aScreen, Key[]? keys = null, Key[]? held = null)
         {
             var state = new InputState();
-            myTranslator.Translate(pointer, keys, aScreen, state);
+            myTranslator.Translate(pointer, keys ?? [], held ?? [], aScreen, state);
             Snapshots.Add(state);
             return this;
         }
@@ -35,6 +37,8 @@ public class DesktopInputTranslatorTests
 
         public List<Touch?> Touches() => Snapshots.Select(state => state.TouchCount > 0 ? state.GetTouch(0) : (Touch?)null).ToList();
     }
+
+    private static List<InputDirection> Directions(InputState aState) => Enumerable.Range(0, aState.DirectionCount).Select(aState.GetDirection).ToList();
 
     [Fact]
     public void AMouseDragIsTouchZeroWithYGrowingUpwards()
@@ -86,68 +90,40 @@ public class DesktopInputTranslatorTests
     }
 
     [Theory]
-    [InlineData(Key.Up, 0f, 200f)]
-    [InlineData(Key.W, 0f, 200f)]
-    [InlineData(Key.Down, 0f, -200f)]
-    [InlineData(Key.S, 0f, -200f)]
-    [InlineData(Key.Right, 200f, 0f)]
-    [InlineData(Key.D, 200f, 0f)]
-    [InlineData(Key.Left, -200f, 0f)]
-    [InlineData(Key.A, -200f, 0f)]
-    public void ASwipeKeyMakesA200PixelSwipeFromTheCentreOverTwoFrames(Key key, float dx, float dy)
+    [InlineData(Key.Up, InputDirection.Up)]
+    [InlineData(Key.W, InputDirection.Up)]
+    [InlineData(Key.Down, InputDirection.Down)]
+    [InlineData(Key.S, InputDirection.Down)]
+    [InlineData(Key.Right, InputDirection.Right)]
+    [InlineData(Key.D, InputDirection.Right)]
+    [InlineData(Key.Left, InputDirection.Left)]
+    [InlineData(Key.A, InputDirection.Left)]
+    public void AMoveKeyIsAMoveByDirectionInTheFrameItGoesDownAndNoTouch(Key key, InputDirection direction)
     {
-        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), key).Idle(3);
+        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), key).Idle();
 
-        var centre = new Vector2(640, 360);
-        var end = centre + new Vector2(dx, dy);
-        Assert.Equal(new Touch?[]
-        {
-            new Touch(0, TouchPhase.Began, centre),
-            new Touch(0, TouchPhase.Moved, end),
-            new Touch(0, TouchPhase.Ended, end),
-            null,
-        }, frames.Touches());
+        Assert.Equal([direction], Directions(frames.Snapshots[0]));
+        Assert.Empty(Directions(frames.Snapshots[1]));
+        Assert.All(frames.Touches(), touch => Assert.Null(touch));
         Assert.False(frames.Snapshots[0].GetKeyDown(key));
     }
 
     [Fact]
-    public void OtherKeysPassThroughAndSwipesNeverOverlapADrag()
+    public void OtherKeysPassThroughHeldKeysAreHeldAndMovesLeaveADragAlone()
     {
         var held = new PointerState(new Vector2(300, 300), LeftHeld: true);
         var frames = new Frames()
-            .Step(held, Key.Escape, Key.Left)
-            .Step(held, Key.Up)
-            .Step(new PointerState(new Vector2(300, 300), LeftHeld: false))
-            .Idle(6);
+            .Step(held, [Key.Escape, Key.Left], [Key.Z])
+            .Step(held, [Key.Up], [Key.Z])
+            .Step(new PointerState(new Vector2(300, 300), LeftHeld: false));
 
         Assert.True(frames.Snapshots[0].GetKeyDown(Key.Escape));
         Assert.False(frames.Snapshots[1].GetKeyDown(Key.Escape));
-        var phases = frames.Touches().Select(touch => touch?.Phase).ToList();
-        // The drag runs to its end; then the two queued swipes follow one after the other.
-        Assert.Equal(new TouchPhase?[]
-        {
-            TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Ended,
-            TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended,
-            TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended,
-        }, phases);
-        Assert.Equal(new Vector2(440, 360), frames.Touches()[4]!.Value.Position);
-        Assert.Equal(new Vector2(640, 560), frames.Touches()[7]!.Value.Position);
-    }
-
-    [Fact]
-    public void APressDuringASwipeBeginsItsDragWhenTheSwipeIsOver()
-    {
-        var held = new PointerState(new Vector2(50, 700), LeftHeld: true);
-        var frames = new Frames()
-            .Step(new PointerState(Vector2.Zero, false), Key.Right)
-            .Step(held)
-            .Step(held)
-            .Step(held);
-
-        Assert.Equal(
-            new TouchPhase?[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended, TouchPhase.Began },
-            frames.Touches().Select(touch => touch?.Phase));
-        Assert.Equal(new Vector2(50, 20), frames.Touches()[3]!.Value.Position);
+        Assert.Equal([InputDirection.Left], Directions(frames.Snapshots[0]));
+        Assert.Equal([InputDirection.Up], Directions(frames.Snapshots[1]));
+        Assert.True(frames.Snapshots[1].GetKey(Key.Z));
+        Assert.False(frames.Snapshots[2].GetKey(Key.Z));
+        Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Ended }, frames.Touches().Select(touch => touch?.Phase));
     }
 
     [Theory]
@@ -174,8 +150,8 @@ public class DesktopInputTranslatorTests
         // A d-pad press counts in the frame it goes down, not while held.
         { [new(Up: true), new(Up: true), new(), new(Up: true)], [[Key.Up], [], [], [Key.Up]] },
         { [new(A: true, Right: true), new(B: true), new(Start: true)], [[Key.Right, Key.Enter], [Key.Backspace], [Key.Escape]] },
-        // Undo, hint and mute have a button each, so a player with only a gamepad reaches them.
-        { [new(X: true), new(X: true), new(Y: true), new(Select: true)], [[Key.Z], [], [Key.H], [Key.M]] },
+        // Undo, redo, hint and mute have a button each, so a player with only a gamepad reaches them.
+        { [new(X: true), new(X: true), new(RightShoulder: true), new(Y: true), new(Select: true)], [[Key.Z], [], [Key.Y], [Key.H], [Key.M]] },
         // The stick presses once past most of its travel and again only after coming back.
         { [new(StickX: 0.5f), new(StickX: 0.9f), new(StickX: 1f), new(StickX: 0.4f), new(StickX: 0.1f), new(StickY: 0.8f)], [[], [Key.Right], [], [], [], [Key.Down]] },
         { [new(StickX: -0.7f, StickY: -0.9f), new()], [[Key.Up], []] },
@@ -189,10 +165,19 @@ public class DesktopInputTranslatorTests
         var pressed = pads.Select(pad =>
         {
             var keys = new List<Key>();
-            translator.Translate(pad, keys);
+            translator.Translate(pad, keys, []);
             return keys.ToArray();
         });
 
         Assert.Equal(expected, pressed);
+    }
+
+    [Fact]
+    public void TheGamepadsUndoAndRedoButtonsAreHeldKeysWhileHeld()
+    {
+        var translator = new GamepadTranslator();
+        var held = new List<Key>();
+        translator.Translate(new GamepadState(X: true, RightShoulder: true, A: true), [], held);
+        Assert.Equal([Key.Z, Key.Y], held);
     }
 }

@@ -67,7 +67,7 @@ public class LaunchCommandTests
     [InlineData("(from 320x180 to 16384x16384), not '319x480'", "--windowed", "319x480")]
     [InlineData("(from 320x180 to 16384x16384), not '16385x200'", "--windowed", "16385x200")]
     [InlineData("--bogus", "--bogus")]
-    [InlineData("--swipes takes the letters U, R, D and L: Swipe 2 is 'x'", "--swipes", "Ux")]
+    [InlineData("--swipes takes the letters U, R, D, L, Z and Y: Move 2 is 'x'", "--swipes", "Ux")]
     public void UsageErrorsAreReportedWithExitCodeTwo(string expected, params string[] args)
     {
         var (exit, options, _, error) = Invoke(args);

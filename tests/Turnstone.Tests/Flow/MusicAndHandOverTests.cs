@@ -65,7 +65,7 @@ public class MusicAndHandOverTests
 
         Assert.Equal("Music2 Ambience2", Playing(game));
         Assert.Same(audio, game.Audio);
-        Assert.Equal(22, audio.transform.ChildCount);
+        Assert.Equal(23, audio.transform.ChildCount);
         Assert.DoesNotContain(game.Engine.Scenes.Find(TurnstoneGame.FirstScene)!.RootObjects, aRoot => aRoot.Name == "AudioManager");
     }
 

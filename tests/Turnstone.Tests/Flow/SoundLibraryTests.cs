@@ -14,9 +14,9 @@ public class SoundLibraryTests
     private static float Rms(float[] aSamples) => MathF.Sqrt(aSamples.Sum(sample => sample * sample) / aSamples.Length);
 
     [Fact]
-    public void TheCatalogueHasTheTwentyTwoNamesOfTheGameEachOnceWithItsOwnSound()
+    public void TheCatalogueHasTheTwentyThreeNamesOfTheGameEachOnceWithItsOwnSound()
     {
-        Assert.Equal(22, SoundNames.ourAll.Count);
+        Assert.Equal(23, SoundNames.ourAll.Count);
         Assert.Equal(SoundNames.ourAll.Count, SoundNames.ourAll.Select(SoundNames.Text).Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(
             new[] { "Ambience", "Ambience2", "Ambience3", "Music", "Music2", "Music3", "MusicMainMenu" },

@@ -1,3 +1,4 @@
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Tests.Support;
 using Turnstone.Tiles;
@@ -176,20 +177,22 @@ public class PlayerTurnTests
     public void AnUndoTakesBackTheNewestKeptSwipeBeforeAnyPlayedTurn()
     {
         var rig = TapDuringASlowHop(20, [Direction.Right, Direction.Up, Direction.Right]);
-        Assert.True(rig.Player.TakeBackKeptSwipe());
-        Assert.True(rig.Player.TakeBackKeptSwipe());
+        var moves = MoveLayer.ourInstance!;
+        moves.AskUndo();
+        moves.AskUndo();
         rig.Host.Step(60);
 
         Assert.Equal(new GridPosition(2, 1), rig.Cell);
-        Assert.False(rig.Player.myHasKeptSwipes);
-        Assert.False(rig.Player.TakeBackKeptSwipe());
+        // The first hop and the tap left kept: two turns to take back.
+        Assert.True(moves.myIsWaitingForMove);
+        Assert.Equal(2, moves.myUndoCount);
     }
 
     [Fact]
     public void ATouchThatIsNotASwipeChangesNothingAndTheStagesThresholdsApply()
     {
-        var rig = PlayerRig.Load(new StageLayout(3, 3).Floor(), 1, 1,
-            player => player.myTouchConfiguration = new Turnstone.Input.TouchConfiguration(300f, 0.5f));
+        var rig = PlayerRig.Load(new StageLayout(3, 3).Floor(), 1, 1);
+        MoveLayer.ourInstance!.myTouchConfiguration = new Turnstone.Input.TouchConfiguration(300f, 0.5f);
         rig.SwipeNow(Direction.Up); // 200 px: a swipe by default, too short for this stage
         rig.Host.Step(5);
         Assert.True(rig.Player.myIsInTurn);

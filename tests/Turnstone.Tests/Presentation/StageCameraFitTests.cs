@@ -3,6 +3,7 @@ using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Presentation;
 using Turnstone.Tests.Screens;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Presentation;
 
@@ -76,12 +77,11 @@ public class StageCameraFitTests
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(1));
         rig.Engine.Screen.Resize(1920, 400);
         var view = rig.Engine.FindFirst<StageCameraFit>()!.transform;
-        var script = SwipeScript.Parse("RDDDRRUUURRD");
+        ScriptedMoves.Play(rig.Host, "RDDDRRUUURRD");
         var places = new List<Vector3>();
         rig.Host.StepUntil(() =>
         {
             places.Add(view.Position);
-            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
             return GameManager.ourInstance!.myIsHoldingResult;
         }, what: "the win");
         Assert.True(rig.Engine.FindFirst<DialogueManager>()!.myIsOpen);

@@ -1,6 +1,6 @@
-using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Flow;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Presentation;
 using Turnstone.Stage;
@@ -13,7 +13,7 @@ namespace Turnstone.Tests.Screens;
 /// Key presses and drags made while the player may not act yet, fed as the desktop window feeds
 /// them. Once a new board can be seen a swipe counts: it is kept while the stage still fades in
 /// and played as its first move; while the old screen fades out, presses go nowhere. A hint asked
-/// meanwhile waits the same way, and so does a swipe made while an undo replays its turns fast.
+/// meanwhile waits the same way.
 /// </summary>
 public class KeptPressesTests
 {
@@ -47,7 +47,7 @@ public class KeptPressesTests
     private string TurnsLeftShown => myRig.Node("Turns Left").GetComponent<TextLabel>()!.Text;
 
     private void WaitUntilPlayable() =>
-        myRig.Host.StepUntil(() => myRig.Engine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true } && myRig.IsLoaded(SceneNames.Hud), what: "a stage to play");
+        myRig.Host.StepUntil(() => MoveLayer.ourInstance is { myIsWaitingForMove: true } && myRig.IsLoaded(SceneNames.Hud), what: "a stage to play");
 
     /// <summary>Steps until a new stage's board shows through the fade-in.</summary>
     private StageManager WaitForNewBoard(StageManager anOld)
@@ -210,7 +210,7 @@ public class KeptPressesTests
     }
 
     [Fact]
-    public void AnArrowPressedWhileAnUndoReplaysIsPlayedAfterTheReplayNotAmongIt()
+    public void AnUndoIsAnsweredInTheFrameOfItsPressAndTheNextArrowPlaysFromTheBoardItLeft()
     {
         foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Left })
         {
@@ -219,15 +219,16 @@ public class KeptPressesTests
             WaitUntilPlayable();
         }
         myKeys.Press(Key.Z);
-        myRig.Host.StepUntil(() => TurnHistory.ourInstance is { myIsReplaying: true, mySwipes.Count: 1 }, what: "the undo replaying");
+        myRig.Host.Step();
+        Assert.Equal(4, MoveLayer.ourInstance!.myUndoCount);
 
         myKeys.Press(Key.Up);
-        myRig.Host.StepUntil(() => TurnHistory.ourInstance is { myIsReplaying: false }, what: "the replay's end");
-        WaitUntilPlayable();
         myRig.Host.Step(2);
         WaitUntilPlayable();
 
-        Assert.Equal([Direction.Right, Direction.Right, Direction.Down, Direction.Left, Direction.Up], TurnHistory.ourInstance!.mySwipes);
+        var attempt = new List<Direction>();
+        MoveLayer.ourInstance.CopyAttempt(attempt);
+        Assert.Equal([Direction.Right, Direction.Right, Direction.Down, Direction.Left, Direction.Up], attempt);
     }
 
     [Theory]

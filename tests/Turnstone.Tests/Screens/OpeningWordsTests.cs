@@ -1,4 +1,5 @@
 using Turnstone.Flow;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Key = Turnstone.Platform.Key;
@@ -72,7 +73,7 @@ public class OpeningWordsTests
         var left = box.myRemainingSentences;
         Assert.True(left > 0);
         var before = StageManager.ourInstance!;
-        rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Right);
+        MoveLayer.ourInstance!.Give(Direction.Right);
         rig.Host.StepUntil(() => before.myCurrentTurnIndex == 1, what: "a step");
         rig.Host.Step(30);
 
@@ -80,8 +81,9 @@ public class OpeningWordsTests
         {
             case "an undo":
                 rig.Host.Input.KeyDown(Key.Z);
-                box = WaitForNewStage(rig, before);
-                Assert.Equal(0, StageManager.ourInstance!.myCurrentTurnIndex);
+                rig.Host.Step(120);
+                Assert.Same(before, StageManager.ourInstance);
+                Assert.Equal(0, before.myCurrentTurnIndex);
                 break;
             case "a hint":
                 rig.Host.Input.KeyDown(Key.H);
@@ -109,7 +111,7 @@ public class OpeningWordsTests
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
         WaitForNewStage(rig, null);
         var before = StageManager.ourInstance!;
-        rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Right);
+        MoveLayer.ourInstance!.Give(Direction.Right);
         rig.Host.StepUntil(() => before.myCurrentTurnIndex == 1, what: "a step");
         rig.Host.Step(30);
         if (aStillTyping)
@@ -121,7 +123,9 @@ public class OpeningWordsTests
         Assert.Equal(aStillTyping, showing.Length < sentence.Length);
 
         rig.Host.Input.KeyDown(Key.Z);
-        rig.Host.StepUntil(() => StageManager.ourInstance != before && rig.Engine.FindFirst<DialogueManager>() is { myIsOpen: true }, what: "the stage back with its box");
+        rig.Host.Step();
+        Assert.Equal(0, before.myCurrentTurnIndex);
+        Assert.True(rig.Engine.FindFirst<DialogueManager>()!.myIsOpen);
 
         // Typed on from where it was, a letter a frame, never from its first letter again.
         Assert.StartsWith(showing, Sentence(rig), StringComparison.Ordinal);
@@ -140,9 +144,9 @@ public class OpeningWordsTests
         // Bumps into the wall above until the turns run out.
         rig.Host.StepUntil(() =>
         {
-            if (rig.Engine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true, myHasQueuedSwipe: false } player)
+            if (MoveLayer.ourInstance is { myIsWaitingForMove: true } moves)
             {
-                player.QueueSwipe(Direction.Up);
+                moves.Give(Direction.Up);
             }
             return rig.IsShowing("Result Panel");
         }, 2000, "the result");

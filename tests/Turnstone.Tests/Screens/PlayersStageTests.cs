@@ -1,6 +1,7 @@
 using Turnstone.Audio;
 using Turnstone.Content;
 using Turnstone.Flow;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 
@@ -48,7 +49,7 @@ public class PlayersStageTests
         {
             // Two steps right reach the goal; bumps to the left spend the budget and the turn that ends it.
             var turn = first.myCurrentTurnIndex;
-            rig.Engine.FindFirst<Player>()!.QueueSwipe(aWin ? Direction.Right : Direction.Left);
+            MoveLayer.ourInstance!.Give(aWin ? Direction.Right : Direction.Left);
             rig.Host.StepUntil(() => first.myCurrentTurnIndex > turn || GameManager.ourInstance!.myIsHoldingResult, what: "the swipe");
         }
         rig.Host.StepUntil(() => GameManager.ourInstance!.myIsHoldingResult && rig.IsShowing("Result Panel"), what: "the result");

@@ -2,9 +2,10 @@ using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Flow;
 using Turnstone.Input;
-
+using Turnstone.Moves;
 using Turnstone.Stage;
 using Turnstone.Tests.Flow;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
@@ -50,11 +51,10 @@ public class StageEndTests
 
     private void Swipe(string aLetters, Action? anEachFrame = null)
     {
-        var script = SwipeScript.Parse(aLetters);
+        var script = ScriptedMoves.Play(myGame.Host, aLetters);
         myGame.Host.StepUntil(() =>
         {
             anEachFrame?.Invoke();
-            myGame.Host.Input.At(0, aState => script.Feed(aState, Engine));
             return script.myIsFinished;
         }, what: $"the swipes {aLetters}");
     }
@@ -205,11 +205,10 @@ public class StageEndTests
             Assert.Equal("Result Undo", Engine.UI.Navigator.Focused?.gameObject.Name);
             myGame.Host.Input.Navigate(UINavigation.Submit);
         }
-        myGame.Host.StepUntil(() => StageManager.ourInstance != lost && TurnHistory.ourInstance is { myIsReplaying: false, mySwipes.Count: 3 }, what: "the undo");
-        var undone = StageManager.ourInstance;
+        myGame.Host.StepUntil(() => MoveLayer.ourInstance is { myUndoCount: 3 }, maxFrames: 2, what: "the undo");
         myGame.Host.Step(120);
 
-        Assert.Same(undone, StageManager.ourInstance);
+        Assert.Same(lost, StageManager.ourInstance);
         Assert.False(myGame.Manager.myIsLeavingStage);
         // Back on the last turn of the budget, which the player may still take.
         Assert.Equal(0, StageManager.ourInstance!.myTurnsLeft);

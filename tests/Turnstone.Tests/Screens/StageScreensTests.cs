@@ -4,6 +4,7 @@ using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Input;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tests.Support;
@@ -111,7 +112,7 @@ public class StageScreensTests
         while (!GameManager.ourInstance!.myIsHoldingResult)
         {
             var turn = stage.myCurrentTurnIndex;
-            rig.Engine.FindFirst<Player>()!.QueueSwipe(Direction.Left);
+            MoveLayer.ourInstance!.Give(Direction.Left);
             rig.Host.StepUntil(() => stage.myCurrentTurnIndex > turn || GameManager.ourInstance.myIsHoldingResult, what: "the bump");
             shown.Add(label.Text);
         }
@@ -170,20 +171,16 @@ public class StageScreensTests
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
         var budget = StageManager.ourInstance!.myTurnsLeft;
-        var script = SwipeScript.Parse("L");
-        rig.Host.StepUntil(() =>
-        {
-            rig.Host.Input.At(0, aState => script.Feed(aState, rig.Engine));
-            return TurnHistory.ourInstance!.mySwipes.Count == 1 && StageManager.ourInstance!.myTurnsLeft == budget - 1;
-        }, what: "a turn spent");
+        ScriptedMoves.Play(rig.Host, "L");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance!.myUndoCount == 1 && StageManager.ourInstance!.myTurnsLeft == budget - 1, what: "a turn spent");
 
         rig.Click("Undo Button");
-        rig.Host.StepUntil(() => TurnHistory.ourInstance is { mySwipes.Count: 0, myIsReplaying: false }, what: "the undo");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance is { myUndoCount: 0 }, maxFrames: 2, what: "the undo");
         Assert.Equal(budget, StageManager.ourInstance!.myTurnsLeft);
 
         rig.Host.Step(30);
         rig.Click("Hint Button");
-        rig.Host.StepUntil(() => TurnHistory.ourInstance!.mySwipes.Count == 1, what: "the hint's swipe");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance!.myUndoCount == 1, what: "the hint's swipe");
     }
 
     [Fact]

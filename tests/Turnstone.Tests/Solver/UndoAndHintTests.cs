@@ -35,8 +35,7 @@ public class UndoAndHintTests
             var undone = new GameReplay(walks.myFile);
             played.ForEach(undone.Swipe);
             undone.Press(Key.Z);
-            // Read before the replay's engine becomes the current one.
-            var kept = TurnHistory.ourInstance!.mySwipes.ToArray();
+            var kept = undone.Attempt();
 
             var replayed = new GameReplay(walks.myFile);
             played.RemoveAt(played.Count - 1);

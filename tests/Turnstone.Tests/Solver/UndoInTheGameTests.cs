@@ -1,6 +1,6 @@
-using Turnstone.Assist;
 using Turnstone.Audio;
 using Turnstone.Flow;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tests.Screens;
@@ -9,8 +9,9 @@ using Key = Turnstone.Platform.Key;
 namespace Turnstone.Tests.Solver;
 
 /// <summary>
-/// An undo reloads the stage with its HUD and buttons, which come back before the stage's first
-/// turn; what they show afterwards must be what the player left, not what the reload met.
+/// An undo sets the board straight back under the HUD and its buttons; what they show afterwards
+/// must be the board as it now stands and what the player chose, and the opening words, read
+/// once, stay closed.
 /// </summary>
 public class UndoInTheGameTests
 {
@@ -36,13 +37,12 @@ public class UndoInTheGameTests
         foreach (var swipe in new[] { Direction.Right, Direction.Down, Direction.Down })
         {
             var turn = StageManager.ourInstance!.myCurrentTurnIndex;
-            rig.Engine.FindFirst<Player>()!.QueueSwipe(swipe);
+            MoveLayer.ourInstance!.Give(swipe);
             host.StepUntil(() => StageManager.ourInstance!.myCurrentTurnIndex > turn, what: $"the swipe {swipe}");
         }
 
         host.Input.KeyDown(Key.Z);
         host.Step();
-        host.StepUntil(() => TurnHistory.ourInstance is { myIsReplaying: false }, what: "the undo's replay");
         // Past the moment the opening words would open.
         host.Step(120);
 

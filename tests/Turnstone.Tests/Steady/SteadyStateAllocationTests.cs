@@ -21,7 +21,8 @@ public class SteadyStateAllocationTests
     public void TheFirstStagePlayedBackAndForthBySwipesAllocatesNothing()
     {
         // Long enough for the warm-up and the measured stretch; the budget is lifted so the stage never ends.
-        var host = new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(string.Concat(Enumerable.Repeat("RL", 200)))));
+        var host = new HeadlessHost();
+        ScriptedMoves.Play(host, string.Concat(Enumerable.Repeat("RL", 200)));
         TurnstoneGame.RegisterScenes(host.Engine.Scenes.Catalogue);
         host.Engine.Boot(SceneNames.Stage(0));
         host.Step(2);

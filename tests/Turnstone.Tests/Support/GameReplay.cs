@@ -1,5 +1,5 @@
-using Turnstone.Assist;
 using Turnstone.Content;
+using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tiles;
@@ -40,20 +40,28 @@ internal sealed class GameReplay
     /// <summary>Turns played so far, as the result line counts them.</summary>
     public int TurnsPlayed => myStage.myCurrentTurnIndex + (HasEnded ? 1 : 0);
 
-    private bool IsReady => myHost.Engine.FindFirst<Player>() is { myIsInTurn: true, myIsAcceptingInput: true } && TurnHistory.ourInstance is not { myIsReplaying: true };
+    private bool IsReady => Moves.myIsWaitingForMove;
 
-    /// <summary>
-    /// Plays one swipe through the player's own turn, as hints and undo hand it over (touches
-    /// measure their speed on the game clock, which runs fast here).
-    /// </summary>
+    /// <summary>The stage's move layer, which every move goes through.</summary>
+    public MoveLayer Moves => myHost.Engine.FindFirst<MoveLayer>()!;
+
+    /// <summary>The steps of the attempt under way, as the hints and the undo keep them.</summary>
+    public List<Direction> Attempt()
+    {
+        var steps = new List<Direction>();
+        Moves.CopyAttempt(steps);
+        return steps;
+    }
+
+    /// <summary>Plays one step through the move layer, as a hint hands it over.</summary>
     public void Swipe(Direction aDirection)
     {
         var turn = myStage.myCurrentTurnIndex;
-        myHost.Engine.FindFirst<Player>()!.QueueSwipe(aDirection);
+        Moves.Give(aDirection);
         myHost.StepUntil(() => (IsReady && myStage.myCurrentTurnIndex > turn) || HasEnded, maxFrames: 1200, what: $"the swipe {aDirection} to be played");
     }
 
-    /// <summary>Presses a key as the player would and waits until the player may act again (after an undo's replay, say).</summary>
+    /// <summary>Presses a key as the player would and waits until the player may act again.</summary>
     public void Press(Turnstone.Platform.Key aKey)
     {
         var stage = myStage;
@@ -95,8 +103,8 @@ internal sealed class GameReplay
         myIsWon = false;
         myDeath = null;
         myStage.myStageMessages.myOnPlayerWon += () => myIsWon = true;
-        myStage.myStageMessages.myOnPlayerDefeated += () => myDeath = myHost.Engine.FindFirst<Player>()!.myDeathReason;
-        // Registration order is reading order, the rules model's order of pieces; an undo's replay starts only after it.
+        myStage.myStageMessages.myOnPlayerDefeated += () => myDeath = Moves.myDeathReason;
+        // Registration order is reading order, the rules model's order of pieces.
         myHost.StepUntil(() => myStage.myEntities.myValue.Count > 0, what: "the pieces to register");
         myPieces = myStage.myEntities.myValue.Keys.ToArray();
         myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: "the first turn");

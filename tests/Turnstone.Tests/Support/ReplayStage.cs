@@ -1,10 +1,8 @@
 using Turnstone.Content;
-using Turnstone.Desktop.Input;
-using Turnstone.Input;
 
 namespace Turnstone.Tests.Support;
 
-/// <summary>A stage of the test's own, played from a list of swipes through the replays' own swipe feed.</summary>
+/// <summary>A stage of the test's own, played from a list of moves as the replays play them.</summary>
 internal static class ReplayStage
 {
     /// <summary>
@@ -14,7 +12,8 @@ internal static class ReplayStage
     /// </summary>
     public static HeadlessHost Boot(string aName, string aStageText, string aSwipes)
     {
-        var host = ErrorWatch.Watch(new HeadlessHost(inputSource: new SwipeFeed(SwipeScript.Parse(aSwipes))));
+        var host = ErrorWatch.Watch(new HeadlessHost());
+        ScriptedMoves.Play(host, aSwipes);
         var file = StageFileReader.Read($"{aName}.stage", aStageText);
         host.Engine.Scenes.Catalogue.Register(aName, scene => StageSceneBuilder.Build(scene, file));
         host.Engine.Boot(aName);

@@ -83,6 +83,7 @@ public sealed class StageLayout
         stage.myStageTurnCount = TurnCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepMarker;
+        stage.gameObject.AddComponent<Turnstone.Moves.MoveLayer>();
 
         var covered = new HashSet<GridPosition>();
         foreach (var (cell, add) in myTiles)

@@ -64,7 +64,8 @@ public class BreakableTileTests
         {
             Assert.Equal(BreakableTileAnimationNames.TileBreaksState, breakable.myAnimator!.CurrentStateName);
             rig.Host.Step((int)(PieceParts.ClipLength * 60) + 2);
-            Assert.True(breakable.IsDestroyed);
+            // Out of sight, kept for a turn taken back.
+            Assert.False(breakable.gameObject.ActiveSelf);
         }
     }
 

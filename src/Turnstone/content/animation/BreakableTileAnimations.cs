@@ -11,8 +11,8 @@ namespace Turnstone.Content;
 /// </summary>
 public static class BreakableTileAnimations
 {
-    public const string CrackedState = "Cracked";
-    public const string CrumblingState = "Crumbling";
+    private const string CrackedState = BreakableTileAnimationNames.CrackedState;
+    private const string CrumblingState = BreakableTileAnimationNames.CrumblingState;
     public const float BreakLength = 0.7f;
 
     private const float CrackGrowTime = 0.25f;

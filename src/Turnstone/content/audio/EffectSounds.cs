@@ -23,6 +23,7 @@ internal static class EffectSounds
         SoundName.Unpause => Build(aName.Text(), 0.45f, aBuffer => TwoNotes(aBuffer, 72f, 79f, Waveform.Triangle)),
         SoundName.MenuPositive => Build(aName.Text(), 0.22f, aBuffer => Blip(aBuffer, 76f, 83f)),
         SoundName.MenuNegative => Build(aName.Text(), 0.22f, aBuffer => Blip(aBuffer, 69f, 64f)),
+        SoundName.Undo => Build(aName.Text(), 0.22f, aBuffer => Blip(aBuffer, 74f, 67f)),
         _ => null,
     };
 

@@ -29,6 +29,8 @@ internal static class SoundLevels
         SoundName.Ambience or SoundName.Ambience2 or SoundName.Ambience3 => 0.2f,
         // Heard every turn, often two or three at once: a little over the music's peak.
         SoundName.PlayerMove or SoundName.MoveIntoWall or SoundName.BoxMove => 0.8f,
+        // Under the steps it takes back, soft enough to wind many back in a row.
+        SoundName.Undo => 0.6f,
         SoundName.ArmsExtend => 0.75f,
         SoundName.ArmsRetract => 0.7f,
         // The moments of a stage.

@@ -21,7 +21,7 @@ public static class SoundLibrary
         SoundName.MusicMainMenu, SoundName.MenuPositive, SoundName.MenuNegative, SoundName.Ambience,
         SoundName.Music, SoundName.PlayerMove, SoundName.MoveIntoWall, SoundName.BoxMove, SoundName.KillEntity,
         SoundName.BoxFalls, SoundName.PickupKey, SoundName.UnlockChest, SoundName.BreakableTileBreaks,
-        SoundName.ArmsExtend, SoundName.ArmsRetract, SoundName.Victory, SoundName.Pause, SoundName.Unpause,
+        SoundName.ArmsExtend, SoundName.ArmsRetract, SoundName.Victory, SoundName.Pause, SoundName.Unpause, SoundName.Undo,
         SoundName.Music2, SoundName.Ambience2, SoundName.Music3, SoundName.Ambience3,
     ];
 

@@ -1,5 +1,6 @@
 using Turnstone.Assist;
 using Turnstone.Flow;
+using Turnstone.Moves;
 
 namespace Turnstone.Content.Screens;
 
@@ -77,7 +78,7 @@ public static class HudScreen
                 // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
                 // so that even a window twice as tall as wide keeps the three plates apart.
                 CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
-                CornerButton("Undo Button", "Undo (Z)", 168f, () => TurnHistory.ourInstance?.Undo()),
+                CornerButton("Undo Button", "Undo (Z)", 168f, () => MoveLayer.ourInstance?.AskUndo()),
             ]),
         ],
     };

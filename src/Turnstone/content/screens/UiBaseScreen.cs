@@ -1,5 +1,6 @@
 using Turnstone.Assist;
 using Turnstone.Flow;
+using Turnstone.Moves;
 
 namespace Turnstone.Content.Screens;
 
@@ -36,7 +37,7 @@ public static class UiBaseScreen
         result.myGoOnLabel = screen["Result Go On"].GetComponentInChildren<TextLabel>();
         result.myMainMenuButton = screen.Get<Button>("Result Main Menu");
         result.myUndoButton = screen.Get<Button>("Result Undo");
-        result.myHasTurnToTakeBack = static () => TurnHistory.ourInstance is { mySwipes.Count: > 0 };
+        result.myHasTurnToTakeBack = static () => MoveLayer.ourInstance is { myUndoCount: > 0 };
         result.myReplayButton = screen.Get<Button>("Result Replay");
     }
 
@@ -96,7 +97,7 @@ public static class UiBaseScreen
                 [
                     ResultButton("Result Go On", "Next stage", ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
                     ResultButton("Result Replay", "Replay", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
-                    ResultButton("Result Undo", "Undo (Z)", ScreenStyle.ourQuietButton, () => TurnHistory.ourInstance?.Undo()),
+                    ResultButton("Result Undo", "Undo (Z)", ScreenStyle.ourQuietButton, () => MoveLayer.ourInstance?.AskUndo()),
                     ResultButton("Result Main Menu", "Main menu", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anIsCancel: true),
                 ],
             },
