@@ -19,7 +19,7 @@ namespace Turnstone.Moves;
 /// and taken back the same way. While the game changes scenes the steps wait, and while it stands
 /// still (paused) nothing is taken or played. The newest stage's layer takes the slot.
 /// </summary>
-public sealed class MoveLayer : Component
+public sealed partial class MoveLayer : Component
 {
     // Room made up front for a route tapped in quickly; a longer one grows the list.
     private const int KeptMoveRoom = 32;
