@@ -19,6 +19,8 @@ internal sealed class ModelReplay
 
     public bool HasEnded => myOutcome != TurnOutcome.Running;
 
+    public bool IsWon => myOutcome == TurnOutcome.Won;
+
     public void Swipe(Direction aDirection)
     {
         myOutcome = myBoard.PlayTurn(aDirection, myTurns++);

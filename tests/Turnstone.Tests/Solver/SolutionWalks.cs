@@ -15,12 +15,34 @@ internal sealed class SolutionWalks
     private readonly int mySeed;
 
     public SolutionWalks(string aStageName)
+        : this(StageFileReader.ReadBuiltIn(aStageName), aStageName)
     {
-        myFile = StageFileReader.ReadBuiltIn(aStageName);
+    }
+
+    /// <summary>Walks on any stage file; one that cannot be won within its budget is walked at random from the start.</summary>
+    public SolutionWalks(StageFile aFile, string aSeedName)
+    {
+        myFile = aFile;
         myStage = RuleStage.From(myFile);
         mySolution = new StageSolver(myStage).Solve().mySwipes;
-        mySeed = aStageName.Aggregate(17, static (seed, letter) => seed * 31 + letter);
+        mySeed = aSeedName.Aggregate(17, static (seed, letter) => seed * 31 + letter);
     }
+
+    /// <summary>The shipped stages by name, and the test stage files beside the tests by file name, as theory data reads them.</summary>
+    public static TheoryData<string> EveryStage()
+    {
+        var names = new TheoryData<string>(StageFileReader.BuiltInNames());
+        foreach (var path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Stages"), "*.stage").Order(StringComparer.Ordinal))
+        {
+            names.Add(Path.GetFileName(path));
+        }
+        return names;
+    }
+
+    /// <summary>Walks on a stage of <see cref="EveryStage"/>.</summary>
+    public static SolutionWalks For(string aName) => aName.EndsWith(".stage", StringComparison.Ordinal)
+        ? new SolutionWalks(StageFileReader.ReadFile(Path.Combine(AppContext.BaseDirectory, "Stages", aName)), aName)
+        : new SolutionWalks(aName);
 
     public StageFile myFile { get; }
 

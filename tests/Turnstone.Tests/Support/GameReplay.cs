@@ -2,7 +2,6 @@ using Turnstone.Content;
 using Turnstone.Moves;
 using Turnstone.Pieces;
 using Turnstone.Stage;
-using Turnstone.Tiles;
 
 namespace Turnstone.Tests.Support;
 
@@ -76,25 +75,12 @@ internal sealed class GameReplay
     }
 
     /// <summary>The board as a line of text: outcome, turn, keys, each piece's cell ("-" once it has left play), each row's tiles.</summary>
-    public string Snapshot()
-    {
-        var outcome = myIsWon ? "won" : myDeath is { } reason ? $"lost {reason}" : "running";
-        var cells = myPieces.Select(piece => myStage.myEntities.myValue.ContainsKey(piece) ? myStage.GetEntityGridPosition(piece).ToString() : "-");
-        var tiles = Enumerable.Range(0, myStage.myGridHeight).Select(y => string.Concat(Enumerable.Range(0, myStage.myGridWidth).Select(x => Describe(myStage.GetTile(new GridPosition(x, y))))));
-        return $"{outcome} turns={TurnsPlayed} keys={myStage.myKeyCount} pieces={string.Join(' ', cells)} tiles={string.Join('|', tiles)}";
-    }
+    public string Snapshot() => BoardText.Snapshot(myStage, myPieces, Outcome, TurnsPlayed);
 
     /// <summary>The snapshot with the turns left and every enemy's step list and place in it.</summary>
-    public string State()
-    {
-        var enemies = myPieces.Select(static piece => piece switch
-        {
-            EnemyPath path => $"{string.Concat(path.mySteps.Select(static step => step.ToLetter()))}@{path.myStepsIndex}",
-            EnemySeek seek => $"{string.Concat(seek.mySteps.Select(static step => step.ToLetter()))}@{seek.myStepsIndex}",
-            _ => null,
-        }).OfType<string>();
-        return $"{Snapshot()} left={myStage.myTurnsLeft} enemies={string.Join(' ', enemies)}";
-    }
+    public string State() => BoardText.State(myStage, myPieces, Outcome, TurnsPlayed);
+
+    private string Outcome => myIsWon ? "won" : myDeath is { } reason ? $"lost {reason}" : "running";
 
     /// <summary>Follows the stage now loaded: its pieces as they register, then the frames until the player may act.</summary>
     private void Attach()
@@ -104,18 +90,11 @@ internal sealed class GameReplay
         myDeath = null;
         myStage.myStageMessages.myOnPlayerWon += () => myIsWon = true;
         myStage.myStageMessages.myOnPlayerDefeated += () => myDeath = Moves.myDeathReason;
+        // A loss taken back plays on.
+        Moves.myOnBoardSetBack += () => myDeath = null;
         // Registration order is reading order, the rules model's order of pieces.
         myHost.StepUntil(() => myStage.myEntities.myValue.Count > 0, what: "the pieces to register");
         myPieces = myStage.myEntities.myValue.Keys.ToArray();
         myHost.StepUntil(() => IsReady || HasEnded, maxFrames: 6000, what: "the first turn");
     }
-
-    private static char Describe(Tile? aTile) => aTile switch
-    {
-        null => ' ',
-        HoleTile hole => hole.myIsFilled ? 'o' : 'O',
-        BreakableTile breakable => (char)('0' + breakable.myStepCount),
-        SpikeTile spikes => spikes.myIsExtended ? '!' : '^',
-        _ => '.',
-    };
 }
