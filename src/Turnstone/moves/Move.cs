@@ -31,6 +31,14 @@ public readonly struct Move
 
     public static Move Step(Direction aDirection) => new(MoveKind.Step, aDirection);
 
+    /// <summary>The replay's letter of this move.</summary>
+    public char ToLetter() => myKind switch
+    {
+        MoveKind.Undo => UndoLetter,
+        MoveKind.Redo => RedoLetter,
+        _ => myDirection.ToLetter(),
+    };
+
     /// <summary>Reads a replay's letter, either case: U, R, D and L step, Z undoes, Y redoes.</summary>
     public static bool TryFromLetter(char aLetter, out Move aMove)
     {

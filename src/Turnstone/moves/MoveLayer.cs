@@ -65,6 +65,9 @@ public sealed partial class MoveLayer : Component
     /// <summary>Turns taken back that a redo would play again.</summary>
     public int myRedoCount => myHistory?.myTakenBackCount ?? 0;
 
+    /// <summary>The boards kept so far, for the benchmarks that measure an undo at depth.</summary>
+    internal BoardHistory? myBoardHistory => myHistory;
+
     /// <summary>Asks for an undo, as Z does: the newest kept step goes first, else the last turn once the board allows.</summary>
     public void AskUndo() => Offer(Move.Undo);
 
@@ -161,6 +164,7 @@ public sealed partial class MoveLayer : Component
         {
             return;
         }
+        Trace("asked", aMove);
         switch (aMove.myKind)
         {
             case MoveKind.Step:
@@ -171,6 +175,7 @@ public sealed partial class MoveLayer : Component
                 }
                 break;
             case MoveKind.Undo when myKept.Count > 0 && myKept[^1].myKind == MoveKind.Step:
+                Trace("took back the kept", myKept[^1]);
                 myKept.RemoveAt(myKept.Count - 1);
                 break;
             default:
@@ -247,6 +252,7 @@ public sealed partial class MoveLayer : Component
         }
         History(myStage).Record(myStage, BoardHistory.Played.Step(aDirection), anIsRedo);
         player.Play(Player.TurnActionData.CreateMove(aDirection));
+        Trace(anIsRedo ? "played again" : "played", Move.Step(aDirection));
     }
 
     private void TakeBack()
@@ -262,6 +268,7 @@ public sealed partial class MoveLayer : Component
         myHistory.TakeBack(myStage);
         AudioManager.ourInstance?.PlaySound(SoundName.Undo);
         myOnBoardSetBack?.Invoke();
+        Trace("took back a turn:", Move.Undo);
     }
 
     /// <summary>Plays the latest turn taken back again; true when that is a step, which the player now plays.</summary>
@@ -281,7 +288,20 @@ public sealed partial class MoveLayer : Component
         myHistory.RestoreStart(myStage);
         AudioManager.ourInstance?.PlaySound(SoundName.Undo);
         myOnBoardSetBack?.Invoke();
+        Trace("played the restart again:", Move.Redo);
         return false;
+    }
+
+    /// <summary>
+    /// A development build says in which frame each move was asked for and answered, so that a
+    /// run in the real window shows that nothing waits a frame it need not.
+    /// </summary>
+    private void Trace(string anEvent, Move aMove)
+    {
+        if (Engine.IsDevelopmentBuild)
+        {
+            Engine.Log.Info($"moves: frame {Engine.Clock.FrameCount}: {anEvent} {aMove.ToLetter()} (turn {myStage?.myCurrentTurnIndex})");
+        }
     }
 
     /// <summary>Hands the history on to the stage loaded afresh, once its last board is whole.</summary>

@@ -7,6 +7,9 @@ internal static class DesktopProgram
 {
     public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
+    /// <summary>The tool that sends real key presses to a window (Debian package xdotool), where it is installed.</summary>
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
     public static (int Exit, string Output, string Error) Run(IEnumerable<string> args, bool underXvfb = false, bool withoutDisplay = false, string? cacheHome = null)
     {
         using var display = underXvfb ? VirtualDisplay.Start(Xvfb!) : null;
@@ -85,6 +88,22 @@ internal sealed class NeedsVirtualDisplayTheoryAttribute : TheoryAttribute
         if (DesktopProgram.Xvfb is null)
         {
             Skip = NeedsVirtualDisplayFactAttribute.Why;
+        }
+    }
+}
+
+/// <summary>A test that presses real keys in the real window; skipped, saying why, where Xvfb or xdotool is not installed.</summary>
+internal sealed class NeedsRealKeysFactAttribute : FactAttribute
+{
+    public NeedsRealKeysFactAttribute()
+    {
+        if (DesktopProgram.Xvfb is null)
+        {
+            Skip = NeedsVirtualDisplayFactAttribute.Why;
+        }
+        else if (DesktopProgram.Xdotool is null)
+        {
+            Skip = "xdotool is not installed (Debian package xdotool), so no real key can be pressed in the window here.";
         }
     }
 }

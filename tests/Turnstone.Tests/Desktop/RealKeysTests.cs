@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Turnstone.Tests.Desktop;
+
+/// <summary>
+/// The real window, played with real key presses sent to it: a development build says in which
+/// frame each move was asked for and answered, so the test sees from outside that nothing waits.
+/// </summary>
+[Trait("Category", "Program")]
+public partial class RealKeysTests
+{
+    // The start of the stage's shortest route.
+    private const string ourRoute = "RURRRR";
+
+    [NeedsRealKeysFact]
+    public void ARouteTappedQuicklyIsAllPlayedAndEachUndoAndRedoIsAnsweredInTheFrameOfItsPress()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
+        var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", preferences, "--windowed", "960x540"], display: display);
+        var lines = new ConcurrentQueue<string>();
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data is { } line)
+            {
+                lines.Enqueue(line);
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(display, "windowfocus", "--sync", window);
+            // The first frames settle before the keys come.
+            Thread.Sleep(1500);
+            Xdotool(display, ["key", "--delay", "60", .. ourRoute.Select(static aLetter => Arrow(aLetter))]);
+            Thread.Sleep(2500);
+            Xdotool(display, "key", "--delay", "200", "z", "z", "z");
+            Thread.Sleep(500);
+            Xdotool(display, "key", "y");
+            Thread.Sleep(1000);
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            File.Delete(preferences);
+        }
+
+        var moves = lines.Select(static aLine => MoveLine().Match(aLine)).Where(static aMatch => aMatch.Success)
+            .Select(static aMatch => (Frame: long.Parse(aMatch.Groups[1].Value, CultureInfo.InvariantCulture), What: aMatch.Groups[2].Value, Letter: aMatch.Groups[3].Value[0]))
+            .ToList();
+        Assert.Equal(ourRoute, string.Concat(moves.Where(static aMove => aMove.What == "played").Select(static aMove => aMove.Letter)));
+        var asked = moves.Where(static aMove => aMove.What == "asked" && aMove.Letter is 'Z' or 'Y').ToList();
+        Assert.Equal("ZZZY", string.Concat(asked.Select(static aMove => aMove.Letter)));
+        Assert.All(asked, aPress => Assert.Contains(moves, aMove => aMove.Frame == aPress.Frame && aMove.What == (aPress.Letter == 'Z' ? "took back a turn:" : "played again")));
+    }
+
+    private static string Arrow(char aLetter) => aLetter switch
+    {
+        'U' => "Up",
+        'D' => "Down",
+        'L' => "Left",
+        _ => "Right",
+    };
+
+    private static string Xdotool(VirtualDisplay aDisplay, params string[] someArguments)
+    {
+        var start = new ProcessStartInfo(DesktopProgram.Xdotool!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in someArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment["DISPLAY"] = aDisplay.Name;
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        Assert.True(tool.WaitForExit(TimeSpan.FromSeconds(20)), $"xdotool {string.Join(' ', someArguments)} did not finish");
+        return output;
+    }
+
+    [GeneratedRegex(@"^moves: frame (\d+): (asked|played again|played|took back a turn:) (\w)")]
+    private static partial Regex MoveLine();
+}
