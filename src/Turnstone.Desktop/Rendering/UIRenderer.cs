@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Turnstone.Platform;
 
@@ -87,10 +88,42 @@ internal sealed class UIRenderer : IDisposable
             lines = Arrange(command, box, fontSize, spacing);
             _textLayouts.Add(command.Text, box, fontSize, command.Alignment, lines);
         }
+        // The characters still to show, line by line; the break after a line counts as one.
+        var shown = command.VisibleLength;
         foreach (var line in lines)
         {
-            Raylib.DrawTextEx(_font, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
+            if (shown >= line.Text.Length)
+            {
+                Raylib.DrawTextEx(_font, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
+            }
+            else
+            {
+                DrawStart(line, shown, fontSize, spacing, color);
+            }
+            shown -= line.Text.Length + 1;
+            if (shown <= 0)
+            {
+                return;
+            }
         }
+    }
+
+    /// <summary>
+    /// The first characters of a line, glyph by glyph as raylib draws a whole one, so that a line
+    /// being typed out needs no string of its own each frame.
+    /// </summary>
+    private unsafe void DrawStart(TextLine line, int length, float fontSize, float spacing, Raylib_cs.Color color)
+    {
+        var characters = line.Text.AsSpan(0, length);
+        var codepoints = stackalloc int[characters.Length];
+        var count = 0;
+        for (var i = 0; i < characters.Length; count++)
+        {
+            Rune.DecodeFromUtf16(characters[i..], out var rune, out var used);
+            codepoints[count] = rune.Value;
+            i += used;
+        }
+        Raylib.DrawTextCodepoints(_font, codepoints, count, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
     }
 
     /// <summary>The font file the text is drawn in, or null for raylib's built-in font.</summary>

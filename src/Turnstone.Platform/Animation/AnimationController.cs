@@ -41,6 +41,12 @@ public sealed class AnimationController : Component
             {
                 _values[i] = value!.Parameters[i].DefaultValue;
             }
+            // The binding's room is made here, so that a controller first seen in play (a marker
+            // shown, a panel opened) binds without allocating.
+            var bindings = value?.BindingPaths.Count ?? 0;
+            _targets = new Transform?[bindings];
+            _restValues = new Vector3[bindings];
+            _restRotations = new Quaternion[bindings];
             _current = Slot.Enter(0);
             _isInTransition = false;
             _isBound = false;
@@ -315,49 +321,55 @@ public sealed class AnimationController : Component
     {
         var paths = machine.BindingPaths;
         var properties = machine.BindingProperties;
-        _targets = new Transform?[paths.Count];
-        _restValues = new Vector3[paths.Count];
-        _restRotations = new Quaternion[paths.Count];
         for (var b = 0; b < paths.Count; b++)
         {
             var target = FindByPath(paths[b]);
+            _targets[b] = target;
             if (target is null)
             {
                 Engine.Log.Warning($"{this}: no transform at animation path '{paths[b]}'; its curves are skipped.", this);
                 continue;
             }
-            _targets[b] = target;
             _restValues[b] = properties[b] == TransformProperty.LocalScale ? target.LocalScale : target.LocalPosition;
             _restRotations[b] = target.LocalRotation;
         }
         _isBound = true;
     }
 
+    /// <summary>The transform at a path of child names below this one ("" is this one), read without cutting it into strings.</summary>
     private Transform? FindByPath(string path)
     {
-        var current = transform;
+        Transform? current = transform;
         if (path.Length == 0)
         {
             return current;
         }
-        foreach (var name in path.Split('/'))
+        var rest = path.AsSpan();
+        while (current is not null)
         {
-            Transform? found = null;
-            foreach (var child in current.Children)
+            var slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            current = FindChild(current, name);
+            if (slash < 0)
             {
-                if (child.gameObject.Name == name)
-                {
-                    found = child;
-                    break;
-                }
+                return current;
             }
-            if (found is null)
-            {
-                return null;
-            }
-            current = found;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+        return null;
+    }
+
+    private static Transform? FindChild(Transform parent, ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (name.SequenceEqual(child.gameObject.Name))
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     private void Write(string name, AnimationParameterKind kind, float value)

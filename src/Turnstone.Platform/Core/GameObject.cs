@@ -130,9 +130,11 @@ public sealed class GameObject
     {
         var parent = transform.Parent;
         ActiveInHierarchy = _activeSelf && (parent is null || parent.gameObject.ActiveInHierarchy);
-        foreach (var child in transform.Children)
+        // An index loop: objects are shown and hidden in play (a key picked up, a chest opened),
+        // and enumerating the read-only list would allocate.
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.gameObject.RefreshActiveInHierarchy();
+            transform.GetChild(i).gameObject.RefreshActiveInHierarchy();
         }
     }
 

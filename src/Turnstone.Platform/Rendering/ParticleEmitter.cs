@@ -80,6 +80,9 @@ public sealed class ParticleEmitter : Component
         // Every emitter gets its own stable sequence, so effects look the same on every run and
         // never draw from the game's random numbers.
         _random = new Random(StableHash(gameObject.Name));
+        // Room for as many particles as it may hold, made now, so that a burst in play (the dust
+        // of a step) never grows the list.
+        _particles.EnsureCapacity(MaxParticles);
     }
 
     protected internal override void OnFirstFrame()

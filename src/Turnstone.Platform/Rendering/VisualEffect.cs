@@ -10,6 +10,9 @@ public sealed class VisualEffect : Component
 
     public bool IsPlaying => Emitters().Exists(static emitter => emitter.IsAlive);
 
+    // Collected once now, so that the list has its room before the first play in the game.
+    protected internal override void OnCreate() => Emitters();
+
     public void Play()
     {
         foreach (var emitter in Emitters())

@@ -13,6 +13,17 @@ public sealed class TextLabel : Graphic
 
     public string Text { get; set; } = "";
 
+    /// <summary>
+    /// How many characters of <see cref="Text"/> show, from its start: all of them unless set. A
+    /// text being typed out shows more of itself each frame without a new string each time. The
+    /// whole text is laid out, so a word stands from its first letter where it will stay; the
+    /// break between two lines counts as one character.
+    /// </summary>
+    public int VisibleLength { get; set; } = int.MaxValue;
+
+    /// <summary>The part of the text that shows.</summary>
+    public ReadOnlySpan<char> VisibleText => Text.AsSpan(0, Math.Clamp(VisibleLength, 0, Text.Length));
+
     /// <summary>Height of a line in reference pixels, or in units of the content inside a <see cref="UIScaleToFit"/>.</summary>
     public float FontSize { get; set; } = 32f;
 
@@ -20,9 +31,10 @@ public sealed class TextLabel : Graphic
 
     protected internal override void AddGeometry(UIDrawList list, ReferenceRect rect)
     {
-        if (Text.Length > 0)
+        var visible = VisibleText.Length;
+        if (visible > 0)
         {
-            list.AddText(rect, Text, FontSize * rect.Scale, Color, Alignment);
+            list.AddText(rect, Text, visible, FontSize * rect.Scale, Color, Alignment);
         }
     }
 }

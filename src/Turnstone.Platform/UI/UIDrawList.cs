@@ -9,7 +9,10 @@ public enum UIDrawKind
     Frame,
 }
 
-/// <summary>One thing for the front end to draw, in reference pixels; the colour already carries the button look.</summary>
+/// <summary>
+/// One thing for the front end to draw, in reference pixels; the colour already carries the
+/// button look. Of a text, the first <see cref="VisibleLength"/> characters show.
+/// </summary>
 public readonly record struct UIDrawCommand(
     UIDrawKind Kind,
     ReferenceRect Rect,
@@ -17,7 +20,8 @@ public readonly record struct UIDrawCommand(
     Picture? Picture = null,
     string Text = "",
     float FontSize = 0f,
-    TextAlignment Alignment = TextAlignment.Center);
+    TextAlignment Alignment = TextAlignment.Center,
+    int VisibleLength = 0);
 
 /// <summary>
 /// What the UI draws this frame, back to front. Graphics add to it; the list applies the look of
@@ -33,8 +37,9 @@ public sealed class UIDrawList
     public void AddRect(ReferenceRect rect, Color color, Picture? picture = null) =>
         _commands.Add(new UIDrawCommand(UIDrawKind.Rect, rect, _look.Apply(color), picture));
 
-    public void AddText(ReferenceRect rect, string text, float fontSize, Color color, TextAlignment alignment) =>
-        _commands.Add(new UIDrawCommand(UIDrawKind.Text, rect, _look.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment));
+    /// <summary>Adds a text of which the first <paramref name="visibleLength"/> characters show, laid out whole.</summary>
+    public void AddText(ReferenceRect rect, string text, int visibleLength, float fontSize, Color color, TextAlignment alignment) =>
+        _commands.Add(new UIDrawCommand(UIDrawKind.Text, rect, _look.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment, VisibleLength: visibleLength));
 
     /// <summary>Collects the draw commands of every visible graphic of the engine's canvases.</summary>
     public void Build(IReadOnlyList<UIElement> elements)

@@ -23,7 +23,7 @@ public sealed class Dialog : Component
     public GameObject? continueButton { get; set; }
 
     /// <summary>The sentence being shown stands whole on the label.</summary>
-    public bool IsSentenceComplete => textDisplay is not null && index < sentences.Count && textDisplay.Text == sentences[index];
+    public bool IsSentenceComplete => textDisplay is not null && index < sentences.Count && textDisplay.VisibleText.SequenceEqual(sentences[index]);
 
     /// <summary>Continue was pressed on the last sentence: the text is gone for good.</summary>
     public bool IsFinished { get; private set; }
@@ -87,14 +87,19 @@ public sealed class Dialog : Component
         }
         StopAllTasks();
         textDisplay.Text = sentences[index];
+        textDisplay.VisibleLength = int.MaxValue;
     }
 
+    // The label holds the whole sentence and shows one more character at a time, so typing makes no new strings.
     private IEnumerator TypeSentence()
     {
+        var sentence = sentences[index];
+        textDisplay!.Text = sentence;
+        textDisplay.VisibleLength = 0;
         var gameTimeWait = new WaitSeconds(typingSpeed);
-        foreach (var letter in sentences[index])
+        for (var typed = 1; typed <= sentence.Length; typed++)
         {
-            textDisplay!.Text += letter;
+            textDisplay.VisibleLength = typed;
             yield return myTypesInRealTime ? new WaitRealSeconds(Engine.Clock, typingSpeed) : gameTimeWait;
         }
     }

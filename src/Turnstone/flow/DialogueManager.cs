@@ -1,4 +1,3 @@
-using System.Collections;
 using Turnstone.Presentation;
 
 namespace Turnstone.Flow;
@@ -8,7 +7,8 @@ namespace Turnstone.Flow;
 /// types each sentence one character per frame, whatever the time scale. The box's continue
 /// button calls <see cref="DisplayNextSentence"/>, which cuts a sentence still being typed short;
 /// after the last sentence the box closes and keeps its last words on it. What is left unread can
-/// be opened again in another box, which types on from the letter this one had reached.
+/// be opened again in another box, which types on from the letter this one had reached. The label
+/// holds the whole sentence and shows more of it each frame, so typing makes no garbage.
 /// </summary>
 public sealed class DialogueManager : Component
 {
@@ -18,6 +18,7 @@ public sealed class DialogueManager : Component
     private Dialogue? myDialogue;
     private string mySentence = "";
     private int myTypedLetters;
+    private long myLastLetterFrame = -1;
 
     public TextLabel? nameText { get; set; }
 
@@ -67,10 +68,24 @@ public sealed class DialogueManager : Component
             EndDialogue();
             return;
         }
-        var sentence = sentences.Dequeue();
-        mySentence = sentence;
-        StopAllTasks();
-        StartTask(TypeSentence(sentence, Math.Clamp(aTypedLetters, 0, sentence.Length)));
+        mySentence = sentences.Dequeue();
+        myTypedLetters = Math.Clamp(aTypedLetters, 0, mySentence.Length);
+        if (dialougeText is not null)
+        {
+            dialougeText.Text = mySentence;
+            dialougeText.VisibleLength = myTypedLetters;
+            // The first new letter shows at once.
+            TypeLetter(dialougeText);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        // A sentence begun earlier in this frame has had its letter.
+        if (dialougeText is not null && myTypedLetters < mySentence.Length && myLastLetterFrame != Engine.Clock.FrameCount)
+        {
+            TypeLetter(dialougeText);
+        }
     }
 
     private void EndDialogue()
@@ -79,19 +94,14 @@ public sealed class DialogueManager : Component
         animator?.SetBool(DialogueBoxAnimationNames.IsOpen, false);
     }
 
-    private IEnumerator TypeSentence(string aSentence, int aTypedLetters)
+    /// <summary>One more letter of the sentence, until it stands whole; a closing box types on to its end.</summary>
+    private void TypeLetter(TextLabel aLabel)
     {
-        myTypedLetters = aTypedLetters;
-        if (dialougeText is null)
-        {
-            yield break;
-        }
-        dialougeText.Text = aSentence[..myTypedLetters];
-        while (myTypedLetters < aSentence.Length)
+        myLastLetterFrame = Engine.Clock.FrameCount;
+        if (myTypedLetters < mySentence.Length)
         {
             myTypedLetters++;
-            dialougeText.Text = aSentence[..myTypedLetters];
-            yield return null;
+            aLabel.VisibleLength = myTypedLetters;
         }
     }
 }

@@ -107,6 +107,28 @@ public sealed partial class MoveLayer : Component
     protected override void OnFirstFrame()
     {
         myStage = GetComponent<StageManager>() ?? StageManager.ourInstance;
+        if (myStage is not null)
+        {
+            myStage.myStageMessages.myOnTurnStart += OnTurnStart;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (myStage is not null)
+        {
+            myStage.myStageMessages.myOnTurnStart -= OnTurnStart;
+        }
+    }
+
+    // The first turn starts once the stage has taken stock of its board: the history is made
+    // then, with room for the whole budget, before any move asks for it.
+    private void OnTurnStart()
+    {
+        if (myHistory is null && myStage is not null)
+        {
+            myHistory = Adopt(myStage);
+        }
     }
 
     protected override void OnUpdate()
@@ -114,10 +136,6 @@ public sealed partial class MoveLayer : Component
         if (myStage is null)
         {
             return;
-        }
-        if (myHistory is null && myStage.myBoardLength > 0)
-        {
-            myHistory = Adopt(myStage);
         }
         if (myIsRestartAsked)
         {

@@ -14,7 +14,13 @@ public class Key : Entity
 
     public KeyAnimator? myKeyAnimator;
 
-    private Action? myHide;
+    // Made once, so that a pick-up in play allocates nothing.
+    private readonly Action myHide;
+
+    public Key()
+    {
+        myHide = Hide;
+    }
 
     public override InteractResult Interact(Entity anEntity, Direction aDirection)
     {
@@ -22,14 +28,13 @@ public class Key : Entity
         var stage = StageManager.ourRequiredInstance;
         stage.myKeyCount += 1;
         stage.UnregisterEntity(this);
-        var hide = myHide ??= () => gameObject.SetActive(false);
         if (myKeyAnimator is null)
         {
-            hide();
+            Hide();
         }
         else
         {
-            myKeyAnimator.OnPickedUp(hide);
+            myKeyAnimator.OnPickedUp(myHide);
         }
         return InteractResult.KeyPickedUp;
     }
@@ -49,4 +54,6 @@ public class Key : Entity
             Engine.Log.Error(MissingAnimatorMessage, this);
         }
     }
+
+    private void Hide() => gameObject.SetActive(false);
 }

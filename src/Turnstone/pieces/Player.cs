@@ -1,4 +1,3 @@
-using System.Collections;
 using Turnstone.Audio;
 using Turnstone.Presentation;
 using Turnstone.Stage;
@@ -50,8 +49,13 @@ public class Player : Entity
     /// </summary>
     private static readonly Func<Tile?, bool> ourPushFilter = static aTile => aTile is not HoleTile { myIsFilled: false };
 
+    private const long NoPush = -1;
+
     private TurnEvent? myTurnEvent;
     private bool myWasLastActionFullyHandled = true;
+
+    // The frame a push began in, while its turn is still open; NoPush otherwise.
+    private long myPushFrame = NoPush;
     private Camera? myMainCamera;
     private PlayerAnimator? myAnimator;
     private bool myIsFalling;
@@ -154,13 +158,14 @@ public class Player : Entity
         var facing = (Direction)aWords.Read();
         myTurnEvent = null;
         myWasLastActionFullyHandled = true;
+        myPushFrame = NoPush;
         myIsFalling = false;
         myHasSunk = false;
         gameObject.SetActive(true);
         myAnimator?.Rest(facing);
     }
 
-    /// <summary>The decision of one turn. True when the turn is handled now; false when a push task finishes it.</summary>
+    /// <summary>The decision of one turn. True when the turn is handled now; false when a push keeps it open.</summary>
     private bool HandleNormalMovement(Direction aMovementDirection)
     {
         var target = GetEntityInDirection(aMovementDirection);
@@ -194,8 +199,8 @@ public class Player : Entity
                 KickAction(aMovementDirection);
                 return true;
             case InteractResult.BoxMoved:
-                StartTask(DoPush(aMovementDirection));
-                return false;
+                StartPush(aMovementDirection);
+                return myPushFrame == NoPush;
             default:
                 BlockedAction(aMovementDirection);
                 return true;
@@ -235,28 +240,32 @@ public class Player : Entity
         }
     }
 
-    /// <summary>Follows the pushed box, then keeps the turn open until the reaction is back at rest.</summary>
-    private IEnumerator DoPush(Direction aMovementDirection)
+    /// <summary>
+    /// Follows the pushed box into the cell it left (an open hole there refuses the step) and
+    /// starts the reaction; the turn stays open until the reaction is back at rest, which the
+    /// updates that follow watch. Plain state rather than a task, so a push allocates nothing.
+    /// </summary>
+    private void StartPush(Direction aMovementDirection)
     {
         var moved = Move(aMovementDirection, ourPushFilter);
         if (IsDead())
         {
-            SetTurnHandled();
-            yield break;
+            return;
         }
         PushAction(aMovementDirection, aBoxDropped: !moved);
-        yield return null;
-        if (IsDead())
+        myPushFrame = Engine.Clock.FrameCount;
+    }
+
+    /// <summary>The push's turn ends once its reaction is at rest, from the frame after it began, or as soon as the player has died.</summary>
+    protected override void OnUpdate()
+    {
+        if (myPushFrame < 0 || Engine.Clock.FrameCount <= myPushFrame)
         {
-            SetTurnHandled();
-            yield break;
+            return;
         }
-        while (myAnimator!.myIsInTransition || !myAnimator.myIsInIdleState)
+        if (IsDead() || (!myAnimator!.myIsInTransition && myAnimator.myIsInIdleState))
         {
-            yield return null;
-        }
-        if (!myWasLastActionFullyHandled)
-        {
+            myPushFrame = NoPush;
             SetTurnHandled();
         }
     }

@@ -1,8 +1,10 @@
-using System.Collections;
-
 namespace Turnstone.Presentation;
 
-/// <summary>Shakes its object (the main camera) by jumping to random offsets every frame for a while.</summary>
+/// <summary>
+/// Shakes its object (the main camera) by jumping to random offsets every frame for a while. It
+/// runs itself frame by frame rather than as a task, so a crate's drop makes no garbage; a shake
+/// asked for while one runs starts the time over from the same place of rest.
+/// </summary>
 public sealed class CameraShake_script : Component
 {
     /// <summary>Duration of Camera Shake (in seconds).</summary>
@@ -11,20 +13,47 @@ public sealed class CameraShake_script : Component
     /// <summary>Maximum length the Camera can move from its original position (in local units).</summary>
     public float myMagnitude;
 
-    /// <summary>The shake, run as a task by whoever wants the camera to shake.</summary>
-    public IEnumerator CameraShake()
+    private Vec3 myRestPosition;
+    private float myElapsed;
+    private long myLastStepFrame = -1;
+
+    /// <summary>A shake is under way: the camera is off its place of rest, or about to go back to it.</summary>
+    public bool myIsShaking { get; private set; }
+
+    /// <summary>Starts a shake; its first jump is at once.</summary>
+    public void Shake()
     {
-        var restPosition = transform.LocalPosition;
-        var elapsed = 0f;
-        while (elapsed < myDuration)
+        if (!myIsShaking)
         {
-            var offsetX = Engine.Random.Range(-1f, 1f);
-            var offsetY = Engine.Random.Range(-1f, 1f);
-            // The offsets replace x and y rather than adding to them.
-            transform.LocalPosition = new Vec3(offsetX * myMagnitude, offsetY * myMagnitude, restPosition.Z);
-            elapsed += Engine.Clock.DeltaTime;
-            yield return null;
+            myRestPosition = transform.LocalPosition;
         }
-        transform.LocalPosition = restPosition;
+        myIsShaking = true;
+        myElapsed = 0f;
+        ShakeStep();
+    }
+
+    protected override void OnUpdate()
+    {
+        // A shake started earlier in this frame has had its step.
+        if (myIsShaking && myLastStepFrame != Engine.Clock.FrameCount)
+        {
+            ShakeStep();
+        }
+    }
+
+    private void ShakeStep()
+    {
+        myLastStepFrame = Engine.Clock.FrameCount;
+        if (myElapsed >= myDuration)
+        {
+            transform.LocalPosition = myRestPosition;
+            myIsShaking = false;
+            return;
+        }
+        var offsetX = Engine.Random.Range(-1f, 1f);
+        var offsetY = Engine.Random.Range(-1f, 1f);
+        // The offsets replace x and y rather than adding to them.
+        transform.LocalPosition = new Vec3(offsetX * myMagnitude, offsetY * myMagnitude, myRestPosition.Z);
+        myElapsed += Engine.Clock.DeltaTime;
     }
 }

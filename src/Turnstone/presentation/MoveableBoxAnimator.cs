@@ -1,4 +1,3 @@
-using System.Collections;
 using Turnstone.Stage;
 
 namespace Turnstone.Presentation;
@@ -6,9 +5,10 @@ namespace Turnstone.Presentation;
 /// <summary>
 /// Shows a box's moves. The box changes cell at once in the stage; this animator pulls its
 /// picture back and plays the slide, following the player's push or its own kick curve, and
-/// then the sink into a hole. Animations wait in a queue whose head alone plays, so a fall
-/// plays after its slide; before the box moves again every pending one jumps to its end, so the
-/// picture never lags more than one move behind the logic.
+/// then the sink into a hole. Motions wait in a queue whose head alone plays, one step a frame,
+/// so a fall plays after its slide; before the box moves again every pending one jumps to its
+/// end, so the picture never lags more than one move behind the logic. A motion is a plain value
+/// stepped in place, so pushing boxes about makes no garbage.
 /// </summary>
 public class MoveableBoxAnimator : Component
 {
@@ -31,142 +31,175 @@ public class MoveableBoxAnimator : Component
     /// <summary>Dust played when the fall begins.</summary>
     public VisualEffect? myFallDust;
 
-    // One move queues at most a slide and a fall.
-    private readonly Queue<ActionData> myActionQueue = new(2);
-    private Action? myPlaceSunk;
+    // One move queues at most a slide and a fall; the head is at index 0.
+    private readonly List<Motion> myQueue = new(2);
 
-    /// <summary>One queued animation: the routine stepped once per frame, and what puts the box at its end at once.</summary>
-    private readonly struct ActionData
+    private enum MotionKind
     {
-        public ActionData(IEnumerator aRoutine, Action anInstaCompleteAction)
-        {
-            myRoutine = aRoutine;
-            myInstaCompleteAction = anInstaCompleteAction;
-        }
+        Slide,
+        Fall,
+    }
 
-        public readonly IEnumerator myRoutine;
-        public readonly Action myInstaCompleteAction;
+    private enum MotionStage
+    {
+        /// <summary>A slide waits for the player's controller to reach the reaction it follows.</summary>
+        AwaitingReaction,
+
+        /// <summary>A slide follows the push clip's move of the player's position root.</summary>
+        FollowingPush,
+
+        /// <summary>A fall begins at its first step as the head of the queue, so that a slide ahead of it finishes first.</summary>
+        StartingFall,
+
+        /// <summary>Moving along a curve until its duration has run out.</summary>
+        Gliding,
+    }
+
+    /// <summary>One queued motion: where it goes, and how far it has got.</summary>
+    private struct Motion
+    {
+        public MotionKind myKind;
+        public MotionStage myStage;
+        public Vec3 myFrom;
+        public Vec3 myTo;
+        public Func<float, float> myCurve;
+        public float myDuration;
+        public float myElapsed;
     }
 
     /// <summary>True while an animation is queued or playing.</summary>
-    public bool myIsAnimating => myActionQueue.Count > 0;
+    public bool myIsAnimating => myQueue.Count > 0;
 
     /// <summary>Queues the slide from one world position to the other; the box's logic is already at <paramref name="aTo"/>.</summary>
-    public void DoMove(Vec3 aFrom, Vec3 aTo) => QueueAction(DoMoveCo(aFrom, aTo), () => transform.Position = aTo);
+    public void DoMove(Vec3 aFrom, Vec3 aTo)
+    {
+        transform.Position = aFrom;
+        var slide = new Motion { myKind = MotionKind.Slide, myStage = MotionStage.AwaitingReaction, myFrom = aFrom, myTo = aTo, myCurve = myKickAnimationCurve };
+        // The first step runs at once; a slide that is already over is not queued.
+        if (Step(ref slide))
+        {
+            myQueue.Add(slide);
+        }
+    }
 
     /// <summary>Queues the sink into the hole under the box.</summary>
-    public void DoFall() => QueueAction(DoFallCo(), myPlaceSunk ??= () => transform.Position = SunkPosition(transform.Position));
+    public void DoFall() => myQueue.Add(new Motion { myKind = MotionKind.Fall, myStage = MotionStage.StartingFall, myCurve = myFallAnimationCurve });
 
     public void PreparePossibleMove() => CompleteAllActions();
 
-    /// <summary>Drops every pending animation without playing its end: the box's place is set by whoever stops them.</summary>
-    public void Stop() => myActionQueue.Clear();
+    /// <summary>Drops every pending motion without playing its end: the box's place is set by whoever stops them.</summary>
+    public void Stop() => myQueue.Clear();
 
     /// <summary>Puts the box at once where a sink into the hole under it ends.</summary>
     public void PlaceSunk() => transform.Position = SunkPosition(transform.Position);
 
-    /// <summary>Every pending animation jumps to its end, in queue order; the routines get no further steps.</summary>
+    /// <summary>Every pending motion jumps to its end, in queue order; none gets further steps.</summary>
     public void CompleteAllActions()
     {
-        while (myActionQueue.TryDequeue(out var action))
+        for (var i = 0; i < myQueue.Count; i++)
         {
-            action.myInstaCompleteAction();
+            transform.Position = myQueue[i].myKind == MotionKind.Slide ? myQueue[i].myTo : SunkPosition(transform.Position);
         }
+        myQueue.Clear();
     }
 
     protected override void OnUpdate()
     {
-        // The next routine gets its first frame step on the following frame: one step per frame at most.
-        if (myActionQueue.TryPeek(out var head) && !head.myRoutine.MoveNext())
+        // The next motion gets its next step on the following frame: one step per frame at most.
+        if (myQueue.Count == 0)
         {
-            myActionQueue.Dequeue();
+            return;
+        }
+        var head = myQueue[0];
+        if (Step(ref head))
+        {
+            myQueue[0] = head;
+        }
+        else
+        {
+            myQueue.RemoveAt(0);
         }
     }
 
-    /// <summary>The first step runs at once; a routine that is already over is dropped without its completion.</summary>
-    private void QueueAction(IEnumerator aRoutine, Action anInstaCompleteAction)
+    /// <summary>One frame's step of a motion; false once it is over.</summary>
+    private bool Step(ref Motion aMotion)
     {
-        if (aRoutine.MoveNext())
+        switch (aMotion.myStage)
         {
-            myActionQueue.Enqueue(new ActionData(aRoutine, anInstaCompleteAction));
+            case MotionStage.AwaitingReaction:
+                return StepAwaitingReaction(ref aMotion);
+            case MotionStage.FollowingPush:
+                return StepFollowingPush(ref aMotion);
+            case MotionStage.StartingFall:
+                StartFall(ref aMotion);
+                return Glide(ref aMotion);
+            default:
+                return Glide(ref aMotion);
         }
     }
 
-    private IEnumerator DoMoveCo(Vec3 aFrom, Vec3 aTo)
+    private bool StepAwaitingReaction(ref Motion aMotion)
     {
-        transform.Position = aFrom;
-        while (true)
+        var player = myPlayerAnimator;
+        if (player is null)
         {
-            var player = myPlayerAnimator;
-            if (player is null)
-            {
-                // Only the player moves boxes, so this is a content fault; show the box where it is.
-                break;
-            }
-            if (player.IsInState(BoxAnimationNames.PushState) || player.IsInState(BoxAnimationNames.FallState) || player.IsInState(BoxAnimationNames.DeathState))
-            {
-                // The push clip moves the root's local z from -1 to 0; a falling or dying player leaves the box at its end.
-                var root = player.myAnimationPositionRoot;
-                while (root is not null && player.IsInState(BoxAnimationNames.PushState))
-                {
-                    transform.Position = Interpolate(aFrom, aTo, root.LocalPosition.Z + 1f);
-                    yield return null;
-                }
-                break;
-            }
-            if (player.IsInState(BoxAnimationNames.KickState))
-            {
-                var glide = Glide(aFrom, aTo, myKickDuration, myKickAnimationCurve);
-                while (glide.MoveNext())
-                {
-                    yield return null;
-                }
-                break;
-            }
-            // The player's controller has not reached the reaction yet.
-            yield return null;
+            // Only the player moves boxes, so this is a content fault; show the box where it is.
+            transform.Position = aMotion.myTo;
+            return false;
         }
-        transform.Position = aTo;
+        if (player.IsInState(BoxAnimationNames.PushState) || player.IsInState(BoxAnimationNames.FallState) || player.IsInState(BoxAnimationNames.DeathState))
+        {
+            // A falling or dying player leaves the box at its end.
+            aMotion.myStage = MotionStage.FollowingPush;
+            return StepFollowingPush(ref aMotion);
+        }
+        if (player.IsInState(BoxAnimationNames.KickState))
+        {
+            aMotion.myStage = MotionStage.Gliding;
+            aMotion.myDuration = LengthOrZero(myKickDuration);
+            return Glide(ref aMotion);
+        }
+        // The player's controller has not reached the reaction yet.
+        return true;
     }
 
-    private IEnumerator DoFallCo()
+    private bool StepFollowingPush(ref Motion aMotion)
     {
-        // Always queued, so that a slide ahead of it finishes first.
-        yield return null;
+        // The push clip moves the root's local z from -1 to 0.
+        if (myPlayerAnimator is { myAnimationPositionRoot: { } root } player && player.IsInState(BoxAnimationNames.PushState))
+        {
+            transform.Position = Interpolate(aMotion.myFrom, aMotion.myTo, root.LocalPosition.Z + 1f);
+            return true;
+        }
+        transform.Position = aMotion.myTo;
+        return false;
+    }
 
-        if (myFallDust is not null)
-        {
-            myFallDust.transform.SetParent(null, keepWorldPlacement: true);
-            myFallDust.Play();
-        }
-        var start = transform.Position;
-        var end = SunkPosition(start);
-        if (Camera.FindMain(Engine)?.GetComponent<CameraShake_script>() is { } shake)
-        {
-            StartTask(shake.CameraShake());
-        }
-        var glide = Glide(start, end, myFallDuration, myFallAnimationCurve);
-        while (glide.MoveNext())
-        {
-            yield return null;
-        }
-        transform.Position = end;
+    private void StartFall(ref Motion aMotion)
+    {
+        // The puff is thrown into the world at once, so it stays at the hole while its emitter sinks with the box.
+        myFallDust?.Play();
+        aMotion.myStage = MotionStage.Gliding;
+        aMotion.myFrom = transform.Position;
+        aMotion.myTo = SunkPosition(aMotion.myFrom);
+        aMotion.myDuration = LengthOrZero(myFallDuration);
+        Camera.FindMain(Engine)?.GetComponent<CameraShake_script>()?.Shake();
     }
 
     /// <summary>
-    /// Moves the box from one position towards the other along the curve, one step a frame,
-    /// until the duration has run out; the step after the last one ends the routine.
+    /// Moves the box along its curve, one step a frame, until the duration has run out; the step
+    /// after the last one puts it at its end.
     /// </summary>
-    private IEnumerator Glide(Vec3 aFrom, Vec3 aTo, float aDuration, Func<float, float> aCurve)
+    private bool Glide(ref Motion aMotion)
     {
-        var duration = LengthOrZero(aDuration);
-        var elapsed = 0f;
-        while (elapsed <= duration)
+        if (aMotion.myElapsed > aMotion.myDuration)
         {
-            elapsed += Engine.Clock.DeltaTime;
-            transform.Position = Interpolate(aFrom, aTo, aCurve(Fraction(elapsed, duration)));
-            yield return null;
+            transform.Position = aMotion.myTo;
+            return false;
         }
+        aMotion.myElapsed += Engine.Clock.DeltaTime;
+        transform.Position = Interpolate(aMotion.myFrom, aMotion.myTo, aMotion.myCurve(Fraction(aMotion.myElapsed, aMotion.myDuration)));
+        return true;
     }
 
     /// <summary>The same x and z, sunk below the floor (height 0) by the fall depth in tiles.</summary>

@@ -24,7 +24,8 @@ public class BreakableTile : Tile, IAnimationEventReceiver
 
     public int myStepCount;
 
-    // The hole this tile left when it broke, kept so that a turn taken back can lift it again.
+    // The hole this tile leaves when it breaks: made with the tile and kept out of sight, so that
+    // breaking allocates nothing and a turn taken back can lift it again.
     private HoleTile? myHole;
 
     /// <summary>The tile model's controller, on the same object.</summary>
@@ -61,29 +62,16 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         myStepCount = aWords.Read();
         var isBroken = myStepCount >= myBreakThreshold;
         gameObject.SetActive(!isBroken);
+        myHole?.gameObject.SetActive(isBroken);
         if (!isBroken)
         {
-            if (myHole is not null)
-            {
-                Engine.Destroy(myHole.gameObject);
-                myHole = null;
-            }
             ShowStepsLeft();
             myAnimator?.SnapTo(RestingState());
             return;
         }
-        if (myHoleTileTemplate is null)
-        {
-            return;
-        }
-        var stage = StageManager.ourRequiredInstance;
-        if (myHole is null)
-        {
-            SpawnHole(stage, myHoleTileTemplate, anIsInPlay: false);
-        }
         if (myHole is not null)
         {
-            stage.PlaceTile(myHole);
+            StageManager.ourRequiredInstance.PlaceTile(myHole);
             myHole.RestoreRuleState(aWords);
         }
     }
@@ -93,6 +81,15 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         if (eventName == BreakableTileAnimationNames.DestroySelfEvent)
         {
             DestroySelf();
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (myHoleTileTemplate is not null)
+        {
+            MakeHole(myHoleTileTemplate);
         }
     }
 
@@ -128,9 +125,10 @@ public class BreakableTile : Tile, IAnimationEventReceiver
             standing.Kill(DeathReason.Fall);
         }
         stage.UnregisterTile(this);
-        if (myHoleTileTemplate is not null)
+        if (myHole is not null)
         {
-            SpawnHole(stage, myHoleTileTemplate, anIsInPlay: true);
+            myHole.gameObject.SetActive(true);
+            stage.RegisterTileInPlay(myHole);
         }
         if (myAnimator is null)
         {
@@ -140,19 +138,15 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         return false;
     }
 
-    /// <summary>The hole left behind; in play it takes over the piece standing there at once.</summary>
-    private void SpawnHole(StageManager aStage, Template aTemplate, bool anIsInPlay)
+    /// <summary>Makes the hole this tile leaves, out of sight and out of the grid until the tile breaks.</summary>
+    private void MakeHole(Template aTemplate)
     {
-        var hole = Engine.Instantiate(aTemplate, transform.Position, Quaternion.Identity).GetComponent<HoleTile>();
-        if (hole is null)
+        var hole = Engine.Instantiate(aTemplate, transform.Position, Quaternion.Identity);
+        hole.SetActive(false);
+        myHole = hole.GetComponent<HoleTile>();
+        if (myHole is null)
         {
             Engine.Log.Error(MissingHoleMessage, this);
-            return;
-        }
-        myHole = hole;
-        if (anIsInPlay)
-        {
-            aStage.RegisterTileInPlay(hole);
         }
     }
 

@@ -147,12 +147,12 @@ public class PieceModelTests
         Assert.Equal(place, camera.transform.Position);
         Assert.Equal(facing, camera.transform.Forward);
 
-        var task = shake.StartTask(shake.CameraShake());
+        shake.Shake();
         var furthest = 0f;
         host.StepUntil(() =>
         {
             furthest = MathF.Max(furthest, Vector3.Distance(place, camera.transform.Position));
-            return task.Status != GameTaskStatus.Running;
+            return !shake.myIsShaking;
         }, maxFrames: 60);
 
         Assert.InRange(furthest, 0.001f, CameraShakeRig.Magnitude * MathF.Sqrt(2f) + 1e-4f);

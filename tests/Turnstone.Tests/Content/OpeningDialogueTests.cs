@@ -53,12 +53,12 @@ public class OpeningDialogueTests
         Assert.True(Box.myIsOpen);
         myHost.Step(30);
         Assert.Equal("Chat", Box.nameText!.Text);
-        Assert.Equal("One.", Box.dialougeText!.Text);
+        Assert.Equal("One.", Box.dialougeText!.VisibleText.ToString());
         Assert.Equal(DialogueBoxAnimationNames.OpenState, animator.CurrentStateName);
 
         Submit();
         myHost.Step(10);
-        Assert.Equal("Two!", Box.dialougeText.Text);
+        Assert.Equal("Two!", Box.dialougeText.VisibleText.ToString());
         Submit();
         myHost.Step(30);
         Assert.False(Box.myIsOpen);
@@ -67,7 +67,7 @@ public class OpeningDialogueTests
         // Once closed, Enter is no longer the box's.
         myHost.Input.At(0, static state => state.AddNavigation(UINavigation.Submit));
         myHost.Step();
-        Assert.Equal("Two!", Box.dialougeText.Text);
+        Assert.Equal("Two!", Box.dialougeText.VisibleText.ToString());
     }
 
     [Fact]
@@ -96,11 +96,11 @@ public class OpeningDialogueTests
         myHost.StepUntil(() => Box.myIsOpen, 90, "the box opening");
         myHost.Step(30);
         Assert.InRange(panel.GetReferenceRect().Min.Y, 0f, 100f);
-        var first = Box.dialougeText!.Text;
+        var first = Box.dialougeText!.VisibleText.ToString();
         button.Click();
         Assert.True(AudioManager.ourInstance!.mySounds.Single(aSound => aSound.myName == "MenuPositive").mySource!.IsPlaying);
         myHost.Step(100);
-        Assert.NotEqual(first, Box.dialougeText.Text);
+        Assert.NotEqual(first, Box.dialougeText.VisibleText.ToString());
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class DialogTests
         myDialog.continueButton = myButton;
     }
 
-    private string Shown => myDialog.textDisplay!.Text;
+    private string Shown => myDialog.textDisplay!.VisibleText.ToString();
 
     private void StepUntilComplete() => myHost.StepUntil(() => myButton.ActiveSelf, 400, "the continue button");
 

@@ -29,7 +29,7 @@ public class DialogueBoxTests
         myHost.Step();
     }
 
-    private string Shown => myBox.dialougeText!.Text;
+    private string Shown => myBox.dialougeText!.VisibleText.ToString();
 
     private bool IsOpen => myAnimator.GetBool(DialogueBoxAnimationNames.IsOpen);
 

@@ -22,9 +22,9 @@ public class CameraShakeAndParticleTests
         shake.myMagnitude = aMagnitude;
         myHost.Step();
 
-        var task = shake.StartTask(shake.CameraShake());
+        shake.Shake();
         var shaken = new List<Vector3>();
-        while (task.IsRunning)
+        while (shake.myIsShaking)
         {
             shaken.Add(camera.transform.LocalPosition);
             myHost.Step();
@@ -41,6 +41,32 @@ public class CameraShakeAndParticleTests
         {
             Assert.All(shaken, position => Assert.Equal(new Vector3(0f, 0f, rest.Z), position));
         }
+        Assert.Equal(rest, camera.transform.LocalPosition);
+    }
+
+    [Fact]
+    public void AShakeAskedForDuringAnotherStartsTheTimeOverAndStillEndsAtRest()
+    {
+        var camera = myHost.Engine.CreateObject("camera");
+        var rest = new Vector3(3f, 4f, -10f);
+        camera.transform.LocalPosition = rest;
+        var shake = camera.AddComponent<CameraShake_script>();
+        shake.myDuration = 1f;
+        shake.myMagnitude = 2f;
+        myHost.Step();
+
+        shake.Shake();
+        myHost.Step(2);
+        Assert.NotEqual(rest, camera.transform.LocalPosition);
+        shake.Shake();
+        var shakenFrames = 0;
+        while (shake.myIsShaking)
+        {
+            shakenFrames++;
+            myHost.Step();
+        }
+
+        Assert.Equal(4, shakenFrames);
         Assert.Equal(rest, camera.transform.LocalPosition);
     }
 

@@ -26,7 +26,7 @@ public class OpeningWordsTests
         }
     }
 
-    private static string Sentence(MenuRig aRig) => aRig.Node("Sentence").GetComponent<TextLabel>()!.Text;
+    private static string Sentence(MenuRig aRig) => aRig.Node("Sentence").GetComponent<TextLabel>()!.VisibleText.ToString();
 
     private static (string What, Action<MenuRig> Restart)[] Restarts =>
     [

@@ -13,16 +13,16 @@ public class VictoryWordsTests
         var text = rig.Node("Victory Text").GetComponent<TextLabel>()!;
         var sentences = rig.Node("Victory").GetComponent<Dialog>()!.sentences;
 
-        rig.Host.StepUntil(() => text.Text == sentences[0], 240, "the first sentence");
+        rig.Host.StepUntil(() => text.VisibleText.ToString() == sentences[0], 240, "the first sentence");
         for (var i = 1; i < sentences.Count; i++)
         {
             rig.Click("Victory Next Button");
-            rig.Host.StepUntil(() => text.Text == sentences[i], 240, $"sentence {i + 1}");
+            rig.Host.StepUntil(() => text.VisibleText.ToString() == sentences[i], 240, $"sentence {i + 1}");
         }
 
         rig.Click("Victory Next Button");
         rig.Host.Step(60);
-        Assert.Equal("", text.Text);
+        Assert.Equal("", text.VisibleText.ToString());
         Assert.False(rig.IsShowing("Victory Next Button"));
         Assert.True(rig.IsShowing("Play Again Button"));
         AssertClosingLineBetweenTitleAndButtons(rig, sentences[^1]);
@@ -71,19 +71,19 @@ public class VictoryWordsTests
         Assert.Equal("Victory Next Button", rig.FocusedName);
 
         // Enter while a sentence types shows it whole; Enter on a whole sentence moves on.
-        Assert.NotEqual(sentences[0], text.Text);
+        Assert.NotEqual(sentences[0], text.VisibleText.ToString());
         rig.Press(UINavigation.Submit);
-        Assert.Equal(sentences[0], text.Text);
+        Assert.Equal(sentences[0], text.VisibleText.ToString());
         for (var i = 1; i < sentences.Count; i++)
         {
             rig.Press(UINavigation.Submit);
             Assert.Equal("Victory Next Button", rig.FocusedName);
-            rig.Host.StepUntil(() => text.Text == sentences[i], 240, $"sentence {i + 1}");
+            rig.Host.StepUntil(() => text.VisibleText.ToString() == sentences[i], 240, $"sentence {i + 1}");
         }
 
         Assert.False(rig.IsShowing("Victory Closing Line"));
         rig.Press(UINavigation.Submit);
-        Assert.Equal("", text.Text);
+        Assert.Equal("", text.VisibleText.ToString());
         Assert.Equal("Play Again Button", rig.FocusedName);
         AssertClosingLineBetweenTitleAndButtons(rig, sentences[^1]);
         Assert.True(rig.IsLoaded(SceneNames.Victory));

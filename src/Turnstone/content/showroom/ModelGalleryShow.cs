@@ -60,11 +60,6 @@ public sealed class ModelGalleryShow : Component
 
     private void Rebuild()
     {
-        // The fall leaves its dust behind at the hole, out of the crate; it goes with the crate.
-        if (myCrate?.myFallDust is { } dust && dust.transform.Parent is null)
-        {
-            Engine.Destroy(dust.gameObject);
-        }
         foreach (var actor in myActors)
         {
             Engine.Destroy(actor);
