@@ -168,7 +168,8 @@ public sealed partial class MoveLayer : Component
         {
             Offer(Move.Redo);
         }
-        if (MoveScript.ourInstance is { } script && myKept.Count == 0 && script.TryPeek(out var scripted) && IsReadyFor(scripted))
+        // A scripted move waits until it can be played; one that never could be (an undo with nothing to take back) goes at once.
+        if (MoveScript.ourInstance is { } script && myKept.Count == 0 && script.TryPeek(out var scripted) && (IsReadyFor(scripted) || IsPointless(scripted)))
         {
             script.Take();
             Offer(scripted);
@@ -239,17 +240,36 @@ public sealed partial class MoveLayer : Component
     private bool IsReadyFor(Move aMove) => aMove.myKind switch
     {
         MoveKind.Step => IsReadyForStep() && !Engine.UI.Navigator.TakesDirections,
-        MoveKind.Undo => myUndoCount > 0 && (IsBetweenTurnsInPlay() || IsLostAndHeld()),
+        MoveKind.Undo => myUndoCount > 0 && CanSetBack(),
         _ => myRedoCount > 0 && IsReadyForStep(),
     };
 
     /// <summary>An undo or redo with nothing to take back or play again is let go, so that it holds up nothing after it.</summary>
     private bool IsPointless(Move aMove) => aMove.myKind switch
     {
-        MoveKind.Undo => myUndoCount == 0 || myStage is { myIsBetweenTurns: false, myIsLost: false },
+        MoveKind.Undo => myUndoCount == 0 || myStage is { myIsWon: true },
         MoveKind.Redo => myRedoCount == 0,
         _ => false,
     };
+
+    /// <summary>
+    /// The board may be set back now, whatever the turn is doing (the board set back replaces it
+    /// whole, and the turn starts again): while the stage plays, or once it is lost and its result
+    /// still shows; never once it is won, while the game changes scenes, or while it stands still.
+    /// </summary>
+    private bool CanSetBack()
+    {
+        if (myStage is null || myStage.myIsWon || Engine.Clock.TimeScale <= 0f)
+        {
+            return false;
+        }
+        var game = GameManager.ourInstance;
+        if (game is { myIsChangingScene: true })
+        {
+            return false;
+        }
+        return myStage.myIsLost ? game is not { myIsHoldingResult: false } : game is not { myIsHoldingResult: true };
+    }
 
     /// <summary>The player can take a step now: between turns, at rest, and the game is not changing scenes.</summary>
     private bool IsReadyForStep() =>
@@ -257,9 +277,6 @@ public sealed partial class MoveLayer : Component
 
     private bool IsBetweenTurnsInPlay() =>
         myStage is { myIsBetweenTurns: true } && GameManager.ourInstance is not { myIsLeavingStage: true } && Engine.Clock.TimeScale > 0f;
-
-    /// <summary>A loss whose result still shows may be taken back; a win stays.</summary>
-    private bool IsLostAndHeld() => myStage is { myIsLost: true } && GameManager.ourInstance is not { myIsHoldingResult: false };
 
     private void PlayStep(Direction aDirection, bool anIsRedo)
     {

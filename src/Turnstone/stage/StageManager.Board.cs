@@ -18,8 +18,8 @@ public sealed partial class StageManager
     /// <summary>The words of one board of this stage; 0 until the stage has taken stock before its first turn.</summary>
     public int myBoardLength { get; private set; }
 
-    /// <summary>Whether the turn loop waits for the player to act: a board written now is whole.</summary>
-    public bool myIsBetweenTurns => myStageState.myIsRunning && myPlayer.myValue is { myIsInTurn: true };
+    /// <summary>Whether the turn loop waits for the player's move and nothing of the last one still decides the turn: a board written now is whole.</summary>
+    public bool myIsBetweenTurns => myStageState.myIsRunning && myPlayer.myValue is { myIsWaitingForMove: true };
 
     public bool myIsWon => myStageState.myIsStageWon;
 

@@ -25,6 +25,27 @@ public class MoveScriptTests
         Assert.True(won, $"not won: {script.myTaken} moves taken, turn {StageManager.ourInstance!.myCurrentTurnIndex}");
     }
 
+    [Theory]
+    [InlineData("ZRRR", "won")]
+    [InlineData("LZRRR", "won")]
+    [InlineData("RZYRR", "won")]
+    [InlineData("RRZZZZR", "running")]
+    public void UndoAndRedoLettersSpendNoTurnAndAnUndoWithNothingToTakeBackHoldsUpNothing(string aLetters, string anOutcome)
+    {
+        // A step left falls into the hole; three steps right reach the goal.
+        const string stage = "turns: 9\nmap:\n#######\n#OP..G#\n#######\n";
+        var host = ReplayStage.Boot("script", stage, aLetters);
+        var script = MoveScript.ourInstance!;
+        var won = false;
+        host.Step(2);
+        StageManager.ourInstance!.myStageMessages.myOnPlayerWon += () => won = true;
+
+        host.StepUntil(() => won || (script.myIsFinished && MoveLayer.ourInstance is { myIsWaitingForMove: true }), 3000, "the moves");
+
+        Assert.Equal(anOutcome, won ? "won" : "running");
+        Assert.Equal(won ? 2 : 1, StageManager.ourInstance!.myCurrentTurnIndex);
+    }
+
     [Fact]
     public void LettersOtherThanMovesAreRefusedWithTheirPosition()
     {

@@ -119,6 +119,17 @@ public class UndoRedoTests
         game.Host.Step();
         Assert.Equal(turn - 2, stage.myCurrentTurnIndex);
         Assert.True(game.Moves.myIsWaitingForMove);
+
+        // Nor does it wait for a step's hop to play out, or for its turn to end.
+        var before = game.State();
+        game.Host.Engine.Clock.TimeScale = 1f;
+        game.Moves.Give(walks.mySolution[turn - 2]);
+        game.Host.Step();
+        Assert.False(game.Moves.myIsWaitingForMove);
+        game.Host.Input.KeyDown(Key.Z);
+        game.Host.Step();
+        Assert.Equal(before, game.State());
+        Assert.True(game.Moves.myIsWaitingForMove);
     }
 
     [Fact]
