@@ -5,7 +5,7 @@ namespace Turnstone.Tests.Screens;
 /// <summary>The stage's HUD, its corner buttons and the pause menu, laid out at window shapes from wide and short to narrow and small.</summary>
 public class GrownScreensTests
 {
-    private static readonly string[] ourCornerNodes = ["Stage Plate", "Turn Plate", "Hint Button", "Undo Button", "Pause Button", "Sound Button"];
+    private static readonly string[] ourCornerNodes = ["Stage Plate", "Turn Plate", "Used Plate", "Hint Button", "Undo Button", "Pause Button", "Sound Button"];
 
     private static Dictionary<string, UIElement> LayOut(MenuRig aRig, int aWidth, int aHeight)
     {
