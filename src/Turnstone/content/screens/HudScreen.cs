@@ -7,9 +7,10 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// "HUD1_scene": the stage's number and name in the top-left corner, and below them the turns
 /// left over the turns used, down the left edge, which the board leaves clear; the undo and hint
-/// buttons in the top-right corner, under the stage's sound and pause buttons, and clear of the
-/// plates on any window; all of it grown with a square or tall window as the stage's shared UI
-/// is. Pausing hides it. More readouts join as nodes of <see cref="Tree"/>.
+/// buttons in the top-right corner, under the stage's sound and pause buttons, with the redo
+/// button to their left while there is a turn to play again, and clear of the plates on any
+/// window; all of it grown with a square or tall window as the stage's shared UI is. Pausing
+/// hides it. More readouts join as nodes of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
 {
@@ -22,6 +23,9 @@ public static class HudScreen
     private const float ourPlateGap = 12f;
     private const float ourUsedSize = 40f;
 
+    private const float ourCornerButtonWidth = 132f;
+    private const float ourCornerButtonSpacing = 12f;
+
     public static void Build(Scene aScene)
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
@@ -32,6 +36,7 @@ public static class HudScreen
         caption.myCaptions = [screen.Get<TextLabel>("Turns Caption"), screen.Get<TextLabel>("Turns Caption Tall")];
         caption.myUsedCaptions = [screen.Get<TextLabel>("Used Caption"), screen.Get<TextLabel>("Used Caption Tall")];
         screen["Stage Name"].AddComponent<StageNameUI>();
+        screen.myRoot.AddComponent<RedoButtonShown>().myButton = screen["Redo Button"];
     }
 
     private static PanelNode Tree() => new()
@@ -98,9 +103,22 @@ public static class HudScreen
                     ],
                 },
                 // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
-                // so that even a window twice as tall as wide keeps the three plates apart.
-                CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
-                CornerButton("Undo Button", "Undo (Z)", 168f, () => MoveLayer.ourInstance?.AskUndo()),
+                // so that even a window twice as tall as wide keeps the plates apart. The line keeps
+                // to the right edge, and Redo shows at its left end: the buttons already there stay
+                // put, so a second click where Undo was undoes again instead of redoing.
+                new RowNode
+                {
+                    myName = "Corner Buttons",
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -110f, 3f * ourCornerButtonWidth + 2f * ourCornerButtonSpacing, 56f),
+                    mySpacing = ourCornerButtonSpacing,
+                    myAlignment = 1f,
+                    myChildren =
+                    [
+                        CornerButton("Redo Button", "Redo (Y)", () => MoveLayer.ourInstance?.AskRedo(), anIsActive: false),
+                        CornerButton("Undo Button", "Undo (Z)", () => MoveLayer.ourInstance?.AskUndo()),
+                        CornerButton("Hint Button", "Hint (H)", () => StageHint.ourInstance?.GiveHint()),
+                    ],
+                },
             ]),
         ],
     };
@@ -135,10 +153,11 @@ public static class HudScreen
         myFontSize = ourUsedSize,
     };
 
-    private static ButtonNode CornerButton(string aName, string aLabel, float aFromRight, Action anAction) => new()
+    private static ButtonNode CornerButton(string aName, string aLabel, Action anAction, bool anIsActive = true) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -aFromRight, -110f, 132f, 56f),
+        myIsActive = anIsActive,
+        myPlace = ScreenPlace.Centered(ourCornerButtonWidth, 56f),
         myLabel = aLabel,
         myFontSize = ScreenStyle.BodySize,
         myColor = ScreenStyle.ourQuietButton,
