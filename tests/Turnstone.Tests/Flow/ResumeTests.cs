@@ -1,5 +1,6 @@
 using Turnstone.Audio;
 using Turnstone.Content;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Moves;
 using Turnstone.Stage;
@@ -179,5 +180,71 @@ public sealed class ResumeTests : IDisposable
         Play(rig, "R");
         rig.Engine.Shutdown();
         Assert.Null(KeptAttempt.StageIndex(Reopen()));
+    }
+
+    [Theory]
+    [InlineData(0, false, "Start Button")]
+    [InlineData(3, true, "Continue Button")]
+    public void ContinueShowsWithProgressAndTakesTheFocusWhileStartStillOpensTheFirstStage(int aLevelAt, bool anIsShown, string aFocused)
+    {
+        var rig = OpenGame(aPreferences => aPreferences.Set(GameManager.LevelAtKey, aLevelAt));
+        Assert.Equal(anIsShown, rig.IsShowing("Continue Button"));
+        Assert.Equal(aFocused, rig.FocusedName);
+
+        rig.Click("Start Button");
+        WaitForStage(rig, 0);
+    }
+
+    /// <summary>Any progress shows Continue, which opens the newest stage open (the stage left mid-way resumes only where it is that one).</summary>
+    [Theory]
+    [InlineData("nothing", null)]
+    [InlineData("levelAt 3", 3)]
+    [InlineData("levelAt past the last stage", GameManager.LastStageIndex)]
+    [InlineData("a best", 0)]
+    [InlineData("a stage left mid-way", 0)]
+    public void ContinueShowsOnlyWithProgressAndOpensTheNewestOpenStage(string aProgress, int? anOpened)
+    {
+        var rig = OpenGame(aPreferences =>
+        {
+            switch (aProgress)
+            {
+                case "levelAt 3":
+                    aPreferences.Set(GameManager.LevelAtKey, 3);
+                    break;
+                case "levelAt past the last stage":
+                    aPreferences.Set(GameManager.LevelAtKey, 40);
+                    break;
+                case "a best":
+                    aPreferences.Set(StageRecords.BestKey(4), 9);
+                    break;
+                case "a stage left mid-way":
+                    KeptAttempt.Keep(aPreferences, 0, [Direction.Down]);
+                    break;
+            }
+        });
+
+        Assert.Equal(anOpened is not null, rig.IsShowing("Continue Button"));
+        if (anOpened is { } stage)
+        {
+            rig.Press(UINavigation.Submit);
+            WaitForStage(rig, stage);
+        }
+    }
+
+    [Fact]
+    public void AResetOfTheProgressTakesContinueAwayOnTheWayBackToTheMainButtons()
+    {
+        var rig = OpenGame(aPreferences => aPreferences.Set(GameManager.LevelAtKey, 2));
+        Assert.True(rig.IsShowing("Continue Button"));
+        var startPlace = rig.Node("Start Button").GetComponent<UIRect>()!.GetReferenceRect();
+
+        rig.Click("Options Button");
+        rig.Click("Reset Progress Button");
+        rig.Click("Reset Yes");
+        rig.Click("Options Back");
+
+        Assert.False(rig.IsShowing("Continue Button"));
+        // Start is back where it stands without Continue: up half a row.
+        Assert.Equal(startPlace.Min.Y + ScreenParts.ourStackedSpacing / 2f, rig.Node("Start Button").GetComponent<UIRect>()!.GetReferenceRect().Min.Y, 0.01f);
     }
 }
