@@ -11,7 +11,8 @@ namespace Turnstone.Desktop.Hosting;
 
 /// <summary>
 /// The windowed run: one engine frame, its audio, then the scene and the UI drawn, until the
-/// window closes, the game quits or the requested frames have run. A run with --frames steps
+/// window closes, the game quits, a stop signal comes or the requested frames have run; then the
+/// engine is shut down, so that the game keeps what it must. A run with --frames steps
 /// 1/60 s per frame whatever the real frame time, so checks and screenshots repeat exactly.
 /// </summary>
 internal static class DesktopHost
@@ -110,6 +111,8 @@ internal static class DesktopHost
                 break;
             }
         }
+        // However the loop ended, the game keeps what must outlive the run (a stage left mid-way).
+        engine.Shutdown();
 
         if (options.Screenshot is { } lastPath && screenshotWritten is null)
         {

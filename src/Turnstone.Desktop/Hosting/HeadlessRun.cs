@@ -8,7 +8,7 @@ namespace Turnstone.Desktop.Hosting;
 /// A run without a window: the headless host steps frames of 1/60 s each, the requested number
 /// of them, or with --swipes alone until every move has been taken and the stage has ended or
 /// waits for the next, or until the stage has ended with no move left that could take it back.
-/// A run on a stage ends with its result line.
+/// Then the engine is shut down, as a windowed run's is, and a run on a stage ends with its result line.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -33,6 +33,7 @@ internal static class HeadlessRun
             host.Step();
             outcome.Observe();
         }
+        host.Engine.Shutdown();
         Console.WriteLine($"ran {host.Engine.Clock.FrameCount} frames of '{host.Engine.Scenes.ActiveScene?.Name}'");
         if (outcome.HasStage)
         {

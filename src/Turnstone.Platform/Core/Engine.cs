@@ -70,6 +70,41 @@ public sealed class Engine
 
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>
+    /// Raised once when the run ends, however it ends (the window closed, a quit asked, a stop
+    /// signal, the frames asked for run), before the host lets the engine go: what must outlive
+    /// the run is kept then.
+    /// </summary>
+    public event Action? ShuttingDown;
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Ends the run: raises <see cref="ShuttingDown"/>, once. A handler that throws is logged, and the others still run.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+        IsShutDown = true;
+        MakeCurrent();
+        if (ShuttingDown is not { } handlers)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"A shutdown handler ({handler.Method.Name}) failed: {exception.Message}", exception: exception);
+            }
+        }
+    }
+
     public void MakeCurrent() => s_current = this;
 
     /// <summary>Loads the first scene now, so that the first frame already runs its hooks.</summary>

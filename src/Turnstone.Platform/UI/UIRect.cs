@@ -57,7 +57,8 @@ public sealed class UIRect : Component
             var min = anchorPoint - size * Pivot;
             if (transform.Parent?.gameObject.GetComponent<UIRow>() is { } row)
             {
-                min.X = parent.Center.X + row.LeftOf(this) * scale + shift.X;
+                var rowWidth = scale > 0f ? parent.Size.X / scale : 0f;
+                min.X = parent.Center.X + row.LeftOf(this, rowWidth) * scale + shift.X;
             }
             placed = new ReferenceRect(min, size, scale);
         }

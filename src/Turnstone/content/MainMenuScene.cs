@@ -6,7 +6,8 @@ namespace Turnstone.Content;
 /// <summary>
 /// The main menu, the first scene of the game: it brings the persistent managers, and its screen
 /// has four panels: the title over the backdrop (0), the stage select (1), options and credits
-/// (2) and the main buttons (3). Only the title and the main buttons show at first. All of them
+/// (2) and the main buttons (3), Continue among them once there is progress. Only the title and
+/// the main buttons show at first. All of them
 /// grow with a square or tall window, as the stage's screens do; the stage select also lays its
 /// buttons out anew on a tall one, three to a row, so that they keep clear of the window's sides
 /// and their lines stay readable on the narrowest.
@@ -48,6 +49,11 @@ public static class MainMenuScene
         stages.myPars = ourPars.Value;
         ScreenParts.AddSoundScript(screen);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
+        var continueButton = screen.myRoot.AddComponent<ContinueButton>();
+        continueButton.myButton = screen.Get<Button>("Continue Button");
+        continueButton.myAbove = [screen["Title"], screen["Tagline"]];
+        continueButton.myColumn = screen["Main Buttons"];
+        continueButton.myHalfRow = ScreenParts.ourStackedSpacing / 2f;
     }
 
     /// <summary>The name of stage i's button in the wide grid; the tall grid's are named "Stage 1 Tall" and so on.</summary>
@@ -116,6 +122,8 @@ public static class MainMenuScene
         myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.ourStackedWidth, 4f * ScreenParts.ourStackedSpacing),
         myChildren =
         [
+            // A row above Start, shown only once there is progress to go on from.
+            ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.ourStackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
             ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
             ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),

@@ -104,6 +104,7 @@ public sealed partial class GameManager
             // Outside the game's own stages there is no progress to keep.
             return;
         }
+        ForgetKeptAttempt();
         if (StageManager.ourInstance is { } stage)
         {
             StageRecords.RecordWin(Engine.Preferences, myCurrentStageIndex, stage.myTurnsPlayed);

@@ -50,6 +50,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void RestartStage(bool aKeepsUndo = false)
     {
+        ForgetKeptAttempt();
         if (aKeepsUndo)
         {
             MoveLayer.ourInstance?.KeepForRestart();
@@ -88,9 +89,13 @@ public sealed partial class GameManager : Component
         StartTask(TransitionToStageCo(next));
     }
 
-    /// <summary>Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu stays.</summary>
+    /// <summary>
+    /// Back to the main menu with fades. A stage's result waiting to go on is dropped, so the menu
+    /// stays, and a stage left mid-way keeps its attempt.
+    /// </summary>
     public void TransitionToMainMenu()
     {
+        KeepStageLeft();
         ForgetResult();
         StartTask(TransitionToMainMenuCo());
     }
@@ -98,8 +103,9 @@ public sealed partial class GameManager : Component
     public void Quit() => Engine.RequestQuit();
 
     /// <summary>
-    /// Fades out, replaces every scene by the stage and its shared UI, records the stage, and
-    /// fades in. Run it on this object so that it survives the scene change.
+    /// Fades out, replaces every scene by the stage and its shared UI, records the stage, plays
+    /// the steps it was left with, if any, and fades in. Run it on this object so that it
+    /// survives the scene change.
     /// </summary>
     public IEnumerator TransitionToStageCo(int aStageIndex) => TransitionToStageCo(SceneNames.Stage(aStageIndex));
 
@@ -154,7 +160,11 @@ public sealed partial class GameManager : Component
             return;
         }
         Engine.Scenes.Load(SceneNames.EffectUi, LoadMode.Additive);
+        // Closing the game is a way of leaving the stage too.
+        Engine.ShuttingDown += OnShuttingDown;
     }
+
+    protected override void OnDestroyed() => Engine.ShuttingDown -= OnShuttingDown;
 
     private IEnumerator TransitionToMainMenuCo()
     {
@@ -196,6 +206,7 @@ public sealed partial class GameManager : Component
         if (anIsStage)
         {
             yield return LoadStage(aSceneName);
+            yield return CatchUpKeptSteps();
         }
         else
         {

@@ -3,8 +3,8 @@ using Turnstone.Audio;
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The main menu's buttons: start the first stage or a chosen one, switch between the menu's
-/// panels, return to the title, quit. <see cref="Canvases"/> are the panels: 0 the title and
+/// The main menu's buttons: go on at the newest stage open, start the first stage or a chosen
+/// one, switch between the menu's panels, return to the title, quit. <see cref="Canvases"/> are the panels: 0 the title and
 /// background, 1 the stage select, 2 options and credits, 3 the main buttons.
 /// </summary>
 public sealed class MainMenuUI : Component
@@ -12,6 +12,8 @@ public sealed class MainMenuUI : Component
     public GameObject[] Canvases = [];
 
     public void OnStartButtonClicked() => LoadScene(0);
+
+    public void OnContinueClicked() => LoadScene(ContinueButton.NewestOpenStage(Engine.Preferences));
 
     public void LoadScene(int aScene)
     {
@@ -38,6 +40,8 @@ public sealed class MainMenuUI : Component
         HideAll();
         Canvases[0].SetActive(true);
         Canvases[3].SetActive(true);
+        // The progress may have been reset meanwhile.
+        GetComponent<ContinueButton>()?.Apply();
     }
 
     public void OnQuitPressed() => GameManager.ourInstance?.Quit();

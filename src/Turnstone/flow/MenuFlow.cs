@@ -7,11 +7,13 @@ internal static class MenuFlow
 {
     /// <summary>
     /// Straight to the main menu from the pause menu or the victory screen: no fade, the music
-    /// plays on, and time runs again. The stage index is left as it is.
+    /// plays on, and time runs again. The stage index is left as it is; a stage left mid-way
+    /// keeps its attempt.
     /// </summary>
     public static void LoadMainMenuAtOnce(Engine anEngine)
     {
         AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
+        GameManager.ourInstance?.KeepStageLeft();
         GameManager.ourInstance?.ForgetResult();
         anEngine.Scenes.Load(SceneNames.MainMenuAlias, LoadMode.Replace);
         anEngine.Clock.TimeScale = 1f;

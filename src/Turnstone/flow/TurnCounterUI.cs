@@ -1,18 +1,23 @@
-using System.Globalization;
 using Turnstone.Stage;
 
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The HUD's count of turns left: the stage's own, read before the HUD's first frame and again at
-/// every turn start, so it never drifts from the stage, which it arrives with, before the first
-/// turn begins, and whose turns an undo replays fast. When the stage is won or lost no turn starts
-/// again, so it then counts the last turn as spent, as the result panel does. It shows the plain
-/// number on the text label of its own object.
+/// The HUD's counts of turns left and turns used: the stage's own, read before the HUD's first
+/// frame and again at every turn start, so they never drift from the stage, which they arrive
+/// with, before the first turn begins, and whose turns an undo sets back. When the stage is won
+/// or lost no turn starts again, so they then count the last turn as spent, as the result panel
+/// does. The turns left show as the plain number on the text label of its own object, the turns
+/// used on <see cref="myUsedLabels"/>, one for each arrangement of the HUD.
 /// </summary>
 public sealed class TurnCounterUI : Component
 {
     public int myTurnsLeft;
+
+    /// <summary>Turns spent before the one being played; once the stage is over, every turn it took.</summary>
+    public int myTurnsUsed;
+
+    public TextLabel[] myUsedLabels = [];
 
     public void OnTurnStart() => FollowTheStage(anIsOver: false);
 
@@ -20,7 +25,12 @@ public sealed class TurnCounterUI : Component
     {
         if (GetComponent<TextLabel>() is { } label)
         {
-            label.Text = myTurnsLeft.ToString(CultureInfo.InvariantCulture);
+            label.Text = CountText.Of(myTurnsLeft);
+        }
+        var used = CountText.Of(myTurnsUsed);
+        foreach (var usedLabel in myUsedLabels)
+        {
+            usedLabel.Text = used;
         }
     }
 
@@ -42,6 +52,7 @@ public sealed class TurnCounterUI : Component
         if (StageManager.ourInstance is { } stage)
         {
             myTurnsLeft = anIsOver ? Math.Max(stage.myStageTurnCount - stage.myTurnsPlayed, 0) : stage.myTurnsLeft;
+            myTurnsUsed = anIsOver ? stage.myTurnsPlayed : stage.myCurrentTurnIndex;
         }
         SetTurnCounterUI();
     }

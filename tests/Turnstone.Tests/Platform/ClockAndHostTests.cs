@@ -35,6 +35,23 @@ public class ClockAndHostTests
     }
 
     [Fact]
+    public void ShuttingDownRaisesItsEventOnceAndAHandlerThatThrowsHoldsUpNoOther()
+    {
+        var host = new HeadlessHost();
+        var heard = new List<string>();
+        host.Engine.ShuttingDown += () => heard.Add("first");
+        host.Engine.ShuttingDown += () => throw new InvalidOperationException("the disk is gone");
+        host.Engine.ShuttingDown += () => heard.Add("last");
+
+        host.Engine.Shutdown();
+        host.Engine.Shutdown();
+
+        Assert.True(host.Engine.IsShutDown);
+        Assert.Equal(["first", "last"], heard);
+        Assert.Contains(host.LogSink.Messages(LogLevel.Error), aMessage => aMessage.Contains("the disk is gone"));
+    }
+
+    [Fact]
     public void StepUntilReturnsTheFramesItTookOrFailsLoudlyAtItsLimit()
     {
         var host = new HeadlessHost();

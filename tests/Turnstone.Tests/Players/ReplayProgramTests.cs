@@ -27,6 +27,29 @@ public class ReplayProgramTests
         Assert.Equal("result: running turns=2", lines[^1]);
     }
 
+    /// <summary>However a run ends, windowed or not, the game is shut down and a stage left mid-way is kept for the next start.</summary>
+    [NeedsVirtualDisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARunEndedMidWayThroughAStageKeepsItsStepsForTheNextStart(bool aWindowed)
+    {
+        var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
+        try
+        {
+            string[] run = ["--scene", "Stage1_scene", "--swipes", "DDR", "--prefs", preferences];
+            var (exit, _, error) = DesktopProgram.Run(aWindowed ? [.. run, "--frames", "120"] : ["--headless", .. run], underXvfb: aWindowed);
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+
+            var kept = File.ReadAllLines(preferences);
+            Assert.Contains("resumeStage=1", kept);
+            Assert.Contains("resumeSteps=3", kept);
+        }
+        finally
+        {
+            File.Delete(preferences);
+        }
+    }
+
     [Fact]
     public void APlayersOwnStageFilePlaysLikeTheGamesOwn()
     {

@@ -1,11 +1,13 @@
 using Turnstone.Flow;
+using Turnstone.Moves;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
 /// <summary>The stage's HUD, its corner buttons and the pause menu, laid out at window shapes from wide and short to narrow and small.</summary>
 public class GrownScreensTests
 {
-    private static readonly string[] ourCornerNodes = ["Stage Plate", "Turn Plate", "Hint Button", "Undo Button", "Pause Button", "Sound Button"];
+    private static readonly string[] ourCornerNodes = ["Stage Plate", "Turn Plate", "Used Plate", "Hint Button", "Undo Button", "Redo Button", "Pause Button", "Sound Button"];
 
     private static Dictionary<string, UIElement> LayOut(MenuRig aRig, int aWidth, int aHeight)
     {
@@ -47,7 +49,7 @@ public class GrownScreensTests
         }
     }
 
-    /// <summary>On every shape the corners' plates and buttons lie apart inside the window, and their text is as large as the room allows.</summary>
+    /// <summary>On every shape the corners' plates and buttons (Redo too, shown by an undo) lie apart inside the window, and their text is as large as the room allows.</summary>
     [Theory]
     [InlineData(1280, 720, 20f)]
     [InlineData(1920, 400, 11f)]
@@ -58,6 +60,9 @@ public class GrownScreensTests
     public void TheHudGrowsWithASquareOrTallWindowAndItsPlatesStayApart(int aWidth, int aHeight, float aLeastCaptionPixels)
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        ScriptedMoves.Play(rig.Host, "LZ");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance is { myRedoCount: 1 }, what: "a turn taken back");
+        rig.Host.Step();
         var hud = LayOut(rig, aWidth, aHeight);
 
         var caption = Shown(hud, "Turns Caption");

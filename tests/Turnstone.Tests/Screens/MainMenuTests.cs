@@ -173,9 +173,10 @@ public class MainMenuTests
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, 11);
         var rig = new MenuRig(preferences);
-        Assert.Equal("Start Button", rig.FocusedName);
+        // With progress the focus starts on Continue, above Start.
+        Assert.Equal("Continue Button", rig.FocusedName);
 
-        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Up);
+        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Down, UINavigation.Up);
         Assert.Equal("Stage Select Button", rig.FocusedName);
         rig.Press(UINavigation.Submit);
         Assert.True(rig.IsShowing("Stage Select"));

@@ -41,10 +41,10 @@ internal sealed class MenuRig
 
     public bool IsShowing(string aName) => Node(aName).ActiveInHierarchy;
 
-    /// <summary>A quick mouse click in the middle of the named button.</summary>
+    /// <summary>A quick mouse click in the middle of the named button, at the window's size.</summary>
     public void Click(string aButtonName)
     {
-        var centre = Node(aButtonName).GetComponent<UIRect>()!.GetReferenceRect().Center;
+        var centre = Node(aButtonName).GetComponent<UIRect>()!.GetReferenceRect().Center * UIFrame.Scale(Engine.Screen.Size);
         Host.Input.Swipe(centre, centre + new System.Numerics.Vector2(1f, 0f), frames: 1);
         // One frame more, in which the menu finds its focus among what the click showed.
         Host.Step(3);
@@ -69,7 +69,7 @@ internal sealed class MenuRig
 
     /// <summary>
     /// The names of a row's children that show, left to right, after checking that they line up
-    /// as a row should: the same gap between each two, none at the ends, the line centred.
+    /// as a row should: the same gap between each two, none at the ends, the line centred or at the edge the row is aligned to.
     /// </summary>
     public static string[] ShownInRow(Engine anEngine, string aRowName)
     {
@@ -79,8 +79,10 @@ internal sealed class MenuRig
         var gaps = shown.Zip(shown.Skip(1), static (aLeft, aRight) => aRight.Rect.Min.X - aLeft.Rect.Max.X).ToArray();
         Assert.All(gaps, aGap => Assert.Equal(gaps[0], aGap, 0.01f));
         Assert.True(gaps.Length == 0 || gaps[0] > 0f, "the row's children overlap");
-        var middle = row.GetComponent<UIRect>()!.GetReferenceRect().Center.X;
-        Assert.Equal(middle, (shown[0].Rect.Min.X + shown[^1].Rect.Max.X) / 2f, 0.01f);
+        // Centred, or against the edge the row is aligned to.
+        var room = row.GetComponent<UIRect>()!.GetReferenceRect();
+        var line = shown[^1].Rect.Max.X - shown[0].Rect.Min.X;
+        Assert.Equal(room.Min.X + (room.Size.X - line) * row.GetComponent<UIRow>()!.Alignment, shown[0].Rect.Min.X, 0.01f);
         return shown.Select(static aChild => aChild.Name).ToArray();
     }
 

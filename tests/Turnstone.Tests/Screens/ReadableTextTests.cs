@@ -1,4 +1,6 @@
 using Turnstone.Flow;
+using Turnstone.Moves;
+using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Screens;
 
@@ -10,7 +12,7 @@ public class ReadableTextTests
 {
     private const float ourLeastPixels = 10.4f;
 
-    private static readonly string[] ourScreens = ["main menu", "stage select", "options", "reset confirmation", "stage", "result", "pause", "how to play", "victory"];
+    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory"];
 
     private static readonly (int Width, int Height)[] ourWindows = [(320, 480), (1920, 400)];
 
@@ -38,6 +40,17 @@ public class ReadableTextTests
                 menu.Menu.LoadCanvas(aScreen == "stage select" ? 1 : 2);
                 menu.Node("Reset Confirmation").SetActive(aScreen == "reset confirmation");
                 return menu;
+            case "main menu with progress":
+                // Continue shows.
+                var preferences = PreferenceStore.InMemory();
+                preferences.Set(GameManager.LevelAtKey, 1);
+                return new MenuRig(preferences);
+            case "stage after an undo":
+                // The redo button shows.
+                var undone = new MenuRig(aFirstScene: SceneNames.Stage(0));
+                ScriptedMoves.Play(undone.Host, "LZ");
+                undone.Host.StepUntil(() => MoveLayer.ourInstance is { myRedoCount: 1 }, what: "a turn taken back");
+                return undone;
             case "result":
                 var stage = new MenuRig(aFirstScene: SceneNames.Stage(0));
                 stage.Node("Result Panel").GetComponent<VictoryDefeatUI>()!.Show(true);

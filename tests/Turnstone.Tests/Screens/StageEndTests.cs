@@ -91,23 +91,29 @@ public class StageEndTests
     }
 
     [Theory]
-    [InlineData("RR", "1")]
-    [InlineData("LLLL", "0")]
-    public void BehindTheResultTheHudCountsTheLastTurnAsSpent(string aLetters, string aTurnsLeft)
+    [InlineData("RR", "1", "2")]
+    [InlineData("LLLL", "0", "4")]
+    public void BehindTheResultTheHudCountsTheLastTurnAsSpent(string aLetters, string aTurnsLeft, string aTurnsUsed)
     {
         EnterCorridor();
         Play(aLetters);
         Assert.Equal(aTurnsLeft, Text("Turns Left"));
+        Assert.Equal(aTurnsUsed, Text("Turns Used"));
+        Assert.Equal(aTurnsUsed, Text("Turns Used Tall"));
         myGame.Host.Step();
         Assert.Equal("turns left", Text("Turns Caption"));
+        Assert.Equal("turns used", Text("Used Caption"));
     }
 
-    // The count is of the turns after this one: at 0 the player still has the last.
+    // The count left is of the turns after this one: at 0 the player still has the last. The
+    // count used is of the turns before it, and both arrangements of the HUD tell the same.
     [Theory]
-    [InlineData("", "3", "turns left")]
-    [InlineData("LL", "1", "turn left")]
-    [InlineData("LLL", "0", "last turn")]
-    public void TheCaptionUnderTheCountSaysWhenTheTurnIsTheLast(string aLetters, string aTurnsLeft, string aCaption)
+    [InlineData("", "3", "turns left", "0", "turns used")]
+    [InlineData("L", "2", "turns left", "1", "turn used")]
+    [InlineData("LL", "1", "turn left", "2", "turns used")]
+    [InlineData("LLL", "0", "last turn", "3", "turns used")]
+    [InlineData("LLZ", "2", "turns left", "1", "turn used")]
+    public void TheCaptionsUnderTheCountsSayWhenTheTurnIsTheLastAndCountTheTurnsUsed(string aLetters, string aTurnsLeft, string aCaption, string aTurnsUsed, string aUsedCaption)
     {
         EnterCorridor();
         if (aLetters.Length > 0)
@@ -118,6 +124,10 @@ public class StageEndTests
         Assert.Equal(aTurnsLeft, Text("Turns Left"));
         Assert.Equal(aCaption, Text("Turns Caption"));
         Assert.Equal(aCaption, Text("Turns Caption Tall"));
+        Assert.Equal(aTurnsUsed, Text("Turns Used"));
+        Assert.Equal(aTurnsUsed, Text("Turns Used Tall"));
+        Assert.Equal(aUsedCaption, Text("Used Caption"));
+        Assert.Equal(aUsedCaption, Text("Used Caption Tall"));
     }
 
     [Fact]

@@ -183,6 +183,39 @@ public class StageScreensTests
         rig.Host.StepUntil(() => MoveLayer.ourInstance!.myUndoCount == 1, what: "the hint's swipe");
     }
 
+    /// <summary>
+    /// Redo shows only while there is a turn to play again, at the left end of the corner's line,
+    /// so that Undo and Hint keep their places (a second click where Undo was undoes again), on a
+    /// wide window and a tall one alike.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(320, 480)]
+    public void TheHudsRedoButtonShowsAfterAnUndoBesideItAndPlaysTheTurnAgain(int aWidth, int aHeight)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        var budget = StageManager.ourInstance!.myTurnsLeft;
+        ReferenceRect Place(string aName) => rig.Node(aName).GetComponent<UIRect>()!.GetReferenceRect();
+        Assert.Equal(["Undo Button", "Hint Button"], MenuRig.ShownInRow(rig.Engine, "Corner Buttons"));
+        var undoPlace = Place("Undo Button");
+
+        ScriptedMoves.Play(rig.Host, "L");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance!.myUndoCount == 1 && StageManager.ourInstance!.myTurnsLeft == budget - 1, what: "a turn spent");
+        Assert.False(rig.IsShowing("Redo Button"));
+        rig.Click("Undo Button");
+        Assert.True(rig.IsShowing("Redo Button"));
+        Assert.Equal(["Redo Button", "Undo Button", "Hint Button"], MenuRig.ShownInRow(rig.Engine, "Corner Buttons"));
+        Assert.Equal(undoPlace, Place("Undo Button"));
+
+        rig.Click("Redo Button");
+        rig.Host.StepUntil(() => StageManager.ourInstance!.myTurnsLeft == budget - 1 && MoveLayer.ourInstance!.myIsWaitingForMove, what: "the turn played again");
+        Assert.Equal((1, 0), (MoveLayer.ourInstance!.myUndoCount, MoveLayer.ourInstance.myRedoCount));
+        rig.Host.Step();
+        Assert.False(rig.IsShowing("Redo Button"));
+        Assert.Equal(["Undo Button", "Hint Button"], MenuRig.ShownInRow(rig.Engine, "Corner Buttons"));
+    }
+
     [Fact]
     public void RestartingFromThePauseMenuOrWithRReloadsTheStageWithTimeRunning()
     {

@@ -12,7 +12,8 @@ public class StageSelectResizeTests
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         var rig = new MenuRig(preferences);
-        rig.Press(UINavigation.Down, UINavigation.Submit);
+        // From Continue, past Start, to Stages.
+        rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Submit);
         Assert.Equal("Stage 12", rig.FocusedName);
         rig.Press(UINavigation.Left, UINavigation.Left, UINavigation.Left, UINavigation.Up);
         Assert.Equal("Stage 5", rig.FocusedName);

@@ -8,7 +8,7 @@ namespace Turnstone.Tests.Support;
 /// <summary>
 /// A stage file played through the real game, headless, one swipe at a time, on a fast clock:
 /// after each swipe the frames run until the player may act again or the stage has ended. <see cref="Snapshot"/> reads the board the way the solver's rules model prints it;
-/// <see cref="State"/> adds what only the game keeps (enemies' step lists, turns left).
+/// <see cref="State"/> adds what only the game keeps (enemies' step lists, turns left); <see cref="Board"/> is the whole rule state.
 /// </summary>
 internal sealed class GameReplay
 {
@@ -81,6 +81,19 @@ internal sealed class GameReplay
     public string State() => BoardText.State(myStage, myPieces, Outcome, TurnsPlayed);
 
     private string Outcome => myIsWon ? "won" : myDeath is { } reason ? $"lost {reason}" : "running";
+
+    /// <summary>The board's whole rule state, as an undo keeps it: the same words for the same board in any engine.</summary>
+    public string Board() => BoardOf(myStage);
+
+    /// <summary>The rule state of any stage's board as <see cref="Board"/> writes it, to hold a stage played another way against a replay.</summary>
+    public static string BoardOf(StageManager aStage)
+    {
+        var words = new int[aStage.myBoardLength];
+        var writer = new BoardWords();
+        writer.Start(words, 0, words.Length);
+        aStage.SaveBoard(writer);
+        return string.Join(',', words);
+    }
 
     /// <summary>Follows the stage now loaded: its pieces as they register, then the frames until the player may act.</summary>
     private void Attach()

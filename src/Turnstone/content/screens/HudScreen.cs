@@ -5,11 +5,12 @@ using Turnstone.Moves;
 namespace Turnstone.Content.Screens;
 
 /// <summary>
-/// "HUD1_scene": the stage's number and name in the top-left corner and the turns left below
-/// them; the undo and hint buttons in the top-right corner, under the stage's sound and pause
-/// buttons, and clear of the plates on any window; all of it grown with a square or tall window
-/// as the stage's shared UI is. Pausing hides it. More readouts join as nodes
-/// of <see cref="Tree"/>.
+/// "HUD1_scene": the stage's number and name in the top-left corner, and below them the turns
+/// left over the turns used, down the left edge, which the board leaves clear; the undo and hint
+/// buttons in the top-right corner, under the stage's sound and pause buttons, with the redo
+/// button to their left while there is a turn to play again, and clear of the plates on any
+/// window; all of it grown with a square or tall window as the stage's shared UI is. Pausing
+/// hides it. More readouts join as nodes of <see cref="Tree"/>.
 /// </summary>
 public static class HudScreen
 {
@@ -19,15 +20,23 @@ public static class HudScreen
     private const float ourTurnPlateTop = -96f;
     private const float ourTurnPlateWidth = 160f;
     private const float ourTallCaptionSize = 28f;
+    private const float ourPlateGap = 12f;
+    private const float ourUsedSize = 40f;
+
+    private const float ourCornerButtonWidth = 132f;
+    private const float ourCornerButtonSpacing = 12f;
 
     public static void Build(Scene aScene)
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
         var counter = screen["Turns Left"].AddComponent<TurnCounterUI>();
+        counter.myUsedLabels = [screen.Get<TextLabel>("Turns Used"), screen.Get<TextLabel>("Turns Used Tall")];
         var caption = screen.myRoot.AddComponent<TurnsCaption>();
         caption.myCounter = counter;
         caption.myCaptions = [screen.Get<TextLabel>("Turns Caption"), screen.Get<TextLabel>("Turns Caption Tall")];
+        caption.myUsedCaptions = [screen.Get<TextLabel>("Used Caption"), screen.Get<TextLabel>("Used Caption Tall")];
         screen["Stage Name"].AddComponent<StageNameUI>();
+        screen.myRoot.AddComponent<RedoButtonShown>().myButton = screen["Redo Button"];
     }
 
     private static PanelNode Tree() => new()
@@ -56,13 +65,31 @@ public static class HudScreen
                         },
                     ],
                 },
-                // The turns left over their caption. A tall window draws the corner no wider than
-                // itself, so there the caption takes larger type to stay readable.
+                // The turns left over their caption, and the turns used under them: beside them they
+                // would reach over the board's far corner on a wide window, and into the buttons on a
+                // tall one. A tall window draws the corner no wider than itself, so there the captions
+                // take larger type to stay readable.
                 new ShapeChoiceNode
                 {
                     myName = "Turn Plates",
-                    myWide = TurnPlate("Turn Plate", "Turns Caption", 100f, ScreenStyle.SmallSize, 30f),
-                    myTall = TurnPlate("Turn Plate Tall", "Turns Caption Tall", 110f, ourTallCaptionSize, 38f),
+                    myWide = new PanelNode
+                    {
+                        myName = "Turn Plates Wide",
+                        myChildren =
+                        [
+                            TurnPlate("Turn Plate", "Turns Caption", TurnsCaption.Plural, 0f, 100f, ScreenStyle.SmallSize, 30f),
+                            TurnPlate("Used Plate", "Used Caption", TurnsCaption.UsedPlural, -100f - ourPlateGap, 100f, ScreenStyle.SmallSize, 30f, UsedCount("Turns Used", 64f)),
+                        ],
+                    },
+                    myTall = new PanelNode
+                    {
+                        myName = "Turn Plates Tall",
+                        myChildren =
+                        [
+                            TurnPlate("Turn Plate Tall", "Turns Caption Tall", TurnsCaption.Plural, 0f, 110f, ourTallCaptionSize, 38f),
+                            TurnPlate("Used Plate Tall", "Used Caption Tall", TurnsCaption.UsedPlural, -110f - ourPlateGap, 110f, ourTallCaptionSize, 38f, UsedCount("Turns Used Tall", 68f)),
+                        ],
+                    },
                     myChildren =
                     [
                         new TextNode
@@ -76,36 +103,61 @@ public static class HudScreen
                     ],
                 },
                 // Under the sound and pause buttons of the stage's shared UI, level with the turn plate,
-                // so that even a window twice as tall as wide keeps the three plates apart.
-                CornerButton("Hint Button", "Hint (H)", 24f, () => StageHint.ourInstance?.GiveHint()),
-                CornerButton("Undo Button", "Undo (Z)", 168f, () => MoveLayer.ourInstance?.AskUndo()),
+                // so that even a window twice as tall as wide keeps the plates apart. The line keeps
+                // to the right edge, and Redo shows at its left end: the buttons already there stay
+                // put, so a second click where Undo was undoes again instead of redoing.
+                new RowNode
+                {
+                    myName = "Corner Buttons",
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -110f, 3f * ourCornerButtonWidth + 2f * ourCornerButtonSpacing, 56f),
+                    mySpacing = ourCornerButtonSpacing,
+                    myAlignment = 1f,
+                    myChildren =
+                    [
+                        CornerButton("Redo Button", "Redo (Y)", () => MoveLayer.ourInstance?.AskRedo(), anIsActive: false),
+                        CornerButton("Undo Button", "Undo (Z)", () => MoveLayer.ourInstance?.AskUndo()),
+                        CornerButton("Hint Button", "Hint (H)", () => StageHint.ourInstance?.GiveHint()),
+                    ],
+                },
             ]),
         ],
     };
 
-    private static PanelNode TurnPlate(string aName, string aCaptionName, float aHeight, float aCaptionSize, float aCaptionHeight) => new()
+    /// <summary>A plate of the turn readouts, <paramref name="aY"/> below the first one's place, with its caption along its bottom.</summary>
+    private static PanelNode TurnPlate(string aName, string aCaptionName, string aCaption, float aY, float aHeight, float aCaptionSize, float aCaptionHeight, TextNode? aCount = null) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop, ourTurnPlateWidth, aHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop + aY, ourTurnPlateWidth, aHeight),
         myColor = ScreenStyle.ourShade,
         myCatchesPointer = false,
         myChildren =
         [
+            .. aCount is null ? Array.Empty<ScreenNode>() : [aCount],
             new TextNode
             {
                 myName = aCaptionName,
                 myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourTurnPlateWidth, aCaptionHeight),
-                myText = TurnsCaption.Plural,
+                myText = aCaption,
                 myFontSize = aCaptionSize,
                 myColor = ScreenStyle.ourMutedText,
             },
         ],
     };
 
-    private static ButtonNode CornerButton(string aName, string aLabel, float aFromRight, Action anAction) => new()
+    /// <summary>The count of turns used, in the top of its plate: a size below the turns left, in the text's colour, as the lesser figure.</summary>
+    private static TextNode UsedCount(string aName, float aHeight) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -aFromRight, -110f, 132f, 56f),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, ourTurnPlateWidth, aHeight),
+        myText = "",
+        myFontSize = ourUsedSize,
+    };
+
+    private static ButtonNode CornerButton(string aName, string aLabel, Action anAction, bool anIsActive = true) => new()
+    {
+        myName = aName,
+        myIsActive = anIsActive,
+        myPlace = ScreenPlace.Centered(ourCornerButtonWidth, 56f),
         myLabel = aLabel,
         myFontSize = ScreenStyle.BodySize,
         myColor = ScreenStyle.ourQuietButton,

@@ -31,7 +31,9 @@ public static class ScreenBuilder
                 AddPanel(aTarget, panel);
                 break;
             case RowNode row:
-                aTarget.AddComponent<UIRow>().Spacing = row.mySpacing;
+                var line = aTarget.AddComponent<UIRow>();
+                line.Spacing = row.mySpacing;
+                line.Alignment = row.myAlignment;
                 break;
             case TextNode text:
                 AddText(aTarget, text.myText, text.myFontSize, text.myColor, text.myAlignment);

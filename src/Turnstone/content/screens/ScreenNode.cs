@@ -36,11 +36,15 @@ public sealed class PanelNode : ScreenNode
 
 /// <summary>
 /// A line of nodes side by side across the middle of its rectangle, in order and evenly apart,
-/// centred; a child that is hidden takes no room, so the line closes up around it.
+/// centred unless <see cref="myAlignment"/> puts it against an edge; a child that is hidden takes
+/// no room, so the line closes up around it.
 /// </summary>
 public sealed class RowNode : ScreenNode
 {
     public float mySpacing { get; init; }
+
+    /// <summary>Where the line lies across the row: 0 at its left edge, 0.5 in the middle, 1 at its right edge.</summary>
+    public float myAlignment { get; init; } = 0.5f;
 }
 
 /// <summary>

@@ -21,9 +21,10 @@ public static class ScreenParts
     public const float ourMostGrowth = 1.3f;
 
     /// <summary>One of a column of buttons, row 0 at <paramref name="aTop"/> below the top of its parent.</summary>
-    public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false) => new()
+    public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false, bool anIsActive = true) => new()
     {
         myName = aName,
+        myIsActive = anIsActive,
         myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop - aRow * ourStackedSpacing, ourStackedWidth, ourStackedHeight),
         myLabel = aLabel,
         myAction = anAction,
