@@ -8,20 +8,27 @@ namespace Turnstone.Benchmarks;
 /// <summary>
 /// What the desktop renderers would draw for the engine's current frame, worked out once and
 /// flattened for the bare program: the same meshes with the same model matrices and colours,
-/// the same see-through order, the same rectangles, pictures and lines of text.
+/// the same see-through order, the same rectangles, pictures and lines of text. A scene without
+/// a main camera (the main menu) draws no meshes on the renderer's empty background, as the
+/// renderer does.
 /// </summary>
 internal static class FrameCapture
 {
     public static BareFrameContent Take(Engine engine, UIRenderer ui)
     {
-        var camera = Camera.FindMain(engine) ?? throw new InvalidOperationException("The scene has no main camera.");
-        var (position, target, up) = CoordinateMapping.ToRaylibCamera(camera.transform.WorldMatrix);
-        var eye = camera.transform.Position;
+        var camera = Camera.FindMain(engine);
+        var (position, target, up) = camera is null ? (Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) : CoordinateMapping.ToRaylibCamera(camera.transform.WorldMatrix);
+        var eye = camera?.transform.Position ?? Vector3.Zero;
 
         var solid = new List<BareMeshDraw>();
         var seeThrough = new List<(BareMeshDraw Draw, float Distance)>();
         var renderers = new List<MeshRenderer>();
-        engine.CollectActive(renderers);
+        var emitters = new List<ParticleEmitter>();
+        if (camera is not null)
+        {
+            engine.CollectActive(renderers);
+            engine.CollectActive(emitters);
+        }
         foreach (var renderer in renderers)
         {
             var world = renderer.transform.WorldMatrix;
@@ -35,8 +42,6 @@ internal static class FrameCapture
                 solid.Add(draw);
             }
         }
-        var emitters = new List<ParticleEmitter>();
-        engine.CollectActive(emitters);
         foreach (var emitter in emitters)
         {
             foreach (var particle in emitter.Particles)
@@ -49,10 +54,10 @@ internal static class FrameCapture
 
         var (uiDraws, pictures) = UIDraws(engine, ui);
         return new BareFrameContent(
-            new Raylib_cs.Camera3D(position, target, up, camera.FieldOfView, Raylib_cs.CameraProjection.Perspective),
-            camera.NearPlane,
-            camera.FarPlane,
-            Colour(camera.Background),
+            new Raylib_cs.Camera3D(position, target, up, camera?.FieldOfView ?? 60f, Raylib_cs.CameraProjection.Perspective),
+            camera?.NearPlane ?? 0.1f,
+            camera?.FarPlane ?? 100f,
+            camera is null ? Colour(new Color(SceneRenderer.EmptyBackground.X, SceneRenderer.EmptyBackground.Y, SceneRenderer.EmptyBackground.Z, 1f)) : Colour(camera.Background),
             LitShader.RaylibLightDirection,
             Enum.GetValues<Primitive>().Select(static shape => PrimitiveMeshes.Build(shape)).Select(static mesh => new BareMesh(mesh.Positions, mesh.Normals, mesh.Indices)).ToArray(),
             solid.ToArray(),

@@ -19,7 +19,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "paired")
         {
-            var scenes = args.Length > 1 ? [args[1]] : new[] { ShippedStages.LargestScene(), SceneNames.Showroom };
+            var scenes = args.Length > 1 ? [args[1]] : RendererFrameBenchmarks.Scenes.ToArray();
             var choices = args.Length > 2 ? [args[2] == "on"] : new[] { false, true };
             foreach (var scene in scenes)
             {

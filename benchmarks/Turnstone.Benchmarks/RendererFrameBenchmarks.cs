@@ -24,7 +24,7 @@ public class RendererFrameBenchmarks
     private UIRenderer myUIRenderer = null!;
     private BareScene myBare = null!;
 
-    public static IEnumerable<string> Scenes => [ShippedStages.LargestScene(), SceneNames.Showroom];
+    public static IEnumerable<string> Scenes => [ShippedStages.LargestScene(), SceneNames.Showroom, SceneNames.MainMenu];
 
     [ParamsSource(nameof(Scenes))]
     public string Scene { get; set; } = "";

@@ -11,7 +11,8 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 s_emptyBackground = new(0.05f, 0.05f, 0.06f);
+    /// <summary>What a scene without a main camera (a menu of its own) is drawn on.</summary>
+    public static readonly Vector3 EmptyBackground = new(0.05f, 0.05f, 0.06f);
 
     private readonly LitShader _shader = new();
     private readonly PrimitiveLibrary _meshes = new();
@@ -33,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = Camera.FindMain(engine);
         if (camera is null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(s_emptyBackground.X, s_emptyBackground.Y, s_emptyBackground.Z, 1f));
+            Raylib.ClearBackground(new Raylib_cs.Color(EmptyBackground.X, EmptyBackground.Y, EmptyBackground.Z, 1f));
             return;
         }
         Raylib.ClearBackground(RaylibColors.From(camera.Background));
