@@ -4,7 +4,7 @@ namespace Turnstone.Audio;
 
 /// <summary>
 /// The music rule: for a stage index, every loop in a fixed order, looped when it belongs to
-/// the index's band and stopped otherwise. Stages 0-3, 4-7 and 8-11 each have their music and
+/// the index's band and stopped otherwise. Stages 0-3, 4-7 and 8 on each have their music and
 /// ambience; -1 (the menus) has the menu music alone; other indices change nothing.
 /// </summary>
 public static class MusicRule
@@ -18,7 +18,8 @@ public static class MusicRule
         new(-1, -1, [SoundName.MusicMainMenu]),
         new(0, 3, [SoundName.Music, SoundName.Ambience]),
         new(4, 7, [SoundName.Music2, SoundName.Ambience2]),
-        new(8, GameManager.LastStageIndex, [SoundName.Music3, SoundName.Ambience3]),
+        // The last band goes on for as many stages as the game ships.
+        new(8, int.MaxValue, [SoundName.Music3, SoundName.Ambience3]),
     ];
 
     /// <summary>What the rule does for a stage index: each loop in the fixed order, and whether it loops or stops.</summary>

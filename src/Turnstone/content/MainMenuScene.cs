@@ -14,7 +14,7 @@ namespace Turnstone.Content;
 /// </summary>
 public static class MainMenuScene
 {
-    public const int ourStageCount = GameManager.LastStageIndex + 1;
+    public static int ourStageCount => GameManager.ourLastStageIndex + 1;
 
     /// <summary>How the stage buttons are laid out: so many to a row in cells of that size, with a number and a record line of those sizes.</summary>
     private readonly record struct StageGrid(string myNameSuffix, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)

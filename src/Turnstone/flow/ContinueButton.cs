@@ -28,7 +28,7 @@ public sealed class ContinueButton : Component
         {
             return true;
         }
-        for (var i = 0; i <= GameManager.LastStageIndex; i++)
+        for (var i = 0; i <= GameManager.ourLastStageIndex; i++)
         {
             if (StageRecords.Best(aPreferences, i) is not null)
             {
@@ -39,7 +39,7 @@ public sealed class ContinueButton : Component
     }
 
     /// <summary>The newest stage open in the stage select ("levelAt"), within the game's stages.</summary>
-    public static int NewestOpenStage(PreferenceStore aPreferences) => Math.Clamp(aPreferences.Get(GameManager.LevelAtKey), 0, GameManager.LastStageIndex);
+    public static int NewestOpenStage(PreferenceStore aPreferences) => Math.Clamp(aPreferences.Get(GameManager.LevelAtKey), 0, GameManager.ourLastStageIndex);
 
     /// <summary>Shows or hides Continue by the progress saved now.</summary>
     public void Apply()

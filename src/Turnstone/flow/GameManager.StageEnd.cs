@@ -109,7 +109,7 @@ public sealed partial class GameManager
         {
             StageRecords.RecordWin(Engine.Preferences, myCurrentStageIndex, stage.myTurnsPlayed);
         }
-        if (myCurrentStageIndex < LastStageIndex)
+        if (myCurrentStageIndex < ourLastStageIndex)
         {
             OpenForStageSelect(myCurrentStageIndex + 1);
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnstone.Audio;
+using Turnstone.Content;
 using Turnstone.Moves;
 using Turnstone.Presentation;
 
@@ -14,7 +15,8 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const int LastStageIndex = 11;
+    /// <summary>The index of the last of the game's own stages: there are as many as the stage files it ships.</summary>
+    public static int ourLastStageIndex { get; } = StageFileReader.BuiltInNames().Count - 1;
     public const string LevelAtKey = "levelAt";
 
     private const float FadeDuration = 0.8f;
@@ -73,7 +75,7 @@ public sealed partial class GameManager : Component
             return;
         }
         var next = myCurrentStageIndex + 1;
-        if (next > LastStageIndex)
+        if (next > ourLastStageIndex)
         {
             ShowVictory();
             return;

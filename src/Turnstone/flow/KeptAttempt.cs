@@ -32,7 +32,7 @@ public static class KeptAttempt
     public static int? StageIndex(PreferenceStore aPreferences)
     {
         var number = aPreferences.Get(StageKey);
-        return number > 0 && number <= GameManager.LastStageIndex + 1 ? number - 1 : null;
+        return number > 0 && number <= GameManager.ourLastStageIndex + 1 ? number - 1 : null;
     }
 
     /// <summary>Keeps the steps as the attempt at the stage, in place of whatever attempt was kept before.</summary>

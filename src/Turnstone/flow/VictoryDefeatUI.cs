@@ -67,7 +67,7 @@ public sealed class VictoryDefeatUI : Component
             SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason));
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
-        var isLast = stageIndex >= GameManager.LastStageIndex;
+        var isLast = stageIndex >= GameManager.ourLastStageIndex;
         var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
         SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.

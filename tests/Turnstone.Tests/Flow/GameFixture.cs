@@ -22,7 +22,7 @@ internal sealed class GameFixture
         catalogue.Register(SceneNames.EffectUi, EffectUiScene.Build);
         catalogue.Register(SceneNames.UiBase, UiBaseScreen.Build);
         catalogue.Register(SceneNames.Hud, HudScreen.Build);
-        for (var index = 0; index <= GameManager.LastStageIndex; index++)
+        for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
             var name = SceneNames.Stage(index);
             catalogue.Register(name, aStages?.GetValueOrDefault(index) ?? (aScene => aScene.CreateObject(name)));

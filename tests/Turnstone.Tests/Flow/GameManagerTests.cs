@@ -75,7 +75,7 @@ public class GameManagerTests
     [Fact]
     public void WinningTheLastStageStopsTimeUnderTheVictoryScreenOnceAndWritesNothing()
     {
-        myGame.EnterStage(GameManager.LastStageIndex);
+        myGame.EnterStage(GameManager.ourLastStageIndex);
         myGame.Engine.Preferences.Set(GameManager.LevelAtKey, 4);
         var hud = myGame.Engine.Scenes.Find("HUD1_scene")!.RootObjects[0];
 
@@ -89,7 +89,7 @@ public class GameManagerTests
         Assert.False(hud.ActiveSelf);
         Assert.Single(myGame.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Victory);
         Assert.True(myGame.IsLoaded("Stage12_scene"));
-        Assert.Equal(GameManager.LastStageIndex, myGame.Manager.myCurrentStageIndex);
+        Assert.Equal(GameManager.ourLastStageIndex, myGame.Manager.myCurrentStageIndex);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class MusicAndHandOverTests
     public void WinningTheLastStagePlaysPause()
     {
         var game = new GameFixture();
-        game.EnterStage(GameManager.LastStageIndex);
+        game.EnterStage(GameManager.ourLastStageIndex);
 
         game.Manager.TransitionToNextStage();
 

@@ -82,7 +82,7 @@ public sealed class ResumeTests : IDisposable
     [InlineData(11, "RRRDDLLLRRRURURR", true)]
     public void AStageLeftMidWayAndEnteredAgainIsOnTheBoardItWasLeftOn(int aStageIndex, string aLetters, bool anIsClosingTheGame)
     {
-        var rig = OpenGame(aPreferences => aPreferences.Set(GameManager.LevelAtKey, GameManager.LastStageIndex));
+        var rig = OpenGame(aPreferences => aPreferences.Set(GameManager.LevelAtKey, GameManager.ourLastStageIndex));
         rig.Menu.LoadScene(aStageIndex);
         WaitForStage(rig, aStageIndex);
         Play(rig, aLetters);
@@ -195,11 +195,14 @@ public sealed class ResumeTests : IDisposable
         WaitForStage(rig, 0);
     }
 
+    // Stands for the game's last stage, whose index comes from the stage files it ships.
+    private const int LastStage = -1;
+
     /// <summary>Any progress shows Continue, which opens the newest stage open (the stage left mid-way resumes only where it is that one).</summary>
     [Theory]
     [InlineData("nothing", null)]
     [InlineData("levelAt 3", 3)]
-    [InlineData("levelAt past the last stage", GameManager.LastStageIndex)]
+    [InlineData("levelAt past the last stage", LastStage)]
     [InlineData("a best", 0)]
     [InlineData("a stage left mid-way", 0)]
     public void ContinueShowsOnlyWithProgressAndOpensTheNewestOpenStage(string aProgress, int? anOpened)
@@ -227,7 +230,7 @@ public sealed class ResumeTests : IDisposable
         if (anOpened is { } stage)
         {
             rig.Press(UINavigation.Submit);
-            WaitForStage(rig, stage);
+            WaitForStage(rig, stage == LastStage ? GameManager.ourLastStageIndex : stage);
         }
     }
 

@@ -29,7 +29,7 @@ public class StageEndTests
     public StageEndTests()
     {
         Action<Scene> corridor = aScene => StageSceneBuilder.Build(aScene, StageFileReader.Read("corridor.stage", ourCorridor));
-        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.LastStageIndex] = corridor });
+        myGame = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [0] = corridor, [1] = corridor, [GameManager.ourLastStageIndex] = corridor });
     }
 
     private Engine Engine => myGame.Engine;
@@ -249,12 +249,12 @@ public class StageEndTests
     [Fact]
     public void TheLastStageWonKeepsItsBestAndContinuesToTheVictoryScreen()
     {
-        myGame.EnterStage(GameManager.LastStageIndex);
+        myGame.EnterStage(GameManager.ourLastStageIndex);
         Play("RR");
         myGame.Host.Step();
 
         Assert.Equal("Continue", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.LastStageIndex));
+        Assert.Equal(2, StageRecords.Best(Engine.Preferences, GameManager.ourLastStageIndex));
         Assert.Equal(0, Engine.Preferences.Get(GameManager.LevelAtKey));
         myGame.Host.StepUntil(() => myGame.IsLoaded(SceneNames.Victory), what: "the victory screen");
         Assert.Equal(0f, Engine.Clock.TimeScale);
