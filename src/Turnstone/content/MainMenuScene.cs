@@ -22,8 +22,17 @@ public static class MainMenuScene
         public int myRows => (ourStageCount + myColumns - 1) / myColumns;
     }
 
-    private static readonly StageGrid ourWideGrid = new("", 4, 176f, 136f, ScreenStyle.HeadingSize, 60f, ScreenStyle.SmallSize, 50f);
-    private static readonly StageGrid ourTallGrid = new(" Tall", 3, 230f, 190f, 64f, 80f, 30f, 78f);
+    // Rows of the wide grid, which grows sideways; columns of the tall one, which grows downwards.
+    private const int ourWideRows = 3;
+    private const int ourTallColumns = 3;
+
+    // The tall grid's cells are this tall while four rows hold the stages; more rows share the
+    // height of four, with smaller numbers, so that the par and best lines keep their size.
+    private const int ourTallRowsAtFullHeight = 4;
+    private const float ourTallCellHeight = 190f;
+
+    private static readonly StageGrid ourWideGrid = new("", Math.Max(4, (ourStageCount + ourWideRows - 1) / ourWideRows), 176f, 136f, ScreenStyle.HeadingSize, 60f, ScreenStyle.SmallSize, 50f);
+    private static readonly StageGrid ourTallGrid = TallGrid();
 
     // The tall grid's room, between the heading and Back, and clear of the sides.
     private const float ourTallGridTop = 150f;
@@ -54,6 +63,21 @@ public static class MainMenuScene
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];
         continueButton.myColumn = screen["Main Buttons"];
         continueButton.myHalfRow = ScreenParts.ourStackedSpacing / 2f;
+    }
+
+    /// <summary>Three stages to a row, and rows of full height up to four of them; past that the rows share the height of four.</summary>
+    private static StageGrid TallGrid()
+    {
+        var rows = (ourStageCount + ourTallColumns - 1) / ourTallColumns;
+        if (rows <= ourTallRowsAtFullHeight)
+        {
+            return new StageGrid(" Tall", ourTallColumns, 230f, ourTallCellHeight, 64f, 80f, 30f, 78f);
+        }
+        // What the shorter cell gives up comes out of the number; the par and best line keeps its size.
+        var cell = ourTallCellHeight * ourTallRowsAtFullHeight / rows;
+        const float recordHeight = 70f;
+        var numberHeight = Math.Max(cell - 16f - recordHeight, 36f);
+        return new StageGrid(" Tall", ourTallColumns, 230f, cell, Math.Min(64f, numberHeight * 0.8f), numberHeight, 30f, recordHeight);
     }
 
     /// <summary>The name of stage i's button in the wide grid; the tall grid's are named "Stage 1 Tall" and so on.</summary>

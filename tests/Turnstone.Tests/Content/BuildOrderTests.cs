@@ -11,14 +11,16 @@ public class BuildOrderTests
     /// straight after the main menu.
     /// </summary>
     [Fact]
-    public void TheMainMenuComesFirstAndThenTheTwelveStagesInOrder()
+    public void TheMainMenuComesFirstAndThenEveryStageInOrder()
     {
         var catalogue = new SceneCatalogue();
         TurnstoneGame.RegisterScenes(catalogue);
 
         Assert.Equal(SceneNames.MainMenu, catalogue.NameAt(0));
-        Assert.Equal(12, StageFileReader.BuiltInNames().Count);
-        for (var index = 0; index < 12; index++)
+        // The game ships its twelve stages, and plays as many as it ships.
+        Assert.InRange(StageFileReader.BuiltInNames().Count, 12, int.MaxValue);
+        Assert.Equal(StageFileReader.BuiltInNames().Count, GameManager.ourLastStageIndex + 1);
+        for (var index = 0; index <= GameManager.ourLastStageIndex; index++)
         {
             Assert.Equal(index + 1, catalogue.IndexOf(SceneNames.Stage(index)));
         }

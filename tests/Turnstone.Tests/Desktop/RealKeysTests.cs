@@ -36,14 +36,17 @@ public partial class RealKeysTests
         {
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
-            // The first frames settle before the keys come.
-            Thread.Sleep(1500);
-            Xdotool(display, ["key", "--delay", "60", .. ourRoute.Select(static aLetter => Arrow(aLetter))]);
-            Thread.Sleep(2500);
+            // The first step once the window takes keys (on a loaded machine its first frames may be slow), then the rest quickly.
+            for (var tries = 0; tries < 10 && !lines.Any(static aLine => aLine.Contains("played", StringComparison.Ordinal)); tries++)
+            {
+                Xdotool(display, "key", Arrow(ourRoute[0]));
+                WaitFor(() => lines.Any(static aLine => aLine.Contains("played", StringComparison.Ordinal)), TimeSpan.FromSeconds(3));
+            }
+            Xdotool(display, ["key", "--delay", "60", .. ourRoute.Skip(1).Select(static aLetter => Arrow(aLetter))]);
+            WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= ourRoute.Length, TimeSpan.FromSeconds(20));
             Xdotool(display, "key", "--delay", "200", "z", "z", "z");
-            Thread.Sleep(500);
             Xdotool(display, "key", "y");
-            Thread.Sleep(1000);
+            WaitFor(() => lines.Any(static aLine => aLine.Contains("played again", StringComparison.Ordinal)), TimeSpan.FromSeconds(10));
         }
         finally
         {
@@ -59,6 +62,15 @@ public partial class RealKeysTests
         var asked = moves.Where(static aMove => aMove.What == "asked" && aMove.Letter is 'Z' or 'Y').ToList();
         Assert.Equal("ZZZY", string.Concat(asked.Select(static aMove => aMove.Letter)));
         Assert.All(asked, aPress => Assert.Contains(moves, aMove => aMove.Frame == aPress.Frame && aMove.What == (aPress.Letter == 'Z' ? "took back a turn:" : "played again")));
+    }
+
+    private static void WaitFor(Func<bool> aCondition, TimeSpan aLongest)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!aCondition() && waited.Elapsed < aLongest)
+        {
+            Thread.Sleep(50);
+        }
     }
 
     private static string Arrow(char aLetter) => aLetter switch

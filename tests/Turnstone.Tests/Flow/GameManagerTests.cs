@@ -88,7 +88,7 @@ public class GameManagerTests
         Assert.Equal(0f, myGame.Engine.Clock.TimeScale);
         Assert.False(hud.ActiveSelf);
         Assert.Single(myGame.Engine.Scenes.LoadedScenes, aScene => aScene.Name == SceneNames.Victory);
-        Assert.True(myGame.IsLoaded("Stage12_scene"));
+        Assert.True(myGame.IsLoaded(SceneNames.Stage(GameManager.ourLastStageIndex)));
         Assert.Equal(GameManager.ourLastStageIndex, myGame.Manager.myCurrentStageIndex);
     }
 

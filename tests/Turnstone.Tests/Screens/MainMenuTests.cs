@@ -41,15 +41,19 @@ public class MainMenuTests
         Assert.Contains(rig.Host.LogSink.Messages(LogLevel.Error), aMessage => aMessage.Contains("no panel 7"));
     }
 
+    // Stands for every stage the game ships, however many.
+    private const int AllStages = -2;
+
     [Theory]
     [InlineData(null, 1)]
     [InlineData(2, 3)]
     [InlineData(11, 12)]
-    [InlineData(40, 12)]
-    [InlineData(int.MaxValue, 12)]
+    [InlineData(40, AllStages)]
+    [InlineData(int.MaxValue, AllStages)]
     [InlineData(-1, 0)]
     public void TheStageSelectOpensTheStagesUpToTheSavedProgress(int? aLevelAt, int anOpenCount)
     {
+        var openCount = anOpenCount == AllStages ? MainMenuScene.ourStageCount : anOpenCount;
         var preferences = PreferenceStore.InMemory();
         if (aLevelAt is { } levelAt)
         {
@@ -62,7 +66,7 @@ public class MainMenuTests
         {
             var open = Enumerable.Range(0, MainMenuScene.ourStageCount)
                 .Select(anIndex => rig.Node(MainMenuScene.StageButtonName(anIndex) + arrangement).GetComponent<Button>()!.Interactable);
-            Assert.Equal(Enumerable.Range(0, MainMenuScene.ourStageCount).Select(anIndex => anIndex < anOpenCount), open);
+            Assert.Equal(Enumerable.Range(0, MainMenuScene.ourStageCount).Select(anIndex => anIndex < openCount), open);
         }
     }
 

@@ -13,20 +13,24 @@ public class StageSelectLayoutTests
         aRect.Min.X < anOther.Max.X && anOther.Min.X < aRect.Max.X && aRect.Min.Y < anOther.Max.Y && anOther.Min.Y < aRect.Max.Y;
 
     /// <summary>
-    /// On every shape the twelve stages show once each, in rows of so many, apart from each other,
+    /// On every shape the stages show once each, in rows of so many, apart from each other,
     /// the heading and Back, clear of the window's sides, with their par and best lines no smaller
     /// than the room allows; and the arrows go from button to button as they lie on the screen.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 4, 20f, "Stage 7")]
-    [InlineData(1920, 400, 4, 11f, "Stage 7")]
-    [InlineData(800, 800, 4, 16f, "Stage 7")]
-    [InlineData(700, 720, 3, 19.5f, "Stage 6 Tall")]
-    [InlineData(540, 700, 3, 19f, "Stage 6 Tall")]
-    [InlineData(400, 700, 3, 15f, "Stage 6 Tall")]
-    [InlineData(320, 480, 3, 12.5f, "Stage 6 Tall")]
-    public void TheStageButtonsKeepClearOfTheSidesWithReadableLines(int aWidth, int aHeight, int aColumns, float aLeastRecordPixels, string aBelowTheThird)
+    [InlineData(1280, 720, false, 20f)]
+    [InlineData(1920, 400, false, 11f)]
+    [InlineData(800, 800, false, 16f)]
+    [InlineData(700, 720, true, 19.5f)]
+    [InlineData(540, 700, true, 19f)]
+    [InlineData(400, 700, true, 15f)]
+    [InlineData(320, 480, true, 12.5f)]
+    public void TheStageButtonsKeepClearOfTheSidesWithReadableLines(int aWidth, int aHeight, bool anIsTall, float aLeastRecordPixels)
     {
+        // The wide grid has three rows and grows sideways from four columns; the tall one has three columns.
+        var columns = anIsTall ? 3 : Math.Max(4, (MainMenuScene.ourStageCount + 2) / 3);
+        var suffix = anIsTall ? " Tall" : "";
+        var belowTheThird = $"Stage {3 + columns}{suffix}";
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         preferences.Set(StageRecords.BestKey(0), 10);
@@ -46,7 +50,7 @@ public class StageSelectLayoutTests
 
         Assert.Equal(MainMenuScene.ourStageCount, buttons.Count);
         Assert.Equal(MainMenuScene.ourStageCount, records.Count);
-        Assert.Equal(aColumns, buttons.Select(aButton => aButton.Rect.Min.X).Distinct().Count());
+        Assert.Equal(columns, buttons.Select(aButton => aButton.Rect.Min.X).Distinct().Count());
         foreach (var button in buttons)
         {
             var name = button.Graphic.gameObject.Name;
@@ -61,12 +65,11 @@ public class StageSelectLayoutTests
         });
 
         // From the first stage (Tab past Back from the newest, where the focus starts): across, then down.
-        var suffix = aBelowTheThird.EndsWith(" Tall", StringComparison.Ordinal) ? " Tall" : "";
         Assert.Equal($"Stage {MainMenuScene.ourStageCount}{suffix}", rig.FocusedName);
         rig.Press(UINavigation.Next, UINavigation.Next);
         Assert.Equal($"Stage 1{suffix}", rig.FocusedName);
         rig.Press(UINavigation.Right, UINavigation.Right, UINavigation.Down);
-        Assert.Equal(aBelowTheThird, rig.FocusedName);
+        Assert.Equal(belowTheThird, rig.FocusedName);
         rig.Press(UINavigation.Cancel);
         Assert.True(rig.IsShowing("Main Buttons") && !rig.IsShowing("Stage Select"));
     }

@@ -12,23 +12,25 @@ public class StageSelectResizeTests
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         var rig = new MenuRig(preferences);
-        // From Continue, past Start, to Stages.
+        // From Continue, past Start, to Stages, where the newest stage has the focus; Tab past Back to the first.
         rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Submit);
-        Assert.Equal("Stage 12", rig.FocusedName);
-        rig.Press(UINavigation.Left, UINavigation.Left, UINavigation.Left, UINavigation.Up);
-        Assert.Equal("Stage 5", rig.FocusedName);
+        Assert.Equal($"Stage {MainMenuScene.ourStageCount}", rig.FocusedName);
+        rig.Press(UINavigation.Next, UINavigation.Next, UINavigation.Down);
+        // The wide grid's rows are three, as long as the stages need.
+        var wide = Math.Max(4, (MainMenuScene.ourStageCount + 2) / 3);
+        Assert.Equal($"Stage {1 + wide}", rig.FocusedName);
 
         rig.Engine.Screen.Resize(540, 900);
         rig.Host.Step(2);
-        Assert.Equal("Stage 5 Tall", rig.FocusedName);
-        // Three to a row: right of 5 is 6, and below that 9.
-        rig.Press(UINavigation.Right, UINavigation.Down);
-        Assert.Equal("Stage 9 Tall", rig.FocusedName);
+        Assert.Equal($"Stage {1 + wide} Tall", rig.FocusedName);
+        // Three to a row: below is three on.
+        rig.Press(UINavigation.Down);
+        Assert.Equal($"Stage {4 + wide} Tall", rig.FocusedName);
 
         rig.Engine.Screen.Resize(1280, 720);
         rig.Host.Step(2);
-        Assert.Equal("Stage 9", rig.FocusedName);
+        Assert.Equal($"Stage {4 + wide}", rig.FocusedName);
         rig.Press(UINavigation.Up);
-        Assert.Equal("Stage 5", rig.FocusedName);
+        Assert.Equal("Stage 4", rig.FocusedName);
     }
 }
