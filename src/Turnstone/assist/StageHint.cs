@@ -112,7 +112,7 @@ public sealed class StageHint : Component
         if (myPlate?.GetComponent<UIRect>() is { } rect)
         {
             var isBoxOpen = Engine.FindFirst<DialogueManager>() is { myIsOpen: true };
-            rect.Offset = new Vec2(0f, HintScreen.BottomMargin + (isBoxOpen ? DialogueBoxScreen.ourTop : 0f));
+            rect.Offset = new Vec2(0f, HintScreen.BottomMargin + (isBoxOpen ? DialogueBoxScreen.Top : 0f));
         }
         if (myMessage is not null)
         {

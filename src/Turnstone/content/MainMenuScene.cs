@@ -23,21 +23,21 @@ public static class MainMenuScene
     }
 
     // Rows of the wide grid, which grows sideways; columns of the tall one, which grows downwards.
-    private const int ourWideRows = 3;
-    private const int ourTallColumns = 3;
+    private const int WideRows = 3;
+    private const int TallColumns = 3;
 
     // The tall grid's cells are this tall while four rows hold the stages; more rows share the
     // height of four, with smaller numbers, so that the par and best lines keep their size.
-    private const int ourTallRowsAtFullHeight = 4;
-    private const float ourTallCellHeight = 190f;
+    private const int TallRowsAtFullHeight = 4;
+    private const float TallCellHeight = 190f;
 
-    private static readonly StageGrid ourWideGrid = new("", Math.Max(4, (ourStageCount + ourWideRows - 1) / ourWideRows), 176f, 136f, ScreenStyle.HeadingSize, 60f, ScreenStyle.SmallSize, 50f);
+    private static readonly StageGrid ourWideGrid = new("", Math.Max(4, (ourStageCount + WideRows - 1) / WideRows), 176f, 136f, ScreenStyle.HeadingSize, 60f, ScreenStyle.SmallSize, 50f);
     private static readonly StageGrid ourTallGrid = TallGrid();
 
     // The tall grid's room, between the heading and Back, and clear of the sides.
-    private const float ourTallGridTop = 150f;
-    private const float ourTallGridBottom = 140f;
-    private const float ourTallGridSides = 30f;
+    private const float TallGridTop = 150f;
+    private const float TallGridBottom = 140f;
+    private const float TallGridSides = 30f;
 
     // The shipped stages' pars, read from their files once.
     private static readonly Lazy<int?[]> ourPars = new(ReadPars);
@@ -62,22 +62,22 @@ public static class MainMenuScene
         continueButton.myButton = screen.Get<Button>("Continue Button");
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];
         continueButton.myColumn = screen["Main Buttons"];
-        continueButton.myHalfRow = ScreenParts.ourStackedSpacing / 2f;
+        continueButton.myHalfRow = ScreenParts.StackedSpacing / 2f;
     }
 
     /// <summary>Three stages to a row, and rows of full height up to four of them; past that the rows share the height of four.</summary>
     private static StageGrid TallGrid()
     {
-        var rows = (ourStageCount + ourTallColumns - 1) / ourTallColumns;
-        if (rows <= ourTallRowsAtFullHeight)
+        var rows = (ourStageCount + TallColumns - 1) / TallColumns;
+        if (rows <= TallRowsAtFullHeight)
         {
-            return new StageGrid(" Tall", ourTallColumns, 230f, ourTallCellHeight, 64f, 80f, 30f, 78f);
+            return new StageGrid(" Tall", TallColumns, 230f, TallCellHeight, 64f, 80f, 30f, 78f);
         }
         // What the shorter cell gives up comes out of the number; the par and best line keeps its size.
-        var cell = ourTallCellHeight * ourTallRowsAtFullHeight / rows;
+        var cell = TallCellHeight * TallRowsAtFullHeight / rows;
         const float recordHeight = 70f;
         var numberHeight = Math.Max(cell - 16f - recordHeight, 36f);
-        return new StageGrid(" Tall", ourTallColumns, 230f, cell, Math.Min(64f, numberHeight * 0.8f), numberHeight, 30f, recordHeight);
+        return new StageGrid(" Tall", TallColumns, 230f, cell, Math.Min(64f, numberHeight * 0.8f), numberHeight, 30f, recordHeight);
     }
 
     /// <summary>The name of stage i's button in the wide grid; the tall grid's are named "Stage 1 Tall" and so on.</summary>
@@ -125,7 +125,7 @@ public static class MainMenuScene
             {
                 myName = "Title",
                 // Title, tagline and the main buttons stand as one group in the middle, on a tall window too.
-                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f), myShrinkMargin = ScreenParts.ourTextMargin },
+                myPlace = ScreenPlace.Centered(900f, 120f) with { myOffset = new Vec2(0f, 210f), myShrinkMargin = ScreenParts.TextMargin },
                 myText = "Turnstone",
                 myFontSize = ScreenStyle.TitleSize,
                 myColor = ScreenStyle.ourGold,
@@ -133,7 +133,7 @@ public static class MainMenuScene
             new TextNode
             {
                 myName = "Tagline",
-                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f), myShrinkMargin = ScreenParts.ourTextMargin },
+                myPlace = ScreenPlace.Centered(900f, 40f) with { myOffset = new Vec2(0f, 130f), myShrinkMargin = ScreenParts.TextMargin },
                 myText = "Every step is a turn. Make each one count.",
                 myColor = ScreenStyle.ourMutedText,
             },
@@ -143,11 +143,11 @@ public static class MainMenuScene
     private static PanelNode MainButtons(MainMenuUI aMenu) => new()
     {
         myName = "Main Buttons",
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.ourStackedWidth, 4f * ScreenParts.ourStackedSpacing),
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.StackedWidth, 4f * ScreenParts.StackedSpacing),
         myChildren =
         [
             // A row above Start, shown only once there is progress to go on from.
-            ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.ourStackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
+            ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
             ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
             ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
@@ -176,7 +176,7 @@ public static class MainMenuScene
                 myTall = new FitNode
                 {
                     myName = "Stage Grid Tall",
-                    myPlace = ScreenPlace.FillBetween(ourTallGridTop, ourTallGridBottom, ourTallGridSides),
+                    myPlace = ScreenPlace.FillBetween(TallGridTop, TallGridBottom, TallGridSides),
                     myContentSize = new Vec2(ourTallGrid.myColumns * ourTallGrid.myCellWidth, ourTallGrid.myRows * ourTallGrid.myCellHeight),
                     myChildren = StageButtons(aMenu, ourTallGrid),
                 },
@@ -224,11 +224,11 @@ public static class MainMenuScene
     }
 
     // The options' buttons share one width, room for the longest label ("Smooth edges: automatic").
-    private const float ourOptionsButtonWidth = 460f;
-    private const float ourOptionsButtonHeight = 64f;
+    private const float OptionsButtonWidth = 460f;
+    private const float OptionsButtonHeight = 64f;
 
     // The options' small print, readable on a wide window and on the narrowest.
-    private const float ourOptionsSmallPrint = 28f;
+    private const float OptionsSmallPrint = 28f;
 
     private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
     {
@@ -242,7 +242,7 @@ public static class MainMenuScene
             new RowNode
             {
                 myName = "Sound Row",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 190f, ourOptionsButtonWidth, 72f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 190f, OptionsButtonWidth, 72f),
                 mySpacing = 14f,
                 myChildren =
                 [
@@ -260,38 +260,38 @@ public static class MainMenuScene
             SmallPrint("Multisampling Caption", "Counts from the next start.", 58f, ScreenStyle.ourMutedText),
             OptionsButton("Reset Progress Button", "Reset progress", -4f, ScreenStyle.ourWarningButton, () => aScreen["Reset Confirmation"].SetActive(true)),
             // Shown once a reset is done, until the player leaves the options.
-            SmallPrint(ourResetDone, "Progress reset. A fresh start from stage 1.", -60f, ScreenStyle.ourGold, anIsActive: false),
+            SmallPrint(ResetDone, "Progress reset. A fresh start from stage 1.", -60f, ScreenStyle.ourGold, anIsActive: false),
             new TextNode
             {
                 myName = "Credits Heading",
                 myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -126f, 760f, 36f),
                 myText = "Credits",
-                myFontSize = ourOptionsSmallPrint,
+                myFontSize = OptionsSmallPrint,
             },
             new TextNode
             {
                 myName = "Credits",
                 // Two lines from the top of room for three, which a narrow window needs.
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -198f, 900f, 100f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -198f, 900f, 100f) with { myShrinkMargin = ScreenParts.TextMargin },
                 myText = "Design, code, models, music and sound: the Turnstone team.\nThank you for playing.",
                 myFontSize = 26f,
                 myAlignment = TextAlignment.Top,
             },
             ScreenParts.BackButton("Options Back", "Back", () =>
             {
-                aScreen[ourResetDone].SetActive(false);
+                aScreen[ResetDone].SetActive(false);
                 aMenu.OnReturnButtonPressed();
-            }, 40f, aWidth: ourOptionsButtonWidth),
+            }, 40f, aWidth: OptionsButtonWidth),
             ResetConfirmation(aStages, aScreen),
         ],
     };
 
-    private const string ourResetDone = "Reset Done";
+    private const string ResetDone = "Reset Done";
 
     private static ButtonNode OptionsButton(string aName, string aLabel, float aY, Color aColor, Action anAction) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, ourOptionsButtonWidth, ourOptionsButtonHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, OptionsButtonWidth, OptionsButtonHeight),
         myLabel = aLabel,
         myColor = aColor,
         myAction = anAction,
@@ -301,9 +301,9 @@ public static class MainMenuScene
     {
         myName = aName,
         myIsActive = anIsActive,
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 760f, 40f) with { myShrinkMargin = ScreenParts.ourTextMargin },
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 760f, 40f) with { myShrinkMargin = ScreenParts.TextMargin },
         myText = aText,
-        myFontSize = ourOptionsSmallPrint,
+        myFontSize = OptionsSmallPrint,
         myColor = aColor,
     };
 
@@ -331,7 +331,7 @@ public static class MainMenuScene
                 {
                     aStages.resetPreferences();
                     aScreen["Reset Confirmation"].SetActive(false);
-                    aScreen[ourResetDone].SetActive(true);
+                    aScreen[ResetDone].SetActive(true);
                 },
             },
         ]),

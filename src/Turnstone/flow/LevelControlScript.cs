@@ -8,8 +8,8 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed class LevelControlScript : Component
 {
-    private const int ourLastBuildPosition = 3;
-    private const float ourDelay = 1f;
+    private const int LastBuildPosition = 3;
+    private const float Delay = 1f;
 
     private static readonly EngineLocal<LevelControlScript> ourSlot = new();
 
@@ -20,16 +20,16 @@ public sealed class LevelControlScript : Component
 
     public void youWin()
     {
-        if (sceneIndex == ourLastBuildPosition)
+        if (sceneIndex == LastBuildPosition)
         {
-            CallAfter(ourDelay, loadMainMenu);
+            CallAfter(Delay, loadMainMenu);
             return;
         }
         if (levelPassed < sceneIndex)
         {
-            Engine.Preferences.Set(UnlockLevels.ourLevelPassedKey, sceneIndex);
+            Engine.Preferences.Set(UnlockLevels.LevelPassedKey, sceneIndex);
         }
-        CallAfter(ourDelay, loadNextLevel);
+        CallAfter(Delay, loadNextLevel);
     }
 
     public void loadNextLevel() => Engine.Scenes.Load(sceneIndex + 1, LoadMode.Replace);
@@ -48,6 +48,6 @@ public sealed class LevelControlScript : Component
             Engine.Destroy(gameObject);
         }
         sceneIndex = Engine.Scenes.ActiveScene?.BuildIndex ?? -1;
-        levelPassed = Engine.Preferences.Get(UnlockLevels.ourLevelPassedKey);
+        levelPassed = Engine.Preferences.Get(UnlockLevels.LevelPassedKey);
     }
 }

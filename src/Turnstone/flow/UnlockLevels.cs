@@ -7,7 +7,7 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed class UnlockLevels : Component
 {
-    public const string ourLevelPassedKey = "LevelPassed";
+    public const string LevelPassedKey = "LevelPassed";
 
     public Button? lv2;
     public Button? lv3;
@@ -18,7 +18,7 @@ public sealed class UnlockLevels : Component
 
     protected override void OnFirstFrame()
     {
-        levelPassed = Engine.Preferences.Get(ourLevelPassedKey);
+        levelPassed = Engine.Preferences.Get(LevelPassedKey);
         SetOpen(lv2, false);
         SetOpen(lv3, false);
         if (levelPassed == 2)

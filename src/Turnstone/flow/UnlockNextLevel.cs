@@ -7,12 +7,12 @@ namespace Turnstone.Flow;
 /// </summary>
 public sealed class UnlockNextLevel : Component
 {
-    private const int ourBuildOffset = 3;
-    private const int ourLastBuildPosition = 12;
+    private const int BuildOffset = 3;
+    private const int LastBuildPosition = 12;
 
     public int nextSceneLoad;
 
-    protected override void OnFirstFrame() => nextSceneLoad = ActiveBuildPosition() - ourBuildOffset;
+    protected override void OnFirstFrame() => nextSceneLoad = ActiveBuildPosition() - BuildOffset;
 
     protected override void OnTriggerEnter(BoxCollider other)
     {
@@ -21,7 +21,7 @@ public sealed class UnlockNextLevel : Component
             return;
         }
         Engine.Log.Info("You hit!", this);
-        if (ActiveBuildPosition() == ourLastBuildPosition)
+        if (ActiveBuildPosition() == LastBuildPosition)
         {
             Engine.Log.Info("You Completed ALL Levels", this);
             return;

@@ -12,14 +12,14 @@ namespace Turnstone.Presentation;
 /// </summary>
 public sealed class StageCameraFit : Component
 {
-    private const int ourSearchSteps = 32;
-    private const float ourNearest = 0.5f;
-    private const float ourFarthest = 400f;
+    private const int SearchSteps = 32;
+    private const float Nearest = 0.5f;
+    private const float Farthest = 400f;
 
     // Share of the window's half-height kept between a bottom cover and the stage, and the least
     // band the stage is fitted to however tall the cover.
-    private const float ourCoverGap = 0.03f;
-    private const float ourLeastBand = 0.5f;
+    private const float CoverGap = 0.03f;
+    private const float LeastBand = 0.5f;
 
     /// <summary>The stage's box in world space: lowest corner and highest corner.</summary>
     public Vec3 myStageMin;
@@ -59,7 +59,7 @@ public sealed class StageCameraFit : Component
         {
             // Above the cover, and never higher than it shows without one, so that it comes no
             // nearer the HUD along the top: up as far as needed, smaller only where that is not enough.
-            var top = MathF.Max(HighestCorner(distance, tanHalf), coverTop + ourLeastBand);
+            var top = MathF.Max(HighestCorner(distance, tanHalf), coverTop + LeastBand);
             distance = NearestFit(tanAcross, tanHalf, coverTop, top, float.PositiveInfinity);
             aim = MathF.Max(0f, AimRange(distance, tanAcross, tanHalf, coverTop, top).myLowest);
         }
@@ -70,9 +70,9 @@ public sealed class StageCameraFit : Component
     /// <summary>The nearest distance at which the stage fits the band, aimed at most <paramref name="aMostAim"/> above its centre (and never below).</summary>
     private float NearestFit(float aTanAcross, float aTanHalf, float aLow, float aHigh, float aMostAim)
     {
-        var (near, far) = (ourNearest, ourFarthest);
+        var (near, far) = (Nearest, Farthest);
         // The stage's share of the view only shrinks as the camera backs away, so halving finds the edge.
-        for (var i = 0; i < ourSearchSteps; i++)
+        for (var i = 0; i < SearchSteps; i++)
         {
             var middle = (near + far) * 0.5f;
             var (lowest, highest) = AimRange(middle, aTanAcross, aTanHalf, aLow, aHigh);
@@ -110,7 +110,7 @@ public sealed class StageCameraFit : Component
             return -1f;
         }
         var canvasHeight = UIFrame.CanvasSize(Engine.Screen.Size).Y;
-        return MathF.Min(-1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + ourCoverGap, myUpDownMargin - ourLeastBand);
+        return MathF.Min(-1f + 2f * cover.GetReferenceRect().Max.Y / canvasHeight + CoverGap, myUpDownMargin - LeastBand);
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Turnstone;
 public static class DirectionExtensions
 {
     private static readonly GridPosition[] ourGridOffsets = { new(0, 1), new(1, 0), new(0, -1), new(-1, 0) };
-    private const string ourLetters = "URDL";
+    private const string Letters = "URDL";
 
     public static bool IsValid(this Direction aDirection) => (uint)aDirection < (uint)ourGridOffsets.Length;
 
@@ -53,12 +53,12 @@ public static class DirectionExtensions
     };
 
     /// <summary>The swipe letter of replays and solutions: U, R, D or L.</summary>
-    public static char ToLetter(this Direction aDirection) => ourLetters[Index(aDirection)];
+    public static char ToLetter(this Direction aDirection) => Letters[Index(aDirection)];
 
     /// <summary>Reads a swipe letter, either case.</summary>
     public static bool TryFromLetter(char aLetter, out Direction aDirection)
     {
-        var index = ourLetters.IndexOf(char.ToUpperInvariant(aLetter));
+        var index = Letters.IndexOf(char.ToUpperInvariant(aLetter));
         aDirection = index < 0 ? Direction.Up : (Direction)index;
         return index >= 0;
     }

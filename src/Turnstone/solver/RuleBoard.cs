@@ -37,7 +37,7 @@ public sealed class RuleBoard
     {
         ClearOccupants();
         Array.Clear(myBytes);
-        myBytes[RuleState.ourKeys] = (byte)Math.Clamp(myStage.myKeyCount, 0, byte.MaxValue);
+        myBytes[RuleState.Keys] = (byte)Math.Clamp(myStage.myKeyCount, 0, byte.MaxValue);
         var pieces = myStage.myPieces;
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -49,7 +49,7 @@ public sealed class RuleBoard
         myIsInTurn = false;
         for (var i = 0; i < pieces.Length && !myIsWon; i++)
         {
-            if (Cell(i) != RuleState.ourGone)
+            if (Cell(i) != RuleState.Gone)
             {
                 Enter(Cell(i), i);
             }
@@ -64,7 +64,7 @@ public sealed class RuleBoard
         aState.CopyTo(myBytes);
         for (var i = 0; i < myStage.myPieces.Length; i++)
         {
-            if (Cell(i) is var cell && cell != RuleState.ourGone)
+            if (Cell(i) is var cell && cell != RuleState.Gone)
             {
                 myOccupant[cell] = (short)i;
             }
@@ -85,7 +85,7 @@ public sealed class RuleBoard
         var pieces = myStage.myPieces;
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (i != myPlayer && Cell(i) != RuleState.ourGone && pieces[i].mySteps.Length > 0)
+            if (i != myPlayer && Cell(i) != RuleState.Gone && pieces[i].mySteps.Length > 0)
             {
                 EnemyActs(i);
             }
@@ -100,7 +100,7 @@ public sealed class RuleBoard
             }
         }
         myIsInTurn = false;
-        myBytes[RuleState.ourParity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
+        myBytes[RuleState.Parity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
         if (myDeathReason is null && myStage.myTurnCount - aTurnIndex <= 0)
         {
             KillPlayer(DeathReason.Out_Of_Turns);
@@ -109,9 +109,9 @@ public sealed class RuleBoard
     }
 
     /// <summary>The cell of piece <paramref name="aPiece"/> (in registration order), or null once it has left play.</summary>
-    public GridPosition? PieceCell(int aPiece) => Cell(aPiece) is var cell && cell == RuleState.ourGone ? null : myStage.CellPosition(cell);
+    public GridPosition? PieceCell(int aPiece) => Cell(aPiece) is var cell && cell == RuleState.Gone ? null : myStage.CellPosition(cell);
 
-    public int myKeyCount => myBytes[RuleState.ourKeys];
+    public int myKeyCount => myBytes[RuleState.Keys];
 
     /// <summary>
     /// A cell's tile in one character, as a board printout shows it: ' ' no tile, 'O' an open
@@ -126,7 +126,7 @@ public sealed class RuleBoard
             StageTileKind.Void => ' ',
             StageTileKind.Hole => IsOpenHole(cell) ? 'O' : 'o',
             StageTileKind.Breakable => (char)('0' + myBytes[myStage.TileSlot(cell)]),
-            StageTileKind.Spike => myStage.Tile(cell).myInitialExtended ^ (myBytes[RuleState.ourParity] == 1) ? '!' : '^',
+            StageTileKind.Spike => myStage.Tile(cell).myInitialExtended ^ (myBytes[RuleState.Parity] == 1) ? '!' : '^',
             _ => '.',
         };
     }
@@ -148,12 +148,12 @@ public sealed class RuleBoard
                 KillPlayer(DeathReason.Enemy);
                 break;
             case StagePieceKind.Key:
-                myBytes[RuleState.ourKeys]++;
+                myBytes[RuleState.Keys]++;
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
-            case StagePieceKind.Chest when myBytes[RuleState.ourKeys] > 0:
-                myBytes[RuleState.ourKeys]--;
+            case StagePieceKind.Chest when myBytes[RuleState.Keys] > 0:
+                myBytes[RuleState.Keys]--;
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
@@ -229,8 +229,8 @@ public sealed class RuleBoard
             StageTileKind.Void => false,
             StageTileKind.Breakable => myBytes[myStage.TileSlot(aCell)] switch
             {
-                RuleState.ourBrokenToVoid => false,
-                RuleState.ourBrokenToHole or RuleState.ourBrokenToFilledHole => true,
+                RuleState.BrokenToVoid => false,
+                RuleState.BrokenToHole or RuleState.BrokenToFilledHole => true,
                 var count => count < myStage.Tile(aCell).myBreakThreshold,
             },
             _ => !myStage.Tile(aCell).myForceDisallowEnter,
@@ -291,7 +291,7 @@ public sealed class RuleBoard
         {
             Kill(standing, DeathReason.Fall);
         }
-        myBytes[slot] = leavesHole ? RuleState.ourBrokenToHole : RuleState.ourBrokenToVoid;
+        myBytes[slot] = leavesHole ? RuleState.BrokenToHole : RuleState.BrokenToVoid;
         // The new hole registers at once; during a turn it takes the piece already on its cell.
         if (leavesHole && myIsInTurn && myOccupant[aCell] >= 0)
         {
@@ -308,8 +308,8 @@ public sealed class RuleBoard
         }
         return myBytes[myStage.TileSlot(aCell)] switch
         {
-            RuleState.ourBrokenToVoid => StageTileKind.Void,
-            RuleState.ourBrokenToHole or RuleState.ourBrokenToFilledHole => StageTileKind.Hole,
+            RuleState.BrokenToVoid => StageTileKind.Void,
+            RuleState.BrokenToHole or RuleState.BrokenToFilledHole => StageTileKind.Hole,
             _ => StageTileKind.Breakable,
         };
     }
@@ -317,14 +317,14 @@ public sealed class RuleBoard
     private bool IsOpenHole(int aCell) => myStage.TileKind(aCell) switch
     {
         StageTileKind.Hole => myBytes[myStage.TileSlot(aCell)] == 0,
-        StageTileKind.Breakable => myBytes[myStage.TileSlot(aCell)] == RuleState.ourBrokenToHole,
+        StageTileKind.Breakable => myBytes[myStage.TileSlot(aCell)] == RuleState.BrokenToHole,
         _ => false,
     };
 
     private void FillHole(int aCell)
     {
         var slot = myStage.TileSlot(aCell);
-        myBytes[slot] = myStage.TileKind(aCell) == StageTileKind.Hole ? (byte)1 : RuleState.ourBrokenToFilledHole;
+        myBytes[slot] = myStage.TileKind(aCell) == StageTileKind.Hole ? (byte)1 : RuleState.BrokenToFilledHole;
     }
 
     /// <summary>Player, enemies and boxes count steps on breakable tiles; keys, chests and props do not.</summary>
@@ -355,7 +355,7 @@ public sealed class RuleBoard
     private void Remove(int aPiece)
     {
         myOccupant[Cell(aPiece)] = -1;
-        SetCell(aPiece, RuleState.ourGone);
+        SetCell(aPiece, RuleState.Gone);
     }
 
     private int Cell(int aPiece) => RuleState.ReadCell(myBytes, myStage.myPieceSlot[aPiece]);
@@ -366,7 +366,7 @@ public sealed class RuleBoard
     {
         for (var i = 0; i < myStage.myPieces.Length; i++)
         {
-            if (Cell(i) is var cell && cell != RuleState.ourGone && cell < myOccupant.Length)
+            if (Cell(i) is var cell && cell != RuleState.Gone && cell < myOccupant.Length)
             {
                 myOccupant[cell] = -1;
             }

@@ -38,7 +38,7 @@ public sealed class RuleStage
         var spikes = new List<int>();
 
         // Fixed head: keys, then the turn's parity (read only by spikes), then one slot per piece.
-        var offset = RuleState.ourPieceStart;
+        var offset = RuleState.PieceStart;
         myPieceSlot = new int[somePieces.Length];
         for (var i = 0; i < somePieces.Length; i++)
         {

@@ -32,7 +32,7 @@ public class OlderLevelSchemeTests
     public void TheTwoButtonMenuOpensItsLevelsByTheLevelPassed(int aLevelPassed, bool aSecondOpen, bool aThirdOpen)
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(UnlockLevels.ourLevelPassedKey, aLevelPassed);
+        preferences.Set(UnlockLevels.LevelPassedKey, aLevelPassed);
         Button? second = null, third = null;
         Game(1, aScene =>
         {
@@ -51,12 +51,12 @@ public class OlderLevelSchemeTests
     public void AWinRecordsTheLevelAndLoadsTheNextOneASecondLater(int aPosition, int aLevelPassed, string aNext, int aLevelPassedAfter)
     {
         var preferences = PreferenceStore.InMemory();
-        preferences.Set(UnlockLevels.ourLevelPassedKey, aLevelPassed);
+        preferences.Set(UnlockLevels.LevelPassedKey, aLevelPassed);
         var host = Game(aPosition, aScene => aScene.CreateObject("Controller").AddComponent<LevelControlScript>(), preferences);
         var controller = LevelControlScript.instance!;
 
         controller.youWin();
-        Assert.Equal(aLevelPassedAfter, preferences.Get(UnlockLevels.ourLevelPassedKey));
+        Assert.Equal(aLevelPassedAfter, preferences.Get(UnlockLevels.LevelPassedKey));
         host.Step(3);
         Assert.Equal($"Level {aPosition}", ActiveScene(host));
         host.Step(2);
@@ -120,11 +120,11 @@ public class OlderLevelSchemeTests
     {
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, 6);
-        preferences.Set(UnlockLevels.ourLevelPassedKey, 2);
+        preferences.Set(UnlockLevels.LevelPassedKey, 2);
         var host = Game(1, aScene => aScene.CreateObject("Reset").AddComponent<DeletePreferences>(), preferences);
 
         host.Engine.FindFirst<DeletePreferences>()!.resetPreferences();
 
-        Assert.Equal((0, 0), (preferences.Get(GameManager.LevelAtKey), preferences.Get(UnlockLevels.ourLevelPassedKey)));
+        Assert.Equal((0, 0), (preferences.Get(GameManager.LevelAtKey), preferences.Get(UnlockLevels.LevelPassedKey)));
     }
 }

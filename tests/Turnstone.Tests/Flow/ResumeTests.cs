@@ -248,6 +248,6 @@ public sealed class ResumeTests : IDisposable
 
         Assert.False(rig.IsShowing("Continue Button"));
         // Start is back where it stands without Continue: up half a row.
-        Assert.Equal(startPlace.Min.Y + ScreenParts.ourStackedSpacing / 2f, rig.Node("Start Button").GetComponent<UIRect>()!.GetReferenceRect().Min.Y, 0.01f);
+        Assert.Equal(startPlace.Min.Y + ScreenParts.StackedSpacing / 2f, rig.Node("Start Button").GetComponent<UIRect>()!.GetReferenceRect().Min.Y, 0.01f);
     }
 }

@@ -39,7 +39,7 @@ public class SoundLibraryTests
         var clip = SoundLibrary.Clip(aName);
 
         Assert.Equal(aName.Text(), clip.Name);
-        Assert.Equal(SoundLevels.ourClipPeak, clip.Samples.Max(MathF.Abs), 5);
+        Assert.Equal(SoundLevels.ClipPeak, clip.Samples.Max(MathF.Abs), 5);
         Assert.True(Rms(clip.Samples) > 0.02f, $"{aName} is nearly silent");
         Assert.Equal(clip.Samples, Resynthesize(aName).Samples);
     }

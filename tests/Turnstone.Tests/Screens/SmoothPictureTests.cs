@@ -60,8 +60,8 @@ public class SmoothPictureTests
 
         // Along the middle of an arrow, shaft and head are one: no pixel of the ground between.
         var arrow = new Sketch(48, ground).Arrow(new Vector2(4f, 24f), new Vector2(44f, 24f), ink).ToPicture("arrow");
-        var line = (int)(24f * Sketch.ourDetail);
-        var along = Enumerable.Range((int)(5f * Sketch.ourDetail), (int)(38f * Sketch.ourDetail)).Select(aX => At(arrow, aX, line).R);
+        var line = (int)(24f * Sketch.Detail);
+        var along = Enumerable.Range((int)(5f * Sketch.Detail), (int)(38f * Sketch.Detail)).Select(aX => At(arrow, aX, line).R);
         Assert.All(along, static aRed => Assert.Equal(1f, aRed));
     }
 }

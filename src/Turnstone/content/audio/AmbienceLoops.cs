@@ -8,7 +8,7 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal static class AmbienceLoops
 {
-    private const float ourLength = 12f;
+    private const float Length = 12f;
 
     /// <summary>The loop of that name, or null when the name is not an ambience.</summary>
     public static AudioClip? Make(SoundName aName) => aName switch
@@ -21,7 +21,7 @@ internal static class AmbienceLoops
 
     private static AudioClip Build(string aName, uint aSeed, Action<SynthBuffer> aCompose)
     {
-        var buffer = new SynthBuffer(ourLength, anIsLoop: true, aSeed);
+        var buffer = new SynthBuffer(Length, anIsLoop: true, aSeed);
         aCompose(buffer);
         return buffer.ToClip(aName);
     }

@@ -8,7 +8,7 @@ namespace Turnstone.Content.Audio;
 /// </summary>
 internal static class MusicLoops
 {
-    private const int ourBeatsPerBar = 4;
+    private const int BeatsPerBar = 4;
 
     private static readonly int[] ourMajor = { 0, 2, 4, 5, 7, 9, 11 };
     private static readonly int[] ourMinor = { 0, 2, 3, 5, 7, 8, 10 };
@@ -79,13 +79,13 @@ internal static class MusicLoops
     {
         var beat = 60f / aPlan.myBeatsPerMinute;
         var bars = aPlan.myChords.Length * aPlan.myRepeats;
-        var buffer = new SynthBuffer(bars * ourBeatsPerBar * beat, anIsLoop: true, aSeed: (uint)aName.Length * 7919u + (uint)aPlan.myBeatsPerMinute);
+        var buffer = new SynthBuffer(bars * BeatsPerBar * beat, anIsLoop: true, aSeed: (uint)aName.Length * 7919u + (uint)aPlan.myBeatsPerMinute);
         var melodyNote = aPlan.myScale.Length / 2;
         for (var bar = 0; bar < bars; bar++)
         {
             var chord = aPlan.myChords[bar % aPlan.myChords.Length];
-            var barStart = bar * ourBeatsPerBar * beat;
-            AddPad(buffer, barStart, ourBeatsPerBar * beat, chord, aPlan.myPadVoice);
+            var barStart = bar * BeatsPerBar * beat;
+            AddPad(buffer, barStart, BeatsPerBar * beat, chord, aPlan.myPadVoice);
             AddBass(buffer, barStart, beat, chord[0] - 24, aPlan);
             AddArpeggio(buffer, barStart, beat, chord, aPlan);
             melodyNote = AddMelody(buffer, barStart, beat, chord, melodyNote, aPlan);
@@ -109,7 +109,7 @@ internal static class MusicLoops
     {
         for (var i = 0; i < aPlan.myBassBeats.Length; i++)
         {
-            var next = i + 1 < aPlan.myBassBeats.Length ? aPlan.myBassBeats[i + 1] : ourBeatsPerBar;
+            var next = i + 1 < aPlan.myBassBeats.Length ? aPlan.myBassBeats[i + 1] : BeatsPerBar;
             var length = (next - aPlan.myBassBeats[i]) * aBeat;
             aBuffer.AddNote(aBarStart + aPlan.myBassBeats[i] * aBeat, length, SynthBuffer.MidiToFrequency(aNote), aPlan.myBassVoice);
         }
@@ -119,7 +119,7 @@ internal static class MusicLoops
     {
         // Up through the chord and its octave, then back down.
         var pattern = new[] { aChord[0], aChord[1], aChord[2], aChord[0] + 12, aChord[2], aChord[1] };
-        var steps = (int)(ourBeatsPerBar / aPlan.myArpeggioStep);
+        var steps = (int)(BeatsPerBar / aPlan.myArpeggioStep);
         for (var step = 0; step < steps; step++)
         {
             var note = pattern[step % pattern.Length] + 12;
@@ -176,7 +176,7 @@ internal static class MusicLoops
     // A soft kick on beats one and three, a closed hat on every off-beat.
     private static void AddBeat(SynthBuffer aBuffer, float aBarStart, float aBeat)
     {
-        for (var beat = 0; beat < ourBeatsPerBar; beat++)
+        for (var beat = 0; beat < BeatsPerBar; beat++)
         {
             var start = aBarStart + beat * aBeat;
             if (beat % 2 == 0)

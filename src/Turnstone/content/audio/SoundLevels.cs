@@ -12,13 +12,13 @@ namespace Turnstone.Content.Audio;
 internal static class SoundLevels
 {
     /// <summary>The loudest sample of every synthesized clip, a little under full scale.</summary>
-    public const float ourClipPeak = 0.9f;
+    public const float ClipPeak = 0.9f;
 
     /// <summary>The level of the whole mix under the entries' own levels.</summary>
-    public const float ourMaster = 0.85f;
+    public const float Master = 0.85f;
 
     /// <summary>The base volume of a catalogue entry: its level in the mix under the master level.</summary>
-    public static float Volume(SoundName aName) => Level(aName) * ourMaster;
+    public static float Volume(SoundName aName) => Level(aName) * Master;
 
     /// <summary>How loud a sound is heard, as a fraction of the clips' peak, before the master level.</summary>
     private static float Level(SoundName aName) => aName switch

@@ -31,7 +31,7 @@ public static class SoundLibrary
     /// Two threads make every clip in about the time a window takes to open; more would only
     /// crowd the cores that the window's opening and the frames are drawn on.
     /// </summary>
-    private const int ourPreparingThreads = 2;
+    private const int PreparingThreads = 2;
 
     private static int ourIsPreparing;
 
@@ -73,7 +73,7 @@ public static class SoundLibrary
     private static void StartMaking(IReadOnlyList<SoundName> aNames)
     {
         var lastTaken = new StrongBox<int>(-1);
-        for (var i = 0; i < Math.Min(ourPreparingThreads, aNames.Count); i++)
+        for (var i = 0; i < Math.Min(PreparingThreads, aNames.Count); i++)
         {
             ThreadPool.QueueUserWorkItem(static aWork => MakeEach(aWork.aNames, aWork.lastTaken), (aNames, lastTaken), preferLocal: false);
         }

@@ -129,7 +129,7 @@ internal sealed class SynthBuffer
         {
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
-        var gain = loudest > 0f ? SoundLevels.ourClipPeak / loudest : 0f;
+        var gain = loudest > 0f ? SoundLevels.ClipPeak / loudest : 0f;
         var samples = new float[mySamples.Length];
         for (var i = 0; i < samples.Length; i++)
         {

@@ -13,17 +13,17 @@ namespace Turnstone.Content.Screens;
 public static class DialogueBoxScreen
 {
     /// <summary>Above the HUD, below the stage's shared UI (so a result panel covers the box) and the pause menu.</summary>
-    public const int ourCanvasOrder = HudScreen.ourCanvasOrder + 5;
+    public const int CanvasOrder = HudScreen.CanvasOrder + 5;
 
-    private const float ourBottom = 12f;
-    private const float ourHeight = 168f;
+    private const float BottomMargin = 12f;
+    private const float Height = 168f;
 
     /// <summary>How far the open box reaches up from the bottom of the screen, in reference units.</summary>
-    public const float ourTop = ourBottom + ourHeight;
+    public const float Top = BottomMargin + Height;
 
     /// <summary>The size of the button that moves the words on, and of its label; the victory screen's Next is its twin.</summary>
     public static readonly Vec2 ourContinueSize = new(172f, 48f);
-    public const float ourContinueFontSize = 28f;
+    public const float ContinueFontSize = 28f;
 
     public static DialogueManager Build(Scene aScene, StageCameraFit aBoardView)
     {
@@ -47,7 +47,7 @@ public static class DialogueBoxScreen
     private static PanelNode Tree(DialogueBoxContinue anOnward) => new()
     {
         myName = "Dialogue Box",
-        myCanvasOrder = ourCanvasOrder,
+        myCanvasOrder = CanvasOrder,
         myChildren =
         [
             // Narrower on a narrow window, and see-through to the pointer outside its button, so
@@ -55,7 +55,7 @@ public static class DialogueBoxScreen
             new PanelNode
             {
                 myName = "Dialogue Panel",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ourBottom, 900f, ourHeight) with { myShrinkMargin = 8f },
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, BottomMargin, 900f, Height) with { myShrinkMargin = 8f },
                 myColor = ScreenStyle.ourPanel,
                 myCatchesPointer = false,
                 myChildren =
@@ -82,7 +82,7 @@ public static class DialogueBoxScreen
                         myName = "Continue Button",
                         myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -20f, -12f, ourContinueSize.X, ourContinueSize.Y),
                         myLabel = "Continue",
-                        myFontSize = ourContinueFontSize,
+                        myFontSize = ContinueFontSize,
                         myAction = anOnward.Continue,
                     },
                     // Two lines of the full width, under the name and the button; three on a narrow window.

@@ -8,7 +8,7 @@ namespace Turnstone.Content.Screens;
 public static class HintScreen
 {
     /// <summary>Above the stage's shared UI, below its result panel (which covers the line once the stage ends) and the pause menu.</summary>
-    public const int CanvasOrder = UiBaseScreen.ourResultCanvasOrder - 5;
+    public const int CanvasOrder = UiBaseScreen.ResultCanvasOrder - 5;
 
     /// <summary>How far the plate sits above the bottom of the screen, in reference units.</summary>
     public const float BottomMargin = 8f;

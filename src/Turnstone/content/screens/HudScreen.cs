@@ -14,17 +14,17 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class HudScreen
 {
-    public const int ourCanvasOrder = 10;
+    public const int CanvasOrder = 10;
 
-    private const float ourTurnPlateLeft = 24f;
-    private const float ourTurnPlateTop = -96f;
-    private const float ourTurnPlateWidth = 160f;
-    private const float ourTallCaptionSize = 28f;
-    private const float ourPlateGap = 12f;
-    private const float ourUsedSize = 40f;
+    private const float TurnPlateLeft = 24f;
+    private const float TurnPlateTop = -96f;
+    private const float TurnPlateWidth = 160f;
+    private const float TallCaptionSize = 28f;
+    private const float PlateGap = 12f;
+    private const float UsedSize = 40f;
 
-    private const float ourCornerButtonWidth = 132f;
-    private const float ourCornerButtonSpacing = 12f;
+    private const float CornerButtonWidth = 132f;
+    private const float CornerButtonSpacing = 12f;
 
     public static void Build(Scene aScene)
     {
@@ -42,7 +42,7 @@ public static class HudScreen
     private static PanelNode Tree() => new()
     {
         myName = "HUD",
-        myCanvasOrder = ourCanvasOrder,
+        myCanvasOrder = CanvasOrder,
         myChildren =
         [
             ScreenParts.Grown("HUD Corners",
@@ -78,7 +78,7 @@ public static class HudScreen
                         myChildren =
                         [
                             TurnPlate("Turn Plate", "Turns Caption", TurnsCaption.Plural, 0f, 100f, ScreenStyle.SmallSize, 30f),
-                            TurnPlate("Used Plate", "Used Caption", TurnsCaption.UsedPlural, -100f - ourPlateGap, 100f, ScreenStyle.SmallSize, 30f, UsedCount("Turns Used", 64f)),
+                            TurnPlate("Used Plate", "Used Caption", TurnsCaption.UsedPlural, -100f - PlateGap, 100f, ScreenStyle.SmallSize, 30f, UsedCount("Turns Used", 64f)),
                         ],
                     },
                     myTall = new PanelNode
@@ -86,8 +86,8 @@ public static class HudScreen
                         myName = "Turn Plates Tall",
                         myChildren =
                         [
-                            TurnPlate("Turn Plate Tall", "Turns Caption Tall", TurnsCaption.Plural, 0f, 110f, ourTallCaptionSize, 38f),
-                            TurnPlate("Used Plate Tall", "Used Caption Tall", TurnsCaption.UsedPlural, -110f - ourPlateGap, 110f, ourTallCaptionSize, 38f, UsedCount("Turns Used Tall", 68f)),
+                            TurnPlate("Turn Plate Tall", "Turns Caption Tall", TurnsCaption.Plural, 0f, 110f, TallCaptionSize, 38f),
+                            TurnPlate("Used Plate Tall", "Used Caption Tall", TurnsCaption.UsedPlural, -110f - PlateGap, 110f, TallCaptionSize, 38f, UsedCount("Turns Used Tall", 68f)),
                         ],
                     },
                     myChildren =
@@ -95,7 +95,7 @@ public static class HudScreen
                         new TextNode
                         {
                             myName = "Turns Left",
-                            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop - 4f, ourTurnPlateWidth, 64f),
+                            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, TurnPlateLeft, TurnPlateTop - 4f, TurnPlateWidth, 64f),
                             myText = "",
                             myFontSize = ScreenStyle.HeadingSize,
                             myColor = ScreenStyle.ourGold,
@@ -109,8 +109,8 @@ public static class HudScreen
                 new RowNode
                 {
                     myName = "Corner Buttons",
-                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -110f, 3f * ourCornerButtonWidth + 2f * ourCornerButtonSpacing, 56f),
-                    mySpacing = ourCornerButtonSpacing,
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -24f, -110f, 3f * CornerButtonWidth + 2f * CornerButtonSpacing, 56f),
+                    mySpacing = CornerButtonSpacing,
                     myAlignment = 1f,
                     myChildren =
                     [
@@ -127,7 +127,7 @@ public static class HudScreen
     private static PanelNode TurnPlate(string aName, string aCaptionName, string aCaption, float aY, float aHeight, float aCaptionSize, float aCaptionHeight, TextNode? aCount = null) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, ourTurnPlateLeft, ourTurnPlateTop + aY, ourTurnPlateWidth, aHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, TurnPlateLeft, TurnPlateTop + aY, TurnPlateWidth, aHeight),
         myColor = ScreenStyle.ourShade,
         myCatchesPointer = false,
         myChildren =
@@ -136,7 +136,7 @@ public static class HudScreen
             new TextNode
             {
                 myName = aCaptionName,
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, ourTurnPlateWidth, aCaptionHeight),
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 6f, TurnPlateWidth, aCaptionHeight),
                 myText = aCaption,
                 myFontSize = aCaptionSize,
                 myColor = ScreenStyle.ourMutedText,
@@ -148,16 +148,16 @@ public static class HudScreen
     private static TextNode UsedCount(string aName, float aHeight) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, ourTurnPlateWidth, aHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -4f, TurnPlateWidth, aHeight),
         myText = "",
-        myFontSize = ourUsedSize,
+        myFontSize = UsedSize,
     };
 
     private static ButtonNode CornerButton(string aName, string aLabel, Action anAction, bool anIsActive = true) => new()
     {
         myName = aName,
         myIsActive = anIsActive,
-        myPlace = ScreenPlace.Centered(ourCornerButtonWidth, 56f),
+        myPlace = ScreenPlace.Centered(CornerButtonWidth, 56f),
         myLabel = aLabel,
         myFontSize = ScreenStyle.BodySize,
         myColor = ScreenStyle.ourQuietButton,

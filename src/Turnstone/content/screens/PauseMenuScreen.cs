@@ -5,9 +5,9 @@ namespace Turnstone.Content.Screens;
 /// <summary>"PausMenu1_scene": over the stopped stage, resume, restart, how to play and main menu.</summary>
 public static class PauseMenuScreen
 {
-    public const int ourCanvasOrder = 100;
+    public const int CanvasOrder = 100;
 
-    private const float ourFirstRow = 120f;
+    private const float FirstRow = 120f;
 
     public static void Build(Scene aScene)
     {
@@ -16,15 +16,15 @@ public static class PauseMenuScreen
         ScreenBuilder.Build(screen, Tree(pause));
     }
 
-    private static PanelNode Tree(Pause_script aPause) => ScreenParts.Overlay("PauseMenu", ourCanvasOrder,
+    private static PanelNode Tree(Pause_script aPause) => ScreenParts.Overlay("PauseMenu", CanvasOrder,
     [
         ScreenParts.Box("Pause Box", 480f, 520f,
         [
             ScreenParts.Heading("Pause Heading", "Paused"),
-            ScreenParts.StackedButton("Resume Button", "Resume", ourFirstRow, 0, aPause.UnPasueGame, ScreenStyle.ourButton, anIsCancel: true),
-            ScreenParts.StackedButton("Restart Button", "Restart (R)", ourFirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("How To Play Button", "How to play", ourFirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", ourFirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Resume Button", "Resume", FirstRow, 0, aPause.UnPasueGame, ScreenStyle.ourButton, anIsCancel: true),
+            ScreenParts.StackedButton("Restart Button", "Restart (R)", FirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("How To Play Button", "How to play", FirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", FirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
         ]),
     ]);
 }

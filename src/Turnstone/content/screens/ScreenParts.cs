@@ -5,27 +5,27 @@ namespace Turnstone.Content.Screens;
 /// <summary>The nodes that recur from screen to screen, so that every menu looks and lines up alike.</summary>
 public static class ScreenParts
 {
-    public const float ourStackedWidth = 360f;
-    public const float ourStackedHeight = 70f;
-    public const float ourStackedSpacing = 90f;
+    public const float StackedWidth = 360f;
+    public const float StackedHeight = 70f;
+    public const float StackedSpacing = 90f;
 
-    public const float ourBottomButtonWidth = 300f;
-    public const float ourBottomButtonHeight = 68f;
-    public const float ourBottomMargin = 36f;
+    public const float BottomButtonWidth = 300f;
+    public const float BottomButtonHeight = 68f;
+    public const float BottomMargin = 36f;
 
     /// <summary>The least room a wide line of text leaves at either side of a narrow window.</summary>
-    public const float ourTextMargin = 20f;
+    public const float TextMargin = 20f;
 
     /// <summary>The square every screen is laid out to fit, and how much larger a roomier window may draw it.</summary>
-    public const float ourLayoutSquare = 720f;
-    public const float ourMostGrowth = 1.3f;
+    public const float LayoutSquare = 720f;
+    public const float MostGrowth = 1.3f;
 
     /// <summary>One of a column of buttons, row 0 at <paramref name="aTop"/> below the top of its parent.</summary>
     public static ButtonNode StackedButton(string aName, string aLabel, float aTop, int aRow, Action anAction, Color aColor, bool anIsCancel = false, bool anIsActive = true) => new()
     {
         myName = aName,
         myIsActive = anIsActive,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop - aRow * ourStackedSpacing, ourStackedWidth, ourStackedHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop - aRow * StackedSpacing, StackedWidth, StackedHeight),
         myLabel = aLabel,
         myAction = anAction,
         myColor = aColor,
@@ -33,10 +33,10 @@ public static class ScreenParts
     };
 
     /// <summary>The quiet button along the bottom of its parent that leads back, centred unless moved: Escape presses it.</summary>
-    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = ourBottomMargin, float anX = 0f, float aWidth = ourBottomButtonWidth) => new()
+    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = BottomMargin, float anX = 0f, float aWidth = BottomButtonWidth) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, aBottom, aWidth, ourBottomButtonHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, aBottom, aWidth, BottomButtonHeight),
         myLabel = aLabel,
         myColor = ScreenStyle.ourQuietButton,
         myIsCancel = true,
@@ -47,7 +47,7 @@ public static class ScreenParts
     public static TextNode Heading(string aName, string aText, float aTop = 30f, float aSize = ScreenStyle.HeadingSize) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 900f, aSize * 1.6f) with { myShrinkMargin = ourTextMargin },
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 900f, aSize * 1.6f) with { myShrinkMargin = TextMargin },
         myText = aText,
         myFontSize = aSize,
         myColor = ScreenStyle.ourGold,
@@ -55,15 +55,15 @@ public static class ScreenParts
 
     /// <summary>
     /// The whole screen, with its children laid out to fit the square of
-    /// <see cref="ourLayoutSquare"/> and drawn larger where the window's canvas is larger than
+    /// <see cref="LayoutSquare"/> and drawn larger where the window's canvas is larger than
     /// that both ways (a square or tall window), so that they do not keep a wide window's size in
     /// the middle of a narrow one; what is anchored to a corner stays in it.
     /// </summary>
     public static FitNode Grown(string aName, IReadOnlyList<ScreenNode> someChildren) => new()
     {
         myName = aName,
-        myContentSize = new Vec2(ourLayoutSquare, ourLayoutSquare),
-        myMaxScale = ourMostGrowth,
+        myContentSize = new Vec2(LayoutSquare, LayoutSquare),
+        myMaxScale = MostGrowth,
         myFillsRoom = true,
         myChildren = someChildren,
     };
@@ -99,28 +99,28 @@ public static class ScreenParts
     /// </summary>
     public static ButtonNode SoundButton(ScreenPlace aPlace, BuiltScreen aScreen) => new()
     {
-        myName = ourSoundButton,
+        myName = SoundButtonName,
         myPlace = aPlace,
         myPicture = ScreenPictures.ourSoundOn,
         myColor = Color.White,
-        myAction = () => aScreen.Get<MuteButton_script>(ourSoundButton).MuteButton(),
+        myAction = () => aScreen.Get<MuteButton_script>(SoundButtonName).MuteButton(),
         myChildren =
         [
-            new PictureNode { myName = ourSoundOnSymbol, myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
-            new PictureNode { myName = ourSoundOffSymbol, myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
+            new PictureNode { myName = SoundOnSymbol, myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
+            new PictureNode { myName = SoundOffSymbol, myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
         ],
     };
 
     /// <summary>The sound button's script, and the M key on the whole screen for it.</summary>
     public static void AddSoundScript(BuiltScreen aScreen)
     {
-        var mute = aScreen[ourSoundButton].AddComponent<MuteButton_script>();
-        mute.myOnSymbol = aScreen.Get<Image>(ourSoundOnSymbol);
-        mute.myOffSymbol = aScreen.Get<Image>(ourSoundOffSymbol);
+        var mute = aScreen[SoundButtonName].AddComponent<MuteButton_script>();
+        mute.myOnSymbol = aScreen.Get<Image>(SoundOnSymbol);
+        mute.myOffSymbol = aScreen.Get<Image>(SoundOffSymbol);
         aScreen.myRoot.AddComponent<MuteKey>().myMuteButton = mute;
     }
 
-    private const string ourSoundButton = "Sound Button";
-    private const string ourSoundOnSymbol = "Sound On Symbol";
-    private const string ourSoundOffSymbol = "Sound Off Symbol";
+    private const string SoundButtonName = "Sound Button";
+    private const string SoundOnSymbol = "Sound On Symbol";
+    private const string SoundOffSymbol = "Sound Off Symbol";
 }

@@ -2,7 +2,7 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// A small drawing for a screen's picture, made of filled shapes painted one over the other.
-/// Coordinates are units from the top-left corner; the picture holds <see cref="ourDetail"/>
+/// Coordinates are units from the top-left corner; the picture holds <see cref="Detail"/>
 /// pixels a unit, so that even a large window draws it smaller (from the nearest of its
 /// halvings) rather than blown up. Each shape is told by its signed distance
 /// (<see cref="ShapeDistance"/>), and a pixel on its edge takes the shape's colour by how much of
@@ -12,7 +12,7 @@ namespace Turnstone.Content.Screens;
 public sealed class Sketch
 {
     /// <summary>Pixels a unit.</summary>
-    public const int ourDetail = 4;
+    public const int Detail = 4;
 
     private readonly Color[] myPixels;
     private readonly int myPixelSize;
@@ -21,7 +21,7 @@ public sealed class Sketch
     public Sketch(int aSize, Color aGround)
     {
         mySize = aSize;
-        myPixelSize = aSize * ourDetail;
+        myPixelSize = aSize * Detail;
         myPixels = Enumerable.Repeat(aGround, myPixelSize * myPixelSize).ToArray();
     }
 
@@ -69,8 +69,8 @@ public sealed class Sketch
         {
             for (var x = left; x <= right; x++)
             {
-                var centre = new Vec2(x + 0.5f, y + 0.5f) / ourDetail;
-                var coverage = Math.Clamp(0.5f - aDistance(centre) * ourDetail, 0f, 1f);
+                var centre = new Vec2(x + 0.5f, y + 0.5f) / Detail;
+                var coverage = Math.Clamp(0.5f - aDistance(centre) * Detail, 0f, 1f);
                 if (coverage > 0f)
                 {
                     myPixels[y * myPixelSize + x] = Over(myPixels[y * myPixelSize + x], aColor, coverage);
@@ -82,7 +82,7 @@ public sealed class Sketch
 
     public Picture ToPicture(string aName) => new(aName, myPixelSize, myPixelSize, myPixels);
 
-    private int Pixel(float aUnits) => Math.Clamp((int)MathF.Floor(aUnits * ourDetail), 0, myPixelSize - 1);
+    private int Pixel(float aUnits) => Math.Clamp((int)MathF.Floor(aUnits * Detail), 0, myPixelSize - 1);
 
     /// <summary>A colour laid over another where it covers the given part of the pixel; over a clear pixel it keeps its own colour.</summary>
     private static Color Over(Color aBelow, Color anAbove, float aCoverage)

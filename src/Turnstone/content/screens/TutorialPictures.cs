@@ -6,7 +6,7 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class TutorialPictures
 {
-    private const int ourSize = 48;
+    private const int Size = 48;
 
     private static readonly Color ourFloor = new(0.58f, 0.66f, 0.54f);
     private static readonly Color ourFloorLine = new(0.48f, 0.56f, 0.45f);
@@ -65,10 +65,10 @@ public static class TutorialPictures
     /// <summary>A patch of floor with its grid lines.</summary>
     private static Sketch Board()
     {
-        var sketch = new Sketch(ourSize, ourFloor);
-        for (var line = 0; line < ourSize; line += 16)
+        var sketch = new Sketch(Size, ourFloor);
+        for (var line = 0; line < Size; line += 16)
         {
-            sketch.Rect(line, 0f, 1f, ourSize, ourFloorLine).Rect(0f, line, ourSize, 1f, ourFloorLine);
+            sketch.Rect(line, 0f, 1f, Size, ourFloorLine).Rect(0f, line, Size, 1f, ourFloorLine);
         }
         return sketch;
     }

@@ -11,14 +11,14 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class TutorialScreen
 {
-    public const int ourCanvasOrder = 200;
+    public const int CanvasOrder = 200;
 
-    private const float ourRoomTop = 110f;
-    private const float ourRoomBottom = 110f;
-    private const float ourRoomSides = 20f;
-    private const float ourCellHeight = 100f;
-    private const float ourGap = 8f;
-    private const float ourPictureSize = 80f;
+    private const float RoomTop = 110f;
+    private const float RoomBottom = 110f;
+    private const float RoomSides = 20f;
+    private const float CellHeight = 100f;
+    private const float Gap = 8f;
+    private const float PictureSize = 80f;
 
     /// <summary>How the cards are laid out: so many to a row, each so wide, with text of that size.</summary>
     private readonly record struct Arrangement(string myName, int myColumns, float myCellWidth, float myFontSize);
@@ -50,7 +50,7 @@ public static class TutorialScreen
     private static PanelNode Tree(Pause_script aPause) => new()
     {
         myName = "Tutorial",
-        myCanvasOrder = ourCanvasOrder,
+        myCanvasOrder = CanvasOrder,
         myIsMenu = true,
         myColor = ScreenStyle.ourBackdrop,
         myChildren =
@@ -59,7 +59,7 @@ public static class TutorialScreen
             new ShapeChoiceNode
             {
                 myName = "Mechanics",
-                myPlace = ScreenPlace.FillBetween(ourRoomTop, ourRoomBottom, ourRoomSides),
+                myPlace = ScreenPlace.FillBetween(RoomTop, RoomBottom, RoomSides),
                 myWide = Cards(ourWide),
                 myTall = Cards(ourTall),
             },
@@ -73,7 +73,7 @@ public static class TutorialScreen
         return new()
         {
             myName = "Mechanics " + anArrangement.myName,
-            myContentSize = new Vec2(anArrangement.myColumns * anArrangement.myCellWidth, rows * ourCellHeight),
+            myContentSize = new Vec2(anArrangement.myColumns * anArrangement.myCellWidth, rows * CellHeight),
             myChildren = ourMechanics.Select((aMechanic, anIndex) => Mechanic(aMechanic, anIndex, anArrangement)).ToArray(),
         };
     }
@@ -90,20 +90,20 @@ public static class TutorialScreen
         return new()
         {
             myName = cardName,
-            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, left + ourGap / 2f, -row * ourCellHeight - ourGap / 2f, width - ourGap, ourCellHeight - ourGap),
+            myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, left + Gap / 2f, -row * CellHeight - Gap / 2f, width - Gap, CellHeight - Gap),
             myColor = ScreenStyle.ourPanel,
             myChildren =
             [
                 new PictureNode
                 {
                     myName = cardName + " Picture",
-                    myPlace = ScreenPlace.At(ScreenAnchor.Left, 8f, 0f, ourPictureSize, ourPictureSize),
+                    myPlace = ScreenPlace.At(ScreenAnchor.Left, 8f, 0f, PictureSize, PictureSize),
                     myPicture = aMechanic.myPicture,
                 },
                 new TextNode
                 {
                     myName = cardName + " Text",
-                    myPlace = ScreenPlace.At(ScreenAnchor.Right, -10f, 0f, width - ourGap - ourPictureSize - 30f, ourCellHeight - ourGap - 8f),
+                    myPlace = ScreenPlace.At(ScreenAnchor.Right, -10f, 0f, width - Gap - PictureSize - 30f, CellHeight - Gap - 8f),
                     myText = aMechanic.myText,
                     myFontSize = fontSize,
                     myAlignment = TextAlignment.Left,

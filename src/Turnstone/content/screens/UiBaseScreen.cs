@@ -11,14 +11,14 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class UiBaseScreen
 {
-    public const int ourCanvasOrder = 20;
-    public const int ourResultCanvasOrder = 50;
+    public const int CanvasOrder = 20;
+    public const int ResultCanvasOrder = 50;
 
     // Three of these fit the result's box side by side, their labels a size below the other
     // buttons' so that "Next stage" keeps clear of its edges.
-    private const float ourResultButtonWidth = 196f;
-    private const float ourResultButtonSpacing = 10f;
-    private const float ourResultLabelSize = 27f;
+    private const float ResultButtonWidth = 196f;
+    private const float ResultButtonSpacing = 10f;
+    private const float ResultLabelSize = 27f;
 
     public static void Build(Scene aScene)
     {
@@ -44,7 +44,7 @@ public static class UiBaseScreen
     private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => new()
     {
         myName = "UIBase",
-        myCanvasOrder = ourCanvasOrder,
+        myCanvasOrder = CanvasOrder,
         myChildren =
         [
             ScreenParts.Grown("UIBase Corner",
@@ -69,7 +69,7 @@ public static class UiBaseScreen
     /// with a replay after a win and the undo of the losing turn after a loss between them. The
     /// way on comes first, so Enter takes it; Escape leads back to the main menu.
     /// </summary>
-    private static PanelNode ResultPanel(BuiltScreen aScreen) => ScreenParts.Overlay("Result Panel", ourResultCanvasOrder,
+    private static PanelNode ResultPanel(BuiltScreen aScreen) => ScreenParts.Overlay("Result Panel", ResultCanvasOrder,
     [
         ScreenParts.Box("Result Box", 640f, 330f,
         [
@@ -91,8 +91,8 @@ public static class UiBaseScreen
             new RowNode
             {
                 myName = "Result Buttons",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ScreenParts.ourBottomMargin, 620f, ScreenParts.ourBottomButtonHeight),
-                mySpacing = ourResultButtonSpacing,
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, ScreenParts.BottomMargin, 620f, ScreenParts.BottomButtonHeight),
+                mySpacing = ResultButtonSpacing,
                 myChildren =
                 [
                     ResultButton("Result Go On", "Next stage", ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
@@ -107,9 +107,9 @@ public static class UiBaseScreen
     private static ButtonNode ResultButton(string aName, string aLabel, Color aColor, Action anAction, bool anIsCancel = false) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 0f, ourResultButtonWidth, ScreenParts.ourBottomButtonHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 0f, ResultButtonWidth, ScreenParts.BottomButtonHeight),
         myLabel = aLabel,
-        myFontSize = ourResultLabelSize,
+        myFontSize = ResultLabelSize,
         myColor = aColor,
         myAction = anAction,
         myIsCancel = anIsCancel,

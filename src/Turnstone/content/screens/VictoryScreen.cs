@@ -12,14 +12,14 @@ namespace Turnstone.Content.Screens;
 /// </summary>
 public static class VictoryScreen
 {
-    public const int ourCanvasOrder = 300;
+    public const int CanvasOrder = 300;
 
-    private const float ourFirstRow = 300f;
-    private const float ourPanelHeight = 670f;
+    private const float FirstRow = 300f;
+    private const float PanelHeight = 670f;
 
     /// <summary>Where the words are typed and where the closing line stands: the panel's width less its margins, two lines tall.</summary>
     private static readonly ScreenPlace ourWordsPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -140f, 580f, 84f);
-    private const string ourClosingLine = "Victory Closing Line";
+    private const string ClosingLine = "Victory Closing Line";
 
     private static readonly string[] ourWords =
     [
@@ -51,13 +51,13 @@ public static class VictoryScreen
         aNext.Press();
         if (aNext.myDialog is { IsFinished: true })
         {
-            aScreen[ourClosingLine].SetActive(true);
+            aScreen[ClosingLine].SetActive(true);
         }
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn) => ScreenParts.Overlay("Victory", ourCanvasOrder,
+    private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn) => ScreenParts.Overlay("Victory", CanvasOrder,
     [
-        ScreenParts.Box("Victory Panel", 640f, ourPanelHeight,
+        ScreenParts.Box("Victory Panel", 640f, PanelHeight,
         [
             ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.TitleSize * 0.8f),
             // First in order, so the menu's focus starts on Next and stays there while words remain.
@@ -66,7 +66,7 @@ public static class VictoryScreen
                 myName = "Victory Next Button",
                 myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -30f, -232f, DialogueBoxScreen.ourContinueSize.X, DialogueBoxScreen.ourContinueSize.Y),
                 myLabel = "Next",
-                myFontSize = DialogueBoxScreen.ourContinueFontSize,
+                myFontSize = DialogueBoxScreen.ContinueFontSize,
                 myAction = aGoOn,
             },
             new TextNode
@@ -78,18 +78,18 @@ public static class VictoryScreen
             },
             new TextNode
             {
-                myName = ourClosingLine,
+                myName = ClosingLine,
                 myPlace = ourWordsPlace,
                 myText = ourWords[^1],
                 myColor = ScreenStyle.ourText,
                 myIsActive = false,
             },
-            ScreenParts.StackedButton("Play Again Button", "Play again", ourFirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
-            ScreenParts.StackedButton("Credits Button", "Credits", ourFirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", ourFirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
-            ScreenParts.StackedButton("Victory Quit Button", "Quit", ourFirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Play Again Button", "Play again", FirstRow, 0, aVictory.RestartGame, ScreenStyle.ourButton),
+            ScreenParts.StackedButton("Credits Button", "Credits", FirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
+            ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", FirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
+            ScreenParts.StackedButton("Victory Quit Button", "Quit", FirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
         ]),
-        ScreenParts.Box("Credits Panel", 640f, ourPanelHeight,
+        ScreenParts.Box("Credits Panel", 640f, PanelHeight,
         [
             ScreenParts.Heading("Credits Heading", "Credits"),
             new TextNode

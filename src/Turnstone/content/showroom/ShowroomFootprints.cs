@@ -10,9 +10,9 @@ namespace Turnstone.Content;
 /// </summary>
 public sealed class ShowroomFootprints : Component
 {
-    private const float ourBaseHeight = 0.04f;
-    private const float ourHeightPerStep = 0.04f;
-    private const int ourWarmestCount = 6;
+    private const float BaseHeight = 0.04f;
+    private const float HeightPerStep = 0.04f;
+    private const int WarmestCount = 6;
 
     // An untrodden cell is slate; a trodden one glows from ember to gold with its count, never
     // passing through the grey between slate and gold.
@@ -68,11 +68,11 @@ public sealed class ShowroomFootprints : Component
     {
         var value = myGrid!.GetValue(aX, aY);
         var size = myGrid.GetCellSize();
-        var height = ourBaseHeight + ourHeightPerStep * Math.Min(value, ourWarmestCount);
+        var height = BaseHeight + HeightPerStep * Math.Min(value, WarmestCount);
         var block = myBlocks[aX, aY];
         var corner = myGrid.GetWorldPosition(aX, aY);
         block.transform.LocalPosition = corner + new Vec3(size * 0.5f, size * 0.5f, -height * 0.5f);
         block.transform.LocalScale = new Vec3(size * 0.86f, size * 0.86f, height);
-        block.Color = value <= 0 ? ourCold : Color.Lerp(ourEmber, ourWarm, (Math.Min(value, ourWarmestCount) - 1) / (ourWarmestCount - 1f));
+        block.Color = value <= 0 ? ourCold : Color.Lerp(ourEmber, ourWarm, (Math.Min(value, WarmestCount) - 1) / (WarmestCount - 1f));
     }
 }

@@ -10,10 +10,10 @@ namespace Turnstone.Content;
 /// </summary>
 public static class ShowroomLeftoversCorner
 {
-    private const int ourColumns = 4;
-    private const int ourRows = 3;
-    private const float ourCellSize = 0.8f;
-    private const float ourBoardTop = 0.04f;
+    private const int Columns = 4;
+    private const int Rows = 3;
+    private const float CellSize = 0.8f;
+    private const float BoardTop = 0.04f;
 
     // The board's corner nearest the camera, on the left; it runs right and back from there.
     private static readonly Vec3 ourBoardCorner = new(2.4f, 0f, -3f);
@@ -29,7 +29,7 @@ public static class ShowroomLeftoversCorner
     }
 
     private static Vec3 CellCentre(int aX, int aY) =>
-        ourBoardCorner + new Vec3((aX + 0.5f) * ourCellSize, ourBoardTop, (aY + 0.5f) * ourCellSize);
+        ourBoardCorner + new Vec3((aX + 0.5f) * CellSize, BoardTop, (aY + 0.5f) * CellSize);
 
     /// <summary>
     /// The board's local x/y plane is laid flat on the floor (its local y runs away from the
@@ -38,22 +38,22 @@ public static class ShowroomLeftoversCorner
     private static void BuildBoard(Scene aScene, Transform aWalker)
     {
         var board = aScene.CreateObject("Grid Board");
-        board.transform.LocalPosition = ourBoardCorner + new Vec3(0f, ourBoardTop, 0f);
+        board.transform.LocalPosition = ourBoardCorner + new Vec3(0f, BoardTop, 0f);
         board.transform.LocalEulerAngles = new Vec3(90f, 0f, 0f);
-        var width = ourColumns * ourCellSize;
-        var depth = ourRows * ourCellSize;
+        var width = Columns * CellSize;
+        var depth = Rows * CellSize;
         var ground = board.AddComponent<BoxCollider>();
-        ground.Center = new Vec3(width * 0.5f, depth * 0.5f, ourBoardTop * 0.5f);
-        ground.Size = new Vec3(width, depth, ourBoardTop);
+        ground.Center = new Vec3(width * 0.5f, depth * 0.5f, BoardTop * 0.5f);
+        ground.Size = new Vec3(width, depth, BoardTop);
 
         var slab = aScene.CreateObject("Board Slab", board.transform);
         slab.transform.LocalPosition = ground.Center;
-        slab.transform.LocalScale = new Vec3(width + 0.1f, depth + 0.1f, ourBoardTop);
+        slab.transform.LocalScale = new Vec3(width + 0.1f, depth + 0.1f, BoardTop);
         slab.AddComponent<MeshRenderer>().Color = new Color(0.2f, 0.24f, 0.3f);
 
         var footprints = board.AddComponent<ShowroomFootprints>();
         footprints.myWalker = aWalker;
-        footprints.Lay(ourColumns, ourRows, ourCellSize);
+        footprints.Lay(Columns, Rows, CellSize);
     }
 
     private static GameObject BuildWalker(Scene aScene, Camera aCamera)

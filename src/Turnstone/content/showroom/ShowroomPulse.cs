@@ -6,8 +6,8 @@ namespace Turnstone.Content;
 /// </summary>
 public sealed class ShowroomPulse : Component
 {
-    private const float ourBurstInterval = 2.5f;
-    private const float ourTurnSpeed = 30f;
+    private const float BurstInterval = 2.5f;
+    private const float TurnSpeed = 30f;
 
     private float myNextBurst;
     private float myAngle;
@@ -20,14 +20,14 @@ public sealed class ShowroomPulse : Component
 
     protected override void OnUpdate()
     {
-        myAngle += ourTurnSpeed * Engine.Clock.DeltaTime;
+        myAngle += TurnSpeed * Engine.Clock.DeltaTime;
         foreach (var exhibit in myExhibits)
         {
             exhibit.LocalEulerAngles = new Vec3(0f, myAngle, 0f);
         }
         if (Engine.Clock.Time >= myNextBurst)
         {
-            myNextBurst += ourBurstInterval;
+            myNextBurst += BurstInterval;
             myBurst?.Play();
             myPop?.Play();
         }

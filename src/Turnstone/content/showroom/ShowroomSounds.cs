@@ -3,7 +3,7 @@ namespace Turnstone.Content;
 /// <summary>The showroom's two sounds, synthesized: a bell-like chime for its button and a soft pop for its burst.</summary>
 public static class ShowroomSounds
 {
-    private const int ourSampleRate = AudioMixer.DefaultSampleRate;
+    private const int SampleRate = AudioMixer.DefaultSampleRate;
 
     /// <summary>Three partials of a struck bar, each dying away at its own rate.</summary>
     public static AudioClip Chime()
@@ -37,11 +37,11 @@ public static class ShowroomSounds
 
     private static AudioClip Synthesize(string aName, float aSeconds, Func<float, float> aWave)
     {
-        var samples = new float[(int)(aSeconds * ourSampleRate)];
+        var samples = new float[(int)(aSeconds * SampleRate)];
         for (var i = 0; i < samples.Length; i++)
         {
-            samples[i] = aWave(i / (float)ourSampleRate);
+            samples[i] = aWave(i / (float)SampleRate);
         }
-        return new AudioClip(aName, samples, ourSampleRate);
+        return new AudioClip(aName, samples, SampleRate);
     }
 }
