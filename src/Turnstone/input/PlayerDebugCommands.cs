@@ -45,9 +45,9 @@ public sealed class PlayerDebugCommands : Component
 
     /// <summary>
     /// Replaces every scene with a fresh copy of the active one. A stage that the game manager is
-    /// playing comes back the way the game opens a stage at once, with its shared UI added once
-    /// its first turn has begun (as after a fade-in, so the turn counter starts on the whole
-    /// budget); any other scene is simply loaded again. Time runs again either way, so a reload
+    /// playing comes back the way the game opens a stage at once, its shared UI built in the same
+    /// end of frame as the stage, so the turn counter starts on the whole budget; any other scene
+    /// is simply loaded again. Time runs again either way, so a reload
     /// from the pause menu does not leave the fresh scene standing still. A stage the game is
     /// already leaving is left to go.
     /// </summary>

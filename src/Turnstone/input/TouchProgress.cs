@@ -90,7 +90,11 @@ public sealed class TouchProgress
     private float MinimumDistance(Engine anEngine) =>
         myTouchConfiguration.mySwipeMinDistance * UIFrame.Scale(anEngine.Screen.Size);
 
-    /// <summary>Forgets the tracked touch and any pending event; the player calls it after every handled turn.</summary>
+    /// <summary>
+    /// Forgets the tracked touch and any pending event, for an owner that must let a touch in
+    /// progress go. The move layer does not: it spends each swipe's finger as it reports it, so a
+    /// swipe begun while a turn plays still counts.
+    /// </summary>
     public void Reset()
     {
         ResetTrackingState();

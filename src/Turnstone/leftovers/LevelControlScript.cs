@@ -1,4 +1,6 @@
-namespace Turnstone.Flow;
+using Turnstone.Flow;
+
+namespace Turnstone.Leftovers;
 
 /// <summary>
 /// The older scheme's level controller: it survives scene loads (a later one removes itself),

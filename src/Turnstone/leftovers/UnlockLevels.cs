@@ -1,4 +1,4 @@
-namespace Turnstone.Flow;
+namespace Turnstone.Leftovers;
 
 /// <summary>
 /// The older two-button level menu: the second and third levels open by the highest level won

@@ -1,4 +1,6 @@
-namespace Turnstone.Flow;
+using Turnstone.Flow;
+
+namespace Turnstone.Leftovers;
 
 /// <summary>
 /// The older scheme's goal: when an object tagged "Player" touches its trigger it loads the next

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Turnstone.Flow;
+using Turnstone.Leftovers;
 
-namespace Turnstone.Tests.Flow;
+namespace Turnstone.Tests.Leftovers;
 
 /// <summary>The older scheme counts levels by build position: a catalogue of named filler scenes puts a level where a test needs it.</summary>
 public class OlderLevelSchemeTests
