@@ -104,6 +104,47 @@ public class EnemyTests
         Assert.Equal("0,1", rig.Cell(enemy));
     }
 
+    [Fact]
+    public void AGlideAwayFromTheOriginRunsAlongTheSegmentBetweenTheTwoCellsAndEndsOnTheNewOne()
+    {
+        // Cells of one and a half units, the enemy far from the world's origin: right, then up.
+        var layout = new StageLayout(5, 5, tileSize: 1.5f).Floor().Entity(2, 1, Path([Direction.Right, Direction.Up], aWillReverse: false));
+        var rig = new Rig(layout, 0, 4);
+        var enemy = rig.Run.Find<EnemyPath>();
+
+        foreach (var (from, to) in new[] { (new GridPosition(2, 1), new GridPosition(3, 1)), (new GridPosition(3, 1), new GridPosition(3, 2)) })
+        {
+            var start = rig.Stage.GetEntityWorldPositionFromTilePosition(from);
+            var end = rig.Stage.GetEntityWorldPositionFromTilePosition(to);
+            Assert.Equal(start, enemy.transform.Position);
+            rig.Player.EndTurn();
+            rig.Run.Step();
+            Assert.Equal(to, rig.Stage.GetEntityGridPosition(enemy));
+            Assert.Equal(start, enemy.transform.Position); // the picture starts where the enemy was
+
+            var along = 0f;
+            for (var frame = 1; enemy.myIsLerping; frame++)
+            {
+                Assert.True(frame <= 31, "the glide lasts half a second");
+                rig.Run.Step();
+                var position = enemy.transform.Position;
+                var part = Vector3.Dot(position - start, end - start) / (end - start).LengthSquared();
+                // On the segment, never off it, and always going on.
+                Assert.Equal(0f, Vector3.Distance(start + (end - start) * part, position), 0.0001f);
+                Assert.InRange(part, along, 1f);
+                along = part;
+                if (frame == 15)
+                {
+                    Assert.Equal(0.5f, part, 0.02f);
+                }
+            }
+            Assert.Equal(end, enemy.transform.Position);
+            rig.Run.Step(5);
+            Assert.Equal(end, enemy.transform.Position);
+            rig.Run.StepUntilPlayerTurn(rig.Player);
+        }
+    }
+
     [Theory]
     [InlineData("path")]
     [InlineData("seek")]

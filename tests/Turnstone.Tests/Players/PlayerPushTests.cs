@@ -85,6 +85,37 @@ public class PlayerPushTests
     }
 
     [Fact]
+    public void APushWhoseFollowUpStepBreaksTheFloorUnderThePlayerIsLostByAFallInThatTurn()
+    {
+        // A real box on a tile that breaks at its third step and leaves nothing: the box's start
+        // and its exit count two, the pusher's step into the cell it left the third.
+        var rig = PlayerRig.Load(new StageLayout(4, 1).Floor().Tile(1, 0, PieceParts.BreakableWithoutHole(3)).Entity<MoveableBox>(1, 0, PieceParts.Box), 0, 0);
+        var box = rig.Run.Find<MoveableBox>();
+        var defeats = new List<(int Turn, long Frame)>();
+        rig.Stage.myStageMessages.myOnPlayerDefeated += () => defeats.Add((rig.Stage.myCurrentTurnIndex, rig.Host.Engine.Clock.FrameCount));
+        var turnStarts = 0;
+        rig.Stage.myStageMessages.myOnTurnStart += () => turnStarts++;
+
+        rig.Swipe(Direction.Right);
+        rig.Host.StepUntil(() => rig.Player.IsDead(), 4, "the push");
+        var pushFrame = rig.Host.Engine.Clock.FrameCount;
+
+        Assert.Equal(new GridPosition(2, 0), rig.Stage.GetEntityGridPosition(box));
+        Assert.Equal(new GridPosition(1, 0), rig.Cell);
+        Assert.Null(rig.Stage.GetTile(new GridPosition(1, 0)));
+        Assert.Equal(DeathReason.Fall, rig.Player.myDeathReason);
+        Assert.False(rig.Player.myIsInTurn);
+        // The stage hears of its loss in the frame of the push, at the end of the first turn.
+        Assert.Equal([(0, pushFrame)], defeats);
+        rig.Host.Step(120);
+        Assert.Single(defeats);
+        Assert.Equal(0, turnStarts);
+        Assert.Equal(0, rig.Stage.myCurrentTurnIndex);
+        Assert.True(rig.Stage.myIsLost);
+        Assert.Contains(rig.Run.Messages(LogLevel.Warning), message => message.Contains("no game manager to go on to a replay"));
+    }
+
+    [Fact]
     public void APushThatKillsThePlayerEndsTheTurnAtOnce()
     {
         var rig = BoxAhead(new StageLayout(4, 1).Floor().Tile<PitTile>(1, 0));

@@ -12,7 +12,7 @@ internal sealed class PlayerRig
     public static readonly string[] Sounds =
     [
         "PlayerMove", "MoveIntoWall", "KillEntity", "Victory", "BoxMove", "BoxFalls", "PickupKey", "UnlockChest",
-        "BreakableTileBreaks", "ArmsExtend", "ArmsRetract",
+        "BreakableTileBreaks", "ArmsExtend", "ArmsRetract", "Undo",
     ];
 
     private PlayerRig(StageRun run)
