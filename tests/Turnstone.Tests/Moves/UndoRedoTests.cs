@@ -28,21 +28,7 @@ public class UndoRedoTests
         for (var walk = 0; walk < 4; walk++)
         {
             // A win stays, so a walk stops short of one; a loss can be taken back, so it may end on one.
-            var model = new ModelReplay(walks.myStage);
-            var steps = new List<Direction>();
-            foreach (var step in walks.Walk(walk).Take(walks.Length(walk)))
-            {
-                model.Swipe(step);
-                if (model.IsWon)
-                {
-                    break;
-                }
-                steps.Add(step);
-                if (model.HasEnded)
-                {
-                    break;
-                }
-            }
+            var steps = walks.StepsInPlay(walk, aKeepsALoss: true);
 
             var game = new GameReplay(walks.myFile);
             var boards = new List<string> { game.State() };

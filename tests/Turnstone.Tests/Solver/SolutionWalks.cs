@@ -68,6 +68,31 @@ internal sealed class SolutionWalks
         }
     }
 
+    /// <summary>
+    /// The steps of walk number <paramref name="aWalk"/>, as long as its length, stopped short of
+    /// the step that ends the stage as the rules model plays it, or, with
+    /// <paramref name="aKeepsALoss"/>, short of a win only (a loss can be taken back, a win not).
+    /// </summary>
+    public List<Direction> StepsInPlay(int aWalk, bool aKeepsALoss)
+    {
+        var model = new ModelReplay(myStage);
+        var steps = new List<Direction>();
+        foreach (var step in Walk(aWalk).Take(Length(aWalk)))
+        {
+            model.Swipe(step);
+            if (model.IsWon || (model.HasEnded && !aKeepsALoss))
+            {
+                break;
+            }
+            steps.Add(step);
+            if (model.HasEnded)
+            {
+                break;
+            }
+        }
+        return steps;
+    }
+
     /// <summary>A length for walk number <paramref name="aWalk"/>: 1 to the stage's budget.</summary>
     public int Length(int aWalk) => 1 + new Random(Seed(aWalk) + 1).Next(myFile.myTurnCount);
 

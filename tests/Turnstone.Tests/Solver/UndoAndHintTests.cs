@@ -16,18 +16,8 @@ public class UndoAndHintTests
         var walks = new SolutionWalks(aStageName);
         for (var sequence = 0; sequence < 6; sequence++)
         {
-            // The model tells where a walk would end the stage; the walk stops short of it, since an ended stage has nothing to undo.
-            var model = new ModelReplay(walks.myStage);
-            var played = new List<Direction>();
-            foreach (var swipe in walks.Walk(sequence).Take(walks.Length(sequence)))
-            {
-                model.Swipe(swipe);
-                if (model.HasEnded)
-                {
-                    break;
-                }
-                played.Add(swipe);
-            }
+            // The model tells where a walk would end the stage; the walk stops short of it.
+            var played = walks.StepsInPlay(sequence, aKeepsALoss: false);
             if (played.Count == 0)
             {
                 continue;
