@@ -10,6 +10,7 @@ namespace Turnstone.Platform;
 /// dropped and the others kept; the damaged original is moved aside (never deleted). A file that
 /// cannot be read at all (no permission, a folder, a pipe or device, too large) is left as it is
 /// and never written: the game plays on from defaults. A store without a path keeps its values in memory only.
+/// Changes made inside a <see cref="BeginBatch"/> are written together, once, when it ends.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -28,6 +29,12 @@ public sealed class PreferenceStore
 
     /// <summary>Set once a failed save has been reported, so that every later change does not say it again.</summary>
     private bool _hasReportedFailedSave;
+
+    /// <summary>Open batches; while there is one, changes wait for it to end.</summary>
+    private int _batchDepth;
+
+    /// <summary>A change made during a batch, not yet written.</summary>
+    private bool _hasUnsavedChange;
 
     private PreferenceStore(string? path, Log? log)
     {
@@ -72,12 +79,52 @@ public sealed class PreferenceStore
             throw new ArgumentException($"Preference key '{key}' must be non-empty, without '=', line breaks or outer spaces.", nameof(key));
         }
         _values[key] = value;
-        Save();
+        Changed();
+    }
+
+    /// <summary>Forgets one key; it reads 0 again. A key that is not there changes nothing.</summary>
+    public void Delete(string key)
+    {
+        if (_values.Remove(key))
+        {
+            Changed();
+        }
     }
 
     public void DeleteAll()
     {
         _values.Clear();
+        Changed();
+    }
+
+    /// <summary>
+    /// Holds the writes of the changes that follow until the batch is disposed, then writes them
+    /// in one save, so that several keys that belong together reach the file together and cost
+    /// one write. Batches may nest; the outermost one writes.
+    /// </summary>
+    public PreferenceBatch BeginBatch()
+    {
+        _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (_batchDepth == 0 || --_batchDepth > 0 || !_hasUnsavedChange)
+        {
+            return;
+        }
+        _hasUnsavedChange = false;
+        Save();
+    }
+
+    private void Changed()
+    {
+        if (_batchDepth > 0)
+        {
+            _hasUnsavedChange = true;
+            return;
+        }
         Save();
     }
 

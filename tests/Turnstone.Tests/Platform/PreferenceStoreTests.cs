@@ -39,6 +39,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => store.Set("a=b", 1));
     }
 
+    [Fact]
+    public void ABatchWritesItsChangesAndDeletionsTogetherOnceTheOutermostBatchEnds()
+    {
+        var log = new Log();
+        var store = PreferenceStore.Open(PrefsPath, log);
+        store.Set("levelAt", 3);
+        store.Set("kept", 9);
+
+        using (store.BeginBatch())
+        {
+            store.Set("best1", 6);
+            store.Delete("kept");
+            store.Delete("never there");
+            using (store.BeginBatch())
+            {
+                store.Set("levelAt", 4);
+            }
+            // Nothing reaches the file before the outer batch ends, though the store answers at once.
+            Assert.Equal("kept=9\nlevelAt=3\n", File.ReadAllText(PrefsPath));
+            Assert.Equal((4, 0), (store.Get("levelAt"), store.Get("kept")));
+        }
+
+        Assert.Equal("best1=6\nlevelAt=4\n", File.ReadAllText(PrefsPath));
+        var reopened = PreferenceStore.Open(PrefsPath, log);
+        Assert.Equal((6, 4, 0), (reopened.Get("best1"), reopened.Get("levelAt"), reopened.Get("kept")));
+
+        // A batch that changed nothing leaves the file alone, and one deletion outside a batch is written at once.
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        File.SetLastWriteTimeUtc(PrefsPath, written.AddHours(-1));
+        using (store.BeginBatch())
+        {
+            store.Delete("kept");
+        }
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PrefsPath));
+        store.Delete("best1");
+        Assert.Equal("levelAt=4\n", File.ReadAllText(PrefsPath));
+    }
+
     [Theory]
     [InlineData("levelAt=seven\n")]
     [InlineData("no separator here\n")]
