@@ -86,7 +86,9 @@ public sealed class LaunchCommand
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        var result = _root.Parse(args);
+        // "@FILE" is an ordinary argument, such as a stage file of that name: the library would
+        // read it as a file of more arguments, however large, and from a pipe or device too.
+        var result = _root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             return Refuse(result.Errors.Select(parseError => parseError.Message), error);

@@ -61,6 +61,26 @@ public class DesktopProgramTests
         Assert.Equal("", output);
     }
 
+    /// <summary>A stage file whose name starts with "@" is played as named, not read as a file of more arguments.</summary>
+    [Fact]
+    public void AStageFileNamedWithAnAtIsPlayedAsItIsNamed()
+    {
+        // The program runs in the temporary folder, so the bare name finds it.
+        var name = $"@turnstone-{Guid.NewGuid():N}.stage";
+        var file = Path.Combine(Path.GetTempPath(), name);
+        try
+        {
+            File.WriteAllText(file, "turns: 3\nmap:\n######\n#P..G#\n######\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--stage", name, "--swipes", "RRR" });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Equal("result: won turns=3", output.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void AHeadlessRunRecordsTheWholeMixAndTheShowroomIsHeard()
     {

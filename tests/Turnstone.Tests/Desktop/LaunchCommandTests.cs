@@ -128,6 +128,26 @@ public class LaunchCommandTests
         Assert.NotNull(options);
     }
 
+    /// <summary>"@FILE" is no file of more arguments: the file's words are not read as options.</summary>
+    [Fact]
+    public void AnArgumentStartingWithAtIsNotExpandedFromAFile()
+    {
+        var arguments = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.rsp");
+        try
+        {
+            File.WriteAllText(arguments, "--frames\n5\n");
+            var (exit, options, _, error) = Invoke("--scene", "@" + arguments);
+            Assert.Equal(LaunchCommand.UsageError, exit);
+            Assert.Null(options);
+            Assert.StartsWith($"Turnstone.Desktop: there is no scene '@{arguments}'", error);
+            Assert.StartsWith($"Turnstone.Desktop: Unrecognized command or argument '@{arguments}'.", Invoke("@" + arguments).Error);
+        }
+        finally
+        {
+            File.Delete(arguments);
+        }
+    }
+
     [Fact]
     public void AStageFileIsReadAtOnceAndABrokenOneIsAUsageErrorNamingLineAndColumn()
     {
