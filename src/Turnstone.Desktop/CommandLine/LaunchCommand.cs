@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Turnstone.Content;
 using Turnstone.Moves;
+using Turnstone.Platform;
 
 namespace Turnstone.Desktop.CommandLine;
 
@@ -25,8 +26,8 @@ public sealed class LaunchCommand
 
     private readonly Option<string?> _scene = Single<string?>("--scene", "NAME", "Open this scene first: MainMenu, a stage such as Stage1_scene, showroom, gallery, or an overlay over the first stage (an unknown name lists them).", Text);
     private readonly Option<int?> _frames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
-    private readonly Option<string?> _screenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
-    private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", FileName);
+    private readonly Option<string?> _screenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", OutputFileName);
+    private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", OutputFileName);
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
     private readonly Option<string?> _prefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
     private readonly Option<int?> _seed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
@@ -204,6 +205,25 @@ public sealed class LaunchCommand
             return null;
         }
         return value;
+    }
+
+    /// <summary>A file the run will write, checked before anything runs: what it cannot write is a usage error.</summary>
+    private static string? OutputFileName(ArgumentResult result, string name, string value)
+    {
+        if (FileName(result, name, value) is null)
+        {
+            return null;
+        }
+        try
+        {
+            OutputFile.Check(value);
+            return value;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            result.AddError($"{name} cannot write '{value}': {problem.Message}");
+            return null;
+        }
     }
 
     private static int? FrameCount(ArgumentResult result, string name, string value)

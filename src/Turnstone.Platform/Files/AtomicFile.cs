@@ -4,7 +4,9 @@ namespace Turnstone.Platform;
 /// Replaces a file all at once: the bytes go to a temporary file of their own beside it (so two
 /// writers never share one), are flushed to disk and renamed over the file, and then the folder
 /// is flushed so the rename itself survives a power cut. A file that is replaced keeps its
-/// permission bits. Readers see the old file or the new one, never an empty or half one.
+/// permission bits. Readers see the old file or the new one, never an empty or half one. What
+/// may be written follows <see cref="OutputFile"/>: through a symbolic link the target is
+/// replaced, beside the target, and the link stays.
 /// </summary>
 public static class AtomicFile
 {
@@ -12,40 +14,37 @@ public static class AtomicFile
     /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var fullPath = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(fullPath)!;
-        // The usual failures are named after what the caller gave, not after the temporary file.
-        if (!Directory.Exists(folder))
-        {
-            throw new DirectoryNotFoundException($"there is no folder '{folder}'");
-        }
-        if (Directory.Exists(fullPath))
-        {
-            throw new IOException("it is a folder");
-        }
-        var temporary = $"{fullPath}.{Guid.NewGuid():N}.tmp";
+        var target = OutputFile.Check(path);
+        var folder = Path.GetDirectoryName(target)!;
+        var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                if (!OperatingSystem.IsWindows() && PosixFiles.KindOf(fullPath) == FileKind.Regular)
+                if (!OperatingSystem.IsWindows() && PosixFiles.KindOf(target) == FileKind.Regular)
                 {
-                    File.SetUnixFileMode(stream.SafeFileHandle, File.GetUnixFileMode(fullPath));
+                    File.SetUnixFileMode(stream.SafeFileHandle, File.GetUnixFileMode(target));
                 }
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, fullPath, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
         }
         catch (UnauthorizedAccessException exception)
         {
             RemoveLeftover(temporary);
-            throw new UnauthorizedAccessException($"no permission to write '{fullPath}' or into its folder", exception);
+            throw new UnauthorizedAccessException($"no permission to write '{target}' or into its folder", exception);
         }
-        catch (IOException)
+        catch (FileNotFoundException exception) when (!File.Exists(temporary))
+        {
+            // The folder exists but takes no new file, as /proc does.
+            throw new IOException($"no file can be made in '{folder}'", exception);
+        }
+        catch (IOException exception)
         {
             RemoveLeftover(temporary);
-            throw;
+            // The message is about what the caller asked for, not about the temporary file.
+            throw new IOException(exception.Message.Replace(temporary, target, StringComparison.Ordinal), exception);
         }
         PosixFiles.FlushDirectory(folder);
     }

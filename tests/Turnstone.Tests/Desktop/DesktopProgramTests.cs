@@ -220,18 +220,69 @@ public class DesktopProgramTests
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
             Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
 
-            foreach (var (path, reason) in new[]
+            // Through a symbolic link the picture replaces the link's target, and the link stays.
+            var link = Path.Combine(folder, "link.png");
+            File.CreateSymbolicLink(link, "shot.png");
+            File.WriteAllText(shot, "an older picture");
+            (exit, _, error) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", link }, underXvfb: true);
+            Assert.True(exit == 0, error);
+            Assert.Equal("shot.png", new FileInfo(link).LinkTarget);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
+            Assert.Equal([link, shot], Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
+
+            // A folder that takes no new file is found out only when the picture is written: the message names the file asked for.
+            var inProc = "/proc/turnstone-shot.png";
+            var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", inProc }, underXvfb: true);
+            Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
+            var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("Turnstone.Desktop:", StringComparison.Ordinal));
+            Assert.Equal($"Turnstone.Desktop: could not write the screenshot '{inProc}': no file can be made in '/proc'", line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A file the run could not write is refused before anything runs, in one line that says why, and is left as it was.</summary>
+    [Theory]
+    [InlineData("--record-audio", "pipe", "it is a pipe or device, not a file")]
+    [InlineData("--record-audio", "/dev/stdout", "it is a pipe or device, not a file")] // piped to the test
+    [InlineData("--record-audio", "folder", "it is a folder")]
+    [InlineData("--record-audio", "read-only.wav", "it is read-only")]
+    [InlineData("--screenshot", "pipe", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "/dev/full", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "link-to-pipe", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "folder", "it is a folder")]
+    [InlineData("--screenshot", "missing/shot.png", "there is no folder '{0}/missing'")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AFileTheRunCannotWriteIsRefusedAtOnceSayingWhy(string option, string name, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-out-").FullName;
+        try
+        {
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder, "pipe")])!)
             {
-                (Path.Combine(folder, "missing", "shot.png"), $"there is no folder '{Path.Combine(folder, "missing")}'"),
-                (folder, "it is a folder"),
-            })
-            {
-                var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
-                Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
-                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("Turnstone.Desktop:", StringComparison.Ordinal));
-                Assert.Equal($"Turnstone.Desktop: could not write the screenshot '{path}': {reason}", line);
+                mkfifo.WaitForExit();
             }
-            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+            File.CreateSymbolicLink(Path.Combine(folder, "link-to-pipe"), "pipe");
+            Directory.CreateDirectory(Path.Combine(folder, "folder"));
+            File.WriteAllText(Path.Combine(folder, "read-only.wav"), "kept");
+            File.SetUnixFileMode(Path.Combine(folder, "read-only.wav"), UnixFileMode.UserRead);
+            var before = Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).ToArray();
+            var path = Path.Combine(folder, name);
+
+            // The refusal comes before a display is looked for, so the screenshot's needs none here.
+            var (exit, output, error) = DesktopProgram.Run(
+                new[] { option, path, "--frames", "1" }.Concat(option == "--record-audio" ? ["--headless"] : Array.Empty<string>()),
+                withoutDisplay: true);
+
+            Assert.Equal(2, exit);
+            Assert.Equal("", output);
+            Assert.Equal(
+                [$"Turnstone.Desktop: {option} cannot write '{path}': {string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, folder)}", "Turnstone.Desktop: run with --help to see the options."],
+                error.TrimEnd().Split('\n'));
+            Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "read-only.wav")));
         }
         finally
         {
