@@ -153,7 +153,21 @@ public sealed partial class GameManager : Component
         {
             return;
         }
+        KeepTheBetterRecords(Engine.Preferences);
         Engine.Scenes.Load(SceneNames.EffectUi, LoadMode.Additive);
+    }
+
+    /// <summary>
+    /// Two games saving at once on one progress file both keep their records: the furthest stage
+    /// opened and, for each stage, the fewest turns it was won in.
+    /// </summary>
+    private static void KeepTheBetterRecords(PreferenceStore aPreferences)
+    {
+        aPreferences.KeepHighest(LevelAtKey);
+        for (var stage = 0; stage <= LastStageIndex; stage++)
+        {
+            aPreferences.KeepLowestNonZero(StageRecords.BestKey(stage));
+        }
     }
 
     private IEnumerator TransitionToMainMenuCo()

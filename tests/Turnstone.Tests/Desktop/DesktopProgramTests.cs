@@ -243,6 +243,40 @@ public class DesktopProgramTests
         }
     }
 
+    /// <summary>Two games on one progress file, each winning a different stage at the same time: both records survive, every time.</summary>
+    [Fact]
+    public async Task TwoGamesWinningDifferentStagesAtOnceBothKeepTheirRecords()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-two-").FullName;
+        try
+        {
+            for (var round = 1; round <= 4; round++)
+            {
+                var progress = Path.Combine(folder, $"round{round}.txt");
+                var runs = new[] { ("Stage1_scene", "DDRRRRURR"), ("Stage2_scene", "RDDDRRUUURRD") }
+                    .Select(run => System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                        ["--headless", "--prefs", progress, "--scene", run.Item1, "--swipes", run.Item2]))!)
+                    .ToArray();
+                foreach (var run in runs)
+                {
+                    using (run)
+                    {
+                        var output = run.StandardOutput.ReadToEndAsync();
+                        var error = run.StandardError.ReadToEndAsync();
+                        Assert.True(run.WaitForExit(TimeSpan.FromMinutes(1)), "a game did not finish");
+                        Assert.True(run.ExitCode == 0, await error);
+                        Assert.Contains("result: won", await output);
+                    }
+                }
+                Assert.Equal("best1=9\nbest2=12\nlevelAt=2\n", File.ReadAllText(progress));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A file the run could not write is refused before anything runs, in one line that says why, and is left as it was.</summary>
     [Theory]
     [InlineData("--record-audio", "pipe", "it is a pipe or device, not a file")]
