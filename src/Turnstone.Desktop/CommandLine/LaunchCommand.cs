@@ -147,7 +147,7 @@ public sealed class LaunchCommand
         if (options.Scene is { } scene && !_sceneNames.Contains(scene) && !_overlayNames.Contains(scene))
         {
             var overlays = _overlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", _overlayNames)}";
-            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
+            problems.Add($"there is no scene {StageText.Quote(scene)}; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
         }
         else if (options.Scene is not null && options.Stage is not null)
         {
@@ -258,6 +258,11 @@ public sealed class LaunchCommand
 
     private static string? Swipes(ArgumentResult result, string name, string value)
     {
+        if (value.Length == 0)
+        {
+            result.AddError($"{name} needs at least one move: the letters U, R, D, L, Z and Y.");
+            return null;
+        }
         try
         {
             MoveScript.Parse(value);

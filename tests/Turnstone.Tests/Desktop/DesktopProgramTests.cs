@@ -81,6 +81,39 @@ public class DesktopProgramTests
         }
     }
 
+    /// <summary>A player who starts on the goal has won before the first turn: the result line counts none.</summary>
+    [Fact]
+    public void AStageWonBeforeAnyTurnSaysTurnsZero()
+    {
+        var file = TemporaryFile(".stage");
+        try
+        {
+            File.WriteAllText(file, "turns: 5\nmap:\n#####\n#x..#\n#..G#\n#####\n\nx = player on goal\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--stage", file, "--frames", "30" });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Equal("result: won turns=0", output.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>A stage read from standard input is refused as what it is, a pipe, before anything waits on it.</summary>
+    [Fact]
+    public void AStageFromStandardInputIsRefusedAsAPipe()
+    {
+        var start = DesktopProgram.StartInfo(new[] { "--headless", "--stage", "/dev/stdin", "--frames", "1" });
+        start.RedirectStandardInput = true;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        process.StandardInput.Write("turns: 3\nmap:\n#####\n#P.G#\n#####\n");
+        process.StandardInput.Close();
+        var error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not finish");
+        Assert.Equal(2, process.ExitCode);
+        Assert.StartsWith("Turnstone.Desktop: stdin:1:1: expected a stage file, not a pipe or device\n", error);
+    }
+
     [Fact]
     public void AHeadlessRunRecordsTheWholeMixAndTheShowroomIsHeard()
     {
