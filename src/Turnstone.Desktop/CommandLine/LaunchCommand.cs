@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Turnstone.Content;
 using Turnstone.Moves;
+using Turnstone.Platform;
 
 namespace Turnstone.Desktop.CommandLine;
 
@@ -25,8 +26,8 @@ public sealed class LaunchCommand
 
     private readonly Option<string?> _scene = Single<string?>("--scene", "NAME", "Open this scene first: MainMenu, a stage such as Stage1_scene, showroom, gallery, or an overlay over the first stage (an unknown name lists them).", Text);
     private readonly Option<int?> _frames = Single("--frames", "N", "Run this many frames of 1/60 s, then exit.", FrameCount);
-    private readonly Option<string?> _screenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", FileName);
-    private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", FileName);
+    private readonly Option<string?> _screenshot = Single<string?>("--screenshot", "FILE", "Write a PNG of the last frame drawn (use with --frames).", OutputFileName);
+    private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", OutputFileName);
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
     private readonly Option<string?> _prefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
     private readonly Option<int?> _seed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
@@ -86,7 +87,9 @@ public sealed class LaunchCommand
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        var result = _root.Parse(args);
+        // "@FILE" is an ordinary argument, such as a stage file of that name: the library would
+        // read it as a file of more arguments, however large, and from a pipe or device too.
+        var result = _root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             return Refuse(result.Errors.Select(parseError => parseError.Message), error);
@@ -144,7 +147,7 @@ public sealed class LaunchCommand
         if (options.Scene is { } scene && !_sceneNames.Contains(scene) && !_overlayNames.Contains(scene))
         {
             var overlays = _overlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", _overlayNames)}";
-            problems.Add($"there is no scene '{scene}'; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
+            problems.Add($"there is no scene {StageText.Quote(scene)}; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
         }
         else if (options.Scene is not null && options.Stage is not null)
         {
@@ -204,6 +207,25 @@ public sealed class LaunchCommand
         return value;
     }
 
+    /// <summary>A file the run will write, checked before anything runs: what it cannot write is a usage error.</summary>
+    private static string? OutputFileName(ArgumentResult result, string name, string value)
+    {
+        if (FileName(result, name, value) is null)
+        {
+            return null;
+        }
+        try
+        {
+            OutputFile.Check(value);
+            return value;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            result.AddError($"{name} cannot write '{value}': {problem.Message}");
+            return null;
+        }
+    }
+
     private static int? FrameCount(ArgumentResult result, string name, string value)
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
@@ -236,6 +258,11 @@ public sealed class LaunchCommand
 
     private static string? Swipes(ArgumentResult result, string name, string value)
     {
+        if (value.Length == 0)
+        {
+            result.AddError($"{name} needs at least one move: the letters U, R, D, L, Z and Y.");
+            return null;
+        }
         try
         {
             MoveScript.Parse(value);

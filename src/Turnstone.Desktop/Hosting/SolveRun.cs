@@ -19,7 +19,8 @@ internal static class SolveRun
         var solver = new StageSolver(rules);
         var clock = Stopwatch.StartNew();
         var lastWord = TimeSpan.Zero;
-        output.WriteLine($"solving '{rules.myName}' ({stage.mySource}): budget {rules.myTurnCount} turns, at most {rules.mySwipeLimit} swipes");
+        // The name comes from the file: quoted as the reader quotes, so its control characters reach no terminal.
+        output.WriteLine($"solving {StageText.Quote(rules.myName)} ({stage.mySource}): budget {rules.myTurnCount} turns, at most {rules.mySwipeLimit} swipes");
         var result = solver.Solve(aProgress: progress =>
         {
             if (clock.Elapsed - lastWord >= TimeSpan.FromSeconds(1))

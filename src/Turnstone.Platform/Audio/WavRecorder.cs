@@ -27,9 +27,11 @@ public sealed class WavRecorder : IAudioOutput
     private long _dataBytesInHeader;
     private bool _isStopped;
 
+    /// <summary>Records into the file at <paramref name="path"/>, which follows <see cref="OutputFile"/>: never a pipe or device, as the header is rewritten in place.</summary>
     /// <param name="log">Where a full disk or the size limit is reported; both end the recording, not the run.</param>
+    /// <exception cref="IOException">The file may not or cannot be written; the message says why.</exception>
     public WavRecorder(string path, int sampleRate = AudioMixer.DefaultSampleRate, Log? log = null)
-        : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), path, sampleRate, log, LargestData)
+        : this(new FileStream(OutputFile.Check(path), FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), path, sampleRate, log, LargestData)
     {
     }
 

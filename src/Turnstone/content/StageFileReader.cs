@@ -34,39 +34,34 @@ public static class StageFileReader
 
     /// <summary>
     /// Reads a stage file from disk, such as a player's own stage named on the command line. Pipes
-    /// and devices are refused without being opened: opening a pipe waits for a writer, and a
-    /// device such as /dev/zero never ends. They report no length, like an empty file, which is no
-    /// stage either.
+    /// and devices (/dev/stdin among them) are refused without being opened: opening a pipe waits
+    /// for a writer, and a device such as /dev/zero never ends.
     /// </summary>
     public static StageFile ReadFile(string aPath)
     {
         var fileName = Path.GetFileName(aPath);
-        FileSystemInfo info = new FileInfo(aPath);
-        if (info.LinkTarget is not null)
+        switch (PosixFiles.KindOf(aPath))
         {
-            info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
-        }
-        if (Directory.Exists(aPath))
-        {
-            throw new FileNotFoundException($"'{aPath}' is a folder, not a stage file.", aPath);
-        }
-        if (info is not FileInfo { Exists: true } file)
-        {
-            throw new FileNotFoundException($"There is no stage file '{aPath}'.", aPath);
-        }
-        if (file.Length == 0)
-        {
-            throw new StageFileException(fileName, 1, 1, "expected a stage file with text in it (not an empty file, a pipe or a device)");
-        }
-        if (file.Length > MaxFileSize)
-        {
-            throw TooLarge(fileName);
+            case FileKind.Missing:
+                throw new FileNotFoundException($"There is no stage file '{aPath}'.", aPath);
+            case FileKind.Directory:
+                throw new FileNotFoundException($"'{aPath}' is a folder, not a stage file.", aPath);
+            case FileKind.Special:
+                throw new StageFileException(fileName, 1, 1, "expected a stage file, not a pipe or device");
         }
         // Read no more than the limit allows, in case the file grows between the look and the read.
         var bytes = new byte[MaxFileSize + 1];
         var count = 0;
-        using (var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
+        using (var stream = new FileStream(aPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
         {
+            if (stream.Length == 0)
+            {
+                throw new StageFileException(fileName, 1, 1, "expected a stage file with text in it, not an empty file");
+            }
+            if (stream.Length > MaxFileSize)
+            {
+                throw TooLarge(fileName);
+            }
             int read;
             while (count < bytes.Length && (read = stream.Read(bytes, count, bytes.Length - count)) > 0)
             {

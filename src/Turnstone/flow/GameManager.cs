@@ -161,12 +161,26 @@ public sealed partial class GameManager : Component
         {
             return;
         }
+        KeepTheBetterRecords(Engine.Preferences);
         Engine.Scenes.Load(SceneNames.EffectUi, LoadMode.Additive);
         // Closing the game is a way of leaving the stage too.
         Engine.ShuttingDown += OnShuttingDown;
     }
 
     protected override void OnDestroyed() => Engine.ShuttingDown -= OnShuttingDown;
+
+    /// <summary>
+    /// Two games saving at once on one progress file both keep their records: the furthest stage
+    /// opened and, for each stage, the fewest turns it was won in.
+    /// </summary>
+    private static void KeepTheBetterRecords(PreferenceStore aPreferences)
+    {
+        aPreferences.KeepHighest(LevelAtKey);
+        for (var stage = 0; stage <= ourLastStageIndex; stage++)
+        {
+            aPreferences.KeepLowestNonZero(StageRecords.BestKey(stage));
+        }
+    }
 
     private IEnumerator TransitionToMainMenuCo()
     {

@@ -13,8 +13,14 @@ public sealed partial class StageManager
     /// <summary>Zero-based index of the turn in progress.</summary>
     public int myCurrentTurnIndex { get; private set; }
 
-    /// <summary>Turns spent so far, the one in progress included: a stage won on its first swipe took 1.</summary>
-    public int myTurnsPlayed => myCurrentTurnIndex + 1;
+    /// <summary>
+    /// Turns spent so far, the one in progress included: a stage won on its first swipe took 1,
+    /// and one whose player starts on the goal, won before the turns begin, took none.
+    /// </summary>
+    public int myTurnsPlayed => myHaveTurnsBegun ? myCurrentTurnIndex + 1 : 0;
+
+    /// <summary>Set once the turn loop runs; the tiles' first notices come before it.</summary>
+    private bool myHaveTurnsBegun;
 
     /// <summary>Turns the budget still holds; the player also gets the turn at which this reaches 0.</summary>
     public int myTurnsLeft => Math.Max(myStageTurnCount - myCurrentTurnIndex, 0);
@@ -95,6 +101,7 @@ public sealed partial class StageManager
     /// </summary>
     private IEnumerator TurnLoop()
     {
+        myHaveTurnsBegun = true;
         var incompleteNonPlayerTurnEvents = myIncompleteTurnEvents;
         var turnCache = myTurnCache;
         while (true)

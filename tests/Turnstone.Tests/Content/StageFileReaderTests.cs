@@ -217,10 +217,10 @@ public class StageFileReaderTests
 
             foreach (var (path, problem) in new[]
             {
-                (pipe, "expected a stage file with text in it (not an empty file, a pipe or a device)"),
-                ("/dev/zero", "expected a stage file with text in it (not an empty file, a pipe or a device)"),
-                (link, "expected a stage file with text in it (not an empty file, a pipe or a device)"),
-                (empty, "expected a stage file with text in it (not an empty file, a pipe or a device)"),
+                (pipe, "expected a stage file, not a pipe or device"),
+                ("/dev/zero", "expected a stage file, not a pipe or device"),
+                (link, "expected a stage file, not a pipe or device"),
+                (empty, "expected a stage file with text in it, not an empty file"),
                 (large, "expected a stage file of at most 64 KiB"),
             })
             {

@@ -61,6 +61,59 @@ public class DesktopProgramTests
         Assert.Equal("", output);
     }
 
+    /// <summary>A stage file whose name starts with "@" is played as named, not read as a file of more arguments.</summary>
+    [Fact]
+    public void AStageFileNamedWithAnAtIsPlayedAsItIsNamed()
+    {
+        // The program runs in the temporary folder, so the bare name finds it.
+        var name = $"@turnstone-{Guid.NewGuid():N}.stage";
+        var file = Path.Combine(Path.GetTempPath(), name);
+        try
+        {
+            File.WriteAllText(file, "turns: 3\nmap:\n######\n#P..G#\n######\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--stage", name, "--swipes", "RRR" });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Equal("result: won turns=3", output.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>A player who starts on the goal has won before the first turn: the result line counts none.</summary>
+    [Fact]
+    public void AStageWonBeforeAnyTurnSaysTurnsZero()
+    {
+        var file = TemporaryFile(".stage");
+        try
+        {
+            File.WriteAllText(file, "turns: 5\nmap:\n#####\n#x..#\n#..G#\n#####\n\nx = player on goal\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--headless", "--stage", file, "--frames", "30" });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.Equal("result: won turns=0", output.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>A stage read from standard input is refused as what it is, a pipe, before anything waits on it.</summary>
+    [Fact]
+    public void AStageFromStandardInputIsRefusedAsAPipe()
+    {
+        var start = DesktopProgram.StartInfo(new[] { "--headless", "--stage", "/dev/stdin", "--frames", "1" });
+        start.RedirectStandardInput = true;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        process.StandardInput.Write("turns: 3\nmap:\n#####\n#P.G#\n#####\n");
+        process.StandardInput.Close();
+        var error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not finish");
+        Assert.Equal(2, process.ExitCode);
+        Assert.StartsWith("Turnstone.Desktop: stdin:1:1: expected a stage file, not a pipe or device\n", error);
+    }
+
     [Fact]
     public void AHeadlessRunRecordsTheWholeMixAndTheShowroomIsHeard()
     {
@@ -200,18 +253,103 @@ public class DesktopProgramTests
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
             Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
 
-            foreach (var (path, reason) in new[]
+            // Through a symbolic link the picture replaces the link's target, and the link stays.
+            var link = Path.Combine(folder, "link.png");
+            File.CreateSymbolicLink(link, "shot.png");
+            File.WriteAllText(shot, "an older picture");
+            (exit, _, error) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", link }, underXvfb: true);
+            Assert.True(exit == 0, error);
+            Assert.Equal("shot.png", new FileInfo(link).LinkTarget);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(shot)[..4]);
+            Assert.Equal([link, shot], Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
+
+            // A folder that takes no new file is found out only when the picture is written: the message names the file asked for.
+            var inProc = "/proc/turnstone-shot.png";
+            var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", inProc }, underXvfb: true);
+            Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
+            var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("Turnstone.Desktop:", StringComparison.Ordinal));
+            Assert.Equal($"Turnstone.Desktop: could not write the screenshot '{inProc}': no file can be made in '/proc'", line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Two games on one progress file, each winning a different stage at the same time: both records survive, every time.</summary>
+    [Fact]
+    public async Task TwoGamesWinningDifferentStagesAtOnceBothKeepTheirRecords()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-two-").FullName;
+        try
+        {
+            for (var round = 1; round <= 4; round++)
             {
-                (Path.Combine(folder, "missing", "shot.png"), $"there is no folder '{Path.Combine(folder, "missing")}'"),
-                (folder, "it is a folder"),
-            })
-            {
-                var (failedExit, _, failedError) = DesktopProgram.Run(new[] { "--scene", "showroom", "--frames", "2", "--screenshot", path }, underXvfb: true);
-                Assert.True(failedExit == 1, $"exit {failedExit}: {failedError}");
-                var line = Assert.Single(failedError.Split('\n', StringSplitOptions.RemoveEmptyEntries), text => text.StartsWith("Turnstone.Desktop:", StringComparison.Ordinal));
-                Assert.Equal($"Turnstone.Desktop: could not write the screenshot '{path}': {reason}", line);
+                var progress = Path.Combine(folder, $"round{round}.txt");
+                var runs = new[] { ("Stage1_scene", "DDRRRRURR"), ("Stage2_scene", "RDDDRRUUURRD") }
+                    .Select(run => System.Diagnostics.Process.Start(DesktopProgram.StartInfo(
+                        ["--headless", "--prefs", progress, "--scene", run.Item1, "--swipes", run.Item2]))!)
+                    .ToArray();
+                foreach (var run in runs)
+                {
+                    using (run)
+                    {
+                        var output = run.StandardOutput.ReadToEndAsync();
+                        var error = run.StandardError.ReadToEndAsync();
+                        Assert.True(run.WaitForExit(TimeSpan.FromMinutes(1)), "a game did not finish");
+                        Assert.True(run.ExitCode == 0, await error);
+                        Assert.Contains("result: won", await output);
+                    }
+                }
+                Assert.Equal("best1=9\nbest2=12\nlevelAt=2\n", File.ReadAllText(progress));
             }
-            Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A file the run could not write is refused before anything runs, in one line that says why, and is left as it was.</summary>
+    [Theory]
+    [InlineData("--record-audio", "pipe", "it is a pipe or device, not a file")]
+    [InlineData("--record-audio", "/dev/stdout", "it is a pipe or device, not a file")] // piped to the test
+    [InlineData("--record-audio", "folder", "it is a folder")]
+    [InlineData("--record-audio", "read-only.wav", "it is read-only")]
+    [InlineData("--screenshot", "pipe", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "/dev/full", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "link-to-pipe", "it is a pipe or device, not a file")]
+    [InlineData("--screenshot", "folder", "it is a folder")]
+    [InlineData("--screenshot", "missing/shot.png", "there is no folder '{0}/missing'")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AFileTheRunCannotWriteIsRefusedAtOnceSayingWhy(string option, string name, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-out-").FullName;
+        try
+        {
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder, "pipe")])!)
+            {
+                mkfifo.WaitForExit();
+            }
+            File.CreateSymbolicLink(Path.Combine(folder, "link-to-pipe"), "pipe");
+            Directory.CreateDirectory(Path.Combine(folder, "folder"));
+            File.WriteAllText(Path.Combine(folder, "read-only.wav"), "kept");
+            File.SetUnixFileMode(Path.Combine(folder, "read-only.wav"), UnixFileMode.UserRead);
+            var before = Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).ToArray();
+            var path = Path.Combine(folder, name);
+
+            // The refusal comes before a display is looked for, so the screenshot's needs none here.
+            var (exit, output, error) = DesktopProgram.Run(
+                new[] { option, path, "--frames", "1" }.Concat(option == "--record-audio" ? ["--headless"] : Array.Empty<string>()),
+                withoutDisplay: true);
+
+            Assert.Equal(2, exit);
+            Assert.Equal("", output);
+            Assert.Equal(
+                [$"Turnstone.Desktop: {option} cannot write '{path}': {string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, folder)}", "Turnstone.Desktop: run with --help to see the options."],
+                error.TrimEnd().Split('\n'));
+            Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "read-only.wav")));
         }
         finally
         {

@@ -61,7 +61,7 @@ public class LaunchCommandTests
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("at least 1", "--frames", "0")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "2", "--screenshot", "a.png")]
-    [InlineData("there is no scene 'nope'; the scenes are: showroom, stage1", "--scene", "nope")]
+    [InlineData("there is no scene \"nope\"; the scenes are: showroom, stage1", "--scene", "nope")]
     [InlineData("such as 1280x720", "--windowed", "big")]
     [InlineData("such as 1280x720", "--windowed", "20x20")]
     [InlineData("(from 320x180 to 16384x16384), not '319x480'", "--windowed", "319x480")]
@@ -98,6 +98,9 @@ public class LaunchCommandTests
         { ["--stage", ""], "--stage needs a file name, not an empty one." },
         { ["--frames", "5", "6"], "Unrecognized command or argument '6'." },
         { ["--multisampling", "yes"], "--multisampling takes on or off, not 'yes'." },
+        { ["--scene", "stage1", "--swipes", ""], "--swipes needs at least one move: the letters U, R, D, L, Z and Y." },
+        { ["--scene", new string('x', 100_000)], "there is no scene \"xxxxxxxxxxxxxxxxxxxxxxxx...\"; the scenes are: showroom, stage1." },
+        { ["--scene", "\u001b[2J"], "there is no scene \"\\u001B[2J\"; the scenes are: showroom, stage1." },
         { ["--multisampling"], "--multisampling needs a value: --multisampling on|off." },
         { ["--scene", "showroom", "--swipes", "D"], "--swipes plays on a stage, and 'showroom' is not one; name a stage with --scene or --stage." },
         { ["--headless", "--swipes", "D"], "--swipes with --headless needs a stage to play on: name one with --scene or --stage." },
@@ -126,6 +129,26 @@ public class LaunchCommandTests
         var (exit, options, _, error) = Invoke(args);
         Assert.True(exit == 7, error);
         Assert.NotNull(options);
+    }
+
+    /// <summary>"@FILE" is no file of more arguments: the file's words are not read as options.</summary>
+    [Fact]
+    public void AnArgumentStartingWithAtIsNotExpandedFromAFile()
+    {
+        var arguments = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.rsp");
+        try
+        {
+            File.WriteAllText(arguments, "--frames\n5\n");
+            var (exit, options, _, error) = Invoke("--scene", "@" + arguments);
+            Assert.Equal(LaunchCommand.UsageError, exit);
+            Assert.Null(options);
+            Assert.StartsWith("Turnstone.Desktop: there is no scene \"@", error);
+            Assert.StartsWith($"Turnstone.Desktop: Unrecognized command or argument '@{arguments}'.", Invoke("@" + arguments).Error);
+        }
+        finally
+        {
+            File.Delete(arguments);
+        }
     }
 
     [Fact]

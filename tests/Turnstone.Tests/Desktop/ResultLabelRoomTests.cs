@@ -4,6 +4,7 @@ namespace Turnstone.Tests.Desktop;
 /// The result panel's way on, drawn by the real program with its real font on the windows where
 /// the frame is drawn smallest: its label keeps clear of the button's edges.
 /// </summary>
+[Trait("Category", "Program")]
 public class ResultLabelRoomTests
 {
     // The least room at either side of the label, as a share of the button's width.

@@ -123,7 +123,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(9, store.Get("levelAt"));
         Assert.Single(sink.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
-        Assert.Equal([path], Directory.GetFileSystemEntries(myFolder));
+        // No temporary file is left; the lock file stays, as removing it would race with a game taking it.
+        Assert.Equal([path, path + ".lock"], Directory.GetFileSystemEntries(myFolder).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string> UnreadableFiles()
@@ -199,7 +200,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task TwoInstancesSavingIntoOneFileNeverPublishAnEmptyOrTornFile()
+    public async Task TwoInstancesSavingIntoOneFileNeverPublishAnEmptyOrTornFileAndLoseNothing()
     {
         var log = new Log();
         var first = PreferenceStore.Open(PrefsPath, log);
@@ -227,7 +228,9 @@ public sealed class PreferenceStoreTests : IDisposable
         await reader;
 
         Assert.Empty(bad);
-        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(PrefsPath)!));
+        // Each one's last value survives the other's saves.
+        Assert.Equal("LevelPassed=60\nlevelAt=60\n", File.ReadAllText(PrefsPath));
+        Assert.Equal([PrefsPath, PrefsPath + ".lock"], Directory.GetFileSystemEntries(Path.GetDirectoryName(PrefsPath)!).Order(StringComparer.Ordinal));
 
         static void SaveMany(PreferenceStore store, string key)
         {
@@ -236,6 +239,215 @@ public sealed class PreferenceStoreTests : IDisposable
                 store.Set(key, i);
             }
         }
+    }
+
+    /// <summary>Two games that read the file and then both change one key: the key's rule settles it, else the later save's value goes.</summary>
+    [Theory]
+    [InlineData("highest", 3, 5, 5)]
+    [InlineData("highest", 5, 3, 5)]
+    [InlineData("lowest", 9, 7, 7)]
+    [InlineData("lowest", 7, 9, 7)]
+    [InlineData("lowest", 0, 8, 8)]
+    [InlineData("lowest", 8, 0, 8)]
+    [InlineData("none", 5, 3, 3)]
+    public void TwoStoresOnOneFileSettleAKeyBothChangedByItsRule(string rule, int earlier, int later, int kept)
+    {
+        var log = new Log();
+        var first = PreferenceStore.Open(PrefsPath, log);
+        var second = PreferenceStore.Open(PrefsPath, log);
+        foreach (var store in new[] { first, second })
+        {
+            if (rule == "highest")
+            {
+                store.KeepHighest("record");
+            }
+            else if (rule == "lowest")
+            {
+                store.KeepLowestNonZero("record");
+            }
+        }
+
+        first.Set("record", earlier);
+        second.Set("record", later);
+
+        Assert.Equal(kept, PreferenceStore.Open(PrefsPath, log).Get("record"));
+        Assert.Equal(kept, second.Get("record"));
+    }
+
+    [Fact]
+    public void EachStoreKeepsWhatTheOtherChangedAndOnlyAResetLowersARecord()
+    {
+        var log = new Log();
+        var first = PreferenceStore.Open(PrefsPath, log);
+        var second = PreferenceStore.Open(PrefsPath, log);
+        foreach (var store in new[] { first, second })
+        {
+            store.KeepHighest("levelAt");
+            store.KeepLowestNonZero("best1");
+        }
+
+        // One wins the first stage, the other the second, each from the copy it read.
+        using (first.BeginBatch())
+        {
+            first.Set("levelAt", 1);
+            first.Set("best1", 9);
+        }
+        using (second.BeginBatch())
+        {
+            second.Set("levelAt", 2);
+            second.Set("best2", 12);
+        }
+        Assert.Equal("best1=9\nbest2=12\nlevelAt=2\n", File.ReadAllText(PrefsPath));
+        // A save brings in what the other saved meanwhile.
+        Assert.Equal((12, 2), (second.Get("best2"), second.Get("levelAt")));
+        Assert.Equal(0, first.Get("best2"));
+        first.Set("volume", 3);
+        Assert.Equal((12, 2), (first.Get("best2"), first.Get("levelAt")));
+
+        // A reset lowers everything, and the other game's older copy does not bring it back.
+        first.DeleteAll();
+        Assert.Equal("", File.ReadAllText(PrefsPath));
+        second.Set("volume", 1);
+        Assert.Equal("volume=1\n", File.ReadAllText(PrefsPath));
+        Assert.Equal(0, second.Get("levelAt"));
+
+        // A key one store deletes stays deleted when the other saves something else.
+        first.Set("kept", 1);
+        var third = PreferenceStore.Open(PrefsPath, log);
+        first.Delete("kept");
+        third.Set("volume", 2);
+        Assert.Equal("volume=2\n", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public async Task ASaveWaitsForAnotherGamesSaveAndOneThatCannotWaitIsCarriedByTheNext()
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var store = PreferenceStore.Open(PrefsPath, log);
+        store.Set("levelAt", 1);
+        var lockPath = PrefsPath + ".lock";
+
+        // Another game's save that lasts a moment is waited for.
+        var held = new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            await held.DisposeAsync();
+        });
+        store.Set("levelAt", 2);
+        await release;
+        Assert.Equal("levelAt=2\n", File.ReadAllText(PrefsPath));
+        Assert.Empty(sink.Entries);
+
+        // One that holds on is not: the save says so once, and the change waits for the next save.
+        using (new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store.Set("levelAt", 3);
+        }
+        Assert.Equal("levelAt=2\n", File.ReadAllText(PrefsPath));
+        Assert.Contains("could not be saved", Assert.Single(sink.Entries).Message);
+        store.Set("best1", 5);
+        Assert.Equal("best1=5\nlevelAt=3\n", File.ReadAllText(PrefsPath));
+    }
+
+    /// <summary>Leftovers of killed saves go at the next start; one another game is writing now stays, as does any other file.</summary>
+    [Fact]
+    public void AStartRemovesItsOwnStaleTemporaryFilesAndOnlyThose()
+    {
+        var folder = Path.GetDirectoryName(PrefsPath)!;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsPath, "levelAt=2\n");
+        int gone;
+        using (var finished = System.Diagnostics.Process.Start("true")!)
+        {
+            finished.WaitForExit();
+            gone = finished.Id;
+        }
+        var alive = Environment.ProcessId;
+        var old = DateTime.UtcNow.AddHours(-2);
+        var cases = new (string Name, DateTime? Written, bool Stays)[]
+        {
+            ($"{PreferenceStore.FileName}.{gone}-{Guid.NewGuid():N}.tmp", null, false),
+            ($"{PreferenceStore.FileName}.{alive}-{Guid.NewGuid():N}.tmp", null, true),
+            ($"{PreferenceStore.FileName}.{alive}-{Guid.NewGuid():N}.tmp", old, false),
+            ($"{PreferenceStore.FileName}.{Guid.NewGuid():N}.tmp", old, false),
+            ($"{PreferenceStore.FileName}.{Guid.NewGuid():N}.tmp", null, true),
+            ($"{PreferenceStore.FileName}.notes.tmp", old, true),
+            ($"{PreferenceStore.FileName}.{gone}-{Guid.NewGuid():N}.bak", old, true),
+            ($"other.txt.{gone}-{Guid.NewGuid():N}.tmp", old, true),
+        };
+        foreach (var (name, written, _) in cases)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, "levelAt=9\n");
+            if (written is { } time)
+            {
+                File.SetLastWriteTimeUtc(path, time);
+            }
+        }
+
+        Assert.Equal(2, PreferenceStore.Open(PrefsPath, new Log()).Get("levelAt"));
+
+        Assert.Equal(
+            cases.Select(entry => (entry.Name, entry.Stays)),
+            cases.Select(entry => (entry.Name, File.Exists(Path.Combine(folder, entry.Name)))));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheFirstKeyIsSkipped()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "levelAt=3\nbest1=4\n"u8]);
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+
+        var store = PreferenceStore.Open(PrefsPath, log);
+
+        Assert.Equal((3, 4), (store.Get("levelAt"), store.Get("best1")));
+        Assert.Empty(sink.Entries);
+    }
+
+    /// <summary>A linked progress file stays linked: its target is the one written, with its temporary file and lock beside it.</summary>
+    [Fact]
+    public void ThroughASymbolicLinkTheTargetIsWrittenAndTheLinkStays()
+    {
+        var targets = Path.Combine(myFolder, "elsewhere");
+        Directory.CreateDirectory(targets);
+        var target = Path.Combine(targets, "progress.txt");
+        File.WriteAllText(target, "levelAt=2\n");
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        File.CreateSymbolicLink(PrefsPath, Path.Combine("..", "elsewhere", "progress.txt"));
+
+        var store = PreferenceStore.Open(PrefsPath, new Log());
+        store.Set("levelAt", 5);
+
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal("levelAt=5\n", File.ReadAllText(target));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(Path.GetDirectoryName(PrefsPath)!));
+        Assert.Equal([target, target + ".lock"], Directory.GetFileSystemEntries(targets).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AReadOnlyFileIsReadAndLeftAsItIsWithOneWarning()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        File.WriteAllText(PrefsPath, "levelAt=4\n");
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+
+        var store = PreferenceStore.Open(PrefsPath, log);
+        store.Set("levelAt", 6);
+        store.Set("best1", 3);
+
+        Assert.Equal((6, 3), (store.Get("levelAt"), store.Get("best1")));
+        Assert.Equal("levelAt=4\n", File.ReadAllText(PrefsPath));
+        Assert.Contains("it is read-only", Assert.Single(sink.Entries).Message);
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(Path.GetDirectoryName(PrefsPath)!));
     }
 
     [Fact]

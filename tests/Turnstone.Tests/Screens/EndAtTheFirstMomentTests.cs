@@ -43,6 +43,10 @@ public class EndAtTheFirstMomentTests
 
             Assert.True(rig.IsShowing("Result Panel"), $"no result panel on entry {entry}");
             Assert.Equal(aHeading, rig.Node("Result Heading").GetComponent<TextLabel>()!.Text);
+            if (aTile == "goal")
+            {
+                Assert.Equal("Won before any turn.", rig.Node("Result Turns").GetComponent<TextLabel>()!.Text);
+            }
             // Nothing to take back or to replay but the stage itself: the way on and the way back.
             Assert.Equal(["Result Go On", "Result Main Menu"], MenuRig.ShownInRow(rig.Engine, "Result Buttons"));
             rig.Host.StepUntil(() => StageManager.ourInstance != current, maxFrames: 1000, what: "the way on");
@@ -50,7 +54,7 @@ public class EndAtTheFirstMomentTests
     }
 
     [Fact]
-    public void AWinBeforeTheStageHasFadedInIsKeptForThatStage()
+    public void AWinBeforeTheStageHasFadedInOpensTheNextStage()
     {
         var onGoal = StageFileReader.Read("moment.stage", StartingOn("goal"));
         var game = new GameFixture(aFrameDelta: 0.05f, aStages: new Dictionary<int, Action<Scene>> { [4] = aScene => StageSceneBuilder.Build(aScene, onGoal) });
@@ -59,7 +63,8 @@ public class EndAtTheFirstMomentTests
         game.Host.StepUntil(() => game.Manager.myIsHoldingResult, what: "the win");
 
         Assert.Equal(4, game.Manager.myCurrentStageIndex);
-        Assert.Equal(1, StageRecords.Best(game.Engine.Preferences, 4));
+        // A best counts the turns of a win, and this one took none: the stage has no record to beat.
+        Assert.Null(StageRecords.Best(game.Engine.Preferences, 4));
         Assert.Equal(5, game.Engine.Preferences.Get(GameManager.LevelAtKey));
     }
 }

@@ -32,6 +32,25 @@ public class SolveCommandTests
         }
     }
 
+    /// <summary>A stage's name comes from its file: printed escaped, its terminal codes never reach the terminal.</summary>
+    [Fact]
+    public void AStagesNameIsPrintedWithItsControlCharactersEscaped()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.stage");
+        try
+        {
+            File.WriteAllText(file, "name: \u001b[2JRed\nturns: 3\nmap:\n#####\n#P.G#\n#####\n");
+            var (exit, output, error) = DesktopProgram.Run(new[] { "--solve", file });
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+            Assert.StartsWith("solving \"\\u001B[2JRed\" (", output);
+            Assert.DoesNotContain('\u001b', output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void ABrokenStageIsAUsageErrorNamingWhere()
     {

@@ -57,9 +57,12 @@ public sealed class VictoryDefeatUI : Component
         {
             // The game manager keeps the record after this panel has heard of the win.
             var turns = stage.myTurnsPlayed;
-            var isNewBest = stageIndex >= 0 && (best is null || turns < best);
-            best = best is { } old ? Math.Min(old, turns) : turns;
-            var count = string.Create(CultureInfo.InvariantCulture, $"Won in {turns} {(turns == 1 ? "turn" : "turns")}.");
+            // A player who starts on the goal wins before any turn: no record, as a best counts turns.
+            var isNewBest = stageIndex >= 0 && turns > 0 && (best is null || turns < best);
+            best = isNewBest ? turns : best;
+            var count = turns == 0
+                ? "Won before any turn."
+                : string.Create(CultureInfo.InvariantCulture, $"Won in {turns} {(turns == 1 ? "turn" : "turns")}.");
             SetText(myTurnsLine, isNewBest ? count + " New best!" : count);
         }
         else
