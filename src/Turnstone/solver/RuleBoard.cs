@@ -13,7 +13,6 @@ public sealed class RuleBoard
     private readonly RuleStage myStage;
     private readonly short[] myOccupant;
     private readonly byte[] myBytes;
-    private bool myIsInTurn;
     private bool myIsWon;
 
     public RuleBoard(RuleStage aStage)
@@ -46,7 +45,6 @@ public sealed class RuleBoard
         }
         myIsWon = false;
         myDeathReason = null;
-        myIsInTurn = false;
         for (var i = 0; i < pieces.Length && !myIsWon; i++)
         {
             if (Cell(i) != RuleState.ourGone)
@@ -76,7 +74,6 @@ public sealed class RuleBoard
     /// <summary>Plays turn <paramref name="aTurnIndex"/> (0 for the first) with the player swiping <paramref name="aSwipe"/>.</summary>
     public TurnOutcome PlayTurn(Direction aSwipe, int aTurnIndex)
     {
-        myIsInTurn = true;
         PlayerActs(aSwipe);
         if (myIsWon)
         {
@@ -99,7 +96,6 @@ public sealed class RuleBoard
                 KillPlayer(DeathReason.Spike);
             }
         }
-        myIsInTurn = false;
         myBytes[RuleState.ourParity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
         if (myDeathReason is null && myStage.myTurnCount - aTurnIndex <= 0)
         {
@@ -292,8 +288,8 @@ public sealed class RuleBoard
             Kill(standing, DeathReason.Fall);
         }
         myBytes[slot] = leavesHole ? RuleState.ourBrokenToHole : RuleState.ourBrokenToVoid;
-        // The new hole registers at once; during a turn it takes the piece already on its cell.
-        if (leavesHole && myIsInTurn && myOccupant[aCell] >= 0)
+        // The new hole registers at once and takes the piece already on its cell, at the start as in a turn.
+        if (leavesHole && myOccupant[aCell] >= 0)
         {
             Enter(aCell, myOccupant[aCell]);
         }
