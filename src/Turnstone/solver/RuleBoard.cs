@@ -36,7 +36,7 @@ public sealed class RuleBoard
     {
         ClearOccupants();
         Array.Clear(myBytes);
-        myBytes[RuleState.ourKeys] = (byte)Math.Clamp(myStage.myKeyCount, 0, byte.MaxValue);
+        RuleState.WriteWord(myBytes, RuleState.ourKeys, myStage.myKeyCount);
         var pieces = myStage.myPieces;
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -107,7 +107,7 @@ public sealed class RuleBoard
     /// <summary>The cell of piece <paramref name="aPiece"/> (in registration order), or null once it has left play.</summary>
     public GridPosition? PieceCell(int aPiece) => Cell(aPiece) is var cell && cell == RuleState.ourGone ? null : myStage.CellPosition(cell);
 
-    public int myKeyCount => myBytes[RuleState.ourKeys];
+    public int myKeyCount => RuleState.ReadWord(myBytes, RuleState.ourKeys);
 
     /// <summary>
     /// A cell's tile in one character, as a board printout shows it: ' ' no tile, 'O' an open
@@ -144,12 +144,12 @@ public sealed class RuleBoard
                 KillPlayer(DeathReason.Enemy);
                 break;
             case StagePieceKind.Key:
-                myBytes[RuleState.ourKeys]++;
+                RuleState.WriteWord(myBytes, RuleState.ourKeys, myKeyCount + 1);
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
-            case StagePieceKind.Chest when myBytes[RuleState.ourKeys] > 0:
-                myBytes[RuleState.ourKeys]--;
+            case StagePieceKind.Chest when myKeyCount > 0:
+                RuleState.WriteWord(myBytes, RuleState.ourKeys, myKeyCount - 1);
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
@@ -171,8 +171,8 @@ public sealed class RuleBoard
         var enemy = myStage.myPieces[aPiece];
         var slot = myStage.myPieceSlot[aPiece];
         var steps = enemy.mySteps;
-        int index = myBytes[slot + 2];
-        var step = myBytes[slot + 3] == 0 ? steps[index] : steps[steps.Length - 1 - index].Reversed();
+        var index = RuleState.ReadWord(myBytes, slot + RuleState.ourStepIndex);
+        var step = myBytes[slot + RuleState.ourWalksBack] == 0 ? steps[index] : steps[steps.Length - 1 - index].Reversed();
         var target = myStage.Neighbour(Cell(aPiece), step);
         if (target < 0)
         {
@@ -192,10 +192,10 @@ public sealed class RuleBoard
                 index = 0;
                 if (enemy.myWillReverse || !isPathEnemy)
                 {
-                    myBytes[slot + 3] ^= 1;
+                    myBytes[slot + RuleState.ourWalksBack] ^= 1;
                 }
             }
-            myBytes[slot + 2] = (byte)index;
+            RuleState.WriteWord(myBytes, slot + RuleState.ourStepIndex, index);
         }
         else if (myOccupant[target] == myPlayer)
         {
@@ -354,9 +354,9 @@ public sealed class RuleBoard
         SetCell(aPiece, RuleState.ourGone);
     }
 
-    private int Cell(int aPiece) => RuleState.ReadCell(myBytes, myStage.myPieceSlot[aPiece]);
+    private int Cell(int aPiece) => RuleState.ReadWord(myBytes, myStage.myPieceSlot[aPiece]);
 
-    private void SetCell(int aPiece, int aCell) => RuleState.WriteCell(myBytes, myStage.myPieceSlot[aPiece], aCell);
+    private void SetCell(int aPiece, int aCell) => RuleState.WriteWord(myBytes, myStage.myPieceSlot[aPiece], aCell);
 
     private void ClearOccupants()
     {

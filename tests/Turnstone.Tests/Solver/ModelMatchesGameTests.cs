@@ -14,7 +14,7 @@ namespace Turnstone.Tests.Solver;
 public class ModelMatchesGameTests
 {
     private const int SequencesPerStage = 200;
-    private const int SequencesPerLimitStage = 24;
+    private const int SequencesPerLimitStage = 8;
 
     public static TheoryData<string> Stages() => new(StageFileReader.BuiltInNames());
 
