@@ -65,6 +65,34 @@ public class StageSolverTests
         Assert.Equal(SolverVerdict.NoSolution, Solve(stage, Direction.Left, Direction.Left, Direction.Left).myVerdict);
     }
 
+    /// <summary>
+    /// A search that finds no win keeps every position within the budget, each once: a room with
+    /// nothing in it has one a cell; beside it three guards, sealed off, keep clocks of 6, 10 and
+    /// 14 turns, so each cell comes with each of the 210 turns of their joint clock. That many
+    /// positions fill more than one of the table's blocks and outgrow its first index.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 5, false, 30)]
+    [InlineData(20, 20, true, 84_000)]
+    public void TheSearchKeepsEachPositionItReachesOnce(int aWidth, int aHeight, bool aHasClocks, int aPositions)
+    {
+        var wall = new string('#', aWidth + 2);
+        var rows = new List<string> { wall, "#P" + new string('.', aWidth - 1) + "#" };
+        rows.AddRange(Enumerable.Repeat("#" + new string('.', aWidth) + "#", aHeight - 1));
+        rows.Add(wall);
+        if (aHasClocks)
+        {
+            rows.Add("#a...#b.....#c.......#".PadRight(aWidth + 2, '#'));
+        }
+        // The goal is walled in.
+        rows.Add("#G".PadRight(aWidth + 2, '#'));
+        rows.Add(wall);
+        var legend = aHasClocks ? "a = enemy RRR\nb = enemy RRRRR\nc = enemy RRRRRRR\n" : "";
+        var result = Solve($"turns: 300\nmap:\n{string.Join('\n', rows)}\n\n{legend}");
+        Assert.Equal(SolverVerdict.NoSolution, result.myVerdict);
+        Assert.Equal(aPositions, result.myStates);
+    }
+
     [Fact]
     public void ASearchBeyondItsMemoryStopsAndSaysSo()
     {
