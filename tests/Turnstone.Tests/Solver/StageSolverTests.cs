@@ -1,3 +1,4 @@
+using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Solver;
 
@@ -5,6 +6,9 @@ namespace Turnstone.Tests.Solver;
 
 public class StageSolverTests
 {
+    // Boxes enough in a small room to outgrow any memory limit; the goal is walled in.
+    private const string BoxRoom = "turns: 200\nmap:\n############\n#P.B.B.B.B.#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n############\n#G##########\n############\n";
+
     private static SolverResult Solve(string aText, params Direction[] somePlayed) =>
         new StageSolver(RuleStage.From(StageFileReader.Read("case.stage", aText))).Solve(somePlayed);
 
@@ -93,11 +97,42 @@ public class StageSolverTests
         Assert.Equal(aPositions, result.myStates);
     }
 
+    /// <summary>
+    /// A hint's search stays within its memory, whatever the size of a position: a room of boxes
+    /// with positions of a few dozen bytes, and a 64 by 64 stage of boxes on breakable tiles with
+    /// positions of several kilobytes. Both searches fill their table and give up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHintsSearchAllocatesNoMoreThanItsMemoryLimit(bool anIsLargePosition)
+    {
+        var stage = RuleStage.From(StageFileReader.Read("memory.stage", anIsLargePosition ? BoxesOnBreakableTiles() : BoxRoom));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = new StageSolver(stage, StageHint.SearchMemoryLimit).Solve();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(SolverVerdict.TooLarge, result.myVerdict);
+        Assert.InRange(allocated, 0, StageHint.SearchMemoryLimit);
+    }
+
     [Fact]
     public void ASearchBeyondItsMemoryStopsAndSaysSo()
     {
-        const string stage = "turns: 200\nmap:\n############\n#P.B.B.B.BG#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n############\n";
-        var result = new StageSolver(RuleStage.From(StageFileReader.Read("big.stage", stage)), aMemoryLimit: 64 * 1024).Solve();
+        var result = new StageSolver(RuleStage.From(StageFileReader.Read("big.stage", BoxRoom)), aMemoryLimit: 64 * 1024).Solve();
         Assert.Equal(SolverVerdict.TooLarge, result.myVerdict);
+    }
+
+    /// <summary>
+    /// Walls round 62 by 60 breakable tiles, a box on every other one: a position holds a
+    /// byte for each tile and two for each box.
+    /// </summary>
+    private static string BoxesOnBreakableTiles()
+    {
+        var width = StageFileReader.MaxWidth;
+        var wall = new string('#', width);
+        var rows = Enumerable.Range(1, StageFileReader.MaxHeight - 4)
+            .Select(y => "#" + string.Concat(Enumerable.Range(1, width - 2).Select(x => (x, y) == (1, 1) ? 'p' : (x + y) % 2 == 1 ? 'b' : 't')) + "#");
+        // The goal lies beyond the wall.
+        return $"turns: 9999\nmap:\n{wall}\n{string.Join('\n', rows)}\n{wall}\n#G{wall[2..]}\n{wall}\n\np = player on breakable 99\nb = box on breakable 99\nt = breakable 99\n";
     }
 }
