@@ -16,9 +16,12 @@ public sealed class StageHint : Component
     public const string LostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
     public const string TooLargeMessage = "No hint here: this stage is too large to search.";
 
-    // A hint searches while the game waits, so it keeps to a hundred thousand positions or so:
-    // a moment's work, and far more than any shipped stage needs. A larger search is for --solve.
-    private const long SearchMemoryLimit = 8L * 1024 * 1024;
+    /// <summary>
+    /// The most memory a hint's search takes, on any stage. It searches while the game waits, so
+    /// it keeps to a hundred thousand small positions or so: a moment's work, and far more than
+    /// any shipped stage needs. A larger search is for --solve.
+    /// </summary>
+    public const long SearchMemoryLimit = 8L * 1024 * 1024;
 
     // Long enough to read a sentence.
     private const float MessageSeconds = 3f;

@@ -13,7 +13,6 @@ public sealed class RuleBoard
     private readonly RuleStage myStage;
     private readonly short[] myOccupant;
     private readonly byte[] myBytes;
-    private bool myIsInTurn;
     private bool myIsWon;
 
     public RuleBoard(RuleStage aStage)
@@ -37,7 +36,7 @@ public sealed class RuleBoard
     {
         ClearOccupants();
         Array.Clear(myBytes);
-        myBytes[RuleState.Keys] = (byte)Math.Clamp(myStage.myKeyCount, 0, byte.MaxValue);
+        RuleState.WriteWord(myBytes, RuleState.Keys, myStage.myKeyCount);
         var pieces = myStage.myPieces;
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -46,7 +45,6 @@ public sealed class RuleBoard
         }
         myIsWon = false;
         myDeathReason = null;
-        myIsInTurn = false;
         for (var i = 0; i < pieces.Length && !myIsWon; i++)
         {
             if (Cell(i) != RuleState.Gone)
@@ -76,7 +74,6 @@ public sealed class RuleBoard
     /// <summary>Plays turn <paramref name="aTurnIndex"/> (0 for the first) with the player swiping <paramref name="aSwipe"/>.</summary>
     public TurnOutcome PlayTurn(Direction aSwipe, int aTurnIndex)
     {
-        myIsInTurn = true;
         PlayerActs(aSwipe);
         if (myIsWon)
         {
@@ -99,7 +96,6 @@ public sealed class RuleBoard
                 KillPlayer(DeathReason.Spike);
             }
         }
-        myIsInTurn = false;
         myBytes[RuleState.Parity] = myStage.mySpikeCells.Length > 0 ? (byte)((aTurnIndex + 1) & 1) : (byte)0;
         if (myDeathReason is null && myStage.myTurnCount - aTurnIndex <= 0)
         {
@@ -111,7 +107,7 @@ public sealed class RuleBoard
     /// <summary>The cell of piece <paramref name="aPiece"/> (in registration order), or null once it has left play.</summary>
     public GridPosition? PieceCell(int aPiece) => Cell(aPiece) is var cell && cell == RuleState.Gone ? null : myStage.CellPosition(cell);
 
-    public int myKeyCount => myBytes[RuleState.Keys];
+    public int myKeyCount => RuleState.ReadWord(myBytes, RuleState.Keys);
 
     /// <summary>
     /// A cell's tile in one character, as a board printout shows it: ' ' no tile, 'O' an open
@@ -148,12 +144,12 @@ public sealed class RuleBoard
                 KillPlayer(DeathReason.Enemy);
                 break;
             case StagePieceKind.Key:
-                myBytes[RuleState.Keys]++;
+                RuleState.WriteWord(myBytes, RuleState.Keys, myKeyCount + 1);
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
-            case StagePieceKind.Chest when myBytes[RuleState.Keys] > 0:
-                myBytes[RuleState.Keys]--;
+            case StagePieceKind.Chest when myKeyCount > 0:
+                RuleState.WriteWord(myBytes, RuleState.Keys, myKeyCount - 1);
                 Remove(other);
                 TryMove(myPlayer, target);
                 break;
@@ -175,8 +171,8 @@ public sealed class RuleBoard
         var enemy = myStage.myPieces[aPiece];
         var slot = myStage.myPieceSlot[aPiece];
         var steps = enemy.mySteps;
-        int index = myBytes[slot + 2];
-        var step = myBytes[slot + 3] == 0 ? steps[index] : steps[steps.Length - 1 - index].Reversed();
+        var index = RuleState.ReadWord(myBytes, slot + RuleState.StepIndex);
+        var step = myBytes[slot + RuleState.WalksBack] == 0 ? steps[index] : steps[steps.Length - 1 - index].Reversed();
         var target = myStage.Neighbour(Cell(aPiece), step);
         if (target < 0)
         {
@@ -196,10 +192,10 @@ public sealed class RuleBoard
                 index = 0;
                 if (enemy.myWillReverse || !isPathEnemy)
                 {
-                    myBytes[slot + 3] ^= 1;
+                    myBytes[slot + RuleState.WalksBack] ^= 1;
                 }
             }
-            myBytes[slot + 2] = (byte)index;
+            RuleState.WriteWord(myBytes, slot + RuleState.StepIndex, index);
         }
         else if (myOccupant[target] == myPlayer)
         {
@@ -292,8 +288,8 @@ public sealed class RuleBoard
             Kill(standing, DeathReason.Fall);
         }
         myBytes[slot] = leavesHole ? RuleState.BrokenToHole : RuleState.BrokenToVoid;
-        // The new hole registers at once; during a turn it takes the piece already on its cell.
-        if (leavesHole && myIsInTurn && myOccupant[aCell] >= 0)
+        // The new hole registers at once and takes the piece already on its cell, at the start as in a turn.
+        if (leavesHole && myOccupant[aCell] >= 0)
         {
             Enter(aCell, myOccupant[aCell]);
         }
@@ -358,9 +354,9 @@ public sealed class RuleBoard
         SetCell(aPiece, RuleState.Gone);
     }
 
-    private int Cell(int aPiece) => RuleState.ReadCell(myBytes, myStage.myPieceSlot[aPiece]);
+    private int Cell(int aPiece) => RuleState.ReadWord(myBytes, myStage.myPieceSlot[aPiece]);
 
-    private void SetCell(int aPiece, int aCell) => RuleState.WriteCell(myBytes, myStage.myPieceSlot[aPiece], aCell);
+    private void SetCell(int aPiece, int aCell) => RuleState.WriteWord(myBytes, myStage.myPieceSlot[aPiece], aCell);
 
     private void ClearOccupants()
     {

@@ -43,7 +43,7 @@ public sealed class RuleStage
         for (var i = 0; i < somePieces.Length; i++)
         {
             myPieceSlot[i] = offset;
-            offset += somePieces[i].myKind is StagePieceKind.EnemyPath or StagePieceKind.EnemySeek ? 4 : 2;
+            offset += somePieces[i].myKind is StagePieceKind.EnemyPath or StagePieceKind.EnemySeek ? RuleState.EnemyBytes : RuleState.PieceBytes;
         }
         for (var cell = 0; cell < count; cell++)
         {

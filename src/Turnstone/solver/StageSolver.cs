@@ -11,6 +11,9 @@ public sealed class StageSolver
     /// <summary>Positions kept before a search gives up: a few hundred megabytes.</summary>
     public const long DefaultMemoryLimit = 384L * 1024 * 1024;
 
+    // What a search takes besides its table, past the board and the line: the objects around them.
+    private const int ObjectBytes = 4 * 1024;
+
     // Within one turn's positions, a word every million or so explored.
     private const int ProgressEvery = (1 << 20) - 1;
 
@@ -22,7 +25,7 @@ public sealed class StageSolver
     public StageSolver(RuleStage aStage, long aMemoryLimit = DefaultMemoryLimit)
     {
         myStage = aStage;
-        myLimit = (int)Math.Min(int.MaxValue - 1, aMemoryLimit / StateTable.BytesPerState(aStage.myStateSize));
+        myLimit = Capacity(aStage, aMemoryLimit);
     }
 
     /// <summary>
@@ -47,8 +50,12 @@ public sealed class StageSolver
             return new SolverResult(outcome == TurnOutcome.Won ? SolverVerdict.Solved : SolverVerdict.NoSolution, Array.Empty<Direction>(), 0);
         }
 
-        var table = new StateTable(myStage.myStateSize);
+        var table = new StateTable(myStage.myStateSize, myLimit);
         table.Add(board.myState, -1, Direction.Up);
+        if (table.myIsFull)
+        {
+            return new SolverResult(SolverVerdict.TooLarge, Array.Empty<Direction>(), table.myCount);
+        }
         var scratch = new byte[myStage.myStateSize];
         var depthEnd = 1;
         for (var index = 0; index < table.myCount; index++)
@@ -73,7 +80,7 @@ public sealed class StageSolver
                         return new SolverResult(SolverVerdict.Solved, Line(table, index, swipe), table.myCount);
                     case TurnOutcome.Running:
                         table.Add(board.myState, index, swipe);
-                        if (table.myCount >= myLimit)
+                        if (table.myIsFull)
                         {
                             return new SolverResult(SolverVerdict.TooLarge, Array.Empty<Direction>(), table.myCount);
                         }
@@ -84,14 +91,32 @@ public sealed class StageSolver
         return new SolverResult(SolverVerdict.NoSolution, Array.Empty<Direction>(), table.myCount);
     }
 
+    /// <summary>
+    /// The positions a search keeps within <paramref name="aMemoryLimit"/>, once the board it plays
+    /// on (a position and an occupant a cell), its copy of the position it plays from and the
+    /// longest line it can answer have their room.
+    /// </summary>
+    private static int Capacity(RuleStage aStage, long aMemoryLimit)
+    {
+        var around = 2L * aStage.myStateSize + (long)aStage.myWidth * aStage.myHeight * sizeof(short)
+            + (long)aStage.mySwipeLimit * sizeof(Direction) + ObjectBytes;
+        var positions = (aMemoryLimit - around) / StateTable.BytesPerState(aStage.myStateSize);
+        return (int)Math.Clamp(positions, 1, int.MaxValue - 1);
+    }
+
     private static Direction[] Line(StateTable aTable, int anIndex, Direction aLast)
     {
-        var line = new List<Direction> { aLast };
+        var length = 1;
         for (var index = anIndex; aTable.Parent(index) >= 0; index = aTable.Parent(index))
         {
-            line.Add(aTable.Move(index));
+            length++;
         }
-        line.Reverse();
-        return line.ToArray();
+        var line = new Direction[length];
+        line[--length] = aLast;
+        for (var index = anIndex; aTable.Parent(index) >= 0; index = aTable.Parent(index))
+        {
+            line[--length] = aTable.Move(index);
+        }
+        return line;
     }
 }

@@ -4,30 +4,52 @@ using System.Runtime.InteropServices;
 namespace Turnstone.Solver;
 
 /// <summary>
-/// Every position a search has reached, each stored once: packed states in fixed-size chunks,
-/// the position each was reached from and by which swipe, and an open-addressing hash index
-/// over them. States are numbered in the order they were added, so a breadth-first search
-/// can walk them as its queue.
+/// Every position a search has reached, each stored once, up to a capacity fixed when the table
+/// is made: packed states in blocks of up to 64 KiB, each with the position it was reached from
+/// and by which swipe, and an open-addressing hash index over them. Blocks are made as the
+/// positions come and the last one only as large as the capacity needs, so the table never takes
+/// more than <see cref="BytesPerState"/> times its capacity, however large a position is, and a
+/// small search (a hint's, a shipped stage's) takes little more than it keeps.
+/// States are numbered in the order they were added, so a breadth-first search can walk them as
+/// its queue.
 /// </summary>
 internal sealed class StateTable
 {
-    private const int ChunkBits = 16;
-    private const int ChunkStates = 1 << ChunkBits;
+    // Below the large object heap, whose blocks only a full collection frees.
+    private const int BlockBytes = 64 * 1024;
 
     private readonly int myStateSize;
-    private readonly List<byte[]> myChunks = new();
-    private int[] myParents = new int[ChunkStates];
-    private byte[] myMoves = new byte[ChunkStates];
-    private int[] myBuckets = new int[ChunkStates * 2];
+    private readonly int myBlockBits;
+    private readonly byte[][] myStates;
+    private readonly int[][] myParents;
+    private readonly byte[][] myMoves;
+    private int[] myBuckets;
 
-    public StateTable(int aStateSize)
+    public StateTable(int aStateSize, int aCapacity)
     {
         myStateSize = Math.Max(aStateSize, 1);
+        myCapacity = Math.Max(aCapacity, 1);
+        myBlockBits = BitOperations.Log2((uint)Math.Max(BlockBytes / myStateSize, 1));
+        var blocks = (int)(((long)myCapacity + BlockStates - 1) >> myBlockBits);
+        myStates = new byte[blocks][];
+        myParents = new int[blocks][];
+        myMoves = new byte[blocks][];
+        myBuckets = new int[(int)Math.Min(2L * BlockStates, (long)BitOperations.RoundUpToPowerOf2(2UL * (ulong)myCapacity))];
     }
 
     public int myCount { get; private set; }
 
-    /// <summary>Adds a position unless it is already known; returns its number, or -1 when it was known.</summary>
+    /// <summary>The most positions the table holds.</summary>
+    public int myCapacity { get; }
+
+    public bool myIsFull => myCount == myCapacity;
+
+    private int BlockStates => 1 << myBlockBits;
+
+    /// <summary>
+    /// Adds a position unless it is already known; returns its number, or -1 when it was known.
+    /// A full table takes no new position.
+    /// </summary>
     public int Add(ReadOnlySpan<byte> aState, int aParent, Direction aMove)
     {
         var mask = myBuckets.Length - 1;
@@ -40,22 +62,26 @@ internal sealed class StateTable
             }
             bucket = (bucket + 1) & mask;
         }
-        var index = myCount;
-        if ((index & (ChunkStates - 1)) == 0 && index >> ChunkBits == myChunks.Count)
+        if (myIsFull)
         {
-            myChunks.Add(new byte[ChunkStates * myStateSize]);
+            throw new InvalidOperationException("The search table is full.");
         }
-        if (index == myParents.Length)
+        var index = myCount;
+        var block = index >> myBlockBits;
+        var within = index & (BlockStates - 1);
+        if (within == 0)
         {
-            Array.Resize(ref myParents, index * 2);
-            Array.Resize(ref myMoves, index * 2);
+            var length = Math.Min(BlockStates, myCapacity - index);
+            myStates[block] = new byte[length * myStateSize];
+            myParents[block] = new int[length];
+            myMoves[block] = new byte[length];
         }
         aState.CopyTo(Slot(index));
-        myParents[index] = aParent;
-        myMoves[index] = (byte)aMove;
+        myParents[block][within] = aParent;
+        myMoves[block][within] = (byte)aMove;
         myBuckets[bucket] = index + 1;
         myCount++;
-        if (myCount * 2 > myBuckets.Length)
+        if (myCount * 2L > myBuckets.Length)
         {
             Rehash();
         }
@@ -64,15 +90,19 @@ internal sealed class StateTable
 
     public ReadOnlySpan<byte> Get(int anIndex) => Slot(anIndex);
 
-    public int Parent(int anIndex) => myParents[anIndex];
+    public int Parent(int anIndex) => myParents[anIndex >> myBlockBits][anIndex & (BlockStates - 1)];
 
-    public Direction Move(int anIndex) => (Direction)myMoves[anIndex];
+    public Direction Move(int anIndex) => (Direction)myMoves[anIndex >> myBlockBits][anIndex & (BlockStates - 1)];
 
-    /// <summary>Roughly the memory that one more position costs, for the solver's size limit.</summary>
-    public static long BytesPerState(int aStateSize) => aStateSize + sizeof(int) + sizeof(byte) + 4 * sizeof(int);
+    /// <summary>
+    /// The most memory one position of the capacity costs: its state, parent and swipe, and its
+    /// share of the index, which keeps at most four buckets a position and has allocated as many
+    /// again in the smaller indexes it outgrew.
+    /// </summary>
+    public static long BytesPerState(int aStateSize) => Math.Max(aStateSize, 1) + sizeof(int) + sizeof(byte) + 8 * sizeof(int);
 
     private Span<byte> Slot(int anIndex) =>
-        myChunks[anIndex >> ChunkBits].AsSpan((anIndex & (ChunkStates - 1)) * myStateSize, myStateSize);
+        myStates[anIndex >> myBlockBits].AsSpan((anIndex & (BlockStates - 1)) * myStateSize, myStateSize);
 
     private void Rehash()
     {

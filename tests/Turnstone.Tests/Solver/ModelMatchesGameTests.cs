@@ -8,21 +8,32 @@ namespace Turnstone.Tests.Solver;
 /// be the game's: swipe sequences over every shipped stage, played through the real game headless
 /// and through the model, must leave the same board after every swipe. The first sequence of a
 /// stage is its solution, to the goal; the others follow it for a while, then wander at random.
-/// Each sequence has an engine of its own, so they run side by side.
+/// Each sequence has an engine of its own, so they run side by side. The stages at the format's
+/// limits are walked the same way, fewer times: their walks are long.
 /// </summary>
 public class ModelMatchesGameTests
 {
     private const int SequencesPerStage = 200;
+    private const int SequencesPerLimitStage = 8;
 
     public static TheoryData<string> Stages() => new(StageFileReader.BuiltInNames());
 
+    public static TheoryData<string> LimitStageNames() => LimitStages.Names();
+
     [Theory]
     [MemberData(nameof(Stages))]
-    public void SwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName)
+    public void SwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName) =>
+        PlayAll(new SolutionWalks(aStageName), SequencesPerStage, aStageName);
+
+    [Theory]
+    [MemberData(nameof(LimitStageNames))]
+    public void SwipesLeaveTheSameBoardOnTheStagesAtTheLimits(string aStageName) =>
+        PlayAll(new SolutionWalks(LimitStages.Read(aStageName), aStageName), SequencesPerLimitStage, aStageName);
+
+    private static void PlayAll(SolutionWalks aWalks, int aSequences, string aStageName)
     {
-        var walks = new SolutionWalks(aStageName);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        Parallel.For(0, SequencesPerStage, options, sequence => PlayAlongside(walks, sequence, aStageName));
+        Parallel.For(0, aSequences, options, sequence => PlayAlongside(aWalks, sequence, aStageName));
     }
 
     private static void PlayAlongside(SolutionWalks aWalks, int aSequence, string aStageName)

@@ -15,6 +15,8 @@ internal sealed class ModelReplay
         myStage = aStage;
         myBoard = new RuleBoard(aStage);
         myOutcome = myBoard.Start();
+        // The game counts a stage decided by the starting notices as ended in its first turn.
+        myTurns = HasEnded ? 1 : 0;
     }
 
     public bool HasEnded => myOutcome != TurnOutcome.Running;

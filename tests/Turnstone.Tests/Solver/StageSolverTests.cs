@@ -1,3 +1,4 @@
+using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Solver;
 
@@ -5,6 +6,9 @@ namespace Turnstone.Tests.Solver;
 
 public class StageSolverTests
 {
+    // Boxes enough in a small room to outgrow any memory limit; the goal is walled in.
+    private const string BoxRoom = "turns: 200\nmap:\n############\n#P.B.B.B.B.#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n############\n#G##########\n############\n";
+
     private static SolverResult Solve(string aText, params Direction[] somePlayed) =>
         new StageSolver(RuleStage.From(StageFileReader.Read("case.stage", aText))).Solve(somePlayed);
 
@@ -65,11 +69,70 @@ public class StageSolverTests
         Assert.Equal(SolverVerdict.NoSolution, Solve(stage, Direction.Left, Direction.Left, Direction.Left).myVerdict);
     }
 
+    /// <summary>
+    /// A search that finds no win keeps every position within the budget, each once: a room with
+    /// nothing in it has one a cell; beside it three guards, sealed off, keep clocks of 6, 10 and
+    /// 14 turns, so each cell comes with each of the 210 turns of their joint clock. That many
+    /// positions fill more than one of the table's blocks and outgrow its first index.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 5, false, 30)]
+    [InlineData(20, 20, true, 84_000)]
+    public void TheSearchKeepsEachPositionItReachesOnce(int aWidth, int aHeight, bool aHasClocks, int aPositions)
+    {
+        var wall = new string('#', aWidth + 2);
+        var rows = new List<string> { wall, "#P" + new string('.', aWidth - 1) + "#" };
+        rows.AddRange(Enumerable.Repeat("#" + new string('.', aWidth) + "#", aHeight - 1));
+        rows.Add(wall);
+        if (aHasClocks)
+        {
+            rows.Add("#a...#b.....#c.......#".PadRight(aWidth + 2, '#'));
+        }
+        // The goal is walled in.
+        rows.Add("#G".PadRight(aWidth + 2, '#'));
+        rows.Add(wall);
+        var legend = aHasClocks ? "a = enemy RRR\nb = enemy RRRRR\nc = enemy RRRRRRR\n" : "";
+        var result = Solve($"turns: 300\nmap:\n{string.Join('\n', rows)}\n\n{legend}");
+        Assert.Equal(SolverVerdict.NoSolution, result.myVerdict);
+        Assert.Equal(aPositions, result.myStates);
+    }
+
+    /// <summary>
+    /// A hint's search stays within its memory, whatever the size of a position: a room of boxes
+    /// with positions of a few dozen bytes, and a 64 by 64 stage of boxes on breakable tiles with
+    /// positions of several kilobytes. Both searches fill their table and give up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHintsSearchAllocatesNoMoreThanItsMemoryLimit(bool anIsLargePosition)
+    {
+        var stage = RuleStage.From(StageFileReader.Read("memory.stage", anIsLargePosition ? BoxesOnBreakableTiles() : BoxRoom));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = new StageSolver(stage, StageHint.SearchMemoryLimit).Solve();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(SolverVerdict.TooLarge, result.myVerdict);
+        Assert.InRange(allocated, 0, StageHint.SearchMemoryLimit);
+    }
+
     [Fact]
     public void ASearchBeyondItsMemoryStopsAndSaysSo()
     {
-        const string stage = "turns: 200\nmap:\n############\n#P.B.B.B.BG#\n#.B.B.B.B..#\n#..........#\n#.B.B.B.B..#\n#..........#\n############\n";
-        var result = new StageSolver(RuleStage.From(StageFileReader.Read("big.stage", stage)), aMemoryLimit: 64 * 1024).Solve();
+        var result = new StageSolver(RuleStage.From(StageFileReader.Read("big.stage", BoxRoom)), aMemoryLimit: 64 * 1024).Solve();
         Assert.Equal(SolverVerdict.TooLarge, result.myVerdict);
+    }
+
+    /// <summary>
+    /// Walls round 62 by 60 breakable tiles, a box on every other one: a position holds a
+    /// byte for each tile and two for each box.
+    /// </summary>
+    private static string BoxesOnBreakableTiles()
+    {
+        var width = StageFileReader.MaxWidth;
+        var wall = new string('#', width);
+        var rows = Enumerable.Range(1, StageFileReader.MaxHeight - 4)
+            .Select(y => "#" + string.Concat(Enumerable.Range(1, width - 2).Select(x => (x, y) == (1, 1) ? 'p' : (x + y) % 2 == 1 ? 'b' : 't')) + "#");
+        // The goal lies beyond the wall.
+        return $"turns: 9999\nmap:\n{wall}\n{string.Join('\n', rows)}\n{wall}\n#G{wall[2..]}\n{wall}\n\np = player on breakable 99\nb = box on breakable 99\nt = breakable 99\n";
     }
 }
