@@ -6,8 +6,10 @@ namespace Turnstone.Tests.Solver;
 /// <summary>
 /// The solver's rules model must decide every turn as the game does, or its solutions would not
 /// be the game's: swipe sequences over every shipped stage, played through the real game headless
-/// and through the model, must leave the same board after every swipe. The first sequence of a
-/// stage is its solution, to the goal; the others follow it for a while, then wander at random.
+/// and through the model, must leave the same board after every swipe, and so must swipes over
+/// the test stage files beside the tests, which put pieces on the tiles the shipped stages leave
+/// alone. The first sequence of a stage is its solution, to the goal; the others follow it for a
+/// while, then wander at random.
 /// Each sequence has an engine of its own, so they run side by side. The stages at the format's
 /// limits are walked the same way, fewer times: their walks are long.
 /// </summary>
@@ -16,14 +18,14 @@ public class ModelMatchesGameTests
     private const int SequencesPerStage = 200;
     private const int SequencesPerLimitStage = 8;
 
-    public static TheoryData<string> Stages() => new(StageFileReader.BuiltInNames());
+    public static TheoryData<string> Stages() => SolutionWalks.EveryStage();
 
     public static TheoryData<string> LimitStageNames() => LimitStages.Names();
 
     [Theory]
     [MemberData(nameof(Stages))]
     public void SwipesLeaveTheSameBoardInTheModelAsInTheGame(string aStageName) =>
-        PlayAll(new SolutionWalks(aStageName), SequencesPerStage, aStageName);
+        PlayAll(SolutionWalks.For(aStageName), SequencesPerStage, aStageName);
 
     [Theory]
     [MemberData(nameof(LimitStageNames))]
