@@ -1,4 +1,5 @@
 using Turnstone.Content;
+using Turnstone.Solver;
 using Turnstone.Tests.Support;
 
 namespace Turnstone.Tests.Solver;
@@ -31,6 +32,26 @@ public class ModelMatchesGameTests
     [MemberData(nameof(LimitStageNames))]
     public void SwipesLeaveTheSameBoardOnTheStagesAtTheLimits(string aStageName) =>
         PlayAll(new SolutionWalks(LimitStages.Read(aStageName), aStageName), SequencesPerLimitStage, aStageName);
+
+    /// <summary>
+    /// A stage that its starting notices decide ends with the board the game leaves: after a win
+    /// every piece still has its notice, and after a loss the first turn is played without the player.
+    /// </summary>
+    [Theory]
+    // The player starts on the goal; the guard after it in reading order still wears its tile.
+    [InlineData("turns: 5\nmap:\n######\n#g..a#\n######\n\ng = player on goal\na = enemy L on breakable 3\n")]
+    // The player starts over a pit; the guard still takes its step onto the spikes, which come out.
+    [InlineData("turns: 5\nmap:\n#######\n#o.a^G#\n#######\n\no = player on hole\na = enemy R\n")]
+    // The player's tile breaks away under it at the start; the seeker still crosses the hole.
+    [InlineData("turns: 5\nmap:\n#######\n#x.sOG#\n#######\n\nx = player on breakable 1\ns = seeker R\n")]
+    public void AStageThatTheStartDecidesEndsWithTheGamesBoard(string aText)
+    {
+        var file = StageFileReader.Read("start.stage", aText);
+        var model = new ModelReplay(RuleStage.From(file));
+        var game = new GameReplay(file);
+        Assert.True(model.HasEnded);
+        Assert.Equal(game.Snapshot(), model.Snapshot());
+    }
 
     private static void PlayAll(SolutionWalks aWalks, int aSequences, string aStageName)
     {
