@@ -53,10 +53,11 @@ public class ModelMatchesGameTests
         Assert.Equal(game.Snapshot(), model.Snapshot());
     }
 
-    private static void PlayAll(SolutionWalks aWalks, int aSequences, string aStageName)
+    /// <summary>Plays <paramref name="aSequences"/> walks side by side; a failure names the stage, and shows <paramref name="aStageText"/> when given.</summary>
+    internal static void PlayAll(SolutionWalks aWalks, int aSequences, string aStageName, string? aStageText = null)
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        Parallel.For(0, aSequences, options, sequence => PlayAlongside(aWalks, sequence, aStageName));
+        Parallel.For(0, aSequences, options, sequence => PlayAlongside(aWalks, sequence, aStageText is null ? aStageName : $"{aStageName}\n{aStageText}\n"));
     }
 
     private static void PlayAlongside(SolutionWalks aWalks, int aSequence, string aStageName)
@@ -64,7 +65,7 @@ public class ModelMatchesGameTests
         var game = new GameReplay(aWalks.myFile);
         var model = new ModelReplay(aWalks.myStage);
         var played = "";
-        Assert.Equal(model.Snapshot(), game.Snapshot());
+        Assert.True(model.Snapshot() == game.Snapshot(), $"{aStageName} at the start:\n model {model.Snapshot()}\n game  {game.Snapshot()}");
         using var swipes = aWalks.Walk(aSequence, aSequence == 0 ? aWalks.mySolution.Count : null).GetEnumerator();
         while (!model.HasEnded && swipes.MoveNext())
         {
