@@ -154,12 +154,15 @@ public sealed class RuleBoard
             TryMove(myPlayer, target);
             return;
         }
-        switch (myStage.myPieces[other].myKind)
+        var kind = myStage.myPieces[other].myKind;
+        if (kind.KillsPlayerOnBump())
         {
-            case StagePieceKind.EnemyPath:
-                // Walking into this enemy is deadly; the bump itself is blocked.
-                KillPlayer(DeathReason.Enemy);
-                break;
+            // The bump itself is blocked.
+            KillPlayer(DeathReason.Enemy);
+            return;
+        }
+        switch (kind)
+        {
             case StagePieceKind.Key:
                 RuleState.WriteWord(myBytes, RuleState.Keys, myKeyCount + 1);
                 Remove(other);
@@ -340,9 +343,7 @@ public sealed class RuleBoard
         myBytes[slot] = myStage.TileKind(aCell) == StageTileKind.Hole ? (byte)1 : RuleState.BrokenToFilledHole;
     }
 
-    /// <summary>Player, enemies and boxes count steps on breakable tiles; keys, chests and props do not.</summary>
-    private bool IsCounted(int aPiece) =>
-        myStage.myPieces[aPiece].myKind is StagePieceKind.Player or StagePieceKind.Box or StagePieceKind.EnemyPath or StagePieceKind.EnemySeek;
+    private bool IsCounted(int aPiece) => myStage.myPieces[aPiece].myKind.WearsBreakableTiles();
 
     private void Kill(int aPiece, DeathReason aReason)
     {
