@@ -183,7 +183,7 @@ public class Player : Entity
         }
 
         // Only the walking enemy itself is deadly to bump into; its subclasses and the seeker are not.
-        if (target.GetType() == typeof(EnemyPath))
+        if (PieceKinds.KillsPlayerOnBump(target))
         {
             Kill(DeathReason.Enemy);
         }

@@ -45,14 +45,25 @@ public sealed class RuleBoard
         }
         myIsWon = false;
         myDeathReason = null;
-        for (var i = 0; i < pieces.Length && !myIsWon; i++)
+        // Every piece gets its notice, even after the player's has won the stage.
+        for (var i = 0; i < pieces.Length; i++)
         {
             if (Cell(i) != RuleState.Gone)
             {
                 Enter(Cell(i), i);
             }
         }
-        return myIsWon ? TurnOutcome.Won : myDeathReason is null ? TurnOutcome.Running : TurnOutcome.Lost;
+        if (myIsWon)
+        {
+            return TurnOutcome.Won;
+        }
+        if (myDeathReason is null)
+        {
+            return TurnOutcome.Running;
+        }
+        // A player lost to the starting notices still has the first turn played without it; its end is the loss.
+        OthersAct(0);
+        return TurnOutcome.Lost;
     }
 
     /// <summary>Puts a position on the board, as an earlier turn left it.</summary>
@@ -79,6 +90,13 @@ public sealed class RuleBoard
         {
             return TurnOutcome.Won;
         }
+        OthersAct(aTurnIndex);
+        return myDeathReason is null ? TurnOutcome.Running : TurnOutcome.Lost;
+    }
+
+    /// <summary>The rest of a turn after the player's part: every other piece in registration order, the spikes, then the budget.</summary>
+    private void OthersAct(int aTurnIndex)
+    {
         var pieces = myStage.myPieces;
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -101,7 +119,6 @@ public sealed class RuleBoard
         {
             KillPlayer(DeathReason.Out_Of_Turns);
         }
-        return myDeathReason is null ? TurnOutcome.Running : TurnOutcome.Lost;
     }
 
     /// <summary>The cell of piece <paramref name="aPiece"/> (in registration order), or null once it has left play.</summary>
@@ -137,12 +154,15 @@ public sealed class RuleBoard
             TryMove(myPlayer, target);
             return;
         }
-        switch (myStage.myPieces[other].myKind)
+        var kind = myStage.myPieces[other].myKind;
+        if (kind.KillsPlayerOnBump())
         {
-            case StagePieceKind.EnemyPath:
-                // Walking into this enemy is deadly; the bump itself is blocked.
-                KillPlayer(DeathReason.Enemy);
-                break;
+            // The bump itself is blocked.
+            KillPlayer(DeathReason.Enemy);
+            return;
+        }
+        switch (kind)
+        {
             case StagePieceKind.Key:
                 RuleState.WriteWord(myBytes, RuleState.Keys, myKeyCount + 1);
                 Remove(other);
@@ -323,9 +343,7 @@ public sealed class RuleBoard
         myBytes[slot] = myStage.TileKind(aCell) == StageTileKind.Hole ? (byte)1 : RuleState.BrokenToFilledHole;
     }
 
-    /// <summary>Player, enemies and boxes count steps on breakable tiles; keys, chests and props do not.</summary>
-    private bool IsCounted(int aPiece) =>
-        myStage.myPieces[aPiece].myKind is StagePieceKind.Player or StagePieceKind.Box or StagePieceKind.EnemyPath or StagePieceKind.EnemySeek;
+    private bool IsCounted(int aPiece) => myStage.myPieces[aPiece].myKind.WearsBreakableTiles();
 
     private void Kill(int aPiece, DeathReason aReason)
     {

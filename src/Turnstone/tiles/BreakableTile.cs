@@ -104,7 +104,7 @@ public class BreakableTile : Tile, IAnimationEventReceiver
         ShowStepsLeft();
     }
 
-    private static bool CheckCanEntityTriggersStep(Entity? anEntity) => anEntity is Player or EnemyPath or EnemySeek or MoveableBox;
+    private static bool CheckCanEntityTriggersStep(Entity? anEntity) => PieceKinds.WearsBreakableTiles(anEntity);
 
     /// <summary>Counts one step and breaks the tile at the threshold. The result is always false.</summary>
     private bool HandleStep()

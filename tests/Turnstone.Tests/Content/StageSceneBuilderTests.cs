@@ -70,6 +70,14 @@ public class StageSceneBuilderTests
         Assert.Equal([Direction.Up, Direction.Down], Enemy<EnemySeek>(3, 1).mySteps);
     }
 
+    [Fact]
+    public void EveryPieceIsOfTheKindItIsBuiltAs()
+    {
+        // The rules kept by kind (the breakable tile's steps, the deadly bump) find each piece by its kind.
+        var kinds = StageFileReader.Read("every.stage", StageFileReaderTests.EveryElement).myPieces.Select(static piece => (StagePieceKind?)piece.myKind);
+        Assert.Equal(kinds, myStage.myEntities.myValue.Keys.Select(PieceKinds.Of));
+    }
+
     private T Enemy<T>(int x, int y)
         where T : Entity => Assert.IsType<T>(myStage.GetEntity(new GridPosition(x, y)));
 

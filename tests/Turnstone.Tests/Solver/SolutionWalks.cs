@@ -12,16 +12,26 @@ namespace Turnstone.Tests.Solver;
 /// </summary>
 internal sealed class SolutionWalks
 {
+    // Draws of a wary walk's swipe before it takes one that loses.
+    private const int WaryDraws = 4;
+
     private readonly int mySeed;
+    private readonly bool myOddWalksAreWary;
 
     public SolutionWalks(string aStageName)
         : this(StageFileReader.ReadBuiltIn(aStageName), aStageName)
     {
     }
 
-    /// <summary>Walks on any stage file; one that cannot be won within its budget is walked at random from the start.</summary>
-    public SolutionWalks(StageFile aFile, string aSeedName)
+    /// <summary>
+    /// Walks on any stage file; one that cannot be won within its budget is walked at random from
+    /// the start. With <paramref name="anOddWalksAreWary"/> the odd walks play on where a random
+    /// walk soon dies, on a stage crowded with pits and enemies: each of their random swipes that
+    /// the rules model loses at once is drawn again, a few times, while another might not lose.
+    /// </summary>
+    public SolutionWalks(StageFile aFile, string aSeedName, bool anOddWalksAreWary = false)
     {
+        myOddWalksAreWary = anOddWalksAreWary;
         myFile = aFile;
         myStage = RuleStage.From(myFile);
         mySolution = new StageSolver(myStage).Solve().mySwipes;
@@ -58,14 +68,42 @@ internal sealed class SolutionWalks
     {
         var random = new Random(Seed(aWalk));
         var followed = Math.Min(aFollowed ?? random.Next(mySolution.Count + 1), mySolution.Count);
+        if (!myOddWalksAreWary || aWalk % 2 == 0)
+        {
+            for (var i = 0; i < followed; i++)
+            {
+                yield return mySolution[i];
+            }
+            while (true)
+            {
+                yield return (Direction)random.Next(4);
+            }
+        }
+
+        var board = new RuleBoard(myStage);
+        var probe = new RuleBoard(myStage);
+        var turn = board.Start() == TurnOutcome.Running ? 0 : 1;
         for (var i = 0; i < followed; i++)
         {
+            board.PlayTurn(mySolution[i], turn++);
             yield return mySolution[i];
         }
         while (true)
         {
-            yield return (Direction)random.Next(4);
+            var swipe = (Direction)random.Next(4);
+            for (var draw = 1; draw < WaryDraws && Loses(probe, board.myState, swipe, turn); draw++)
+            {
+                swipe = (Direction)random.Next(4);
+            }
+            board.PlayTurn(swipe, turn++);
+            yield return swipe;
         }
+    }
+
+    private static bool Loses(RuleBoard aProbe, ReadOnlySpan<byte> aState, Direction aSwipe, int aTurn)
+    {
+        aProbe.Load(aState);
+        return aProbe.PlayTurn(aSwipe, aTurn) == TurnOutcome.Lost;
     }
 
     /// <summary>

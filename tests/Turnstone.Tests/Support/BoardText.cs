@@ -14,7 +14,8 @@ internal static class BoardText
     /// <summary>Outcome, turn, keys, each piece's cell ("-" once it has left play), each row's tiles.</summary>
     public static string Snapshot(StageManager aStage, IReadOnlyList<Entity> somePieces, string anOutcome, int aTurnsPlayed)
     {
-        var cells = somePieces.Select(piece => aStage.myEntities.myValue.ContainsKey(piece) ? aStage.GetEntityGridPosition(piece).ToString() : "-");
+        // The live registry: a win ends its turn at once, so the one frozen for the turn still holds the key picked up on the way.
+        var cells = somePieces.Select(piece => aStage.myEntities.ContainsLive(piece) ? aStage.GetEntityGridPosition(piece).ToString() : "-");
         var tiles = Enumerable.Range(0, aStage.myGridHeight).Select(y => string.Concat(Enumerable.Range(0, aStage.myGridWidth).Select(x => Describe(aStage.GetTile(new GridPosition(x, y))))));
         return $"{anOutcome} turns={aTurnsPlayed} keys={aStage.myKeyCount} pieces={string.Join(' ', cells)} tiles={string.Join('|', tiles)}";
     }
