@@ -8,7 +8,7 @@ namespace Turnstone.Desktop.Input;
 /// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
 /// press is a move by direction, given in the frame of the press. Other keys pass through as key
 /// presses, and the keys held as held keys. The keys that work a menu also ask the menu for their
-/// move or press: the arrows and WASD to move, Tab for the next button, Enter and Space to press,
+/// move or press: the arrows and WASD to move, Tab for the next button (with Shift held, the previous), Enter and Space to press,
 /// Escape and Backspace to go back. A window that changes shape during a drag cancels it (its y
 /// counts from the bottom, which moves with the window's height), and a button still held begins
 /// a new one where the pointer is then.
@@ -26,11 +26,12 @@ public sealed class DesktopInputTranslator
         var isReshaped = screenSize != _screenSize;
         _screenSize = screenSize;
         WriteMouse(state, position, pointer);
+        var isShiftHeld = Contains(keysHeld, Key.Shift);
         // Index loops: this runs every frame, and enumerating the read-only lists would allocate.
         for (var i = 0; i < keysPressed.Count; i++)
         {
             var key = keysPressed[i];
-            if (MenuRequest(key) is { } request)
+            if (MenuRequest(key, isShiftHeld) is { } request)
             {
                 state.AddNavigation(request);
             }
@@ -89,9 +90,22 @@ public sealed class DesktopInputTranslator
         }
     }
 
-    /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
-    private static UINavigation? MenuRequest(Key key) => key switch
+    private static bool Contains(IReadOnlyList<Key> keys, Key key)
     {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
+    private static UINavigation? MenuRequest(Key key, bool isShiftHeld) => key switch
+    {
+        Key.Tab when isShiftHeld => UINavigation.Previous,
         Key.Up or Key.W => UINavigation.Up,
         Key.Down or Key.S => UINavigation.Down,
         Key.Left or Key.A => UINavigation.Left,

@@ -16,7 +16,11 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
     };
 
-    private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys = { (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y) };
+    // Undo and redo repeat while held; Shift turns Tab round.
+    private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys =
+    {
+        (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+    };
 
     private readonly DesktopInputTranslator _translator = new();
     private readonly GamepadTranslator _gamepad = new();
@@ -42,7 +46,7 @@ public sealed class RaylibInputSource : IInputSource
         // Undo and redo repeat at the game's own pace while their keys are held.
         foreach (var (raylib, game) in s_heldKeys)
         {
-            if (Raylib.IsKeyDown(raylib))
+            if (Raylib.IsKeyDown(raylib) && !_keysHeld.Contains(game))
             {
                 _keysHeld.Add(game);
             }

@@ -145,6 +145,17 @@ public class DesktopInputTranslatorTests
         Assert.False(frames.Snapshots[0].GetKeyDown(Key.R));
     }
 
+    [Theory]
+    [InlineData(new Key[0], UINavigation.Next)]
+    [InlineData(new[] { Key.Shift }, UINavigation.Previous)]
+    [InlineData(new[] { Key.Z, Key.Shift }, UINavigation.Previous)]
+    public void TabStepsBackWhileShiftIsHeld(Key[] held, UINavigation request)
+    {
+        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), [Key.Tab], held);
+
+        Assert.Equal(new[] { request }, Enum.GetValues<UINavigation>().Where(frames.Snapshots[0].GetNavigation));
+    }
+
     public static TheoryData<GamepadState[], Key[][]> GamepadFrames => new()
     {
         // A d-pad press counts in the frame it goes down, not while held.
