@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Turnstone.Platform;
 using RaylibMouse = Raylib_cs.MouseButton;
@@ -52,12 +53,10 @@ public sealed class RaylibInputSource : IInputSource
             }
         }
         _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed, _keysHeld);
-        var pointer = new PointerState(
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(RaylibMouse.Left),
-            Raylib.IsMouseButtonDown(RaylibMouse.Right),
-            Raylib.IsMouseButtonDown(RaylibMouse.Middle));
-        _translator.Translate(pointer, _keysPressed, _keysHeld, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        var position = Raylib.GetMousePosition();
+        var (left, right, middle) = (Raylib.IsMouseButtonDown(RaylibMouse.Left), Raylib.IsMouseButtonDown(RaylibMouse.Right), Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        var pointer = new PointerState(position, left, right, middle, Raylib.IsCursorOnScreen());
+        _translator.Translate(pointer, _keysPressed, _keysHeld, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
     }
 
     private static GamepadState ReadGamepad() => new(
