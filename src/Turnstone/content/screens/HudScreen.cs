@@ -55,12 +55,14 @@ public static class HudScreen
                     myCatchesPointer = false,
                     myChildren =
                     [
+                        // One line inside the plate: a long name is drawn smaller, and past that cut.
                         new TextNode
                         {
                             myName = "Stage Name",
-                            myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
+                            myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 364f, 40f),
                             myText = "",
                             myFontSize = ScreenStyle.BodySize,
+                            myLeastFontSize = ScreenStyle.LeastNameSize,
                             myAlignment = TextAlignment.Left,
                         },
                     ],

@@ -22,4 +22,7 @@ public static class ScreenStyle
     public const float ButtonSize = 32f;
     public const float BodySize = 24f;
     public const float SmallSize = 20f;
+
+    /// <summary>The least a stage's name is drawn at to keep inside its plate.</summary>
+    public const float LeastNameSize = 18f;
 }
