@@ -56,12 +56,12 @@ public static class MainMenuScene
         stages.myTallButtons = StageNodes<Button>(screen, StageButtonName, ourTallGrid);
         stages.myTallRecordLabels = StageNodes<TextLabel>(screen, StageRecordName, ourTallGrid);
         stages.myPars = ourPars.Value;
-        ScreenParts.AddSoundScript(screen);
+        ScreenParts.AddSoundScript(screen, MainSoundButton);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
         var continueButton = screen.myRoot.AddComponent<ContinueButton>();
         continueButton.myButton = screen.Get<Button>("Continue Button");
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];
-        continueButton.myColumn = screen["Main Buttons"];
+        continueButton.myColumn = screen[MainColumn];
         continueButton.myHalfRow = ScreenParts.StackedSpacing / 2f;
     }
 
@@ -108,7 +108,7 @@ public static class MainMenuScene
             ScreenParts.Grown("Menu Panels",
             [
                 TitlePanel(),
-                MainButtons(aMenu),
+                MainButtons(aMenu, aScreen),
                 StageSelect(aMenu),
                 Options(aMenu, aStages, aScreen),
             ]),
@@ -140,20 +140,32 @@ public static class MainMenuScene
         ],
     };
 
-    private static PanelNode MainButtons(MainMenuUI aMenu) => new()
+    /// <summary>The column of buttons, and in the corner where a stage has its own the sound button, which M works too.</summary>
+    private static PanelNode MainButtons(MainMenuUI aMenu, BuiltScreen aScreen) => new()
     {
         myName = "Main Buttons",
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.StackedWidth, 4f * ScreenParts.StackedSpacing),
         myChildren =
         [
-            // A row above Start, shown only once there is progress to go on from.
-            ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
-            ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
-            ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+            new PanelNode
+            {
+                myName = MainColumn,
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.StackedWidth, 4f * ScreenParts.StackedSpacing),
+                myChildren =
+                [
+                    // A row above Start, shown only once there is progress to go on from.
+                    ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
+                    ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
+                    ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+                ],
+            },
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f), aScreen, MainSoundButton),
         ],
     };
+
+    private const string MainColumn = "Main Column";
+    private const string MainSoundButton = "Main Sound Button";
 
     private static PanelNode StageSelect(MainMenuUI aMenu) => new()
     {
