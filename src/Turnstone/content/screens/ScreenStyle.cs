@@ -9,7 +9,8 @@ public static class ScreenStyle
 {
     public static readonly Color ourBackdrop = Color.FromBytes(30, 42, 62);
     public static readonly Color ourShade = new(0.04f, 0.06f, 0.1f, 0.72f);
-    public static readonly Color ourPanel = Color.FromBytes(44, 60, 86, 240);
+    // Opaque: what lies under a box (the options under the reset question) never shows through it.
+    public static readonly Color ourPanel = Color.FromBytes(44, 60, 86, 255);
     public static readonly Color ourText = Color.FromBytes(244, 232, 204);
     public static readonly Color ourMutedText = Color.FromBytes(176, 188, 204);
     public static readonly Color ourButton = Color.FromBytes(70, 136, 104);
