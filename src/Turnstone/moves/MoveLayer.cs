@@ -59,6 +59,9 @@ public sealed partial class MoveLayer : Component
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason => ThePlayer()?.myDeathReason;
 
+    /// <summary>The piece that killed the player, where one did.</summary>
+    public Entity? myKiller => ThePlayer()?.myKiller;
+
     /// <summary>Turns that an undo would take back, a restart counting as one.</summary>
     public int myUndoCount => myHistory?.myCount ?? 0;
 
