@@ -93,7 +93,7 @@ public class StageScreensTests
     }
 
     [Fact]
-    public void TheTurnCounterShowsTheBudgetOnTheFirstTurnAndZeroOnTheLastOneWhichLoses()
+    public void TheTurnCounterShowsTheBudgetOnTheFirstTurnZeroOnTheLastOneWhichLosesAndWarnsOverTheLastThree()
     {
         var corridor = StageFileReader.Read("bumps.stage", """
             name: Bumps
@@ -108,16 +108,18 @@ public class StageScreensTests
         var stage = StageManager.ourInstance!;
 
         // Each bump into the wall on the left spends a turn; the budget of 3 gives four.
-        var shown = new List<string> { label.Text };
+        // And over the last three turns it warns in its colour.
+        (string, bool) Shown() => (label.Text, label.Color == ScreenStyle.ourWarningText);
+        var shown = new List<(string, bool)> { Shown() };
         while (!GameManager.ourInstance!.myIsHoldingResult)
         {
             var turn = stage.myCurrentTurnIndex;
             MoveLayer.ourInstance!.Give(Direction.Left);
             rig.Host.StepUntil(() => stage.myCurrentTurnIndex > turn || GameManager.ourInstance.myIsHoldingResult, what: "the bump");
-            shown.Add(label.Text);
+            shown.Add(Shown());
         }
 
-        Assert.Equal(["3", "2", "1", "0", "0"], shown);
+        Assert.Equal([("3", false), ("2", true), ("1", true), ("0", true), ("0", true)], shown);
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public static class HudScreen
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
         var counter = screen["Turns Left"].AddComponent<TurnCounterUI>();
+        counter.myColor = ScreenStyle.ourGold;
+        counter.myWarningColor = ScreenStyle.ourWarningText;
         counter.myUsedLabels = [screen.Get<TextLabel>("Turns Used"), screen.Get<TextLabel>("Turns Used Tall")];
         var caption = screen.myRoot.AddComponent<TurnsCaption>();
         caption.myCounter = counter;

@@ -113,6 +113,10 @@ public static class ScreenBuilder
         {
             button.OnClick.Add(action);
         }
+        if (aButton.myRefusedAction is { } refused)
+        {
+            button.OnRefusedClick.Add(refused);
+        }
         if (aButton.myLabel.Length > 0)
         {
             var label = aTarget.Scene.CreateObject("Label", aTarget.transform);

@@ -115,6 +115,9 @@ public sealed class ButtonNode : ScreenNode
 
     public Action? myAction { get; init; }
 
+    /// <summary>What a click does while the button is not interactable: say why, for instance.</summary>
+    public Action? myRefusedAction { get; init; }
+
     public Color myColor { get; init; } = ScreenStyle.ourButton;
 
     public float myFontSize { get; init; } = ScreenStyle.ButtonSize;

@@ -18,6 +18,9 @@ public static class ScreenStyle
     public static readonly Color ourWarningButton = Color.FromBytes(168, 68, 64);
     public static readonly Color ourGold = Color.FromBytes(242, 199, 64);
 
+    /// <summary>Text that warns, such as the turns left running out: a warm red that reads on the dark plates.</summary>
+    public static readonly Color ourWarningText = Color.FromBytes(250, 104, 84);
+
     public const float TitleSize = 96f;
     public const float HeadingSize = 48f;
     public const float ButtonSize = 32f;
