@@ -1,4 +1,7 @@
+using Turnstone.Audio;
+using Turnstone.Content.Screens;
 using Turnstone.Flow;
+using Key = Turnstone.Platform.Key;
 
 namespace Turnstone.Tests.Screens;
 
@@ -57,5 +60,27 @@ public class OverlaysCoverTests
         rig.Press(UINavigation.Cancel);
         rig.Host.Step(2);
         Assert.True(rig.IsShowing("Pause Button") && rig.IsShowing("Sound Button"));
+    }
+
+    [Fact]
+    public void ThePauseMenuHasASoundButtonOfItsOwnThatTellsTheMuteAndToggleIt()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        rig.Press(UINavigation.Cancel);
+        rig.Host.Step(2);
+        var picture = rig.Node("Pause Sound Button").GetComponent<Image>()!;
+        Assert.Same(ScreenPictures.ourSoundOn, picture.Picture);
+
+        // M toggles once, not once for the stage and again for the menu.
+        rig.Host.Input.KeyDown(Key.M);
+        rig.Host.Step();
+        Assert.True(AudioManager.ourInstance!.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOff, picture.Picture);
+
+        rig.Click("Pause Sound Button");
+        Assert.False(AudioManager.ourInstance.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOn, picture.Picture);
+        Assert.Equal("Pause Sound Button", rig.FocusedName);
+        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
     }
 }

@@ -122,6 +122,9 @@ public static class ScreenParts
         aScreen.myRoot.AddComponent<MuteKey>().myMuteButton = mute;
     }
 
+    /// <summary>The script of a sound button on a screen over another whose M already mutes (the pause menu over a stage).</summary>
+    public static void AddSoundButtonScript(BuiltScreen aScreen, string aName) => AddMuteScript(aScreen, aName);
+
     private static MuteButton_script AddMuteScript(BuiltScreen aScreen, string aName)
     {
         var mute = aScreen[aName].AddComponent<MuteButton_script>();
