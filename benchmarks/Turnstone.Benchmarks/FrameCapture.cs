@@ -88,8 +88,8 @@ internal static class FrameCapture
             var color = Colour(command.Color);
             if (command.Kind == UIDrawKind.Text)
             {
-                var fontSize = command.FontSize * scale;
-                foreach (var line in ui.Lines(command, box, fontSize))
+                var (lines, fontSize) = ui.Lines(command, box, command.FontSize * scale);
+                foreach (var line in lines)
                 {
                     var topLeft = UIRenderer.GlyphsTopLeft(line, fontSize);
                     draws.Add(new BareUIDraw(BareUIKind.Text, new Raylib_cs.Rectangle(topLeft, 0f, 0f), color, fontSize, Text: line.Text));

@@ -8,8 +8,9 @@ namespace Turnstone.Desktop.Input;
 /// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
 /// press is a move by direction, given in the frame of the press. Other keys pass through as key
 /// presses, and the keys held as held keys. The keys that work a menu also ask the menu for their
-/// move or press: the arrows and WASD to move, Tab for the next button, Enter and Space to press,
-/// Escape and Backspace to go back. A window that changes shape during a drag cancels it (its y
+/// move or press: the arrows and WASD to move, Tab for the next button (with Shift held, the previous), Enter and Space to press,
+/// Escape and Backspace to go back. The mouse hovers only once it has really moved over the window
+/// (see <see cref="InputState.IsMouseInWindow"/>). A window that changes shape during a drag cancels it (its y
 /// counts from the bottom, which moves with the window's height), and a button still held begins
 /// a new one where the pointer is then.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class DesktopInputTranslator
     private bool _isDragging;
     private Vector2 _dragPosition;
     private Vector2 _screenSize;
+    private Vector2 _lastPointer;
+    private bool _wasOnScreen;
+    private bool _hasPointerMoved;
 
     public void Translate(PointerState pointer, IReadOnlyList<Key> keysPressed, IReadOnlyList<Key> keysHeld, Vector2 screenSize, InputState state)
     {
@@ -26,11 +30,12 @@ public sealed class DesktopInputTranslator
         var isReshaped = screenSize != _screenSize;
         _screenSize = screenSize;
         WriteMouse(state, position, pointer);
+        var isShiftHeld = Contains(keysHeld, Key.Shift);
         // Index loops: this runs every frame, and enumerating the read-only lists would allocate.
         for (var i = 0; i < keysPressed.Count; i++)
         {
             var key = keysPressed[i];
-            if (MenuRequest(key) is { } request)
+            if (MenuRequest(key, isShiftHeld) is { } request)
             {
                 state.AddNavigation(request);
             }
@@ -87,11 +92,34 @@ public sealed class DesktopInputTranslator
             state.SetMouse(position, (MouseButton)i, held[i], held[i] && !_wasHeld[i], !held[i] && _wasHeld[i]);
             _wasHeld[i] = held[i];
         }
+        // The window reports the pointer at 0,0 and then at its centre, and says it is over the
+        // window, before it has moved there, wherever it is: only a change between two frames over
+        // the window (or a click) shows where it really is.
+        if (!_hasPointerMoved)
+        {
+            _hasPointerMoved = pointer.IsOnScreen && _wasOnScreen && (pointer.Position != _lastPointer || pointer.LeftHeld || pointer.RightHeld || pointer.MiddleHeld);
+            _lastPointer = pointer.Position;
+        }
+        _wasOnScreen = pointer.IsOnScreen;
+        state.SetMouseInWindow(_hasPointerMoved && pointer.IsOnScreen);
+    }
+
+    private static bool Contains(IReadOnlyList<Key> keys, Key key)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == key)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
-    private static UINavigation? MenuRequest(Key key) => key switch
+    private static UINavigation? MenuRequest(Key key, bool isShiftHeld) => key switch
     {
+        Key.Tab when isShiftHeld => UINavigation.Previous,
         Key.Up or Key.W => UINavigation.Up,
         Key.Down or Key.S => UINavigation.Down,
         Key.Left or Key.A => UINavigation.Left,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Turnstone.Platform;
 using RaylibMouse = Raylib_cs.MouseButton;
@@ -16,7 +17,11 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
     };
 
-    private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys = { (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y) };
+    // Undo and redo repeat while held; Shift turns Tab round.
+    private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys =
+    {
+        (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+    };
 
     private readonly DesktopInputTranslator _translator = new();
     private readonly GamepadTranslator _gamepad = new();
@@ -42,18 +47,16 @@ public sealed class RaylibInputSource : IInputSource
         // Undo and redo repeat at the game's own pace while their keys are held.
         foreach (var (raylib, game) in s_heldKeys)
         {
-            if (Raylib.IsKeyDown(raylib))
+            if (Raylib.IsKeyDown(raylib) && !_keysHeld.Contains(game))
             {
                 _keysHeld.Add(game);
             }
         }
         _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed, _keysHeld);
-        var pointer = new PointerState(
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(RaylibMouse.Left),
-            Raylib.IsMouseButtonDown(RaylibMouse.Right),
-            Raylib.IsMouseButtonDown(RaylibMouse.Middle));
-        _translator.Translate(pointer, _keysPressed, _keysHeld, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        var position = Raylib.GetMousePosition();
+        var (left, right, middle) = (Raylib.IsMouseButtonDown(RaylibMouse.Left), Raylib.IsMouseButtonDown(RaylibMouse.Right), Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        var pointer = new PointerState(position, left, right, middle, Raylib.IsCursorOnScreen());
+        _translator.Translate(pointer, _keysPressed, _keysHeld, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
     }
 
     private static GamepadState ReadGamepad() => new(

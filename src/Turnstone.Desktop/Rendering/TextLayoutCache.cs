@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Turnstone.Platform;
 
@@ -11,13 +10,13 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayoutCache
 {
-    private Dictionary<Key, List<TextLine>> _thisFrame = new();
-    private Dictionary<Key, List<TextLine>> _lastFrame = new();
+    private Dictionary<Key, TextBlock> _thisFrame = new();
+    private Dictionary<Key, TextBlock> _lastFrame = new();
 
     /// <summary>The lines laid out for this text and box in this frame or the last one.</summary>
-    public bool TryGet(string text, Vector4 box, float fontSize, TextAlignment alignment, [NotNullWhen(true)] out List<TextLine>? lines)
+    public bool TryGet(string text, Vector4 box, float fontSize, float leastFontSize, TextAlignment alignment, out TextBlock lines)
     {
-        var key = new Key(text, box, fontSize, alignment);
+        var key = new Key(text, box, fontSize, leastFontSize, alignment);
         if (_thisFrame.TryGetValue(key, out lines))
         {
             return true;
@@ -30,8 +29,8 @@ public sealed class TextLayoutCache
         return false;
     }
 
-    public void Add(string text, Vector4 box, float fontSize, TextAlignment alignment, List<TextLine> lines) =>
-        _thisFrame[new Key(text, box, fontSize, alignment)] = lines;
+    public void Add(string text, Vector4 box, float fontSize, float leastFontSize, TextAlignment alignment, TextBlock lines) =>
+        _thisFrame[new Key(text, box, fontSize, leastFontSize, alignment)] = lines;
 
     /// <summary>Forgets the layouts that this frame did not use.</summary>
     public void EndFrame()
@@ -40,5 +39,5 @@ public sealed class TextLayoutCache
         _thisFrame.Clear();
     }
 
-    private readonly record struct Key(string Text, Vector4 Box, float FontSize, TextAlignment Alignment);
+    private readonly record struct Key(string Text, Vector4 Box, float FontSize, float LeastFontSize, TextAlignment Alignment);
 }

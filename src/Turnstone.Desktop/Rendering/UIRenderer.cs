@@ -14,6 +14,7 @@ namespace Turnstone.Desktop.Rendering;
 /// </summary>
 internal sealed class UIRenderer : IDisposable
 {
+
     private readonly UIDrawList _drawList = new();
     private readonly PictureTextures _pictures = new();
     private readonly TextLayoutCache _textLayouts = new();
@@ -81,24 +82,26 @@ internal sealed class UIRenderer : IDisposable
 
     private void DrawText(UIDrawCommand command, Vector4 box, float fontSize)
     {
-        var spacing = Spacing(fontSize);
-        var color = RaylibColors.From(command.Color);
-        if (!_textLayouts.TryGet(command.Text, box, fontSize, command.Alignment, out var lines))
+        var leastFontSize = LeastFontSize(command, fontSize);
+        if (!_textLayouts.TryGet(command.Text, box, fontSize, leastFontSize, command.Alignment, out var block))
         {
-            lines = Arrange(command, box, fontSize, spacing);
-            _textLayouts.Add(command.Text, box, fontSize, command.Alignment, lines);
+            block = Lay(command, box, fontSize, leastFontSize);
+            _textLayouts.Add(command.Text, box, fontSize, leastFontSize, command.Alignment, block);
         }
+        var (lines, size) = block;
+        var spacing = Spacing(size);
+        var color = RaylibColors.From(command.Color);
         // The characters still to show, line by line; the break after a line counts as one.
         var shown = command.VisibleLength;
         foreach (var line in lines)
         {
             if (shown >= line.Text.Length)
             {
-                Raylib.DrawTextEx(_font, line.Text, GlyphsTopLeft(line, fontSize), fontSize, spacing, color);
+                Raylib.DrawTextEx(_font, line.Text, GlyphsTopLeft(line, size), size, spacing, color);
             }
             else
             {
-                DrawStart(line, shown, fontSize, spacing, color);
+                DrawStart(line, shown, size, spacing, color);
             }
             shown -= line.Text.Length + 1;
             if (shown <= 0)
@@ -132,12 +135,23 @@ internal sealed class UIRenderer : IDisposable
     // The built-in font needs air between its glyphs; a TrueType font spaces itself.
     internal float Spacing(float fontSize) => _ownsFont ? 0f : fontSize / 10f;
 
-    /// <summary>The lines a label is drawn as, in window pixels.</summary>
-    internal List<TextLine> Lines(UIDrawCommand command, Vector4 box, float fontSize) => Arrange(command, box, fontSize, Spacing(fontSize));
+    /// <summary>The lines a label is drawn as, in window pixels, and their size.</summary>
+    internal TextBlock Lines(UIDrawCommand command, Vector4 box, float fontSize) => Lay(command, box, fontSize, LeastFontSize(command, fontSize));
 
-    // On its own so that the measuring closure is made only when a layout is new.
-    private List<TextLine> Arrange(UIDrawCommand command, Vector4 box, float fontSize, float spacing) =>
-        TextLayout.Arrange(command.Text, box, fontSize * 1.2f, command.Alignment, text => Raylib.MeasureTextEx(_font, text, fontSize, spacing).X);
+    /// <summary>The least size in window pixels a text that keeps inside its place is drawn at, or 0 for one that may run out.</summary>
+    private static float LeastFontSize(UIDrawCommand command, float fontSize) =>
+        command.LeastFontSize > 0f ? MathF.Max(command.LeastFontSize * fontSize / command.FontSize, MathF.Min(fontSize, TextLayout.ReadablePixels)) : 0f;
+
+    // On its own so that the measuring closures are made only when a layout is new.
+    private TextBlock Lay(UIDrawCommand command, Vector4 box, float fontSize, float leastFontSize)
+    {
+        if (leastFontSize > 0f)
+        {
+            return TextLayout.Fit(command.Text, box, fontSize, leastFontSize, command.Alignment, (text, size) => Raylib.MeasureTextEx(_font, text, size, Spacing(size)).X);
+        }
+        var spacing = Spacing(fontSize);
+        return new TextBlock(TextLayout.Arrange(command.Text, box, fontSize * TextLayout.LineHeight, command.Alignment, text => Raylib.MeasureTextEx(_font, text, fontSize, spacing).X), fontSize);
+    }
 
     /// <summary>The ring drawn round a framed box, just outside it, and its thickness.</summary>
     internal static (Rectangle Ring, float Thickness) Ring(Vector4 box, float scale)

@@ -51,6 +51,13 @@ public sealed class InputState
     /// <summary>Pointer position in pixels, y growing upwards.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>
+    /// Whether the pointer is over the window where <see cref="MousePosition"/> says. A window
+    /// reports a made-up position (its centre) until the pointer first enters or moves, and the
+    /// last one after it leaves: that position hovers nothing.
+    /// </summary>
+    public bool IsMouseInWindow { get; private set; } = true;
+
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
     /// <summary>Takes a touch out of the snapshot, for a front end whose UI already used it.</summary>
@@ -82,6 +89,8 @@ public sealed class InputState
     }
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;
+
+    public void SetMouseInWindow(bool isInWindow) => IsMouseInWindow = isInWindow;
 
     internal void BeginFrame()
     {

@@ -24,6 +24,9 @@ public enum Key
     Backspace,
     Tab,
     F11,
+
+    /// <summary>Either Shift key, reported while held: Shift+Tab steps back through a menu.</summary>
+    Shift,
 }
 
 public enum MouseButton

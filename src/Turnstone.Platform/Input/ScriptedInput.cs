@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<List<Action<InputState>>> _frames = new();
     private readonly bool[] _buttonsHeld = new bool[3];
     private Vector2 _mousePosition;
+    private bool _isMouseInWindow = true;
 
     public ScriptedInput Touch(TouchPhase phase, Vector2 position, int fingerId = 0) =>
         At(0, state => state.AddTouch(new Touch(fingerId, phase, position)));
@@ -29,7 +30,10 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A key held through the next frame, without the press that began it.</summary>
     public ScriptedInput KeyHeld(Key key) => At(0, state => state.AddKeyHeld(key));
 
-    public ScriptedInput MouseMove(Vector2 position) => At(0, _ => _mousePosition = position);
+    public ScriptedInput MouseMove(Vector2 position) => At(0, _ => (_mousePosition, _isMouseInWindow) = (position, true));
+
+    /// <summary>The pointer is not over the window, which still reports it at <paramref name="reported"/> (its centre, before the pointer first enters).</summary>
+    public ScriptedInput MouseOutside(Vector2 reported) => At(0, _ => (_mousePosition, _isMouseInWindow) = (reported, false));
 
     public ScriptedInput MouseButton(MouseButton button, bool isDown) => At(0, state =>
     {
@@ -85,6 +89,7 @@ public sealed class ScriptedInput : IInputSource
             }
         }
         state.SetMousePosition(_mousePosition);
+        state.SetMouseInWindow(_isMouseInWindow);
     }
 
     private static UINavigation UINavigationOf(InputDirection direction) => direction switch

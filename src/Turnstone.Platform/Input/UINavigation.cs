@@ -2,7 +2,7 @@ namespace Turnstone.Platform;
 
 /// <summary>
 /// What the player asks of a menu, whatever device asked it: the front end turns the arrow keys
-/// and WASD, Tab, Enter, Space, Escape, Backspace and the gamepad's d-pad, stick, A, B and Start
+/// and WASD, Tab and Shift+Tab, Enter, Space, Escape, Backspace and the gamepad's d-pad, stick, A, B and Start
 /// into these.
 /// </summary>
 public enum UINavigation
@@ -14,6 +14,9 @@ public enum UINavigation
 
     /// <summary>The next button in order, wrapping round (Tab).</summary>
     Next,
+
+    /// <summary>The previous button in order, wrapping round (Shift+Tab).</summary>
+    Previous,
 
     /// <summary>Press the focused button (Enter, Space, A).</summary>
     Submit,

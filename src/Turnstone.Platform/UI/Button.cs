@@ -11,6 +11,9 @@ public sealed class Button : Component
 
     public UICallbackList OnClick { get; } = new();
 
+    /// <summary>Runs instead of <see cref="OnClick"/> for a click on the button while it is not interactable, so a screen can say why.</summary>
+    public UICallbackList OnRefusedClick { get; } = new();
+
     public Color NormalTint { get; set; } = Color.White;
 
     public Color HoverTint { get; set; } = new(1.15f, 1.15f, 1.15f);
@@ -42,12 +45,12 @@ public sealed class Button : Component
         : IsHovered || IsFocused ? new UILook(HoverTint, false)
         : new UILook(NormalTint, false);
 
-    /// <summary>Runs the click callbacks, as a released press does; nothing when not interactable or inactive.</summary>
+    /// <summary>Runs the click callbacks, as a released press does; the refused ones when not interactable, and nothing when inactive.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (IsActiveAndEnabled)
         {
-            OnClick.Invoke(Engine.Log, this);
+            (Interactable ? OnClick : OnRefusedClick).Invoke(Engine.Log, this);
         }
     }
 }

@@ -1,7 +1,8 @@
 namespace Turnstone.Platform;
 
 /// <summary>
-/// A line or paragraph of text in its rectangle, wrapped at word breaks to the rectangle's width.
+/// A line or paragraph of text in its rectangle, wrapped at word breaks to the rectangle's width
+/// (and kept inside it, with <see cref="LeastFontSize"/>).
 /// Labels let pointer presses through by default, so a HUD text never swallows a swipe.
 /// </summary>
 public sealed class TextLabel : Graphic
@@ -27,6 +28,15 @@ public sealed class TextLabel : Graphic
     /// <summary>Height of a line in reference pixels, or in units of the content inside a <see cref="UIScaleToFit"/>.</summary>
     public float FontSize { get; set; } = 32f;
 
+    /// <summary>
+    /// Null: the text may run out of its rectangle. A size: it keeps inside, drawn smaller as far
+    /// as this size where it needs to (never larger than <see cref="FontSize"/>, nor smaller than
+    /// the front end still reads on its window), and past that
+    /// cut at the last line that fits, which ends in an ellipsis. For names and sentences whose
+    /// length the screen does not know.
+    /// </summary>
+    public float? LeastFontSize { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     protected internal override void AddGeometry(UIDrawList list, ReferenceRect rect)
@@ -34,7 +44,8 @@ public sealed class TextLabel : Graphic
         var visible = VisibleText.Length;
         if (visible > 0)
         {
-            list.AddText(rect, Text, visible, FontSize * rect.Scale, Color, Alignment);
+            var least = LeastFontSize is { } size ? MathF.Min(size, FontSize) * rect.Scale : 0f;
+            list.AddText(rect, Text, visible, FontSize * rect.Scale, Color, Alignment, least);
         }
     }
 }

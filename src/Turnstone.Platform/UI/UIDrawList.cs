@@ -11,7 +11,8 @@ public enum UIDrawKind
 
 /// <summary>
 /// One thing for the front end to draw, in reference pixels; the colour already carries the
-/// button look. Of a text, the first <see cref="VisibleLength"/> characters show.
+/// button look. Of a text, the first <see cref="VisibleLength"/> characters show; with a
+/// <see cref="LeastFontSize"/> above 0 it keeps inside its rectangle (<see cref="TextLabel.LeastFontSize"/>).
 /// </summary>
 public readonly record struct UIDrawCommand(
     UIDrawKind Kind,
@@ -21,7 +22,8 @@ public readonly record struct UIDrawCommand(
     string Text = "",
     float FontSize = 0f,
     TextAlignment Alignment = TextAlignment.Center,
-    int VisibleLength = 0);
+    int VisibleLength = 0,
+    float LeastFontSize = 0f);
 
 /// <summary>
 /// What the UI draws this frame, back to front. Graphics add to it; the list applies the look of
@@ -38,8 +40,8 @@ public sealed class UIDrawList
         _commands.Add(new UIDrawCommand(UIDrawKind.Rect, rect, _look.Apply(color), picture));
 
     /// <summary>Adds a text of which the first <paramref name="visibleLength"/> characters show, laid out whole.</summary>
-    public void AddText(ReferenceRect rect, string text, int visibleLength, float fontSize, Color color, TextAlignment alignment) =>
-        _commands.Add(new UIDrawCommand(UIDrawKind.Text, rect, _look.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment, VisibleLength: visibleLength));
+    public void AddText(ReferenceRect rect, string text, int visibleLength, float fontSize, Color color, TextAlignment alignment, float leastFontSize = 0f) =>
+        _commands.Add(new UIDrawCommand(UIDrawKind.Text, rect, _look.Apply(color), Text: text, FontSize: fontSize, Alignment: alignment, VisibleLength: visibleLength, LeastFontSize: leastFontSize));
 
     /// <summary>Collects the draw commands of every visible graphic of the engine's canvases.</summary>
     public void Build(IReadOnlyList<UIElement> elements)

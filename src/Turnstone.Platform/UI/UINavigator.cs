@@ -6,7 +6,7 @@ namespace Turnstone.Platform;
 /// Menus from the keyboard and gamepad. The topmost menu canvas showing (<see cref="Canvas.IsMenu"/>)
 /// owns the focus: it starts on its first interactable button (or the one marked
 /// <see cref="Button.IsFirstFocus"/>), the arrows move it to the nearest
-/// button in that direction, Next moves it on in order and wraps, Submit presses it. Cancel
+/// button in that direction, Next moves it on in order and Previous back, both wrapping, Submit presses it. Cancel
 /// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
 /// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
@@ -110,6 +110,12 @@ public sealed class UINavigator
         {
             input.UseNavigation(UINavigation.Next);
             index = (index + 1) % _choices.Count;
+            SetFocus(_choices[index].Button);
+        }
+        if (input.GetNavigation(UINavigation.Previous))
+        {
+            input.UseNavigation(UINavigation.Previous);
+            index = (index + _choices.Count - 1) % _choices.Count;
             SetFocus(_choices[index].Button);
         }
         if (input.GetNavigation(UINavigation.Submit))

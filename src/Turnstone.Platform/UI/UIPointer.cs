@@ -6,7 +6,7 @@ namespace Turnstone.Platform;
 /// Sends pointer presses to the UI before the game sees them. The topmost graphic under a press
 /// that catches the pointer takes it: that finger is removed from the game's touches from its
 /// first frame to its last, and releasing it over the same button clicks that button. The mouse
-/// position gives the hover look, only to a button a click there would reach: none under a panel
+/// position gives the hover look while the pointer is over the window, only to a button a click there would reach: none under a panel
 /// or cover that takes the press, none greyed; and it is judged again whenever the UI is laid
 /// out, so a panel that opens under a resting mouse takes the look away in the frame it shows.
 /// The keyboard's focus follows the mouse only where it moves (see <see cref="UINavigator"/>).
@@ -23,6 +23,7 @@ public sealed class UIPointer
     private readonly List<int> _lostFingers = new();
     private Button? _hovered;
     private Vector2 _mousePosition;
+    private bool _isMouseInWindow;
     private Vector2 _lastMousePosition;
     private Vector2 _lastScreenSize;
 
@@ -47,12 +48,13 @@ public sealed class UIPointer
     public void Refresh()
     {
         UILayout.Collect(_engine, _canvases, _elements);
-        SetHovered(HitTest(_mousePosition)?.Button is { Interactable: true } reachable ? reachable : null);
+        SetHovered(_isMouseInWindow && HitTest(_mousePosition)?.Button is { Interactable: true } reachable ? reachable : null);
     }
 
     internal void HandlePointer(InputState input)
     {
         _mousePosition = input.MousePosition;
+        _isMouseInWindow = input.IsMouseInWindow;
         Refresh();
         _touches.Clear();
         for (var i = 0; i < input.TouchCount; i++)

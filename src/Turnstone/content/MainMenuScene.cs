@@ -20,6 +20,9 @@ public static class MainMenuScene
     private readonly record struct StageGrid(string myNameSuffix, int myColumns, float myCellWidth, float myCellHeight, float myNumberSize, float myNumberHeight, float myRecordSize, float myRecordHeight)
     {
         public int myRows => (ourStageCount + myColumns - 1) / myColumns;
+
+        /// <summary>The corner mark, beside the number and of about its height.</summary>
+        public float myMarkSize => myNumberHeight * 0.6f;
     }
 
     // Rows of the wide grid, which grows sideways; columns of the tall one, which grows downwards.
@@ -56,12 +59,15 @@ public static class MainMenuScene
         stages.myTallButtons = StageNodes<Button>(screen, StageButtonName, ourTallGrid);
         stages.myTallRecordLabels = StageNodes<TextLabel>(screen, StageRecordName, ourTallGrid);
         stages.myPars = ourPars.Value;
-        ScreenParts.AddSoundScript(screen);
+        stages.myMarks = StageNodes<Image>(screen, StageMarkName, ourWideGrid);
+        stages.myTallMarks = StageNodes<Image>(screen, StageMarkName, ourTallGrid);
+        stages.myLockedReason = screen.Get<TextLabel>("Stage Select Reason");
+        ScreenParts.AddSoundScript(screen, MainSoundButton);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
         var continueButton = screen.myRoot.AddComponent<ContinueButton>();
         continueButton.myButton = screen.Get<Button>("Continue Button");
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];
-        continueButton.myColumn = screen["Main Buttons"];
+        continueButton.myColumn = screen[MainColumn];
         continueButton.myHalfRow = ScreenParts.StackedSpacing / 2f;
     }
 
@@ -89,6 +95,10 @@ public static class MainMenuScene
 
     private static string StageRecordName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myNameSuffix} Record";
 
+    public static string StageMarkName(int aStageIndex) => StageMarkName(aStageIndex, ourWideGrid);
+
+    private static string StageMarkName(int aStageIndex, StageGrid aGrid) => $"Stage {aStageIndex + 1}{aGrid.myNameSuffix} Mark";
+
     private static T[] StageNodes<T>(BuiltScreen aScreen, Func<int, StageGrid, string> aName, StageGrid aGrid) where T : Component =>
         Enumerable.Range(0, ourStageCount).Select(anIndex => aScreen.Get<T>(aName(anIndex, aGrid))).ToArray();
 
@@ -108,8 +118,8 @@ public static class MainMenuScene
             ScreenParts.Grown("Menu Panels",
             [
                 TitlePanel(),
-                MainButtons(aMenu),
-                StageSelect(aMenu),
+                MainButtons(aMenu, aScreen),
+                StageSelect(aMenu, aStages),
                 Options(aMenu, aStages, aScreen),
             ]),
         ],
@@ -140,22 +150,34 @@ public static class MainMenuScene
         ],
     };
 
-    private static PanelNode MainButtons(MainMenuUI aMenu) => new()
+    /// <summary>The column of buttons, and in the corner where a stage has its own the sound button, which M works too.</summary>
+    private static PanelNode MainButtons(MainMenuUI aMenu, BuiltScreen aScreen) => new()
     {
         myName = "Main Buttons",
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.StackedWidth, 4f * ScreenParts.StackedSpacing),
         myChildren =
         [
-            // A row above Start, shown only once there is progress to go on from.
-            ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
-            ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
-            ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
-            ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+            new PanelNode
+            {
+                myName = MainColumn,
+                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -90f, ScreenParts.StackedWidth, 4f * ScreenParts.StackedSpacing),
+                myChildren =
+                [
+                    // A row above Start, shown only once there is progress to go on from.
+                    ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
+                    ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
+                    ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+                ],
+            },
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f), aScreen, MainSoundButton),
         ],
     };
 
-    private static PanelNode StageSelect(MainMenuUI aMenu) => new()
+    private const string MainColumn = "Main Column";
+    private const string MainSoundButton = "Main Sound Button";
+
+    private static PanelNode StageSelect(MainMenuUI aMenu, LevelSelection aStages) => new()
     {
         myName = "Stage Select",
         myIsActive = false,
@@ -170,7 +192,7 @@ public static class MainMenuScene
                 {
                     myName = "Stage Grid",
                     myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 10f, ourWideGrid.myColumns * ourWideGrid.myCellWidth, ourWideGrid.myRows * ourWideGrid.myCellHeight),
-                    myChildren = StageButtons(aMenu, ourWideGrid),
+                    myChildren = StageButtons(aMenu, aStages, ourWideGrid),
                 },
                 // As large as the room allows, and at least a margin in from the sides.
                 myTall = new FitNode
@@ -178,18 +200,32 @@ public static class MainMenuScene
                     myName = "Stage Grid Tall",
                     myPlace = ScreenPlace.FillBetween(TallGridTop, TallGridBottom, TallGridSides),
                     myContentSize = new Vec2(ourTallGrid.myColumns * ourTallGrid.myCellWidth, ourTallGrid.myRows * ourTallGrid.myCellHeight),
-                    myChildren = StageButtons(aMenu, ourTallGrid),
+                    myChildren = StageButtons(aMenu, aStages, ourTallGrid),
                 },
+            },
+            // Why a stage clicked is not open yet; empty until then.
+            new TextNode
+            {
+                myName = "Stage Select Reason",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 112f, 900f, 36f) with { myShrinkMargin = ScreenParts.TextMargin },
+                myText = "",
+                myFontSize = ScreenStyle.BodySize,
+                myLeastFontSize = ScreenStyle.LeastNameSize,
+                myColor = ScreenStyle.ourGold,
             },
             BackButton("Stage Select Back", aMenu),
         ],
     };
 
-    private static ScreenNode[] StageButtons(MainMenuUI aMenu, StageGrid aGrid) =>
-        Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, anIndex, aGrid)).ToArray();
+    private static ScreenNode[] StageButtons(MainMenuUI aMenu, LevelSelection aStages, StageGrid aGrid) =>
+        Enumerable.Range(0, ourStageCount).Select(anIndex => StageButton(aMenu, aStages, anIndex, aGrid)).ToArray();
 
-    /// <summary>A stage's button in its cell of the grid: its number, and under it the stage's par and the player's best.</summary>
-    private static ButtonNode StageButton(MainMenuUI aMenu, int aStageIndex, StageGrid aGrid)
+    /// <summary>
+    /// A stage's button in its cell of the grid: its number, and under it the stage's par and the
+    /// player's best; in its corner the mark of a stage cleared, cleared in its par, or not open yet,
+    /// where a click says why.
+    /// </summary>
+    private static ButtonNode StageButton(MainMenuUI aMenu, LevelSelection aStages, int aStageIndex, StageGrid aGrid)
     {
         var width = aGrid.myCellWidth - 16f;
         return new()
@@ -202,8 +238,16 @@ public static class MainMenuScene
                 width,
                 aGrid.myCellHeight - 16f),
             myAction = () => aMenu.LoadScene(aStageIndex),
+            myRefusedAction = () => aStages.SayWhyClosed(aStageIndex),
             myChildren =
             [
+                new PictureNode
+                {
+                    myName = StageMarkName(aStageIndex, aGrid),
+                    myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -6f, -6f, aGrid.myMarkSize, aGrid.myMarkSize),
+                    myPicture = ScreenPictures.ourLock,
+                    myIsActive = false,
+                },
                 new TextNode
                 {
                     myName = StageButtonName(aStageIndex, aGrid) + " Number",

@@ -59,8 +59,14 @@ public sealed partial class MoveLayer : Component
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason => ThePlayer()?.myDeathReason;
 
+    /// <summary>The piece that killed the player, where one did.</summary>
+    public Entity? myKiller => ThePlayer()?.myKiller;
+
     /// <summary>Turns that an undo would take back, a restart counting as one.</summary>
     public int myUndoCount => myHistory?.myCount ?? 0;
+
+    /// <summary>Whether an undo would take anything back: a kept step, a turn or a restart.</summary>
+    public bool myCanUndo => myKept.Count > 0 || myUndoCount > 0;
 
     /// <summary>Turns taken back that a redo would play again.</summary>
     public int myRedoCount => myHistory?.myTakenBackCount ?? 0;

@@ -76,6 +76,9 @@ public class Player : Entity
     /// <summary>Why the player died, once it has; for reports of how a stage ended.</summary>
     public DeathReason? myDeathReason { get; private set; }
 
+    /// <summary>The piece that killed the player, where one did (<see cref="DeathReason.Enemy"/>): which enemy, for the words that tell it.</summary>
+    public Entity? myKiller { get; private set; }
+
     /// <summary>The main camera found before the first frame, kept for screen-point picking.</summary>
     public Camera? myCamera => myMainCamera;
 
@@ -91,6 +94,16 @@ public class Player : Entity
             myIsFalling = true;
             animator.Fall();
         }
+    }
+
+    /// <summary>Killed by an enemy, which is kept as the killer unless the player was dead already.</summary>
+    public void KillBy(Entity aKiller)
+    {
+        if (myDeathReason is null)
+        {
+            myKiller = aKiller;
+        }
+        Kill(DeathReason.Enemy);
     }
 
     public PlayerAnimator? GetAnimator() => myAnimator;
@@ -155,6 +168,8 @@ public class Player : Entity
         base.RestoreRuleState(aWords, anIsInPlay, aCell);
         var reason = aWords.Read();
         myDeathReason = reason == 0 ? null : (DeathReason)(reason - 1);
+        // A board is kept only before a turn the player lived through: none it comes back to has a killer.
+        myKiller = null;
         var facing = (Direction)aWords.Read();
         myTurnEvent = null;
         myWasLastActionFullyHandled = true;
@@ -185,7 +200,7 @@ public class Player : Entity
         // Only the walking enemy itself is deadly to bump into; its subclasses and the seeker are not.
         if (PieceKinds.KillsPlayerOnBump(target))
         {
-            Kill(DeathReason.Enemy);
+            KillBy(target);
         }
 
         switch (target.Interact(this, aMovementDirection))

@@ -63,12 +63,12 @@ public abstract class StepWalker : Entity
         }
     }
 
-    /// <summary>A refused step onto a player kills the player; true when it did.</summary>
-    protected static bool KillPlayerOn(GridPosition aCell)
+    /// <summary>A refused step onto a player kills the player, by this walker; true when it did.</summary>
+    protected bool KillPlayerOn(GridPosition aCell)
     {
         if (StageManager.ourRequiredInstance.GetEntity(aCell) is Player player)
         {
-            player.Kill(DeathReason.Enemy);
+            player.KillBy(this);
             return true;
         }
         return false;

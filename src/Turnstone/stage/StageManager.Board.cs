@@ -23,6 +23,9 @@ public sealed partial class StageManager
 
     public bool myIsWon => myStageState.myIsStageWon;
 
+    /// <summary>Neither won nor lost: a move can still change the stage.</summary>
+    public bool myIsRunning => myStageState.myIsRunning;
+
     /// <summary>Whether the stage has been lost (and so can be taken back); a win stays.</summary>
     public bool myIsLost => !myStageState.myIsPlayerAlive && !myStageState.myIsStageWon;
 

@@ -145,6 +145,44 @@ public class DesktopInputTranslatorTests
         Assert.False(frames.Snapshots[0].GetKeyDown(Key.R));
     }
 
+    [Theory]
+    [InlineData(new Key[0], UINavigation.Next)]
+    [InlineData(new[] { Key.Shift }, UINavigation.Previous)]
+    [InlineData(new[] { Key.Z, Key.Shift }, UINavigation.Previous)]
+    public void TabStepsBackWhileShiftIsHeld(Key[] held, UINavigation request)
+    {
+        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), [Key.Tab], held);
+
+        Assert.Equal(new[] { request }, Enum.GetValues<UINavigation>().Where(frames.Snapshots[0].GetNavigation));
+    }
+
+    public static TheoryData<PointerState[], bool[]> PointerFrames => new()
+    {
+        // The window's 0,0 and then its centre before the pointer moves are no place of it; a
+        // move over the window is, and it stays known, but not while the pointer is outside.
+        {
+            [new(Vector2.Zero, false, IsOnScreen: false), new(new(640, 360), false), new(new(640, 360), false), new(new(641, 360), false), new(new(641, 360), false, IsOnScreen: false), new(new(700, 10), false)],
+            [false, false, false, true, false, true]
+        },
+        // A click where it rests shows it is there.
+        { [new(new(640, 360), false), new(new(640, 360), false), new(new(640, 360), true)], [false, false, true] },
+        // A move while outside the window counts for nothing.
+        { [new(new(10, 10), false, IsOnScreen: false), new(new(20, 10), false, IsOnScreen: false), new(new(640, 360), false)], [false, false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerFrames))]
+    public void ThePointerIsInTheWindowOnceItHasReallyMovedOverIt(PointerState[] pointers, bool[] expected)
+    {
+        var frames = new Frames();
+        foreach (var pointer in pointers)
+        {
+            frames.Step(pointer);
+        }
+
+        Assert.Equal(expected, frames.Snapshots.Select(static state => state.IsMouseInWindow));
+    }
+
     public static TheoryData<GamepadState[], Key[][]> GamepadFrames => new()
     {
         // A d-pad press counts in the frame it goes down, not while held.

@@ -52,6 +52,29 @@ public class DesktopProgramTests
         }
     }
 
+    [NeedsVirtualDisplayFact]
+    public void APointerThatHasNotMovedInTheWindowHoversNoButton()
+    {
+        var shot = TemporaryFile(".png");
+        var preferences = TemporaryFile(".txt");
+        try
+        {
+            // Xvfb's pointer rests at the screen's centre, which is the window's, over Restart.
+            var (exit, _, error) = DesktopProgram.Run(
+                ["--scene", "PausMenu1_scene", "--prefs", preferences, "--screenshot", shot, "--frames", "60"], underXvfb: true);
+            Assert.True(exit == 0, $"exit code {exit}: {error}");
+
+            var image = PngImage.Read(shot);
+            // The left ends of the plates of Restart and How to play, which look alike unless one is hovered.
+            Assert.Equal(image.Pixel(470, 320), image.Pixel(470, 410));
+        }
+        finally
+        {
+            File.Delete(shot);
+            File.Delete(preferences);
+        }
+    }
+
     [Fact]
     public void WithoutADisplayItSaysHowToRunAndExitsWithTwo()
     {

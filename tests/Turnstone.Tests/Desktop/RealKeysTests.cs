@@ -64,6 +64,45 @@ public partial class RealKeysTests
         Assert.All(asked, aPress => Assert.Contains(moves, aMove => aMove.Frame == aPress.Frame && aMove.What == (aPress.Letter == 'Z' ? "took back a turn:" : "played again")));
     }
 
+    [NeedsRealKeysFact]
+    public void ShiftTabStepsBackFromTheFirstButtonRoundTheEndToQuit()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
+        var start = DesktopProgram.StartInfo(["--prefs", preferences], display: display);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        using var game = Process.Start(start)!;
+        var shown = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data == "first frame presented")
+            {
+                shown.Set();
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(display, "windowfocus", "--sync", window);
+            // Shift held across frames, as a player holds it. Two steps on would reach Options, which
+            // Enter opens and the game runs on; two back from Start pass the corner's sound button to Quit.
+            Xdotool(display, "keydown", "shift", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "keyup", "shift", "sleep", "0.3", "key", "Return");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "Shift+Tab and Enter on the main menu did not quit");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill();
+            }
+            File.Delete(preferences);
+        }
+    }
+
     private static void WaitFor(Func<bool> aCondition, TimeSpan aLongest)
     {
         var waited = Stopwatch.StartNew();

@@ -53,4 +53,33 @@ public class FocusUnderTheMouseTests
         Assert.Equal("Resume Button", rig.FocusedName);
         Assert.True(rig.Node("Restart Button").GetComponent<Button>()!.IsHovered);
     }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Stage Select Button", "Start Button")]
+    [InlineData(SceneNames.PauseMenu, "Restart Button", "Resume Button")]
+    public void APointerNotYetInTheWindowHoversNothingWhereTheWindowSaysItIs(string aScene, string aButtonUnderIt, string aFirstButton)
+    {
+        var rig = new MenuRig(aFirstScene: aScene);
+        var under = rig.Node(aButtonUnderIt).GetComponent<Button>()!;
+        // The window reports the pointer at its centre before it has entered: here, over that button.
+        rig.Host.Input.MouseOutside(CentreOf(rig, aButtonUnderIt));
+        rig.Host.Step(30);
+        Assert.False(under.IsHovered);
+        Assert.Equal(aFirstButton, rig.FocusedName);
+        Assert.Single(Buttons(rig), static aButton => aButton.IsHovered || aButton.IsFocused);
+
+        // Once it is really there, it hovers and takes the focus along.
+        rig.Host.Input.MouseMove(CentreOf(rig, aButtonUnderIt) + new Vector2(2f, 0f));
+        rig.Host.Step();
+        Assert.True(under.IsHovered);
+        Assert.Equal(aButtonUnderIt, rig.FocusedName);
+
+        // Gone out of the window again, it leaves only the focus.
+        rig.Host.Input.MouseOutside(CentreOf(rig, aButtonUnderIt));
+        rig.Host.Step();
+        Assert.False(under.IsHovered);
+    }
+
+    private static IEnumerable<Button> Buttons(MenuRig aRig) =>
+        aRig.Engine.UI.Elements.Select(static anElement => anElement.Button).OfType<Button>().Distinct();
 }

@@ -252,7 +252,9 @@ public class KeptPressesTests
         // A pause stops the clock the fade runs on; the cover must not stay over its menu.
         Assert.Equal(0f, CoverAlpha);
         Assert.Equal(aMuted, Turnstone.Audio.AudioManager.ourInstance!.myMute);
-        var button = myRig.Engine.FindFirst<MuteButton_script>()!;
+        // Under the pause menu the corner's buttons are put away; out of it the sound button tells the truth.
+        Assert.Equal(!aPaused, myRig.IsShowing("Sound Button"));
+        var button = myRig.Node("Sound Button").GetComponent<MuteButton_script>()!;
         Assert.Equal((aMuted ? button.myOffSymbol : button.myOnSymbol)!.Picture, button.GetComponent<Image>()!.Picture);
     }
 }

@@ -16,9 +16,12 @@ public class LossResultTests
 {
     private const int Budget = 9;
 
-    private const string Fell = "You fell. The stage starts again.";
+    // In the words the stages' dialogue and How to play use: a pit, spikes, a guard, the wanderer, the last turn.
+    private const string Fell = "You fell into a pit. The stage starts again.";
     private const string Spiked = "The spikes got you. The stage starts again.";
-    private const string Caught = "An enemy got you. The stage starts again.";
+    private const string Caught = "A guard caught you. The stage starts again.";
+    private const string Crushed = "The wanderer crushed you. The stage starts again.";
+    private const string OutOfTurns = "The last turn is spent. The stage starts again.";
 
     public static TheoryData<string, string, string, DeathReason, string, int> Losses => new()
     {
@@ -32,6 +35,11 @@ public class LossResultTests
         { "#P..a.G#", "a = enemy LL restart", "RU", DeathReason.Enemy, Caught, 2 },
         // The player walks into the enemy.
         { "#Pa..G#", "a = enemy RL", "R", DeathReason.Enemy, Caught, 1 },
+        // The wanderer steps onto the player bumping the wall; bumping the wanderer first was safe.
+        { "#P..c.G#", "c = seeker LLL", "UUU", DeathReason.Enemy, Crushed, 3 },
+        { "#Pc..G#", "c = seeker LR", "R", DeathReason.Enemy, Crushed, 1 },
+        // Every turn spent short of the goal, and the one past the budget.
+        { "#P..G#", "", "RLRLRLRLRL", DeathReason.Out_Of_Turns, OutOfTurns, Budget + 1 },
     };
 
     private static string Stage(string aRow, string aLegend)
@@ -66,7 +74,8 @@ public class LossResultTests
         Assert.Equal(aLine, Text(rig, "Result Turns"));
         Assert.Equal("Retry", rig.Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
         var used = aTurnsUsed.ToString(CultureInfo.InvariantCulture);
-        Assert.Equal((Budget - aTurnsUsed).ToString(CultureInfo.InvariantCulture), Text(rig, "Turns Left"));
+        // The turn past the budget is the one that loses: the counter stays at 0.
+        Assert.Equal(Math.Max(0, Budget - aTurnsUsed).ToString(CultureInfo.InvariantCulture), Text(rig, "Turns Left"));
         Assert.Equal(used, Text(rig, "Turns Used"));
         Assert.Equal(used, Text(rig, "Turns Used Tall"));
     }

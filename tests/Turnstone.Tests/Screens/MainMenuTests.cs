@@ -194,6 +194,11 @@ public class MainMenuTests
         Assert.Equal("Stage Select Back", rig.FocusedName);
         rig.Press(UINavigation.Next);
         Assert.Equal("Stage 1", rig.FocusedName);
+        // Shift+Tab steps back, wrapping round the other way.
+        rig.Press(UINavigation.Previous, UINavigation.Previous);
+        Assert.Equal("Stage 12", rig.FocusedName);
+        rig.Press(UINavigation.Next, UINavigation.Next);
+        Assert.Equal("Stage 1", rig.FocusedName);
 
         rig.Press(UINavigation.Cancel);
         Assert.True(rig.IsShowing("Main Buttons") && !rig.IsShowing("Stage Select"));

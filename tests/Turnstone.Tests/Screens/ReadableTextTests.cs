@@ -1,3 +1,4 @@
+using Turnstone.Desktop.Rendering;
 using Turnstone.Flow;
 using Turnstone.Moves;
 using Turnstone.Tests.Support;
@@ -10,7 +11,7 @@ namespace Turnstone.Tests.Screens;
 /// </summary>
 public class ReadableTextTests
 {
-    private const float ourLeastPixels = 10.4f;
+    private const float ourLeastPixels = TextLayout.ReadablePixels;
 
     private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory"];
 

@@ -158,7 +158,7 @@ public class StageEndTests
         Play(aLetters);
         var stage = StageManager.ourInstance;
         Assert.Equal(aNextStage == 0 ? "Retry" : "Next stage", Node("Result Go On").GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal(aNextStage == 0 ? "Out of turns. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
+        Assert.Equal(aNextStage == 0 ? "The last turn is spent. The stage starts again." : "Won in 2 turns. New best!", Text("Result Turns"));
         Assert.Equal(["Result Go On", aNextStage == 0 ? "Result Undo" : "Result Replay", "Result Main Menu"], MenuRig.ShownInRow(Engine, "Result Buttons"));
 
         // The moment lasts past 3.5 s of game time (70 frames of 0.05 s), time to read and choose; the fade begins after it.

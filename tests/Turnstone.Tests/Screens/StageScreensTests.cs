@@ -93,7 +93,7 @@ public class StageScreensTests
     }
 
     [Fact]
-    public void TheTurnCounterShowsTheBudgetOnTheFirstTurnAndZeroOnTheLastOneWhichLoses()
+    public void TheTurnCounterShowsTheBudgetOnTheFirstTurnZeroOnTheLastOneWhichLosesAndWarnsOverTheLastThree()
     {
         var corridor = StageFileReader.Read("bumps.stage", """
             name: Bumps
@@ -108,16 +108,18 @@ public class StageScreensTests
         var stage = StageManager.ourInstance!;
 
         // Each bump into the wall on the left spends a turn; the budget of 3 gives four.
-        var shown = new List<string> { label.Text };
+        // And over the last three turns it warns in its colour.
+        (string, bool) Shown() => (label.Text, label.Color == ScreenStyle.ourWarningText);
+        var shown = new List<(string, bool)> { Shown() };
         while (!GameManager.ourInstance!.myIsHoldingResult)
         {
             var turn = stage.myCurrentTurnIndex;
             MoveLayer.ourInstance!.Give(Direction.Left);
             rig.Host.StepUntil(() => stage.myCurrentTurnIndex > turn || GameManager.ourInstance.myIsHoldingResult, what: "the bump");
-            shown.Add(label.Text);
+            shown.Add(Shown());
         }
 
-        Assert.Equal(["3", "2", "1", "0", "0"], shown);
+        Assert.Equal([("3", false), ("2", true), ("1", true), ("0", true), ("0", true)], shown);
     }
 
     [Fact]
@@ -154,16 +156,52 @@ public class StageScreensTests
     }
 
     [Fact]
-    public void MOnTheMainMenuMutesWithItsOptionsClosedAndTheirButtonTellsIt()
+    public void MOnTheMainMenuMutesAndItsCornerButtonAndTheOptionsButtonTellIt()
     {
         var rig = new MenuRig();
+        var corner = rig.Node("Main Sound Button").GetComponent<Image>()!;
+        Assert.True(rig.IsShowing("Main Sound Button"));
+        Assert.Same(ScreenPictures.ourSoundOn, corner.Picture);
+
         rig.Host.Input.KeyDown(Key.M);
         rig.Host.Step();
         Assert.True(AudioManager.ourInstance!.IsMuted());
         Assert.False(IsPlaying(SoundName.MusicMainMenu));
+        Assert.Same(ScreenPictures.ourSoundOff, corner.Picture);
 
         rig.Click("Options Button");
         Assert.Same(ScreenPictures.ourSoundOff, rig.Node("Sound Button").GetComponent<Image>()!.Picture);
+        rig.Click("Sound Button");
+        rig.Press(UINavigation.Cancel);
+        Assert.False(AudioManager.ourInstance.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOn, corner.Picture);
+
+        // The corner's own button mutes as well.
+        rig.Click("Main Sound Button");
+        Assert.True(AudioManager.ourInstance.IsMuted());
+        Assert.Same(ScreenPictures.ourSoundOff, corner.Picture);
+    }
+
+    [Fact]
+    public void TheHudsUndoAndHintLookUnavailableWhenTheyCanDoNothing()
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
+        var undo = rig.Node("Undo Button").GetComponent<Button>()!;
+        var hint = rig.Node("Hint Button").GetComponent<Button>()!;
+        // No turn to take back yet.
+        Assert.Equal((false, true), (undo.Interactable, hint.Interactable));
+        Assert.True(undo.Look.IsGreyed);
+
+        ScriptedMoves.Play(rig.Host, "D");
+        rig.Host.StepUntil(() => MoveLayer.ourInstance!.myUndoCount == 1, what: "a turn spent");
+        rig.Host.Step();
+        Assert.Equal((true, true), (undo.Interactable, hint.Interactable));
+
+        // Won: no hint can help any more, though the winning turn can still be taken back.
+        ScriptedMoves.Play(rig.Host, "DRRRRURR");
+        rig.Host.StepUntil(() => StageManager.ourInstance!.myIsWon, what: "the win");
+        rig.Host.Step();
+        Assert.Equal((true, false), (undo.Interactable, hint.Interactable));
     }
 
     [Fact]

@@ -18,6 +18,13 @@ public static class DialogueBoxScreen
     private const float BottomMargin = 12f;
     private const float Height = 168f;
 
+    // The key hint's right edge from the box's, and its width.
+    private const float HintRight = 204f;
+    private const float HintWidth = 160f;
+
+    // The least the name and the sentence are drawn at to keep inside the box.
+    private const float LeastSize = 22f;
+
     /// <summary>How far the open box reaches up from the bottom of the screen, in reference units.</summary>
     public const float Top = BottomMargin + Height;
 
@@ -60,12 +67,14 @@ public static class DialogueBoxScreen
                 myCatchesPointer = false,
                 myChildren =
                 [
+                    // Up to the key hint, however narrow the box; a long name is drawn smaller, and past that cut.
                     new TextNode
                     {
                         myName = "Speaker",
-                        myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -16f, 500f, 40f),
+                        myPlace = ScreenPlace.Fill with { myInsets = new UIInsets(28f, HintRight + HintWidth + 12f, 16f, Height - 56f) },
                         myText = "",
                         myFontSize = ScreenStyle.ButtonSize,
+                        myLeastFontSize = LeastSize,
                         myColor = ScreenStyle.ourGold,
                         myAlignment = TextAlignment.Left,
                     },
@@ -86,12 +95,14 @@ public static class DialogueBoxScreen
                         myAction = anOnward.Continue,
                     },
                     // Two lines of the full width, under the name and the button; three on a narrow window.
+                    // A longer sentence is drawn smaller, and past that cut, rather than run out of the window.
                     new TextNode
                     {
                         myName = "Sentence",
                         myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 28f, -64f, 844f, 100f) with { myShrinkMargin = 28f },
                         myText = "",
                         myFontSize = 28f,
+                        myLeastFontSize = LeastSize,
                         myAlignment = TextAlignment.TopLeft,
                     },
                 ],
@@ -103,7 +114,7 @@ public static class DialogueBoxScreen
     private static TextNode ContinueHint(string aName, float aHeight, float aFontSize) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -204f, -36f + aHeight / 2f, 160f, aHeight),
+        myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -HintRight, -36f + aHeight / 2f, HintWidth, aHeight),
         myText = "Enter",
         myFontSize = aFontSize,
         myColor = ScreenStyle.ourMutedText,

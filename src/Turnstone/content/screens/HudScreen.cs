@@ -30,6 +30,8 @@ public static class HudScreen
     {
         var screen = ScreenBuilder.Build(aScene, Tree());
         var counter = screen["Turns Left"].AddComponent<TurnCounterUI>();
+        counter.myColor = ScreenStyle.ourGold;
+        counter.myWarningColor = ScreenStyle.ourWarningText;
         counter.myUsedLabels = [screen.Get<TextLabel>("Turns Used"), screen.Get<TextLabel>("Turns Used Tall")];
         var caption = screen.myRoot.AddComponent<TurnsCaption>();
         caption.myCounter = counter;
@@ -37,6 +39,9 @@ public static class HudScreen
         caption.myUsedCaptions = [screen.Get<TextLabel>("Used Caption"), screen.Get<TextLabel>("Used Caption Tall")];
         screen["Stage Name"].AddComponent<StageNameUI>();
         screen.myRoot.AddComponent<RedoButtonShown>().myButton = screen["Redo Button"];
+        var available = screen.myRoot.AddComponent<HudButtonsAvailable>();
+        available.myUndoButton = screen.Get<Button>("Undo Button");
+        available.myHintButton = screen.Get<Button>("Hint Button");
     }
 
     private static PanelNode Tree() => new()
@@ -55,12 +60,14 @@ public static class HudScreen
                     myCatchesPointer = false,
                     myChildren =
                     [
+                        // One line inside the plate: a long name is drawn smaller, and past that cut.
                         new TextNode
                         {
                             myName = "Stage Name",
-                            myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 370f, 50f),
+                            myPlace = ScreenPlace.At(ScreenAnchor.Left, 18f, 0f, 364f, 40f),
                             myText = "",
                             myFontSize = ScreenStyle.BodySize,
+                            myLeastFontSize = ScreenStyle.LeastNameSize,
                             myAlignment = TextAlignment.Left,
                         },
                     ],

@@ -2,7 +2,11 @@ using Turnstone.Flow;
 
 namespace Turnstone.Content.Screens;
 
-/// <summary>"PausMenu1_scene": over the stopped stage, resume, restart, how to play and main menu.</summary>
+/// <summary>
+/// "PausMenu1_scene": over the stopped stage, resume, restart, how to play and main menu, and in
+/// the box's corner a sound button, since the stage's own is put away under the menu (M, the
+/// stage's key, mutes all the same).
+/// </summary>
 public static class PauseMenuScreen
 {
     public const int CanvasOrder = 100;
@@ -13,10 +17,13 @@ public static class PauseMenuScreen
     {
         var screen = new BuiltScreen(aScene.CreateObject("PauseMenu"));
         var pause = screen.myRoot.AddComponent<Pause_script>();
-        ScreenBuilder.Build(screen, Tree(pause));
+        ScreenBuilder.Build(screen, Tree(pause, screen));
+        ScreenParts.AddSoundButtonScript(screen, SoundButtonName);
     }
 
-    private static PanelNode Tree(Pause_script aPause) => ScreenParts.Overlay("PauseMenu", CanvasOrder,
+    private const string SoundButtonName = "Pause Sound Button";
+
+    private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => ScreenParts.Overlay("PauseMenu", CanvasOrder,
     [
         ScreenParts.Box("Pause Box", 480f, 520f,
         [
@@ -25,6 +32,7 @@ public static class PauseMenuScreen
             ScreenParts.StackedButton("Restart Button", "Restart (R)", FirstRow, 1, aPause.RestartLevel, ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("How To Play Button", "How to play", FirstRow, 2, aPause.OpenHowToPlay, ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("Pause Main Menu Button", "Main menu", FirstRow, 3, aPause.LoadMainMenu, ScreenStyle.ourQuietButton),
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -16f, -16f, 64f, 64f), aScreen, SoundButtonName),
         ]),
     ]);
 }

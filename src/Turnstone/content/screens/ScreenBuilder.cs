@@ -36,7 +36,7 @@ public static class ScreenBuilder
                 line.Alignment = row.myAlignment;
                 break;
             case TextNode text:
-                AddText(aTarget, text.myText, text.myFontSize, text.myColor, text.myAlignment);
+                AddText(aTarget, text.myText, text.myFontSize, text.myColor, text.myAlignment).LeastFontSize = text.myLeastFontSize;
                 break;
             case PictureNode picture:
                 var image = aTarget.AddComponent<Image>();
@@ -113,6 +113,10 @@ public static class ScreenBuilder
         {
             button.OnClick.Add(action);
         }
+        if (aButton.myRefusedAction is { } refused)
+        {
+            button.OnRefusedClick.Add(refused);
+        }
         if (aButton.myLabel.Length > 0)
         {
             var label = aTarget.Scene.CreateObject("Label", aTarget.transform);
@@ -121,12 +125,13 @@ public static class ScreenBuilder
         }
     }
 
-    private static void AddText(GameObject aTarget, string aText, float aFontSize, Color aColor, TextAlignment anAlignment)
+    private static TextLabel AddText(GameObject aTarget, string aText, float aFontSize, Color aColor, TextAlignment anAlignment)
     {
         var label = aTarget.AddComponent<TextLabel>();
         label.Text = aText;
         label.FontSize = aFontSize;
         label.Color = aColor;
         label.Alignment = anAlignment;
+        return label;
     }
 }

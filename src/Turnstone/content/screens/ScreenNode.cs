@@ -87,6 +87,9 @@ public sealed class TextNode : ScreenNode
 
     public float myFontSize { get; init; } = ScreenStyle.BodySize;
 
+    /// <summary>For a text of unknown length: it keeps inside its place, as small as this where it must (<see cref="TextLabel.LeastFontSize"/>).</summary>
+    public float? myLeastFontSize { get; init; }
+
     public Color myColor { get; init; } = ScreenStyle.ourText;
 
     public TextAlignment myAlignment { get; init; } = TextAlignment.Center;
@@ -111,6 +114,9 @@ public sealed class ButtonNode : ScreenNode
     public Picture? myPicture { get; init; }
 
     public Action? myAction { get; init; }
+
+    /// <summary>What a click does while the button is not interactable: say why, for instance.</summary>
+    public Action? myRefusedAction { get; init; }
 
     public Color myColor { get; init; } = ScreenStyle.ourButton;
 

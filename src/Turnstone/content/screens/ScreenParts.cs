@@ -97,30 +97,43 @@ public static class ScreenParts
     /// The sound button, which shows whether sound is on and toggles it; <see cref="AddSoundScript"/>
     /// gives it its script once the screen is built.
     /// </summary>
-    public static ButtonNode SoundButton(ScreenPlace aPlace, BuiltScreen aScreen) => new()
+    public static ButtonNode SoundButton(ScreenPlace aPlace, BuiltScreen aScreen, string aName = SoundButtonName) => new()
     {
-        myName = SoundButtonName,
+        myName = aName,
         myPlace = aPlace,
         myPicture = ScreenPictures.ourSoundOn,
         myColor = Color.White,
-        myAction = () => aScreen.Get<MuteButton_script>(SoundButtonName).MuteButton(),
+        myAction = () => aScreen.Get<MuteButton_script>(aName).MuteButton(),
         myChildren =
         [
-            new PictureNode { myName = SoundOnSymbol, myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
-            new PictureNode { myName = SoundOffSymbol, myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
+            new PictureNode { myName = aName + OnSymbol, myPicture = ScreenPictures.ourSoundOn, myIsActive = false },
+            new PictureNode { myName = aName + OffSymbol, myPicture = ScreenPictures.ourSoundOff, myIsActive = false },
         ],
     };
 
-    /// <summary>The sound button's script, and the M key on the whole screen for it.</summary>
-    public static void AddSoundScript(BuiltScreen aScreen)
+    /// <summary>The scripts of the screen's sound buttons (the one of the default name, and those named), and the M key on the whole screen for them.</summary>
+    public static void AddSoundScript(BuiltScreen aScreen, params string[] someMoreButtons)
     {
-        var mute = aScreen[SoundButtonName].AddComponent<MuteButton_script>();
-        mute.myOnSymbol = aScreen.Get<Image>(SoundOnSymbol);
-        mute.myOffSymbol = aScreen.Get<Image>(SoundOffSymbol);
+        var mute = AddMuteScript(aScreen, SoundButtonName);
+        foreach (var name in someMoreButtons)
+        {
+            AddMuteScript(aScreen, name);
+        }
         aScreen.myRoot.AddComponent<MuteKey>().myMuteButton = mute;
     }
 
+    /// <summary>The script of a sound button on a screen over another whose M already mutes (the pause menu over a stage).</summary>
+    public static void AddSoundButtonScript(BuiltScreen aScreen, string aName) => AddMuteScript(aScreen, aName);
+
+    private static MuteButton_script AddMuteScript(BuiltScreen aScreen, string aName)
+    {
+        var mute = aScreen[aName].AddComponent<MuteButton_script>();
+        mute.myOnSymbol = aScreen.Get<Image>(aName + OnSymbol);
+        mute.myOffSymbol = aScreen.Get<Image>(aName + OffSymbol);
+        return mute;
+    }
+
     private const string SoundButtonName = "Sound Button";
-    private const string SoundOnSymbol = "Sound On Symbol";
-    private const string SoundOffSymbol = "Sound Off Symbol";
+    private const string OnSymbol = " On Symbol";
+    private const string OffSymbol = " Off Symbol";
 }

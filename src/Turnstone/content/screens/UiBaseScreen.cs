@@ -6,7 +6,8 @@ namespace Turnstone.Content.Screens;
 
 /// <summary>
 /// "uiBase_scene", the stage's shared UI: the pause and sound buttons in the top-right corner
-/// (grown with a square or tall window, as the HUD's plates under them are),
+/// (grown with a square or tall window, as the HUD's plates under them are; hidden under the
+/// pause menu and the victory screen),
 /// and the result panel that shows for a moment when the stage ends, before the game goes on.
 /// </summary>
 public static class UiBaseScreen
@@ -29,6 +30,7 @@ public static class UiBaseScreen
         var keys = screen.myRoot.AddComponent<StageKeys>();
         keys.myPause = pause;
         ScreenParts.AddSoundScript(screen);
+        screen.myRoot.AddComponent<CornerUnderOverlays>().myCorner = screen["UIBase Corner"];
         var result = screen["Result Panel"].AddComponent<VictoryDefeatUI>();
         result.myHeading = screen.Get<TextLabel>("Result Heading");
         result.myTurnsLine = screen.Get<TextLabel>("Result Turns");

@@ -67,7 +67,7 @@ public sealed class VictoryDefeatUI : Component
         }
         else
         {
-            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason));
+            SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason, MoveLayer.ourInstance?.myKiller));
         }
         SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
@@ -97,13 +97,14 @@ public sealed class VictoryDefeatUI : Component
         FollowTheGame();
     }
 
-    /// <summary>What ended the try, and what comes.</summary>
-    public static string HowItWasLost(DeathReason? aReason) => aReason switch
+    /// <summary>What ended the try, in the words the stages and How to play use for it, and what comes.</summary>
+    public static string HowItWasLost(DeathReason? aReason, Entity? aKiller) => aReason switch
     {
-        DeathReason.Fall => "You fell. The stage starts again.",
-        DeathReason.Out_Of_Turns => "Out of turns. The stage starts again.",
+        DeathReason.Fall => "You fell into a pit. The stage starts again.",
+        DeathReason.Out_Of_Turns => "The last turn is spent. The stage starts again.",
         DeathReason.Spike => "The spikes got you. The stage starts again.",
-        DeathReason.Enemy => "An enemy got you. The stage starts again.",
+        DeathReason.Enemy when aKiller is EnemySeek => "The wanderer crushed you. The stage starts again.",
+        DeathReason.Enemy => "A guard caught you. The stage starts again.",
         _ => "The stage starts again.",
     };
 

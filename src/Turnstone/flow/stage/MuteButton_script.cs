@@ -4,8 +4,8 @@ namespace Turnstone.Flow;
 
 /// <summary>
 /// The sound button: shows the "on" picture while sound plays and the "off" picture while it is
-/// muted, and toggles the mute. It flips its picture by what it shows rather than reading the
-/// flag again, so only this button should toggle the mute.
+/// muted, and toggles the mute. It reads the mute every frame, so that every sound button of a
+/// screen agrees, whichever of them (or M) toggled it.
 /// </summary>
 public sealed class MuteButton_script : Component
 {
@@ -21,13 +21,15 @@ public sealed class MuteButton_script : Component
             return;
         }
         audio.ToggleMute();
-        if (GetComponent<Image>() is { } image)
-        {
-            image.Picture = image.Picture == myOffSymbol?.Picture ? myOnSymbol?.Picture : myOffSymbol?.Picture;
-        }
+        Show();
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => Show();
+
+    // After the frame's updates, so that a mute by M or another button shows in the same frame.
+    protected override void OnLateUpdate() => Show();
+
+    private void Show()
     {
         if (GetComponent<Image>() is { } image)
         {

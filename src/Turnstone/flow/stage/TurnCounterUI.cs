@@ -8,7 +8,9 @@ namespace Turnstone.Flow;
 /// with, before the first turn begins, and whose turns an undo sets back. When the stage is won
 /// or lost no turn starts again, so they then count the last turn as spent, as the result panel
 /// does. The turns left show as the plain number on the text label of its own object, the turns
-/// used on <see cref="myUsedLabels"/>, one for each arrangement of the HUD.
+/// used on <see cref="myUsedLabels"/>, one for each arrangement of the HUD. Over the last
+/// <see cref="WarningTurns"/> turns the turns left take <see cref="myWarningColor"/>, so a
+/// budget running out is seen without reading it.
 /// </summary>
 public sealed class TurnCounterUI : Component
 {
@@ -17,7 +19,14 @@ public sealed class TurnCounterUI : Component
     /// <summary>Turns spent before the one being played; once the stage is over, every turn it took.</summary>
     public int myTurnsUsed;
 
+    /// <summary>The turns that warn: the one shown as "0" (the last) and the two before it.</summary>
+    public const int WarningTurns = 3;
+
     public TextLabel[] myUsedLabels = [];
+
+    public Color myColor = Color.White;
+
+    public Color myWarningColor = Color.White;
 
     public void OnTurnStart() => FollowTheStage(anIsOver: false);
 
@@ -26,6 +35,7 @@ public sealed class TurnCounterUI : Component
         if (GetComponent<TextLabel>() is { } label)
         {
             label.Text = CountText.Of(myTurnsLeft);
+            label.Color = myTurnsLeft < WarningTurns ? myWarningColor : myColor;
         }
         var used = CountText.Of(myTurnsUsed);
         foreach (var usedLabel in myUsedLabels)
