@@ -62,13 +62,23 @@ public class OverlaysCoverTests
         Assert.True(rig.IsShowing("Pause Button") && rig.IsShowing("Sound Button"));
     }
 
-    [Fact]
-    public void ThePauseMenuHasASoundButtonOfItsOwnThatTellsTheMuteAndToggleIt()
+    [Theory]
+    [InlineData(SceneNames.PauseMenu, "Pause Sound Button")]
+    [InlineData(SceneNames.Victory, "Victory Sound Button")]
+    public void AnOverlayOverTheStageHasASoundButtonOfItsOwnThatTellsTheMuteAndTogglesIt(string anOverlay, string aButton)
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Stage(0));
-        rig.Press(UINavigation.Cancel);
+        if (anOverlay == SceneNames.PauseMenu)
+        {
+            rig.Press(UINavigation.Cancel);
+        }
+        else
+        {
+            GameManager.ourInstance!.ShowVictory();
+        }
         rig.Host.Step(2);
-        var picture = rig.Node("Pause Sound Button").GetComponent<Image>()!;
+        Assert.True(rig.IsLoaded(anOverlay));
+        var picture = rig.Node(aButton).GetComponent<Image>()!;
         Assert.Same(ScreenPictures.ourSoundOn, picture.Picture);
 
         // M toggles once, not once for the stage and again for the menu.
@@ -77,10 +87,10 @@ public class OverlaysCoverTests
         Assert.True(AudioManager.ourInstance!.IsMuted());
         Assert.Same(ScreenPictures.ourSoundOff, picture.Picture);
 
-        rig.Click("Pause Sound Button");
+        rig.Click(aButton);
         Assert.False(AudioManager.ourInstance.IsMuted());
         Assert.Same(ScreenPictures.ourSoundOn, picture.Picture);
-        Assert.Equal("Pause Sound Button", rig.FocusedName);
-        Assert.True(rig.IsLoaded(SceneNames.PauseMenu));
+        Assert.Equal(aButton, rig.FocusedName);
+        Assert.True(rig.IsLoaded(anOverlay));
     }
 }

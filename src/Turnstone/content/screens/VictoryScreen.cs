@@ -34,7 +34,8 @@ public static class VictoryScreen
         var victory = screen.myRoot.AddComponent<VictoryUI_script>();
         var words = screen.myRoot.AddComponent<Dialog>();
         var next = screen.myRoot.AddComponent<DialogNextButton>();
-        ScreenBuilder.Build(screen, Tree(victory, () => GoOn(screen, next)));
+        ScreenBuilder.Build(screen, Tree(victory, () => GoOn(screen, next), screen));
+        ScreenParts.AddSoundButtonScript(screen, SoundButtonName);
         victory.myVictoryScreen = screen["Victory Panel"];
         victory.myCredits = screen["Credits Panel"];
         words.textDisplay = screen.Get<TextLabel>("Victory Text");
@@ -55,7 +56,10 @@ public static class VictoryScreen
         }
     }
 
-    private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn) => ScreenParts.Overlay("Victory", CanvasOrder,
+    // The stage's own sound button is hidden under this screen, whose M still mutes.
+    private const string SoundButtonName = "Victory Sound Button";
+
+    private static PanelNode Tree(VictoryUI_script aVictory, Action aGoOn, BuiltScreen aScreen) => ScreenParts.Overlay("Victory", CanvasOrder,
     [
         ScreenParts.Box("Victory Panel", 640f, PanelHeight,
         [
@@ -88,6 +92,7 @@ public static class VictoryScreen
             ScreenParts.StackedButton("Credits Button", "Credits", FirstRow, 1, aVictory.DisplayCredits, ScreenStyle.ourQuietButton),
             ScreenParts.StackedButton("Victory Main Menu Button", "Main menu", FirstRow, 2, aVictory.LoadMainMenu, ScreenStyle.ourQuietButton, anIsCancel: true),
             ScreenParts.StackedButton("Victory Quit Button", "Quit", FirstRow, 3, aVictory.QuitGame, ScreenStyle.ourQuietButton),
+            ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -16f, -16f, 64f, 64f), aScreen, SoundButtonName),
         ]),
         ScreenParts.Box("Credits Panel", 640f, PanelHeight,
         [
