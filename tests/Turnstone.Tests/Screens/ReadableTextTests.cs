@@ -6,25 +6,26 @@ using Turnstone.Tests.Support;
 namespace Turnstone.Tests.Screens;
 
 /// <summary>
-/// Every line that shows on every screen, at the smallest window the game allows and at a wide
-/// but short one, the two where the reference frame is drawn smallest: none too small to read.
+/// Every line that shows on every screen, at the smallest window the game allows and at wide but
+/// short ones, where the reference frame is drawn smallest: none too small to read, and at
+/// 1600x450, a common short window, none under 11 px.
 /// </summary>
 public class ReadableTextTests
 {
-    private const float ourLeastPixels = TextLayout.ReadablePixels;
 
     private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory"];
 
-    private static readonly (int Width, int Height)[] ourWindows = [(320, 480), (1920, 400)];
+    private static readonly (int Width, int Height, float LeastPixels)[] ourWindows =
+        [(320, 480, TextLayout.ReadablePixels), (1920, 400, TextLayout.ReadablePixels), (1600, 450, 11f)];
 
-    public static TheoryData<string, int, int> ScreensAndWindows()
+    public static TheoryData<string, int, int, float> ScreensAndWindows()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, float>();
         foreach (var screen in ourScreens)
         {
-            foreach (var (width, height) in ourWindows)
+            foreach (var (width, height, least) in ourWindows)
             {
-                data.Add(screen, width, height);
+                data.Add(screen, width, height, least);
             }
         }
         return data;
@@ -70,7 +71,7 @@ public class ReadableTextTests
 
     [Theory]
     [MemberData(nameof(ScreensAndWindows))]
-    public void NoLineIsTooSmallToRead(string aScreen, int aWidth, int aHeight)
+    public void NoLineIsTooSmallToRead(string aScreen, int aWidth, int aHeight, float aLeastPixels)
     {
         var rig = Open(aScreen);
         rig.Engine.Screen.Resize(aWidth, aHeight);
@@ -83,7 +84,7 @@ public class ReadableTextTests
         {
             var label = (TextLabel)aLine.Graphic;
             var pixels = label.FontSize * aLine.Rect.Scale * pixelsPerUnit;
-            Assert.True(pixels >= ourLeastPixels, $"'{label.Text}' ({label.gameObject.Name}) is {pixels:0.0} px tall");
+            Assert.True(pixels >= aLeastPixels, $"'{label.Text}' ({label.gameObject.Name}) is {pixels:0.0} px tall");
         });
     }
 }
