@@ -21,6 +21,7 @@ public partial class RealKeysTests
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
         var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", preferences, "--windowed", "960x540"], display: display);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
         var lines = new ConcurrentQueue<string>();
         using var game = Process.Start(start)!;
         game.OutputDataReceived += (_, aLine) =>
@@ -34,16 +35,13 @@ public partial class RealKeysTests
         _ = game.StandardError.ReadToEndAsync();
         try
         {
+            // Keys once the window has shown its first frame (on a loaded machine that may take a while).
+            WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
-            // The first step once the window takes keys (on a loaded machine its first frames may be slow), then the rest quickly.
-            for (var tries = 0; tries < 10 && !lines.Any(static aLine => aLine.Contains("played", StringComparison.Ordinal)); tries++)
-            {
-                Xdotool(display, "key", Arrow(ourRoute[0]));
-                WaitFor(() => lines.Any(static aLine => aLine.Contains("played", StringComparison.Ordinal)), TimeSpan.FromSeconds(3));
-            }
-            Xdotool(display, ["key", "--delay", "60", .. ourRoute.Skip(1).Select(static aLetter => Arrow(aLetter))]);
-            WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= ourRoute.Length, TimeSpan.FromSeconds(20));
+            Xdotool(display, ["key", "--delay", "60", .. ourRoute.Select(static aLetter => Arrow(aLetter))]);
+            // The hops play out on the game's clock, which a slow machine's frames hold back.
+            WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= ourRoute.Length, TimeSpan.FromMinutes(1));
             Xdotool(display, "key", "--delay", "200", "z", "z", "z");
             Xdotool(display, "key", "y");
             WaitFor(() => lines.Any(static aLine => aLine.Contains("played again", StringComparison.Ordinal)), TimeSpan.FromSeconds(10));
