@@ -171,6 +171,16 @@ public static class MainMenuScene
                 ],
             },
             ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f), aScreen, MainSoundButton),
+            // In the other corner, where the column of the menu has no room left for a row.
+            new ButtonNode
+            {
+                myName = "How To Play Menu Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.TopLeft, 24f, -24f, 200f, 64f),
+                myLabel = "How to play",
+                myFontSize = ScreenStyle.BodySize,
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = aMenu.OnHowToPlayClicked,
+            },
         ],
     };
 

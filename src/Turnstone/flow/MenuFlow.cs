@@ -26,6 +26,15 @@ internal static class MenuFlow
         anEngine.Clock.TimeScale = 1f;
     }
 
+    /// <summary>Opens the how-to-play page over whatever shows (the pause menu, the main menu); its Close takes it away.</summary>
+    public static void OpenHowToPlay(Engine anEngine)
+    {
+        if (!anEngine.Scenes.IsLoaded(SceneNames.Tutorial))
+        {
+            anEngine.Scenes.Load(SceneNames.Tutorial, LoadMode.Additive);
+        }
+    }
+
     /// <summary>The first root object of a loaded scene: the screen that pausing hides and resuming shows.</summary>
     public static GameObject? FirstRoot(Engine anEngine, string aSceneName) =>
         anEngine.Scenes.Find(aSceneName) is { RootObjects.Count: > 0 } scene ? scene.RootObjects[0] : null;

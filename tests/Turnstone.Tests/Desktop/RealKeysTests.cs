@@ -85,9 +85,10 @@ public partial class RealKeysTests
             Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
-            // Shift held across frames, as a player holds it. Two steps on would reach Options, which
-            // Enter opens and the game runs on; two back from Start pass the corner's sound button to Quit.
-            Xdotool(display, "keydown", "shift", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "keyup", "shift", "sleep", "0.3", "key", "Return");
+            // Shift held across frames, as a player holds it. Steps on would reach Options, which
+            // Enter opens and the game runs on; three back from Start pass the corners' How to play
+            // and sound buttons to Quit.
+            Xdotool(display, "keydown", "shift", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "key", "Tab", "sleep", "0.3", "keyup", "shift", "sleep", "0.3", "key", "Return");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "Shift+Tab and Enter on the main menu did not quit");
             Assert.Equal(0, game.ExitCode);
         }

@@ -41,6 +41,20 @@ public class MainMenuTests
         Assert.Contains(rig.Host.LogSink.Messages(LogLevel.Error), aMessage => aMessage.Contains("no panel 7"));
     }
 
+    [Fact]
+    public void HowToPlayOpensFromTheMainMenuAndEscapeBringsTheFocusBackToItsButton()
+    {
+        var rig = new MenuRig();
+        rig.Click("How To Play Menu Button");
+        Assert.True(rig.IsLoaded(SceneNames.Tutorial));
+        Assert.Equal("Close How To Play", rig.FocusedName);
+
+        rig.Press(UINavigation.Cancel);
+        rig.Host.Step(2);
+        Assert.False(rig.IsLoaded(SceneNames.Tutorial));
+        Assert.Equal("How To Play Menu Button", rig.FocusedName);
+    }
+
     // Stands for every stage the game ships, however many.
     private const int AllStages = -2;
 

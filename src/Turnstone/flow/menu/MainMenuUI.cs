@@ -46,6 +46,9 @@ public sealed class MainMenuUI : Component
 
     public void OnQuitPressed() => GameManager.ourInstance?.Quit();
 
+    /// <summary>How to play, from the menu as from the pause menu.</summary>
+    public void OnHowToPlayClicked() => MenuFlow.OpenHowToPlay(Engine);
+
     private void HideAll()
     {
         foreach (var canvas in Canvases)

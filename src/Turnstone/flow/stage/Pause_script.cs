@@ -47,13 +47,7 @@ public sealed class Pause_script : Component
         Engine.Clock.TimeScale = 1f;
     }
 
-    public void OpenHowToPlay()
-    {
-        if (!Engine.Scenes.IsLoaded(SceneNames.Tutorial))
-        {
-            Engine.Scenes.Load(SceneNames.Tutorial, LoadMode.Additive);
-        }
-    }
+    public void OpenHowToPlay() => MenuFlow.OpenHowToPlay(Engine);
 
     public void CloseHowToPlay()
     {
