@@ -20,13 +20,6 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput Navigate(UINavigation navigation) => At(0, state => state.AddNavigation(navigation));
 
-    /// <summary>What an arrow key gives in the next frame: the menu's step and the move, both in that direction.</summary>
-    public ScriptedInput Arrow(InputDirection direction) => At(0, state =>
-    {
-        state.AddNavigation(UINavigationOf(direction));
-        state.AddDirection(direction);
-    });
-
     /// <summary>A key held through the next frame, without the press that began it.</summary>
     public ScriptedInput KeyHeld(Key key) => At(0, state => state.AddKeyHeld(key));
 
@@ -91,12 +84,4 @@ public sealed class ScriptedInput : IInputSource
         state.SetMousePosition(_mousePosition);
         state.SetMouseInWindow(_isMouseInWindow);
     }
-
-    private static UINavigation UINavigationOf(InputDirection direction) => direction switch
-    {
-        InputDirection.Up => UINavigation.Up,
-        InputDirection.Down => UINavigation.Down,
-        InputDirection.Left => UINavigation.Left,
-        _ => UINavigation.Right,
-    };
 }

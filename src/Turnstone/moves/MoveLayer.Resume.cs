@@ -57,8 +57,7 @@ public sealed partial class MoveLayer
     }
 
     /// <summary>Ready for a kept step: the game's change of scene, which waits for the catch-up, does not hold it up.</summary>
-    private bool IsReadyToCatchUp() =>
-        ThePlayer() is { myIsWaitingForMove: true, myIsAcceptingInput: true } && myStage is { myIsBetweenTurns: true } && Engine.Clock.TimeScale > 0f;
+    private bool IsReadyToCatchUp() => IsPlayerAtRestBetweenTurns();
 
     private bool IsOverForCatchUp() => myStage is { myIsWon: true } or { myIsLost: true } && myIsPlayedOut;
 }

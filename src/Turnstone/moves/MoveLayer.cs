@@ -278,11 +278,11 @@ public sealed partial class MoveLayer : Component
     }
 
     /// <summary>The player can take a step now: between turns, at rest, and the game is not changing scenes.</summary>
-    private bool IsReadyForStep() =>
-        ThePlayer() is { myIsWaitingForMove: true, myIsAcceptingInput: true } && IsBetweenTurnsInPlay();
+    private bool IsReadyForStep() => IsPlayerAtRestBetweenTurns() && GameManager.ourInstance is not { myIsLeavingStage: true };
 
-    private bool IsBetweenTurnsInPlay() =>
-        myStage is { myIsBetweenTurns: true } && GameManager.ourInstance is not { myIsLeavingStage: true } && Engine.Clock.TimeScale > 0f;
+    /// <summary>Between turns with the player at rest and the clock running, whatever the game's scenes do.</summary>
+    private bool IsPlayerAtRestBetweenTurns() =>
+        ThePlayer() is { myIsWaitingForMove: true, myIsAcceptingInput: true } && myStage is { myIsBetweenTurns: true } && Engine.Clock.TimeScale > 0f;
 
     private void PlayStep(Direction aDirection, bool anIsRedo)
     {
