@@ -38,10 +38,10 @@ public static class HudScreen
         caption.myCaptions = [screen.Get<TextLabel>("Turns Caption"), screen.Get<TextLabel>("Turns Caption Tall")];
         caption.myUsedCaptions = [screen.Get<TextLabel>("Used Caption"), screen.Get<TextLabel>("Used Caption Tall")];
         screen["Stage Name"].AddComponent<StageNameUI>();
-        screen.myRoot.AddComponent<RedoButtonShown>().myButton = screen["Redo Button"];
         var available = screen.myRoot.AddComponent<HudButtonsAvailable>();
         available.myUndoButton = screen.Get<Button>("Undo Button");
         available.myHintButton = screen.Get<Button>("Hint Button");
+        available.myRedoButton = screen["Redo Button"];
     }
 
     private static PanelNode Tree() => new()
