@@ -64,6 +64,8 @@ public static class MainMenuScene
         stages.myLockedReason = screen.Get<TextLabel>("Stage Select Reason");
         ScreenParts.AddSoundScript(screen, MainSoundButton);
         screen["Multisampling Button"].AddComponent<MultisamplingButton>();
+        // The options keep their backdrop whole: their small print reads best on a plain ground.
+        screen.myRoot.AddComponent<MenuDiorama>().myBackdrops = [screen.Get<Image>("Backdrop"), screen.Get<Image>("Stage Select Backdrop")];
         var continueButton = screen.myRoot.AddComponent<ContinueButton>();
         continueButton.myButton = screen.Get<Button>("Continue Button");
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];

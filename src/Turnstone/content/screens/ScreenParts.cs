@@ -73,13 +73,13 @@ public static class ScreenParts
     /// below, swallowing presses meant for it and holding the keyboard and gamepad while it shows.
     /// Its boxes (<see cref="Box"/>) sit on the shade, <see cref="Grown"/> with the window.
     /// </summary>
-    public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true) => new()
+    public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true, Color? aShade = null) => new()
     {
         myName = aName,
         myIsActive = anIsActive,
         myCanvasOrder = aCanvasOrder,
         myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
+        myColor = aShade ?? ScreenStyle.ourShade,
         myChildren = [Grown(aName + " Boxes", someBoxes)],
     };
 

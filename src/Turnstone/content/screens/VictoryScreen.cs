@@ -8,7 +8,8 @@ namespace Turnstone.Content.Screens;
 /// words are done the last of them comes back as a closing line in their place, so that the
 /// finished panel reads as title, line and buttons rather than leaving a gap, and nothing jumps.
 /// The words are centred across the panel in room for two lines, with Next under them at the
-/// right, as the dialogue box has its Continue.
+/// right, as the dialogue box has its Continue. The stage won turns behind it under a lighter
+/// shade than other screens have, as the main menu's stage does.
 /// </summary>
 public static class VictoryScreen
 {
@@ -106,5 +107,5 @@ public static class VictoryScreen
             },
             ScreenParts.BackButton("Credits Back Button", "Back", aVictory.ReturnToMenu),
         ], anIsActive: false),
-    ]);
+    ], aShade: ScreenStyle.ourShade.WithAlpha(ScreenStyle.ourShade.A * 0.6f));
 }
