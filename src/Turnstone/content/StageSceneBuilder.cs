@@ -37,6 +37,7 @@ public static class StageSceneBuilder
         stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
+        stage.myWandererStepIndicatorTemplate = StepIndicatorModel.ourWandererTemplate;
         stage.gameObject.AddComponent<MoveLayer>();
         stage.gameObject.AddComponent<StageHint>().myStage = aStage;
 
