@@ -132,4 +132,48 @@ public class StageCameraFitTests
 
         Assert.True(Vector3.Distance(rig.Position, wide) > 1f);
     }
+
+    /// <summary>
+    /// A view that turns round the stage, as behind the menus, keeps the whole board in view at
+    /// every yaw, aimed at its centre, and looks at it from the side the yaw turns to.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 6)]
+    [InlineData(540, 700, 6)]
+    [InlineData(1600, 450, 8)]
+    public void ATurnedViewKeepsTheWholeStageInViewAtEveryYaw(int aWidth, int aHeight, int aStageIndex)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(aStageIndex));
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        var fit = rig.Engine.FindFirst<StageCameraFit>()!;
+        var (min, max) = (fit.myStageMin, fit.myStageMax);
+        fit.RoundOut();
+        var camera = Camera.FindMain(rig.Engine)!;
+        var aspect = (float)aWidth / aHeight;
+        foreach (var yaw in new[] { 0f, 45f, 90f, 160f, 270f, 330f })
+        {
+            fit.myYaw = yaw;
+            rig.Host.Step();
+            var corners = Enumerable.Range(0, 8).Select(aCorner => new Vector3(
+                (aCorner & 1) == 0 ? min.X : max.X, (aCorner & 2) == 0 ? min.Y : max.Y, (aCorner & 4) == 0 ? min.Z : max.Z));
+            Assert.All(corners, aCorner =>
+            {
+                var inView = InView(camera, aCorner, aspect);
+                Assert.True(MathF.Abs(inView.X) <= 1f && MathF.Abs(inView.Y) <= 1f, $"{aCorner} shows at {inView} from yaw {yaw}");
+            });
+            var centre = (min + max) * 0.5f;
+            Assert.Equal(Vector2.Zero, InView(camera, centre, aspect), new Vector2Comparer(0.05f));
+            // From yaw 90 the view looks along +x, from the west.
+            var towards = centre - camera.transform.Position;
+            var heading = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
+            Assert.Equal(0f, MathF.IEEERemainder(heading - yaw, 360f), 0.5f);
+        }
+    }
+
+    private sealed class Vector2Comparer(float aTolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= aTolerance;
+
+        public int GetHashCode(Vector2 aValue) => 0;
+    }
 }
