@@ -39,9 +39,17 @@ public sealed class StageTurntable : Component
 
     protected override void OnUpdate()
     {
-        if (myFit is not null)
+        if (myFit is null)
         {
-            myFit.myYaw = (myFit.myYaw + DegreesPerSecond * Engine.Clock.UnscaledDeltaTime) % 360f;
+            return;
         }
+        myFit.myYaw = (myFit.myYaw + DegreesPerSecond * Engine.Clock.UnscaledDeltaTime) % 360f;
+        // A window wider than the reference frame would leave the board small between empty
+        // sides: there it may reach further past the top and bottom instead.
+        var screen = Engine.Screen.Size;
+        var wideness = screen.Y > 0f ? screen.X / screen.Y / ReferenceAspect : 1f;
+        myFit.myUpDownMargin = Margin * Math.Max(1f, wideness);
     }
+
+    private const float ReferenceAspect = 16f / 9f;
 }
