@@ -27,11 +27,14 @@ public class StageCameraFitTests
         var fit = anEngine.FindFirst<StageCameraFit>()!;
         var camera = Camera.FindMain(anEngine)!;
         var aspect = anEngine.Screen.Size.X / anEngine.Screen.Size.Y;
-        return Enumerable.Range(0, 8).Select(aCorner => new Vector3(
-            (aCorner & 1) == 0 ? fit.myStageMin.X : fit.myStageMax.X,
-            (aCorner & 2) == 0 ? fit.myStageMin.Y : fit.myStageMax.Y,
-            (aCorner & 4) == 0 ? fit.myStageMin.Z : fit.myStageMax.Z)).Select(aCorner => InView(camera, aCorner, aspect)).ToList();
+        return Corners(fit.myStageMin, fit.myStageMax).Select(aCorner => InView(camera, aCorner, aspect)).ToList();
     }
+
+    /// <summary>The eight corners of the box between these two.</summary>
+    private static IEnumerable<Vector3> Corners(Vector3 aMin, Vector3 aMax) => Enumerable.Range(0, 8).Select(aCorner => new Vector3(
+        (aCorner & 1) == 0 ? aMin.X : aMax.X,
+        (aCorner & 2) == 0 ? aMin.Y : aMax.Y,
+        (aCorner & 4) == 0 ? aMin.Z : aMax.Z));
 
     /// <summary>
     /// While a stage's opening words show, the whole board lies above their box, on a wide short
@@ -154,9 +157,7 @@ public class StageCameraFitTests
         {
             fit.myYaw = yaw;
             rig.Host.Step();
-            var corners = Enumerable.Range(0, 8).Select(aCorner => new Vector3(
-                (aCorner & 1) == 0 ? min.X : max.X, (aCorner & 2) == 0 ? min.Y : max.Y, (aCorner & 4) == 0 ? min.Z : max.Z));
-            Assert.All(corners, aCorner =>
+            Assert.All(Corners(min, max), aCorner =>
             {
                 var inView = InView(camera, aCorner, aspect);
                 Assert.True(MathF.Abs(inView.X) <= 1f && MathF.Abs(inView.Y) <= 1f, $"{aCorner} shows at {inView} from yaw {yaw}");
