@@ -55,7 +55,9 @@ public static class ScreenBuilder
                 scaler.FillsRoom = fit.myFillsRoom;
                 break;
             case ShapeChoiceNode shapeChoice:
-                aTarget.AddComponent<UIShapeChoice>().FollowsWindow = shapeChoice.myFollowsWindow;
+                var chooser = aTarget.AddComponent<UIShapeChoice>();
+                chooser.FollowsWindow = shapeChoice.myFollowsWindow;
+                chooser.WideFrom = shapeChoice.myWideFrom;
                 break;
         }
         IReadOnlyList<ScreenNode> children = aNode is ShapeChoiceNode choice ? [choice.myWide, choice.myTall, .. choice.myChildren] : aNode.myChildren;

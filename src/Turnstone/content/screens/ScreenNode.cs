@@ -75,6 +75,9 @@ public sealed class ShapeChoiceNode : ScreenNode
     /// <summary>Whether the window's shape decides rather than the node's own (a part of a box that is always wide).</summary>
     public bool myFollowsWindow { get; init; }
 
+    /// <summary>The least width, in heights, at which <see cref="myWide"/> shows (<see cref="UIShapeChoice.WideFrom"/>).</summary>
+    public float myWideFrom { get; init; } = 1f;
+
     public required ScreenNode myWide { get; init; }
 
     public required ScreenNode myTall { get; init; }
