@@ -91,7 +91,7 @@ public sealed class StageHint : Component
     protected override void OnUpdate()
     {
         // A paused stage is not played: a hint asked under the menu is not given after it.
-        if (Engine.Input.GetKeyDown(Platform.Key.H) && Engine.Clock.TimeScale > 0f)
+        if (Comfort.PlayerKeys.IsPressed(Engine, Comfort.PlayerAction.Hint) && Engine.Clock.TimeScale > 0f)
         {
             GiveHint();
         }

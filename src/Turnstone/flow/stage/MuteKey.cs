@@ -1,7 +1,7 @@
 namespace Turnstone.Flow;
 
 /// <summary>
-/// M toggles the sound through a screen's sound button, so that its picture follows: on the main
+/// M (the gamepad's Select) toggles the sound through a screen's sound button, so that its picture follows: on the main
 /// menu whichever of its panels shows, and on a stage at any time, paused or not, from the moment
 /// the stage fades in.
 /// </summary>
@@ -11,7 +11,7 @@ public sealed class MuteKey : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetKeyDown(Key.M))
+        if (Engine.Input.GetKeyDown(Comfort.PlayerKeys.MuteKey) || Engine.Input.GetKeyDown(Key.GamepadSelect))
         {
             myMuteButton?.MuteButton();
         }
