@@ -111,6 +111,15 @@ public static class ScreenBuilder
         var button = aTarget.AddComponent<Button>();
         button.Interactable = aButton.myIsInteractable;
         button.IsCancel = aButton.myIsCancel;
+        button.IsFocusable = aButton.myIsFocusable;
+        if (aButton.myStepLeft is { } stepLeft)
+        {
+            button.OnStepLeft.Add(stepLeft);
+        }
+        if (aButton.myStepRight is { } stepRight)
+        {
+            button.OnStepRight.Add(stepRight);
+        }
         if (aButton.myAction is { } action)
         {
             button.OnClick.Add(action);

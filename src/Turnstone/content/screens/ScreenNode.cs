@@ -130,4 +130,12 @@ public sealed class ButtonNode : ScreenNode
     public bool myIsCancel { get; init; }
 
     public bool myIsInteractable { get; init; } = true;
+
+    /// <summary>For a button that holds a value: what Left and Right do while it has the focus (<see cref="Button.OnStepLeft"/>).</summary>
+    public Action? myStepLeft { get; init; }
+
+    public Action? myStepRight { get; init; }
+
+    /// <summary>False for a button only the pointer presses (<see cref="Button.IsFocusable"/>).</summary>
+    public bool myIsFocusable { get; init; } = true;
 }

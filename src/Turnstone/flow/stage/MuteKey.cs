@@ -11,7 +11,8 @@ public sealed class MuteKey : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetKeyDown(Comfort.PlayerKeys.MuteKey) || Engine.Input.GetKeyDown(Key.GamepadSelect))
+        // M pressed as a key being chosen is no mute: the choice refuses it.
+        if ((Engine.Input.GetKeyDown(Comfort.PlayerKeys.MuteKey) && !KeyChoice.ourIsChoosing) || Engine.Input.GetKeyDown(Key.GamepadSelect))
         {
             myMuteButton?.MuteButton();
         }
