@@ -53,6 +53,7 @@ public sealed class PlayerKeysTests : IDisposable
         { PlayerAction.MoveRight, Key.Digit6 },
         { PlayerAction.Undo, Key.U },
         { PlayerAction.Restart, Key.T },
+        { PlayerAction.Pause, Key.J },
     };
 
     [Theory]
@@ -83,9 +84,18 @@ public sealed class PlayerKeysTests : IDisposable
         Assert.Same(stage, StageManager.ourInstance);
         Assert.Equal(turn, stage.myCurrentTurnIndex);
 
+        Assert.False(next.IsLoaded(SceneNames.PauseMenu));
+
         PressKey(next, aKey);
         switch (anAction)
         {
+            case PlayerAction.Pause:
+                Assert.True(next.IsLoaded(SceneNames.PauseMenu));
+                Assert.Equal(0f, next.TimeScale);
+                // Pressed again on the pause menu, it resumes.
+                PressKey(next, aKey);
+                Assert.False(next.IsLoaded(SceneNames.PauseMenu));
+                break;
             case PlayerAction.Restart:
                 next.Host.StepUntil(() => StageManager.ourInstance is { } fresh && fresh != stage, what: "the stage restarted");
                 break;

@@ -283,7 +283,7 @@ public static class OptionsScreen
                 myName = "Key Wait Refusal",
                 myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -116f, 580f, 64f),
                 myText = "",
-                myFontSize = ScreenStyle.BodySize,
+                myFontSize = KeyNameSize,
                 myLeastFontSize = ScreenStyle.LeastNameSize,
             },
             new ButtonNode
