@@ -286,16 +286,7 @@ public static class OptionsScreen
                 myFontSize = KeyNameSize,
                 myLeastFontSize = ScreenStyle.LeastNameSize,
             },
-            new ButtonNode
-            {
-                myName = "Key Wait Cancel",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 0f, 30f, ScreenParts.BottomButtonWidth, ScreenParts.BottomButtonHeight),
-                myLabel = "Cancel",
-                myColor = ScreenStyle.ourQuietButton,
-                myIsCancel = true,
-                myIsFocusable = false,
-                myAction = () => aScreen.Get<KeyChoice>(KeysName).Cancel(),
-            },
+            ScreenParts.BackButton("Key Wait Cancel", "Cancel", () => aScreen.Get<KeyChoice>(KeysName).Cancel(), 30f, anIsFocusable: false),
         ]),
     ], anIsActive: false);
 
