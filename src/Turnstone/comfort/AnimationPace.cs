@@ -17,7 +17,9 @@ public sealed class AnimationPace : Component
 
     protected override void OnFirstFrame() => myStage = GetComponent<StageManager>();
 
-    protected override void OnUpdate() => Engine.Clock.Speed = Pace();
+    // After the frame's updates and tasks, so that a change of scene asked in this frame (a
+    // restart) already has its fade at the normal pace from the next.
+    protected override void OnLateUpdate() => Engine.Clock.Speed = Pace();
 
     protected override void OnDestroyed() => Engine.Clock.Speed = 1f;
 

@@ -112,15 +112,22 @@ public class AnimationSpeedTests
         Assert.Equal(ComfortSettings.Speed(aSpeed), rig.Engine.Clock.Speed);
     }
 
+    /// <summary>A change of scene asked on a stage at instant speed fades at the normal pace from its first frame, and the menus run at it.</summary>
     [Fact]
     public void OffTheStageTheGameRunsAtItsOwnPace()
     {
         var rig = OpenStage(1, ComfortSettings.InstantSpeed);
         Assert.Equal(60f, rig.Engine.Clock.Speed);
 
+        rig.Host.Input.KeyDown(PlayerKeys.Default(PlayerAction.Restart));
+        rig.Host.Step();
+        Assert.True(GameManager.ourInstance!.myIsChangingScene);
+        Assert.Equal(1f, rig.Engine.Clock.Speed);
+        var fading = rig.Host.StepUntil(() => GameManager.ourInstance is { myIsChangingScene: false }, what: "the stage restarted");
+        Assert.True(fading > 60, $"the restart's fades took {fading} frames");
+
         GameManager.ourInstance!.TransitionToMainMenu();
         rig.Host.StepUntil(() => GameManager.ourInstance is { myIsChangingScene: false, myIsInStage: false }, what: "the main menu");
-
         Assert.Equal(1f, rig.Engine.Clock.Speed);
     }
 }
