@@ -38,6 +38,7 @@ public static class StageSceneBuilder
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
         stage.gameObject.AddComponent<MoveLayer>();
+        stage.gameObject.AddComponent<Comfort.AnimationPace>();
         stage.gameObject.AddComponent<StageHint>().myStage = aStage;
 
         for (var y = aStage.myHeight - 1; y >= 0; y--)
