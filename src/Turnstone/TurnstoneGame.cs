@@ -70,7 +70,7 @@ public static class TurnstoneGame
     public static bool IsStageScene(string aSceneName) =>
         aSceneName == SceneNames.PlayersStage || SceneNames.StageIndexOf(aSceneName) is not null;
 
-    /// <summary>The game's folder in the user's configuration folder, where the saved progress lives.</summary>
+    /// <summary>The game's folder in the user's configuration folder, where the saved progress lives, and in their data folder, where their own stages live.</summary>
     public const string PreferenceFolderName = "turnstone";
 
     /// <summary>The scene the game opens when the command line names none.</summary>

@@ -30,6 +30,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> _recordAudio = Single<string?>("--record-audio", "FILE", "Write the whole audio mix of the run to a 16-bit mono WAV file (44.1 kHz).", OutputFileName);
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the engine without a window (needs --frames or --swipes)." };
     private readonly Option<string?> _prefs = Single<string?>("--prefs", "FILE", "Keep preferences (saved progress) in this file.", FileName);
+    private readonly Option<string?> _data = Single<string?>("--data", "FOLDER", "Keep the player's own stages in this folder (default: $XDG_DATA_HOME/turnstone, else ~/.local/share/turnstone).", FileName);
     private readonly Option<int?> _seed = Single("--seed", "N", "Seed of the game's random numbers.", Seed);
     private readonly Option<WindowSize?> _windowed = Single("--windowed", "WxH", "Open a window of this size (default 1280x720; the window can be resized).", ParseWindowSize);
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -77,7 +78,7 @@ public sealed class LaunchCommand
         // A root command of our own naming, with the help and version options a root command has.
         _root = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
-            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _development,
+            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _development,
             new HelpOption(), new VersionOption(),
         };
     }
@@ -122,6 +123,7 @@ public sealed class LaunchCommand
         RecordAudio = parsed.GetValue(_recordAudio),
         Headless = parsed.GetValue(_headless),
         Prefs = parsed.GetValue(_prefs),
+        DataFolder = parsed.GetValue(_data),
         Seed = parsed.GetValue(_seed) ?? 0,
         Window = parsed.GetValue(_windowed) ?? WindowSize.Default,
         Fullscreen = parsed.GetValue(_fullscreen),

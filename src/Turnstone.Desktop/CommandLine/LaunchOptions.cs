@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>The preferences file; the user's configuration folder when null.</summary>
     public string? Prefs { get; init; }
 
+    /// <summary>The folder of what the player makes (their own stages); the user's data folder when null.</summary>
+    public string? DataFolder { get; init; }
+
     public int Seed { get; init; }
 
     public WindowSize Window { get; init; } = WindowSize.Default;

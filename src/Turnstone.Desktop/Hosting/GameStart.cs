@@ -12,6 +12,7 @@ internal static class GameStart
     {
         engine.Log.AddSink(new ConsoleLogSink());
         engine.IsDevelopmentBuild = options.Development;
+        engine.DataFolder = options.DataFolder ?? UserDataFolder.Default(TurnstoneGame.PreferenceFolderName);
         if (options.Swipes is { } moves)
         {
             engine.MakeCurrent();

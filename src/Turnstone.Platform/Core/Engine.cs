@@ -57,6 +57,12 @@ public sealed class Engine
 
     public PreferenceStore Preferences { get; }
 
+    /// <summary>
+    /// The folder for what the player makes and keeps (files of their own, not settings); null in a
+    /// run that keeps nothing on disk, such as most tests.
+    /// </summary>
+    public string? DataFolder { get; set; }
+
     /// <summary>Ray casts against the box colliders of the loaded scenes.</summary>
     public PhysicsWorld Physics { get; }
 
@@ -121,6 +127,7 @@ public sealed class Engine
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         _inputSource.Fill(Input);
+        Input.AddDirectionKeyMoves();
         UI.HandlePointer(Input);
         RunPendingFirstFrames();
 

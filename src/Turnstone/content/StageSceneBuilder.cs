@@ -39,6 +39,7 @@ public static class StageSceneBuilder
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
         stage.myWandererStepIndicatorTemplate = StepIndicatorModel.ourWandererTemplate;
         stage.gameObject.AddComponent<MoveLayer>();
+        stage.gameObject.AddComponent<Comfort.AnimationPace>();
         stage.gameObject.AddComponent<StageHint>().myStage = aStage;
 
         PlaceBoard(aScene, aStage, StageTileRules.ourRules, StagePieceRules.ourRules);

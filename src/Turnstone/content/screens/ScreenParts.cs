@@ -32,9 +32,13 @@ public static class ScreenParts
         myIsCancel = anIsCancel,
     };
 
-    /// <summary>The quiet button along the bottom of its parent that leads back, centred unless moved: Escape presses it.</summary>
-    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = BottomMargin, float anX = 0f, float aWidth = BottomButtonWidth) => new()
+    /// <summary>
+    /// The quiet button along the bottom of its parent that leads back, centred unless moved:
+    /// Escape presses it. One that is not focusable only Escape and the pointer press.
+    /// </summary>
+    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = BottomMargin, float anX = 0f, float aWidth = BottomButtonWidth, bool anIsFocusable = true) => new()
     {
+        myIsFocusable = anIsFocusable,
         myName = aName,
         myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, aBottom, aWidth, BottomButtonHeight),
         myLabel = aLabel,
