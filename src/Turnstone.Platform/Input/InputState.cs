@@ -6,7 +6,8 @@ namespace Turnstone.Platform;
 public sealed class InputState
 {
     private readonly List<Touch> _touches = new();
-    private readonly HashSet<Key> _keysDown = new();
+    // Presses by key: two presses of one key between two frames are two presses.
+    private readonly Dictionary<Key, int> _keysDown = new();
     private readonly HashSet<Key> _keysHeld = new();
     private readonly List<InputDirection> _directions = new();
     private readonly bool[] _navigation = new bool[Enum.GetValues<UINavigation>().Length];
@@ -22,10 +23,13 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>True in the frame in which the key went down.</summary>
-    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => _keysDown.ContainsKey(key);
+
+    /// <summary>How many times the key went down since the last frame: more than once when the frame was slow.</summary>
+    public int GetKeyDownCount(Key key) => _keysDown.GetValueOrDefault(key);
 
     /// <summary>True in every frame in which the key is held down, the frame it went down included.</summary>
-    public bool GetKey(Key key) => _keysHeld.Contains(key) || _keysDown.Contains(key);
+    public bool GetKey(Key key) => _keysHeld.Contains(key) || _keysDown.ContainsKey(key);
 
     /// <summary>The moves given by direction this frame, in the order they were made.</summary>
     public int DirectionCount => _directions.Count;
@@ -88,7 +92,7 @@ public sealed class InputState
         return removed;
     }
 
-    public void AddKeyDown(Key key) => _keysDown.Add(key);
+    public void AddKeyDown(Key key) => _keysDown[key] = _keysDown.GetValueOrDefault(key) + 1;
 
     public void AddKeyHeld(Key key) => _keysHeld.Add(key);
 
@@ -109,7 +113,7 @@ public sealed class InputState
     {
         for (var i = 0; i < _directionKeys.Length; i++)
         {
-            if (_directionKeys[i] != Key.None && _keysDown.Contains(_directionKeys[i]))
+            for (var press = _directionKeys[i] == Key.None ? 0 : GetKeyDownCount(_directionKeys[i]); press > 0; press--)
             {
                 var direction = (InputDirection)i;
                 AddDirection(direction);

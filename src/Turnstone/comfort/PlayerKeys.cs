@@ -38,8 +38,12 @@ public static class PlayerKeys
     public static char Shown(PreferenceStore aPreferences, PlayerAction anAction) => KeyCharacters.Of(KeyOf(aPreferences, anAction)) ?? '?';
 
     /// <summary>The action's key, or its gamepad button, went down this frame.</summary>
-    public static bool IsPressed(Engine anEngine, PlayerAction anAction) =>
-        anEngine.Input.GetKeyDown(KeyOf(anEngine.Preferences, anAction)) || GamepadButton(anAction) is not Key.None and var button && anEngine.Input.GetKeyDown(button);
+    public static bool IsPressed(Engine anEngine, PlayerAction anAction) => PressCount(anEngine, anAction) > 0;
+
+    /// <summary>How many times the action's key and its gamepad button went down since the last frame.</summary>
+    public static int PressCount(Engine anEngine, PlayerAction anAction) =>
+        anEngine.Input.GetKeyDownCount(KeyOf(anEngine.Preferences, anAction))
+        + (GamepadButton(anAction) is not Key.None and var button ? anEngine.Input.GetKeyDownCount(button) : 0);
 
     /// <summary>The action's key, or its gamepad button, is held this frame.</summary>
     public static bool IsHeld(Engine anEngine, PlayerAction anAction) =>

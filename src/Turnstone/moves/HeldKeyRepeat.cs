@@ -15,22 +15,25 @@ public sealed class HeldKeyRepeat
 
     private float myHeldFor = -1f;
 
-    /// <summary>True in the frames the key acts: the press, then each repeat while it stays held.</summary>
-    public bool Update(bool anIsPressed, bool anIsHeld, float anUnscaledDelta)
+    /// <summary>
+    /// How many times the key acts this frame: once for each press since the last frame (a slow
+    /// frame may hold more than one), then once at each repeat while it stays held.
+    /// </summary>
+    public int Update(int aPresses, bool anIsHeld, float anUnscaledDelta)
     {
-        if (anIsPressed)
+        if (aPresses > 0)
         {
             myHeldFor = 0f;
-            return true;
+            return aPresses;
         }
         if (!anIsHeld || myHeldFor < 0f)
         {
             myHeldFor = -1f;
-            return false;
+            return 0;
         }
         var before = myHeldFor;
         myHeldFor += anUnscaledDelta;
-        return myHeldFor >= FirstRepeat && RepeatsPassed(before) < RepeatsPassed(myHeldFor);
+        return myHeldFor >= FirstRepeat && RepeatsPassed(before) < RepeatsPassed(myHeldFor) ? 1 : 0;
     }
 
     private static int RepeatsPassed(float aHeldFor) => aHeldFor < FirstRepeat ? 0 : 1 + (int)((aHeldFor - FirstRepeat) / Interval);

@@ -166,11 +166,11 @@ public sealed partial class MoveLayer : Component
             Offer(Move.Step(DirectionExtensions.FromInput(input.GetDirection(i))));
         }
         var delta = Engine.Clock.UnscaledDeltaTime;
-        if (myUndoKey.Update(PlayerKeys.IsPressed(Engine, PlayerAction.Undo), PlayerKeys.IsHeld(Engine, PlayerAction.Undo), delta))
+        for (var times = myUndoKey.Update(PlayerKeys.PressCount(Engine, PlayerAction.Undo), PlayerKeys.IsHeld(Engine, PlayerAction.Undo), delta); times > 0; times--)
         {
             Offer(Move.Undo);
         }
-        if (myRedoKey.Update(PlayerKeys.IsPressed(Engine, PlayerAction.Redo), PlayerKeys.IsHeld(Engine, PlayerAction.Redo), delta))
+        for (var times = myRedoKey.Update(PlayerKeys.PressCount(Engine, PlayerAction.Redo), PlayerKeys.IsHeld(Engine, PlayerAction.Redo), delta); times > 0; times--)
         {
             Offer(Move.Redo);
         }

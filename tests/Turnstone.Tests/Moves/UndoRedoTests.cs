@@ -72,6 +72,22 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void EveryPressIsAnsweredWhenOneSlowFrameHoldsTwo()
+    {
+        var walks = new SolutionWalks("stage3");
+        var game = new GameReplay(walks.myFile);
+        game.Swipe(walks.mySolution[0]);
+        var afterOne = game.State();
+        walks.mySolution.Skip(1).Take(2).ToList().ForEach(game.Swipe);
+        var afterThree = game.State();
+
+        game.Press(Key.Z, aTimes: 2);
+        Assert.Equal(afterOne, game.State());
+        game.Press(Key.Y, aTimes: 2);
+        Assert.Equal(afterThree, game.State());
+    }
+
+    [Fact]
     public void ANewStepForgetsWhatWasTakenBackAndARedoThenDoesNothing()
     {
         var walks = new SolutionWalks("stage3");

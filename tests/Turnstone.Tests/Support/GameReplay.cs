@@ -61,10 +61,14 @@ internal sealed class GameReplay
     }
 
     /// <summary>Presses a key as the player would and waits until the player may act again.</summary>
-    public void Press(Turnstone.Platform.Key aKey)
+    /// <param name="aTimes">Presses of the key between two frames, as a slow frame can hold.</param>
+    public void Press(Turnstone.Platform.Key aKey, int aTimes = 1)
     {
         var stage = myStage;
-        myHost.Input.KeyDown(aKey);
+        for (var press = 0; press < aTimes; press++)
+        {
+            myHost.Input.KeyDown(aKey);
+        }
         myHost.Step();
         if (StageManager.ourInstance != stage)
         {
