@@ -16,8 +16,11 @@ public static class StageGenerator
     /// <summary>Candidates tried at most before giving up.</summary>
     public const int MostTries = 1000;
 
+    /// <summary>Candidates tried before settling for fewer than <see cref="Wanted"/>, when some are proven: settings that leave little room.</summary>
+    public const int EnoughTries = 300;
+
     /// <summary>Room for one search: stages of a glance's size need far less.</summary>
-    public const long MemoryLimit = 12L * 1024 * 1024;
+    public const long MemoryLimit = 4L * 1024 * 1024;
 
     /// <summary>Makes the stage; throws <see cref="OperationCanceledException"/> as soon as <paramref name="aStop"/> is set.</summary>
     /// <exception cref="InvalidOperationException">No candidate could be proven: settings that leave too little room.</exception>
@@ -25,7 +28,7 @@ public static class StageGenerator
     {
         var judge = new StageJudge(MemoryLimit, aStop);
         var proven = new List<(StagePlan myPlan, StageFigures myFigures, string myName)>();
-        for (var attempt = 0; attempt < MostTries && proven.Count < Wanted; attempt++)
+        for (var attempt = 0; attempt < MostTries && proven.Count < Wanted && (proven.Count == 0 || attempt < EnoughTries); attempt++)
         {
             aStop.ThrowIfCancellationRequested();
             aProgress?.Invoke(new GeneratorProgress(attempt, MostTries, proven.Count, Wanted));
@@ -60,19 +63,21 @@ public static class StageGenerator
     {
         var difficulty = aSettings.myDifficulty;
         var layout = RoomLayout.Build(aSettings.myWidth, aSettings.myHeight, RoomCount(difficulty, aRandom), aRandom);
-        if (StageDesigner.Furnish(layout, difficulty, aSettings.myAllowed, aRandom) is not { } plan || aJudge.Prune(plan) is not { } par)
+        if (StageDesigner.Furnish(layout, difficulty, aSettings.myAllowed, aRandom) is not { } plan || aJudge.Solve(plan) is not { } solution)
         {
             return null;
         }
+        var par = solution.Count;
         var player = plan.Pieces().First(static piece => piece.myKind == StagePieceKind.Player).myCell;
         var goal = plan.Cells().First(cell => plan.TileAt(cell).myKind == StageTileKind.Goal);
         var walk = plan.WalkLength(player, goal);
-        var elements = StageJudge.Elements(plan);
-        if (par <= walk || elements.Count == 0)
+        if (par <= walk)
         {
-            // Won by walking straight there, or by nothing but walking.
+            // Won by walking straight there.
             return null;
         }
+        aJudge.Prune(plan, par);
+        var elements = StageJudge.Elements(plan);
         var turns = par - 1 + Slack(difficulty);
         if (aJudge.CountDead(plan) is not { } dead)
         {

@@ -32,14 +32,12 @@ internal sealed class StageJudge
         return result.myVerdict == SolverVerdict.Solved && result.mySwipes.Count > 0 ? result.mySwipes : null;
     }
 
-    /// <summary>Takes away what the solution does not need, pass after pass until all that is left is needed; the par of what is left.</summary>
-    public int? Prune(StagePlan aPlan)
+    /// <summary>
+    /// Takes away what a solution of <paramref name="aPar"/> swipes does not need, pass after pass
+    /// until all that is left is needed. The par stays as it was: only what leaves it so goes.
+    /// </summary>
+    public void Prune(StagePlan aPlan, int aPar)
     {
-        if (Solve(aPlan) is not { } solution)
-        {
-            return null;
-        }
-        var par = solution.Count;
         for (var isChanged = true; isChanged;)
         {
             isChanged = false;
@@ -51,14 +49,14 @@ internal sealed class StageJudge
                 }
                 var without = aPlan.Copy();
                 TakeAway(without, cell);
-                if (Solve(without)?.Count == par)
+                // Only whether it still wins in the par matters, so the search looks no deeper.
+                if (Solve(without, aPar - 1)?.Count == aPar)
                 {
                     TakeAway(aPlan, cell);
                     isChanged = true;
                 }
             }
         }
-        return par;
     }
 
     /// <summary>The positions the plan reaches and the dead among them, or null when they are too many to count.</summary>
