@@ -25,7 +25,7 @@ public class LaunchCommandTests
         Assert.Null(options);
         // Whatever file runs the command line, here the test host.
         Assert.Contains($"Usage:{Environment.NewLine}  Turnstone.Desktop [options]{Environment.NewLine}", output);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--development" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--solve", "--generate", "--difficulty", "--size", "--pieces", "--development" })
         {
             Assert.Contains(option, output);
         }
