@@ -299,10 +299,7 @@ public sealed class LaunchCommand
 
     private static StageSize? ParseStageSize(ArgumentResult result, string name, string text)
     {
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+        if (TryParseSize(text, out var width, out var height)
             && Math.Min(width, height) >= GeneratorSettings.SmallestSide && Math.Max(width, height) <= GeneratorSettings.LargestSide)
         {
             return new StageSize(width, height);
@@ -402,12 +399,19 @@ public sealed class LaunchCommand
         return null;
     }
 
-    private static WindowSize? ParseWindowSize(ArgumentResult result, string name, string text)
+    /// <summary>Reads "WIDTHxHEIGHT" (or with a capital X), two whole numbers.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+        width = height = 0;
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result, string name, string text)
+    {
+        if (TryParseSize(text, out var width, out var height)
             && width >= WindowSize.Minimum.Width && height >= WindowSize.Minimum.Height
             && width <= WindowSize.Maximum.Width && height <= WindowSize.Maximum.Height)
         {

@@ -22,15 +22,7 @@ public static class MakingScreen
         [
             ScreenParts.Box("Making Box", 600f, 330f,
             [
-                new TextNode
-                {
-                    myName = "Making Heading",
-                    myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -40f, 540f, 60f) with { myShrinkMargin = ScreenParts.TextMargin },
-                    myText = "",
-                    myFontSize = ScreenStyle.ButtonSize,
-                    myLeastFontSize = ScreenStyle.LeastNameSize,
-                    myColor = ScreenStyle.ourGold,
-                },
+                Line("Making Heading", -40f, 60f, ScreenStyle.ButtonSize, ScreenStyle.ourGold),
                 new PanelNode
                 {
                     myName = "Making Track",
@@ -46,14 +38,7 @@ public static class MakingScreen
                         },
                     ],
                 },
-                new TextNode
-                {
-                    myName = "Making Status",
-                    myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -180f, 540f, 36f) with { myShrinkMargin = ScreenParts.TextMargin },
-                    myText = "",
-                    myLeastFontSize = ScreenStyle.LeastNameSize,
-                    myColor = ScreenStyle.ourWarningText,
-                },
+                Line("Making Status", -180f, 36f, ScreenStyle.BodySize, ScreenStyle.ourWarningText),
                 ScreenParts.BackButton("Making Back", "Back", making.OnBackClicked),
             ]),
         ]));
@@ -62,4 +47,15 @@ public static class MakingScreen
         making.myBar = screen.Get<UIRect>("Making Bar");
         making.myBarWidth = BarWidth;
     }
+
+    /// <summary>A line of the box whose words the screen sets as it goes.</summary>
+    private static TextNode Line(string aName, float aTop, float aHeight, float aSize, Color aColor) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, aTop, 540f, aHeight) with { myShrinkMargin = ScreenParts.TextMargin },
+        myText = "",
+        myFontSize = aSize,
+        myLeastFontSize = ScreenStyle.LeastNameSize,
+        myColor = aColor,
+    };
 }
