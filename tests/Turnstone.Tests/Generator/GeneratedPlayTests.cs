@@ -71,6 +71,12 @@ public class GeneratedPlayTests
             var stage = GeneratedPlay.ourCurrent!.myStage;
             Assert.Equal(StageGenerator.Generate(GeneratedPlay.DailySettings(ourMonday)).myText, stage.myText);
             Assert.Equal(3, GeneratedPlay.DailySettings(ourMonday).myDifficulty);
+
+            // The hint and the undo work as on any stage.
+            Assist.StageHint.ourInstance!.GiveHint();
+            rig.Host.StepUntil(() => StageManager.ourInstance!.myCurrentTurnIndex == 1 && MoveLayer.ourInstance!.myIsWaitingForMove, maxFrames: 6000, what: "the hint's step");
+            MoveLayer.ourInstance!.AskUndo();
+            rig.Host.StepUntil(() => StageManager.ourInstance!.myCurrentTurnIndex == 0 && MoveLayer.ourInstance!.myIsWaitingForMove, what: "the undo");
             Win(rig, stage);
 
             var par = stage.myFigures.myPar;
