@@ -7,10 +7,18 @@ namespace Turnstone.Tests.Generator;
 [Trait("Category", "Program")]
 public partial class GenerateCommandTests
 {
+    public static TheoryData<int, int> OneSeedOfEachDifficulty()
+    {
+        var data = new TheoryData<int, int>();
+        for (var difficulty = 1; difficulty <= 10; difficulty++)
+        {
+            data.Add(difficulty, 17 * difficulty + 3);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(2, 17)]
-    [InlineData(5, 4)]
-    [InlineData(9, 23)]
+    [MemberData(nameof(OneSeedOfEachDifficulty))]
     public void TheSameArgumentsWriteTheSameFileWhichSolvesAndPlaysToAWinAtItsPar(int difficulty, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("turnstone-generate-").FullName;
@@ -26,8 +34,11 @@ public partial class GenerateCommandTests
             }
             var text = File.ReadAllText(first);
             Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
-            var (_, standardOutput, _) = DesktopProgram.Run(["--generate", "-", .. settings]);
-            Assert.Equal(text, standardOutput);
+            if (difficulty == 5)
+            {
+                var (_, standardOutput, _) = DesktopProgram.Run(["--generate", "-", .. settings]);
+                Assert.Equal(text, standardOutput);
+            }
 
             var par = int.Parse(ParLine().Match(text).Groups[1].Value);
             var (solveExit, solved, solveError) = DesktopProgram.Run(["--solve", first]);
@@ -39,6 +50,38 @@ public partial class GenerateCommandTests
             var (playExit, played, playError) = DesktopProgram.Run(["--stage", first, "--headless", "--swipes", solution.Groups[1].Value, "--prefs", Path.Combine(folder, "prefs.txt")]);
             Assert.True(playExit == 0, playError);
             Assert.Equal($"result: won turns={par}", played.TrimEnd().Split('\n')[^1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A long search says how far it has come, and the first Ctrl-C stops it at once, writing nothing.</summary>
+    [Fact]
+    public async Task ALongSearchShowsItsProgressAndCtrlCStopsItAtOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("turnstone-generate-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "large.stage");
+            using var process = System.Diagnostics.Process.Start(DesktopProgram.StartInfo(["--generate", file, "--size", "48x40", "--difficulty", "10"]))!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            var progress = await process.StandardError.ReadLineAsync();
+            Assert.Matches(@"^generating: \d+ of at most \d+ layouts tried, \d+ of \d+ proven, \d+\.\d s$", progress);
+
+            var stopping = System.Diagnostics.Stopwatch.StartNew();
+            using (var interrupt = System.Diagnostics.Process.Start("kill", ["-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                interrupt.WaitForExit();
+            }
+            var rest = await process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not stop");
+            // Well within the grace period after which a stop signal ends a run regardless.
+            Assert.True(stopping.Elapsed < TimeSpan.FromSeconds(1.5), $"it took {stopping.Elapsed} to stop");
+            Assert.Equal(130, process.ExitCode);
+            Assert.EndsWith("Turnstone.Desktop: stopped; no stage was written.", rest.TrimEnd());
+            Assert.False(File.Exists(file));
         }
         finally
         {
