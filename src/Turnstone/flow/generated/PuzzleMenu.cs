@@ -1,10 +1,11 @@
+using System.Collections;
 using Turnstone.Audio;
 
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The main menu's daily puzzle and endless run. Today's puzzle starts being made as the menu
-/// opens; a press plays it at once when it is ready, and otherwise shows how far it has come
+/// The main menu's daily puzzle and endless run. Today's puzzle starts being made a moment after
+/// the menu opens; a press plays it at once when it is ready, and otherwise shows how far it has come
 /// until it is. An endless run starts from its first, easiest stage.
 /// </summary>
 public sealed class PuzzleMenu : Component
@@ -46,11 +47,20 @@ public sealed class PuzzleMenu : Component
         Engine.Clock.TimeScale = 1f;
     }
 
+    /// <summary>Game seconds the menu shows before today's puzzle starts being made: a start that only passes through the menu on its way to a stage makes none.</summary>
+    public const float MakingDelay = 0.5f;
+
     // Back on the main menu, a play under way is over.
     protected override void OnCreate()
     {
         GeneratedPlay.ourCurrent?.End();
         GeneratedPlay.ourCurrent = null;
+        StartTask(MakeTodayAfterAMoment());
+    }
+
+    private IEnumerator MakeTodayAfterAMoment()
+    {
+        yield return new WaitSeconds(MakingDelay);
         DailyPuzzle.MakeToday();
     }
 }
