@@ -117,6 +117,7 @@ public class GeneratedPlayTests
         // Without a folder for the player's stages there is nothing to keep them in.
         Assert.Equal(["Result Go On", "Result Main Menu"], MenuRig.ShownInRow(rig.Engine, "Result Buttons"));
         Assert.Equal(1, rig.Engine.Preferences.Get(GeneratedPlay.LongestRunKey));
+        Assert.Equal($"par {first.myFigures.myPar} · longest run 1", rig.Node("Result Record").GetComponent<TextLabel>()!.Text);
 
         rig.Click("Result Go On");
         var second = StageGenerator.Generate(GeneratedPlay.EndlessSettings(1, 1));

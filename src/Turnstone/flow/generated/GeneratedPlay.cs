@@ -91,6 +91,15 @@ public sealed class GeneratedPlay
         myKind == GeneratedPlayKind.Daily && aPreferences.Get(DailyBestKey(myDate)) is > 0 and var best ? best : null;
 
     /// <summary>
+    /// What an endless run's result adds to the par: "longest run 4", counting the win being
+    /// shown, which the panel hears of before it is kept; nothing in a daily puzzle.
+    /// </summary>
+    public string RunRecord(PreferenceStore aPreferences, bool anIsWin) =>
+        myKind == GeneratedPlayKind.Endless && Math.Max(aPreferences.Get(LongestRunKey), myStagesWon + (anIsWin ? 1 : 0)) is > 0 and var longest
+            ? string.Create(CultureInfo.InvariantCulture, $"longest run {longest}")
+            : "";
+
+    /// <summary>
     /// Keeps a win: a better turn count as the day's best, or one more stage won in the run (the
     /// longest run kept), and then the run's next stage starts being made.
     /// </summary>

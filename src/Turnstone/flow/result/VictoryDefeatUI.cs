@@ -76,7 +76,9 @@ public sealed class VictoryDefeatUI : Component
         {
             SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason, MoveLayer.ourInstance?.myKiller));
         }
-        SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, hasRecord ? best : null));
+        var record = StageRecords.Describe(StageTitle.Find(Engine)?.myPar, hasRecord ? best : null);
+        var run = generated?.RunRecord(Engine.Preferences, anIsVictory) ?? "";
+        SetText(myRecordLine, record.Length > 0 && run.Length > 0 ? $"{record} · {run}" : record + run);
         var isLast = stageIndex >= GameManager.ourLastStageIndex && generated is null;
         // A daily puzzle, like a stage of the player's own, goes on into itself.
         var isPlayersOwn = (GameManager.ourInstance?.myIsInPlayersStage ?? false) || generated is { myKind: GeneratedPlayKind.Daily };
