@@ -14,6 +14,9 @@ public sealed class InputState
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _buttonsUp = new bool[3];
 
+    // By direction: up, right, down, left.
+    private readonly Key[] _directionKeys = { Key.W, Key.D, Key.S, Key.A };
+
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
@@ -30,6 +33,15 @@ public sealed class InputState
     public InputDirection GetDirection(int index) => _directions[index];
 
     public void AddDirection(InputDirection direction) => _directions.Add(direction);
+
+    /// <summary>
+    /// The key that moves in a direction as that arrow does, a step on the board and through a
+    /// menu: W, D, S and A unless the game chooses others (<see cref="Key.None"/> for none). It
+    /// is still reported as a key going down, too.
+    /// </summary>
+    public Key DirectionKey(InputDirection direction) => _directionKeys[(int)direction];
+
+    public void SetDirectionKey(InputDirection direction, Key key) => _directionKeys[(int)direction] = key;
 
     /// <summary>A menu or a cover took this frame's moves: nothing under it sees them.</summary>
     public void UseDirections() => _directions.Clear();
@@ -91,6 +103,26 @@ public sealed class InputState
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
     public void SetMouseInWindow(bool isInWindow) => IsMouseInWindow = isInWindow;
+
+    /// <summary>Gives the direction keys pressed this frame their moves, after those the input source gave.</summary>
+    internal void AddDirectionKeyMoves()
+    {
+        for (var i = 0; i < _directionKeys.Length; i++)
+        {
+            if (_directionKeys[i] != Key.None && _keysDown.Contains(_directionKeys[i]))
+            {
+                var direction = (InputDirection)i;
+                AddDirection(direction);
+                AddNavigation(direction switch
+                {
+                    InputDirection.Up => UINavigation.Up,
+                    InputDirection.Right => UINavigation.Right,
+                    InputDirection.Down => UINavigation.Down,
+                    _ => UINavigation.Left,
+                });
+            }
+        }
+    }
 
     internal void BeginFrame()
     {

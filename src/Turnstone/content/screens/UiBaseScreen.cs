@@ -43,6 +43,7 @@ public static class UiBaseScreen
         result.myReplayButton = screen.Get<Button>("Result Replay");
         result.myKeepButton = screen.Get<Button>("Result Keep");
         result.myKeepLabel = screen["Result Keep"].GetComponentInChildren<TextLabel>();
+        KeyLabel.Follow(screen["Result Undo"], Comfort.PlayerAction.Undo, "Undo");
     }
 
     private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => new()
