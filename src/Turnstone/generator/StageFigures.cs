@@ -36,7 +36,7 @@ public sealed record StageFigures(
     {
         var invariant = CultureInfo.InvariantCulture;
         yield return string.Create(invariant, $"generated: seed {aSettings.mySeed}, difficulty {aSettings.myDifficulty}, size {aSettings.myWidth}x{aSettings.myHeight}, pieces {GeneratorElementWords.Write(aSettings.myAllowed)}");
-        yield return string.Create(invariant, $"par {myPar} (the walk to the goal alone is {myWalk}), budget {myTurns} turns");
+        yield return string.Create(invariant, $"par {myPar} (the walk to the goal alone is {myWalk}), budget {myTurns} turns ({myTurns + 1 - myPar} to spare)");
         yield return string.Create(invariant, $"the solution needs {Count(myPieceCount, "piece")} of {Count(myKindCount, "kind")}: {GeneratorElementWords.Write(myKinds).Replace(",", ", ", StringComparison.Ordinal)}");
         yield return string.Create(invariant, $"dead positions: {myDeadPositions} of {myPositions} reachable ({myDeadPerMille / 10}.{myDeadPerMille % 10}%)");
         yield return string.Create(invariant, $"grade {myGrade / 10}.{myGrade % 10}");

@@ -75,7 +75,7 @@ public class StageGeneratorTests
         Assert.Equal(
         [
             "; generated: seed 5, difficulty 4, size 11x8, pieces box,key,chest,hole,spikes,breakable",
-            $"; par {figures.myPar} (the walk to the goal alone is {figures.myWalk}), budget {figures.myTurns} turns",
+            $"; par {figures.myPar} (the walk to the goal alone is {figures.myWalk}), budget {figures.myTurns} turns ({figures.myTurns + 1 - figures.myPar} to spare)",
         ], comments.Take(2));
         Assert.Matches($"^; the solution needs {figures.myPieceCount} pieces? of {figures.myKindCount} kinds?: ", comments[2]);
         Assert.StartsWith($"; dead positions: {figures.myDeadPositions} of {figures.myPositions} reachable (", comments[3]);
