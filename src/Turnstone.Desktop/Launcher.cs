@@ -27,13 +27,17 @@ public static class Launcher
     /// <param name="displayCheck">Whether a window can be opened; only a windowed run waits for it, the others let it go.</param>
     private static int Run(LaunchOptions options, Task<DisplayCheck> displayCheck)
     {
-        if (options.Solve is not null || options.Headless)
+        if (options.Solve is not null || options.Generate is not null || options.Headless)
         {
             _ = displayCheck.ContinueWith(static check => check.Result.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
         }
         if (options.Solve is { } stage)
         {
             return SolveRun.Run(stage, Console.Out);
+        }
+        if (options.Generate is { } generated)
+        {
+            return GenerateRun.Run(options.GeneratorSettings, generated, Console.Out, Console.Error);
         }
         // The sounds are made while the first scene is built, not before. A window's opening
         // waits for no more of them than the loops of its first frame; the rest are made once

@@ -28,6 +28,8 @@ public static class TurnstoneGame
         aCatalogue.Register(SceneNames.PauseMenu, PauseMenuScreen.Build);
         aCatalogue.Register(SceneNames.Tutorial, TutorialScreen.Build);
         aCatalogue.Register(SceneNames.Victory, VictoryScreen.Build);
+        aCatalogue.Register(SceneNames.GeneratedStage, BuildGeneratedStage);
+        aCatalogue.Register(SceneNames.Making, MakingScreen.Build);
         aCatalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         aCatalogue.Register(ModelGalleryScene.SceneName, ModelGalleryScene.Build);
     }
@@ -44,6 +46,10 @@ public static class TurnstoneGame
             aCatalogue.Register(SceneNames.Stage(index), aScene => StageSceneBuilder.Build(aScene, StageFileReader.ReadBuiltIn(name)));
         }
     }
+
+    private static void BuildGeneratedStage(Scene aScene) =>
+        StageSceneBuilder.Build(aScene, GeneratedPlay.ourCurrent?.myShownStage
+            ?? throw new InvalidOperationException($"'{SceneNames.GeneratedStage}' plays a daily puzzle or an endless run, and none is under way."));
 
     /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
     public static string RegisterStageFileScene(SceneCatalogue aCatalogue, StageFile aStage)
@@ -68,7 +74,7 @@ public static class TurnstoneGame
 
     /// <summary>Whether a scene of the catalogue is a stage: one of the game's own or a player's stage file.</summary>
     public static bool IsStageScene(string aSceneName) =>
-        aSceneName == SceneNames.PlayersStage || SceneNames.StageIndexOf(aSceneName) is not null;
+        aSceneName is SceneNames.PlayersStage or SceneNames.GeneratedStage || SceneNames.StageIndexOf(aSceneName) is not null;
 
     /// <summary>The game's folder in the user's configuration folder, where the saved progress lives, and in their data folder, where their own stages live.</summary>
     public const string PreferenceFolderName = "turnstone";
@@ -83,7 +89,7 @@ public static class TurnstoneGame
     /// </summary>
     public static IEnumerable<SoundName> FirstLoops(string aSceneName)
     {
-        var stageIndex = aSceneName == SceneNames.PlayersStage ? 0 : SceneNames.StageIndexOf(aSceneName) ?? -1;
+        var stageIndex = aSceneName is SceneNames.PlayersStage or SceneNames.GeneratedStage ? 0 : SceneNames.StageIndexOf(aSceneName) ?? -1;
         var loops = MusicRule.Calls(stageIndex).Where(aCall => aCall.Loop).Select(aCall => aCall.Name);
         return loops.Prepend(SoundName.MusicMainMenu).Distinct();
     }

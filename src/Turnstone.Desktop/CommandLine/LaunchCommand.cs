@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Turnstone.Content;
+using Turnstone.Generator;
 using Turnstone.Moves;
 using Turnstone.Platform;
 
@@ -57,6 +58,30 @@ public sealed class LaunchCommand
         "Find the fewest swipes that win this stage (a stage file, or a stage's scene name such as Stage7_scene), print them and exit.",
         ReadStageToSolve);
 
+    private readonly Option<string?> _generate = Single<string?>(
+        "--generate",
+        "FILE",
+        "Write one generated stage, proven winnable at its par, to this file (- for standard output) and exit; with --seed, --difficulty, --size and --pieces.",
+        GeneratedFileName);
+
+    private readonly Option<int?> _difficulty = Single(
+        "--difficulty",
+        "D",
+        $"How hard --generate makes the stage, from {GeneratorSettings.LowestDifficulty} to {GeneratorSettings.HighestDifficulty} (default 5).",
+        Difficulty);
+
+    private readonly Option<StageSize?> _size = Single(
+        "--size",
+        "WxH",
+        $"The map --generate makes, border included, from {GeneratorSettings.SmallestSide}x{GeneratorSettings.SmallestSide} to {GeneratorSettings.LargestSide}x{GeneratorSettings.LargestSide} (default: from 8x7 for the easiest to 12x9 for the hardest).",
+        ParseStageSize);
+
+    private readonly Option<GeneratorElements?> _pieces = Single(
+        "--pieces",
+        "LIST",
+        $"What --generate may place, a comma list of {GeneratorElementWords.Known} (default: more kinds the higher the difficulty).",
+        Pieces);
+
     private readonly Option<bool> _development = new("--development")
     {
         Description = "Run as a development build: R (or three fingers held for 3 s) reloads the scene, and development checks log warnings.",
@@ -78,7 +103,7 @@ public sealed class LaunchCommand
         // A root command of our own naming, with the help and version options a root command has.
         _root = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
-            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _development,
+            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _generate, _difficulty, _size, _pieces, _development,
             new HelpOption(), new VersionOption(),
         };
     }
@@ -132,12 +157,17 @@ public sealed class LaunchCommand
         Stage = parsed.GetValue(_stage),
         Development = parsed.GetValue(_development),
         Solve = parsed.GetValue(_solve),
+        Generate = parsed.GetValue(_generate),
+        Difficulty = parsed.GetValue(_difficulty),
+        StageSize = parsed.GetValue(_size),
+        Pieces = parsed.GetValue(_pieces),
     };
 
     /// <summary>What the options ask for together that cannot be done.</summary>
     private List<string> Check(LaunchOptions options)
     {
         var problems = new List<string>();
+        CheckGenerate(options, problems);
         if (options.Headless && options.Frames is null && options.Swipes is null)
         {
             problems.Add("--headless needs --frames N or --swipes LETTERS: without a window nothing else ends the run.");
@@ -162,6 +192,30 @@ public sealed class LaunchCommand
                 : "--swipes with --headless needs a stage to play on: name one with --scene or --stage.");
         }
         return problems;
+    }
+
+    /// <summary>The generator's settings go with --generate, which writes a stage and runs nothing else.</summary>
+    private static void CheckGenerate(LaunchOptions options, List<string> problems)
+    {
+        if (options.Generate is null)
+        {
+            var settings = new (bool Given, string Name)[] { (options.Difficulty is not null, "--difficulty"), (options.StageSize is not null, "--size"), (options.Pieces is not null, "--pieces") };
+            foreach (var (_, name) in settings.Where(static setting => setting.Given))
+            {
+                problems.Add($"{name} is a setting of --generate; give --generate FILE too.");
+            }
+            return;
+        }
+        var others = new (bool Given, string Name)[]
+        {
+            (options.Solve is not null, "--solve"), (options.Stage is not null, "--stage"), (options.Scene is not null, "--scene"),
+            (options.Swipes is not null, "--swipes"), (options.Headless, "--headless"), (options.Frames is not null, "--frames"),
+            (options.Screenshot is not null, "--screenshot"), (options.RecordAudio is not null, "--record-audio"),
+        };
+        foreach (var (_, name) in others.Where(static other => other.Given))
+        {
+            problems.Add($"--generate writes a stage and exits; leave out {name}.");
+        }
     }
 
     // A windowed run without a first scene opens the main menu, from which the player enters a stage.
@@ -224,6 +278,45 @@ public sealed class LaunchCommand
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
             result.AddError($"{name} cannot write '{value}': {problem.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A generated stage's file, or "-" for standard output.</summary>
+    private static string? GeneratedFileName(ArgumentResult result, string name, string value) =>
+        value == "-" ? value : OutputFileName(result, name, value);
+
+    private static int? Difficulty(ArgumentResult result, string name, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty)
+            && difficulty >= GeneratorSettings.LowestDifficulty && difficulty <= GeneratorSettings.HighestDifficulty)
+        {
+            return difficulty;
+        }
+        result.AddError($"{name} needs a whole number from {GeneratorSettings.LowestDifficulty} to {GeneratorSettings.HighestDifficulty}, not {StageText.Quote(value)}.");
+        return null;
+    }
+
+    private static StageSize? ParseStageSize(ArgumentResult result, string name, string text)
+    {
+        if (TryParseSize(text, out var width, out var height)
+            && Math.Min(width, height) >= GeneratorSettings.SmallestSide && Math.Max(width, height) <= GeneratorSettings.LargestSide)
+        {
+            return new StageSize(width, height);
+        }
+        result.AddError($"{name} needs a size such as 10x8, each side from {GeneratorSettings.SmallestSide} to {GeneratorSettings.LargestSide}, not {StageText.Quote(text)}.");
+        return null;
+    }
+
+    private static GeneratorElements? Pieces(ArgumentResult result, string name, string value)
+    {
+        try
+        {
+            return GeneratorElementWords.Parse(value);
+        }
+        catch (FormatException problem)
+        {
+            result.AddError($"{name} takes a comma list of {GeneratorElementWords.Known}: {problem.Message}.");
             return null;
         }
     }
@@ -306,12 +399,19 @@ public sealed class LaunchCommand
         return null;
     }
 
-    private static WindowSize? ParseWindowSize(ArgumentResult result, string name, string text)
+    /// <summary>Reads "WIDTHxHEIGHT" (or with a capital X), two whole numbers.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+        width = height = 0;
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height);
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result, string name, string text)
+    {
+        if (TryParseSize(text, out var width, out var height)
             && width >= WindowSize.Minimum.Width && height >= WindowSize.Minimum.Height
             && width <= WindowSize.Maximum.Width && height <= WindowSize.Maximum.Height)
         {

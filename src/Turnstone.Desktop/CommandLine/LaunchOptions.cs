@@ -16,6 +16,9 @@ public readonly record struct WindowSize(int Width, int Height)
     public override string ToString() => $"{Width}x{Height}";
 }
 
+/// <summary>The map size --generate makes, border included.</summary>
+public readonly record struct StageSize(int Width, int Height);
+
 /// <summary>What the command line asked for, checked.</summary>
 public sealed record LaunchOptions
 {
@@ -59,4 +62,25 @@ public sealed record LaunchOptions
 
     /// <summary>A stage to solve instead of playing anything; none when null.</summary>
     public StageFile? Solve { get; init; }
+
+    /// <summary>Where to write a generated stage instead of playing anything, "-" for standard output; none when null.</summary>
+    public string? Generate { get; init; }
+
+    /// <summary>--difficulty for --generate.</summary>
+    public int? Difficulty { get; init; }
+
+    /// <summary>--size for --generate.</summary>
+    public StageSize? StageSize { get; init; }
+
+    /// <summary>--pieces for --generate: what it may place; the difficulty's default when null.</summary>
+    public Generator.GeneratorElements? Pieces { get; init; }
+
+    /// <summary>The settings --generate makes its stage from.</summary>
+    public Generator.GeneratorSettings GeneratorSettings => new()
+    {
+        mySeed = Seed,
+        myDifficulty = Difficulty ?? 5,
+        mySize = StageSize is { } size ? (size.Width, size.Height) : null,
+        myElements = Pieces,
+    };
 }

@@ -14,6 +14,7 @@ internal sealed class StopSignal : IDisposable
     public static readonly TimeSpan GracePeriod = TimeSpan.FromSeconds(2);
 
     private readonly PosixSignalRegistration[] _registrations;
+    private readonly CancellationTokenSource _requested = new();
     private Timer? _deadline;
     private volatile bool _isRequested;
 
@@ -24,6 +25,9 @@ internal sealed class StopSignal : IDisposable
 
     public bool IsRequested => _isRequested;
 
+    /// <summary>Cancelled by the first signal, for work that runs outside a frame loop.</summary>
+    public CancellationToken Token => _requested.Token;
+
     public void Dispose()
     {
         foreach (var registration in _registrations)
@@ -31,6 +35,7 @@ internal sealed class StopSignal : IDisposable
             registration.Dispose();
         }
         _deadline?.Dispose();
+        _requested.Dispose();
     }
 
     private PosixSignalRegistration Register(PosixSignal signal, int number) => PosixSignalRegistration.Create(signal, context =>
@@ -41,6 +46,7 @@ internal sealed class StopSignal : IDisposable
         }
         context.Cancel = true;
         _isRequested = true;
+        _requested.Cancel();
         // The shell's convention for a process ended by a signal.
         _deadline = new Timer(_ => Environment.Exit(128 + number), null, GracePeriod, Timeout.InfiniteTimeSpan);
     });

@@ -52,6 +52,7 @@ public static class MainMenuScene
         var screen = new BuiltScreen(aScene.CreateObject("MainMenu"));
         var menu = screen.myRoot.AddComponent<MainMenuUI>();
         var stages = screen.myRoot.AddComponent<LevelSelection>();
+        screen.myRoot.AddComponent<PuzzleMenu>();
         ScreenBuilder.Build(screen, Menu(menu, stages, screen));
 
         menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen[OptionsScreen.OptionsName], screen["Main Buttons"], screen[OptionsScreen.KeysName]];
@@ -170,8 +171,10 @@ public static class MainMenuScene
                     ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
                     ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
                     ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
-                    ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(MainMenuUI.OptionsPanel), ScreenStyle.ourQuietButton),
-                    ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
+                    PuzzleButtons.Row(aScreen, 2),
+                    ScreenParts.HalfRow("Options And Quit", 3,
+                        ScreenParts.HalfButton("Options Button", "Options", () => aMenu.LoadCanvas(MainMenuUI.OptionsPanel)),
+                        ScreenParts.HalfButton("Quit Button", "Quit", aMenu.OnQuitPressed)),
                 ],
             },
             ScreenParts.SoundButton(ScreenPlace.At(ScreenAnchor.TopRight, -24f, -24f, 72f, 72f), aScreen, MainSoundButton),

@@ -101,7 +101,8 @@ public sealed partial class GameManager
     {
         if (myCurrentStageIndex < 0)
         {
-            // Outside the game's own stages there is no progress to keep.
+            // Outside the game's own stages there is no progress to keep, but a generated one's record.
+            RecordGeneratedWin();
             return;
         }
         ForgetKeptAttempt();

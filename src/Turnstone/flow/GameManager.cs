@@ -69,6 +69,11 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void TransitionToNextStage()
     {
+        if (myIsInGeneratedStage)
+        {
+            GoOnFromGenerated();
+            return;
+        }
         if (myIsInPlayersStage)
         {
             RestartStage();
@@ -176,6 +181,8 @@ public sealed partial class GameManager : Component
     private static void KeepTheBetterRecords(PreferenceStore aPreferences)
     {
         aPreferences.KeepHighest(LevelAtKey);
+        aPreferences.KeepHighest(GeneratedPlay.LongestRunKey);
+        aPreferences.KeepHighest(GeneratedPlay.RunCountKey);
         for (var stage = 0; stage <= ourLastStageIndex; stage++)
         {
             aPreferences.KeepLowestNonZero(StageRecords.BestKey(stage));

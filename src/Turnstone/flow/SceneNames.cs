@@ -37,6 +37,12 @@ public static class SceneNames
     /// <summary>A stage of the player's own, read from the file given with --stage.</summary>
     public const string PlayersStage = "StageFile_scene";
 
+    /// <summary>The generated stage of a daily puzzle or an endless run, the one <see cref="GeneratedPlay.ourCurrent"/> plays.</summary>
+    public const string GeneratedStage = "Generated_scene";
+
+    /// <summary>Shown over the main menu while a generated stage is made.</summary>
+    public const string Making = "Making_scene";
+
     /// <summary>The scene of a stage: index 0 lives in "Stage1_scene", index 11 in "Stage12_scene".</summary>
     public static string Stage(int aStageIndex) =>
         string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");

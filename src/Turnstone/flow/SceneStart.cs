@@ -12,7 +12,11 @@ public static class SceneStart
 {
     /// <summary>The scenes that the game opens on their own, each named once.</summary>
     public static IEnumerable<string> OwnScenes(SceneCatalogue aCatalogue) =>
-        aCatalogue.Names.Where(aName => aName != SceneNames.MainMenuAlias && !IsOverlay(aName));
+        aCatalogue.Names.Where(aName => !IsOpenedFromTheMenuOnly(aName) && !IsOverlay(aName));
+
+    // The main menu's other name, and what only the menu's daily puzzle and endless run open.
+    private static bool IsOpenedFromTheMenuOnly(string aSceneName) =>
+        aSceneName is SceneNames.MainMenuAlias or SceneNames.GeneratedStage or SceneNames.Making;
 
     /// <summary>The scenes that other scenes add over themselves.</summary>
     public static IEnumerable<string> Overlays(SceneCatalogue aCatalogue) => aCatalogue.Names.Where(IsOverlay);

@@ -88,6 +88,20 @@ internal sealed class StateTable
         return index;
     }
 
+    /// <summary>The number of a position already known, or -1.</summary>
+    public int IndexOf(ReadOnlySpan<byte> aState)
+    {
+        var mask = myBuckets.Length - 1;
+        for (var bucket = (int)(Hash(aState) & (uint)mask); myBuckets[bucket] != 0; bucket = (bucket + 1) & mask)
+        {
+            if (Get(myBuckets[bucket] - 1).SequenceEqual(aState))
+            {
+                return myBuckets[bucket] - 1;
+            }
+        }
+        return -1;
+    }
+
     public ReadOnlySpan<byte> Get(int anIndex) => Slot(anIndex);
 
     public int Parent(int anIndex) => myParents[anIndex >> myBlockBits][anIndex & (BlockStates - 1)];

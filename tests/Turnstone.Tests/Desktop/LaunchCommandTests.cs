@@ -25,7 +25,7 @@ public class LaunchCommandTests
         Assert.Null(options);
         // Whatever file runs the command line, here the test host.
         Assert.Contains($"Usage:{Environment.NewLine}  Turnstone.Desktop [options]{Environment.NewLine}", output);
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--development" })
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--record-audio", "--headless", "--prefs", "--seed", "--windowed", "--fullscreen", "--swipes", "--stage", "--solve", "--generate", "--difficulty", "--size", "--pieces", "--development" })
         {
             Assert.Contains(option, output);
         }
@@ -104,6 +104,18 @@ public class LaunchCommandTests
         { ["--multisampling"], "--multisampling needs a value: --multisampling on|off." },
         { ["--scene", "showroom", "--swipes", "D"], "--swipes plays on a stage, and 'showroom' is not one; name a stage with --scene or --stage." },
         { ["--headless", "--swipes", "D"], "--swipes with --headless needs a stage to play on: name one with --scene or --stage." },
+        { ["--generate", "-", "--difficulty", "0"], "--difficulty needs a whole number from 1 to 10, not \"0\"." },
+        { ["--generate", "-", "--difficulty", "11"], "--difficulty needs a whole number from 1 to 10, not \"11\"." },
+        { ["--generate", "-", "--size", "4x9"], "--size needs a size such as 10x8, each side from 5 to 64, not \"4x9\"." },
+        { ["--generate", "-", "--size", "65x9"], "--size needs a size such as 10x8, each side from 5 to 64, not \"65x9\"." },
+        { ["--generate", "-", "--size", "wide"], "--size needs a size such as 10x8, each side from 5 to 64, not \"wide\"." },
+        { ["--generate", "-", "--pieces", "box,crate"], "--pieces takes a comma list of box, key, chest, hole, spikes, breakable, enemy, seeker, prop: no piece \"crate\"." },
+        { ["--generate", "-", "--pieces", ""], "--pieces takes a comma list of box, key, chest, hole, spikes, breakable, enemy, seeker, prop: an empty word in the list." },
+        { ["--generate", ""], "--generate needs a file name, not an empty one." },
+        { ["--generate", "/"], "--generate cannot write '/': it is a folder" },
+        { ["--difficulty", "3"], "--difficulty is a setting of --generate; give --generate FILE too." },
+        { ["--generate", "-", "--scene", "stage1"], "--generate writes a stage and exits; leave out --scene." },
+        { ["--generate", "-", "--frames", "3"], "--generate writes a stage and exits; leave out --frames." },
     };
 
     /// <summary>Whatever is wrong, the first line says what, the second points to --help, and nothing runs.</summary>
@@ -117,6 +129,17 @@ public class LaunchCommandTests
         Assert.Equal("", output);
         var lines = error.TrimEnd().Split(Environment.NewLine);
         Assert.Equal([$"Turnstone.Desktop: {expected}", "Turnstone.Desktop: run with --help to see the options."], lines);
+    }
+
+    [Fact]
+    public void TheGeneratorsSettingsAreReadWithTheirDefaults()
+    {
+        var options = Invoke("--generate", "-", "--seed", "8", "--difficulty", "3", "--size", "12X9", "--pieces", "key,Chest").Options!;
+        Assert.Equal(
+            new Turnstone.Generator.GeneratorSettings { mySeed = 8, myDifficulty = 3, mySize = (12, 9), myElements = Turnstone.Generator.GeneratorElements.Key | Turnstone.Generator.GeneratorElements.Chest },
+            options.GeneratorSettings);
+        var defaults = Invoke("--generate", "-").Options!.GeneratorSettings;
+        Assert.Equal((5, Turnstone.Generator.GeneratorSettings.DefaultSize(5), Turnstone.Generator.GeneratorSettings.DefaultElements(5)), (defaults.myDifficulty, (defaults.myWidth, defaults.myHeight), defaults.myAllowed));
     }
 
     [Theory]

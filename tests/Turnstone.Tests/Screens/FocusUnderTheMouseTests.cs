@@ -32,7 +32,7 @@ public class FocusUnderTheMouseTests
         // The keyboard takes it on from there; a pointer that keeps still does not pull it back.
         rig.Press(UINavigation.Down);
         rig.Host.Step(10);
-        Assert.Equal("Options Button", rig.FocusedName);
+        Assert.Equal("Daily Button", rig.FocusedName);
     }
 
     [Fact]

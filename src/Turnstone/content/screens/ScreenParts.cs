@@ -32,6 +32,28 @@ public static class ScreenParts
         myIsCancel = anIsCancel,
     };
 
+    /// <summary>Two buttons side by side in a row of a <see cref="StackedButton"/> column, each half its width.</summary>
+    public static RowNode HalfRow(string aName, int aRow, ButtonNode aLeft, ButtonNode aRight) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aRow * StackedSpacing, StackedWidth, StackedHeight),
+        mySpacing = HalfSpacing,
+        myChildren = [aLeft, aRight],
+    };
+
+    /// <summary>A quiet button of a <see cref="HalfRow"/>; a long label is drawn smaller.</summary>
+    public static ButtonNode HalfButton(string aName, string aLabel, Action anAction, float aFontSize = ScreenStyle.ButtonSize) => new()
+    {
+        myName = aName,
+        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 0f, (StackedWidth - HalfSpacing) / 2f, StackedHeight),
+        myLabel = aLabel,
+        myFontSize = aFontSize,
+        myAction = anAction,
+        myColor = ScreenStyle.ourQuietButton,
+    };
+
+    private const float HalfSpacing = 10f;
+
     /// <summary>
     /// The quiet button along the bottom of its parent that leads back, centred unless moved:
     /// Escape presses it. One that is not focusable only Escape and the pointer press.

@@ -41,6 +41,8 @@ public static class UiBaseScreen
         result.myUndoButton = screen.Get<Button>("Result Undo");
         result.myHasTurnToTakeBack = static () => MoveLayer.ourInstance is { myUndoCount: > 0 };
         result.myReplayButton = screen.Get<Button>("Result Replay");
+        result.myKeepButton = screen.Get<Button>("Result Keep");
+        result.myKeepLabel = screen["Result Keep"].GetComponentInChildren<TextLabel>();
         KeyLabel.Follow(screen["Result Undo"], Comfort.PlayerAction.Undo, "Undo");
     }
 
@@ -100,6 +102,7 @@ public static class UiBaseScreen
                 [
                     ResultButton("Result Go On", "Next stage", ScreenStyle.ourButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnGoOnClicked()),
                     ResultButton("Result Replay", "Replay", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnReplayClicked()),
+                    ResultButton("Result Keep", "Keep", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnKeepClicked()),
                     ResultButton("Result Undo", "Undo (Z)", ScreenStyle.ourQuietButton, () => MoveLayer.ourInstance?.AskUndo()),
                     ResultButton("Result Main Menu", "Main menu", ScreenStyle.ourQuietButton, () => aScreen.Get<VictoryDefeatUI>("Result Panel").OnMainMenuClicked(), anIsCancel: true),
                 ],

@@ -40,6 +40,11 @@ public sealed class VictoryDefeatUI : Component
     /// <summary>Plays the won stage again; shown after a win only, where the undo is after a loss.</summary>
     public Button? myReplayButton;
 
+    /// <summary>Keeps a generated stage among the player's own; shown after its win, in the replay's place.</summary>
+    public Button? myKeepButton;
+
+    public TextLabel? myKeepLabel;
+
     public string myVictoryText = "Stage clear!";
 
     public string myDefeatText = "Try again";
@@ -52,13 +57,15 @@ public sealed class VictoryDefeatUI : Component
     {
         SetText(myHeading, anIsVictory ? myVictoryText : myDefeatText);
         var stageIndex = GameManager.ourInstance?.myCurrentStageIndex ?? -1;
-        var best = stageIndex >= 0 ? StageRecords.Best(Engine.Preferences, stageIndex) : null;
+        var generated = GameManager.ourInstance is { myIsInGeneratedStage: true } ? GeneratedPlay.ourCurrent : null;
+        var hasRecord = stageIndex >= 0 || generated is { myKind: GeneratedPlayKind.Daily };
+        var best = stageIndex >= 0 ? StageRecords.Best(Engine.Preferences, stageIndex) : generated?.Best(Engine.Preferences);
         if (anIsVictory && StageManager.ourInstance is { } stage)
         {
             // The game manager keeps the record after this panel has heard of the win.
             var turns = stage.myTurnsPlayed;
             // A player who starts on the goal wins before any turn: no record, as a best counts turns.
-            var isNewBest = stageIndex >= 0 && turns > 0 && (best is null || turns < best);
+            var isNewBest = hasRecord && turns > 0 && (best is null || turns < best);
             best = isNewBest ? turns : best;
             var count = turns == 0
                 ? "Won before any turn."
@@ -69,15 +76,58 @@ public sealed class VictoryDefeatUI : Component
         {
             SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason, MoveLayer.ourInstance?.myKiller));
         }
-        SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
-        var isLast = stageIndex >= GameManager.ourLastStageIndex;
-        var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
+        var record = StageRecords.Describe(StageTitle.Find(Engine)?.myPar, hasRecord ? best : null);
+        var run = generated?.RunRecord(Engine.Preferences, anIsVictory) ?? "";
+        SetText(myRecordLine, record.Length > 0 && run.Length > 0 ? $"{record} · {run}" : record + run);
+        var isLast = stageIndex >= GameManager.ourLastStageIndex && generated is null;
+        // A daily puzzle, like a stage of the player's own, goes on into itself.
+        var isPlayersOwn = (GameManager.ourInstance?.myIsInPlayersStage ?? false) || generated is { myKind: GeneratedPlayKind.Daily };
         SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.
         myUndoButton?.gameObject.SetActive(!anIsVictory && (myHasTurnToTakeBack?.Invoke() ?? true));
         // A player's own stage goes on into itself, which the way on already offers.
-        myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
+        myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn && generated is null);
+        ShowKeep(anIsVictory ? generated : null);
         StartTask(OpenOncePlayedOut());
+    }
+
+    private void ShowKeep(GeneratedPlay? aPlay)
+    {
+        var shows = aPlay is not null && GeneratedPlay.CanKeep(Engine);
+        myKeepButton?.gameObject.SetActive(shows);
+        if (shows)
+        {
+            SetKeepState(aPlay!.myKeptPath is null ? "Keep" : "Kept", aPlay.myKeptPath is null);
+        }
+    }
+
+    /// <summary>Keeps the generated stage among the player's own, where the workshop finds it.</summary>
+    public void OnKeepClicked()
+    {
+        if (GeneratedPlay.ourCurrent is not { } play)
+        {
+            return;
+        }
+        try
+        {
+            var path = play.Keep(Engine);
+            Engine.Log.Info($"VictoryDefeatUI: the stage is kept as '{path}'.", this);
+            SetKeepState("Kept", anIsInteractable: false);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"VictoryDefeatUI: the stage could not be kept: {problem.Message}", this);
+            SetKeepState("Not kept", anIsInteractable: true);
+        }
+    }
+
+    private void SetKeepState(string aLabel, bool anIsInteractable)
+    {
+        SetText(myKeepLabel, aLabel);
+        if (myKeepButton is not null)
+        {
+            myKeepButton.Interactable = anIsInteractable;
+        }
     }
 
     /// <summary>
