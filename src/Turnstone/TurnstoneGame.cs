@@ -30,6 +30,8 @@ public static class TurnstoneGame
         aCatalogue.Register(SceneNames.Victory, VictoryScreen.Build);
         aCatalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         aCatalogue.Register(ModelGalleryScene.SceneName, ModelGalleryScene.Build);
+        aCatalogue.Register(SceneNames.Editor, Workshop.EditorScene.Build);
+        aCatalogue.Register(SceneNames.EditorBoard, Workshop.EditorBoard.Build);
     }
 
     /// <summary>
@@ -45,10 +47,20 @@ public static class TurnstoneGame
         }
     }
 
-    /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
+    private static readonly EngineLocal<StageFile> ourPlayersStage = new();
+
+    /// <summary>
+    /// Adds the scene that plays a stage of the player's own (read from a file, or made in the
+    /// editor), or points it at another stage when it is there already; returns its name.
+    /// </summary>
     public static string RegisterStageFileScene(SceneCatalogue aCatalogue, StageFile aStage)
     {
-        aCatalogue.Register(SceneNames.PlayersStage, aScene => StageSceneBuilder.Build(aScene, aStage));
+        ourPlayersStage.Value = aStage;
+        if (aCatalogue.IndexOf(SceneNames.PlayersStage) < 0)
+        {
+            aCatalogue.Register(SceneNames.PlayersStage, static aScene => StageSceneBuilder.Build(aScene, ourPlayersStage.Value
+                ?? throw new InvalidOperationException("No stage of the player's own has been given to play.")));
+        }
         return SceneNames.PlayersStage;
     }
 

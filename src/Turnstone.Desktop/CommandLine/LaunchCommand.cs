@@ -51,6 +51,12 @@ public sealed class LaunchCommand
         "Play this stage file (format: src/Turnstone/content/stages/README.md) with the HUD, the result panel and music; no progress is saved for it.",
         ReadStageFile);
 
+    private readonly Option<string?> _edit = Single<string?>(
+        "--edit",
+        "FILE",
+        "Open the stage editor on this stage file (a new stage when there is no such file).",
+        FileName);
+
     private readonly Option<StageFile?> _solve = Single<StageFile?>(
         "--solve",
         "STAGE",
@@ -78,7 +84,7 @@ public sealed class LaunchCommand
         // A root command of our own naming, with the help and version options a root command has.
         _root = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
-            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _development,
+            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _edit, _solve, _development,
             new HelpOption(), new VersionOption(),
         };
     }
@@ -130,6 +136,7 @@ public sealed class LaunchCommand
         Multisampling = parsed.GetValue(_multisampling) is { } multisampling ? multisampling == "on" : null,
         Swipes = parsed.GetValue(_swipes),
         Stage = parsed.GetValue(_stage),
+        Edit = parsed.GetValue(_edit),
         Development = parsed.GetValue(_development),
         Solve = parsed.GetValue(_solve),
     };
@@ -151,9 +158,13 @@ public sealed class LaunchCommand
             var overlays = _overlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", _overlayNames)}";
             problems.Add($"there is no scene {StageText.Quote(scene)}; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
         }
-        else if (options.Scene is not null && options.Stage is not null)
+        else if ((options.Scene is not null ? 1 : 0) + (options.Stage is not null ? 1 : 0) + (options.Edit is not null ? 1 : 0) > 1)
         {
-            problems.Add("--scene and --stage both name what to open first; give one of them.");
+            problems.Add("--scene, --stage and --edit each name what to open first; give one of them.");
+        }
+        else if (options.Swipes is not null && options.Edit is not null)
+        {
+            problems.Add("--swipes plays on a stage, and --edit opens the editor; give one of them.");
         }
         else if (options.Swipes is not null && !CanPlaySwipes(options))
         {
@@ -279,7 +290,7 @@ public sealed class LaunchCommand
 
     /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
     private static StageFile? ReadStageFile(ArgumentResult result, string name, string path) =>
-        ReadStage(result, name, path, StageFileReader.ReadFile);
+        ReadStage(result, name, path, static path => StageFileReader.ReadFile(path));
 
     /// <summary>A stage to solve: one of the game's own by its scene name, or else a stage file.</summary>
     private static StageFile? ReadStageToSolve(ArgumentResult result, string name, string path) =>

@@ -14,13 +14,14 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.C, Key.C), (KeyboardKey.V, Key.V),
     };
 
     // Undo and redo repeat while held; Shift turns Tab round.
     private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys =
     {
         (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
     };
 
     private readonly DesktopInputTranslator _translator = new();
@@ -57,6 +58,10 @@ public sealed class RaylibInputSource : IInputSource
         var (left, right, middle) = (Raylib.IsMouseButtonDown(RaylibMouse.Left), Raylib.IsMouseButtonDown(RaylibMouse.Right), Raylib.IsMouseButtonDown(RaylibMouse.Middle));
         var pointer = new PointerState(position, left, right, middle, Raylib.IsCursorOnScreen());
         _translator.Translate(pointer, _keysPressed, _keysHeld, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        for (var typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+        {
+            state.AddTyped(typed);
+        }
     }
 
     private static GamepadState ReadGamepad() => new(

@@ -49,6 +49,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>The clipboard the game copies text to and pastes from; the front end gives the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Routes pointer presses to the UI; a press on UI never reaches the game as a touch.</summary>
     public UIPointer UI { get; }
 

@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly bool[] _buttonsHeld = new bool[3];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _buttonsUp = new bool[3];
+    private readonly System.Text.StringBuilder _typed = new();
+    private string _typedText = "";
 
     public int TouchCount => _touches.Count;
 
@@ -76,6 +78,24 @@ public sealed class InputState
         return removed;
     }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout and input method made them.</summary>
+    public string TypedText => _typedText.Length == _typed.Length ? _typedText : _typedText = _typed.ToString();
+
+    public void AddTyped(int codepoint)
+    {
+        if (System.Text.Rune.IsValid(codepoint) && !char.IsControl((char)Math.Min(codepoint, char.MaxValue)))
+        {
+            _typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+    }
+
+    /// <summary>
+    /// Set by the game while it takes typed text (a text field, a map typed in): the keys that
+    /// type letters and blanks then type them, rather than moving (WASD), pressing (Space) or
+    /// going back (Backspace). It lasts until the game clears it.
+    /// </summary>
+    public bool IsTakingText { get; set; }
+
     public void AddKeyDown(Key key) => _keysDown.Add(key);
 
     public void AddKeyHeld(Key key) => _keysHeld.Add(key);
@@ -98,6 +118,8 @@ public sealed class InputState
         _keysDown.Clear();
         _keysHeld.Clear();
         _directions.Clear();
+        _typed.Clear();
+        _typedText = "";
         Array.Clear(_navigation);
         Array.Clear(_buttonsDown);
         Array.Clear(_buttonsUp);

@@ -27,6 +27,13 @@ public enum Key
 
     /// <summary>Either Shift key, reported while held: Shift+Tab steps back through a menu.</summary>
     Shift,
+
+    Delete,
+
+    /// <summary>Either Control key, reported while held, for shortcuts such as Ctrl+Z.</summary>
+    Control,
+    C,
+    V,
 }
 
 public enum MouseButton

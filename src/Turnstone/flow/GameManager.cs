@@ -38,6 +38,34 @@ public sealed partial class GameManager : Component
 
     public int GetStageIndex() => myCurrentStageIndex;
 
+    /// <summary>
+    /// Where a stage of the player's own goes back to, instead of the main menu and after a win:
+    /// the editor it is being tried from. Null for the main menu; it is forgotten on the way back.
+    /// </summary>
+    public string? myPlayersStageHome { get; set; }
+
+    /// <summary>Fades into the stage of the player's own (<see cref="SceneNames.PlayersStage"/>).</summary>
+    public void TransitionToPlayersStage() => StartTask(TransitionToStageCo(SceneNames.PlayersStage));
+
+    /// <summary>Fades into a scene that is no stage, such as the editor.</summary>
+    public void TransitionToScene(string aSceneName)
+    {
+        ForgetResult();
+        StartTask(TransitionOutOfStageCo(aSceneName));
+    }
+
+    /// <summary>Whether a stage being played goes back to a home of its own rather than the main menu.</summary>
+    private bool TryGoHome()
+    {
+        if (!myIsInPlayersStage || myPlayersStageHome is not { } home)
+        {
+            return false;
+        }
+        myPlayersStageHome = null;
+        TransitionToScene(home);
+        return true;
+    }
+
     /// <summary>Starts the move into a stage; always accepted.</summary>
     public bool TransitionToStage(int aStageIndex)
     {
@@ -69,6 +97,10 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void TransitionToNextStage()
     {
+        if (TryGoHome())
+        {
+            return;
+        }
         if (myIsInPlayersStage)
         {
             RestartStage();
@@ -97,6 +129,10 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void TransitionToMainMenu()
     {
+        if (TryGoHome())
+        {
+            return;
+        }
         KeepStageLeft();
         ForgetResult();
         StartTask(TransitionToMainMenuCo());
@@ -182,9 +218,11 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private IEnumerator TransitionToMainMenuCo()
+    private IEnumerator TransitionToMainMenuCo() => TransitionOutOfStageCo(SceneNames.MainMenu);
+
+    private IEnumerator TransitionOutOfStageCo(string aSceneName)
     {
-        yield return TransitionToScene(SceneNames.MainMenu, anIsStage: false);
+        yield return TransitionToScene(aSceneName, anIsStage: false);
         myCurrentStageIndex = -1;
         myCurrentStageScene = null;
     }

@@ -12,6 +12,13 @@ internal static class MenuFlow
     /// </summary>
     public static void LoadMainMenuAtOnce(Engine anEngine)
     {
+        // A stage tried from the editor goes back there instead.
+        if (GameManager.ourInstance is { myIsInPlayersStage: true, myPlayersStageHome: not null } game)
+        {
+            anEngine.Clock.TimeScale = 1f;
+            game.TransitionToMainMenu();
+            return;
+        }
         AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
         GameManager.ourInstance?.KeepStageLeft();
         GameManager.ourInstance?.ForgetResult();

@@ -37,6 +37,12 @@ public static class SceneNames
     /// <summary>A stage of the player's own, read from the file given with --stage.</summary>
     public const string PlayersStage = "StageFile_scene";
 
+    /// <summary>The workshop's stage editor, on the stage file <c>Workshop.EditorLaunch</c> opened.</summary>
+    public const string Editor = "Editor_scene";
+
+    /// <summary>The board the editor shows, loaded over it and built again after every edit.</summary>
+    public const string EditorBoard = "EditorBoard_scene";
+
     /// <summary>The scene of a stage: index 0 lives in "Stage1_scene", index 11 in "Stage12_scene".</summary>
     public static string Stage(int aStageIndex) =>
         string.Create(CultureInfo.InvariantCulture, $"Stage{aStageIndex + 1}_scene");
