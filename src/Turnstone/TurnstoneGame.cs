@@ -32,6 +32,7 @@ public static class TurnstoneGame
         aCatalogue.Register(ModelGalleryScene.SceneName, ModelGalleryScene.Build);
         aCatalogue.Register(SceneNames.Editor, Workshop.EditorScene.Build);
         aCatalogue.Register(SceneNames.EditorBoard, Workshop.EditorBoard.Build);
+        aCatalogue.Register(SceneNames.MyStages, MyStagesScreen.Build);
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ public sealed class UINavigator
             if (input.GetNavigation(move))
             {
                 input.UseNavigation(move);
-                if (Nearest(_choices[index].Rect.Center, Direction(move)) is { } target)
+                if (Nearest(_choices[index].Rect, Direction(move)) is { } target)
                 {
                     index = target;
                     SetFocus(_choices[index].Button);
@@ -251,21 +251,26 @@ public sealed class UINavigator
         return -1;
     }
 
-    /// <summary>The choice whose centre lies most nearly straight ahead; sideways distance counts double.</summary>
-    private int? Nearest(Vector2 from, Vector2 direction)
+    /// <summary>
+    /// The choice whose centre lies most nearly straight ahead; sideways distance counts double.
+    /// Sideways counts from edge to edge, none where the two overlap across the move, so that
+    /// a row of two half-width buttons under a wide one is the next stop down, not skipped.
+    /// </summary>
+    private int? Nearest(ReferenceRect from, Vector2 direction)
     {
         int? best = null;
         var bestScore = float.MaxValue;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         for (var i = 0; i < _choices.Count; i++)
         {
-            var offset = _choices[i].Rect.Center - from;
-            var ahead = Vector2.Dot(offset, direction);
+            var to = _choices[i].Rect;
+            var ahead = Vector2.Dot(to.Center - from.Center, direction);
             if (ahead < 1f)
             {
                 continue;
             }
-            var sideways = MathF.Abs(Vector2.Dot(offset, new Vector2(direction.Y, -direction.X)));
-            var score = ahead + 2f * sideways;
+            var gap = MathF.Max(Vector2.Dot(to.Min, across) - Vector2.Dot(from.Max, across), Vector2.Dot(from.Min, across) - Vector2.Dot(to.Max, across));
+            var score = ahead + 2f * MathF.Max(0f, gap);
             if (score < bestScore)
             {
                 bestScore = score;

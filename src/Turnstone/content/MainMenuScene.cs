@@ -165,7 +165,9 @@ public static class MainMenuScene
                     // A row above Start, shown only once there is progress to go on from.
                     ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
                     ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
-                    ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+                    // The game's stages and the player's own share a row.
+                    HalfRowButton("Stage Select Button", "Stages", 1, -1f, () => aMenu.LoadCanvas(1)),
+                    HalfRowButton("Workshop Button", "Workshop", 1, 1f, aMenu.OnWorkshopClicked),
                     ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
                     ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
                 ],
@@ -183,6 +185,21 @@ public static class MainMenuScene
             },
         ],
     };
+
+    /// <summary>Half of a row of the column, on the left (-1) or the right (1).</summary>
+    private static ButtonNode HalfRowButton(string aName, string aLabel, int aRow, float aSide, Action anAction)
+    {
+        const float gap = 12f;
+        var width = (ScreenParts.StackedWidth - gap) / 2f;
+        return new()
+        {
+            myName = aName,
+            myPlace = ScreenPlace.At(ScreenAnchor.Top, aSide * (width + gap) / 2f, -aRow * ScreenParts.StackedSpacing, width, ScreenParts.StackedHeight),
+            myLabel = aLabel,
+            myAction = anAction,
+            myColor = ScreenStyle.ourQuietButton,
+        };
+    }
 
     private const string MainColumn = "Main Column";
     private const string MainSoundButton = "Main Sound Button";
@@ -223,7 +240,16 @@ public static class MainMenuScene
                 myLeastFontSize = ScreenStyle.LeastNameSize,
                 myColor = ScreenStyle.ourGold,
             },
-            BackButton("Stage Select Back", aMenu),
+            // Beside Back, the player's own stages, as the main menu's Workshop opens them.
+            ScreenParts.BackButton("Stage Select Back", "Back", aMenu.OnReturnButtonPressed, 50f, -160f),
+            new ButtonNode
+            {
+                myName = "My Stages Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 160f, 50f, ScreenParts.BottomButtonWidth, ScreenParts.BottomButtonHeight),
+                myLabel = "My stages",
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = aMenu.OnWorkshopClicked,
+            },
         ],
     };
 
@@ -390,6 +416,4 @@ public static class MainMenuScene
             },
         ]),
     ], anIsActive: false);
-
-    private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => ScreenParts.BackButton(aName, "Back", aMenu.OnReturnButtonPressed, 50f);
 }

@@ -101,7 +101,12 @@ public sealed partial class GameManager
     {
         if (myCurrentStageIndex < 0)
         {
-            // Outside the game's own stages there is no progress to keep.
+            // Outside the game's own stages there is no progress to keep, only the best of a
+            // stage of the player's own played from My stages.
+            if (myBestKey is { } ownKey && StageManager.ourInstance is { } own)
+            {
+                StageRecords.RecordWin(Engine.Preferences, ownKey, own.myTurnsPlayed);
+            }
             return;
         }
         ForgetKeptAttempt();

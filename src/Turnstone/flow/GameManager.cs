@@ -93,12 +93,18 @@ public sealed partial class GameManager : Component
 
     /// <summary>
     /// After a win: opens the next stage for the stage select and goes there, or shows the victory
-    /// screen after the last one. A stage of the player's own has no next one: it is played again.
+    /// screen after the last one. A stage of the player's own has no next one: it is played again,
+    /// or, played from My stages, the game goes back there.
     /// </summary>
     public void TransitionToNextStage()
     {
         if (TryGoHome())
         {
+            return;
+        }
+        if (myIsPlayingFromMyStages)
+        {
+            TransitionToMainMenu();
             return;
         }
         if (myIsInPlayersStage)

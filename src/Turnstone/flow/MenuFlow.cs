@@ -42,6 +42,25 @@ internal static class MenuFlow
         }
     }
 
+    /// <summary>Opens My stages over the main menu; its Back takes it away.</summary>
+    public static void OpenMyStages(Engine anEngine)
+    {
+        if (!anEngine.Scenes.IsLoaded(SceneNames.MyStages))
+        {
+            anEngine.Scenes.Load(SceneNames.MyStages, LoadMode.Additive);
+        }
+    }
+
+    /// <summary>Takes My stages away at once, leaving the menu below it.</summary>
+    public static void CloseMyStages(Engine anEngine)
+    {
+        if (FirstRoot(anEngine, SceneNames.MyStages) is { } page)
+        {
+            anEngine.DestroyNow(page);
+            anEngine.Scenes.UnloadAsync(SceneNames.MyStages);
+        }
+    }
+
     /// <summary>The first root object of a loaded scene: the screen that pausing hides and resuming shows.</summary>
     public static GameObject? FirstRoot(Engine anEngine, string aSceneName) =>
         anEngine.Scenes.Find(aSceneName) is { RootObjects.Count: > 0 } scene ? scene.RootObjects[0] : null;

@@ -34,7 +34,10 @@ public static class SceneNames
     /// <summary>The check scene with every primitive, a particle burst and a UI panel.</summary>
     public const string Showroom = "showroom";
 
-    /// <summary>A stage of the player's own, read from the file given with --stage.</summary>
+    /// <summary>The player's own stages, over the main menu.</summary>
+    public const string MyStages = "MyStages_scene";
+
+    /// <summary>A stage of the player's own, read from the file given with --stage or played from My stages.</summary>
     public const string PlayersStage = "StageFile_scene";
 
     /// <summary>The workshop's stage editor, on the stage file <c>Workshop.EditorLaunch</c> opened.</summary>

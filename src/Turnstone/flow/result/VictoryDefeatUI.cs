@@ -52,13 +52,14 @@ public sealed class VictoryDefeatUI : Component
     {
         SetText(myHeading, anIsVictory ? myVictoryText : myDefeatText);
         var stageIndex = GameManager.ourInstance?.myCurrentStageIndex ?? -1;
-        var best = stageIndex >= 0 ? StageRecords.Best(Engine.Preferences, stageIndex) : null;
+        var bestKey = GameManager.ourInstance?.myBestKey;
+        var best = bestKey is not null ? StageRecords.Best(Engine.Preferences, bestKey) : null;
         if (anIsVictory && StageManager.ourInstance is { } stage)
         {
             // The game manager keeps the record after this panel has heard of the win.
             var turns = stage.myTurnsPlayed;
             // A player who starts on the goal wins before any turn: no record, as a best counts turns.
-            var isNewBest = stageIndex >= 0 && turns > 0 && (best is null || turns < best);
+            var isNewBest = bestKey is not null && turns > 0 && (best is null || turns < best);
             best = isNewBest ? turns : best;
             var count = turns == 0
                 ? "Won before any turn."
@@ -69,13 +70,14 @@ public sealed class VictoryDefeatUI : Component
         {
             SetText(myTurnsLine, anIsVictory ? "" : HowItWasLost(MoveLayer.ourInstance?.myDeathReason, MoveLayer.ourInstance?.myKiller));
         }
-        SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, stageIndex >= 0 ? best : null));
+        SetText(myRecordLine, StageRecords.Describe(StageTitle.Find(Engine)?.myPar, best));
         var isLast = stageIndex >= GameManager.ourLastStageIndex;
-        var isPlayersOwn = GameManager.ourInstance?.myIsInPlayersStage ?? false;
-        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
+        var isFromMyStages = GameManager.ourInstance?.myIsPlayingFromMyStages ?? false;
+        // One from the command line goes on into itself, which the way on already offers.
+        var isPlayersOwn = (GameManager.ourInstance?.myIsInPlayersStage ?? false) && !isFromMyStages;
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isFromMyStages ? "My stages" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.
         myUndoButton?.gameObject.SetActive(!anIsVictory && (myHasTurnToTakeBack?.Invoke() ?? true));
-        // A player's own stage goes on into itself, which the way on already offers.
         myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn);
         StartTask(OpenOncePlayedOut());
     }
