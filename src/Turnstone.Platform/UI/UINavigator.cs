@@ -252,9 +252,9 @@ public sealed class UINavigator
     }
 
     /// <summary>
-    /// The choice whose centre lies most nearly straight ahead; sideways distance counts double.
-    /// Sideways counts from edge to edge, none where the two overlap across the move, so that
-    /// a row of two half-width buttons under a wide one is the next stop down, not skipped.
+    /// The nearest choice ahead of those that lie across from this one (overlapping it across the
+    /// move, as a row of two half-width buttons lies under a wide one); where none does, the one
+    /// whose centre lies most nearly straight ahead, sideways distance counting double.
     /// </summary>
     private int? Nearest(ReferenceRect from, Vector2 direction)
     {
@@ -264,13 +264,14 @@ public sealed class UINavigator
         for (var i = 0; i < _choices.Count; i++)
         {
             var to = _choices[i].Rect;
-            var ahead = Vector2.Dot(to.Center - from.Center, direction);
+            var offset = to.Center - from.Center;
+            var ahead = Vector2.Dot(offset, direction);
             if (ahead < 1f)
             {
                 continue;
             }
-            var gap = MathF.Max(Vector2.Dot(to.Min, across) - Vector2.Dot(from.Max, across), Vector2.Dot(from.Min, across) - Vector2.Dot(to.Max, across));
-            var score = ahead + 2f * MathF.Max(0f, gap);
+            var isAcross = Vector2.Dot(to.Min, across) < Vector2.Dot(from.Max, across) && Vector2.Dot(from.Min, across) < Vector2.Dot(to.Max, across);
+            var score = isAcross ? ahead : OffTheLine + ahead + 2f * MathF.Abs(Vector2.Dot(offset, across));
             if (score < bestScore)
             {
                 bestScore = score;
@@ -279,6 +280,9 @@ public sealed class UINavigator
         }
         return best;
     }
+
+    // Beyond any distance on a canvas: a choice across from the focus comes before any other.
+    private const float OffTheLine = 1e6f;
 
     private static Vector2 Direction(UINavigation move) => move switch
     {
