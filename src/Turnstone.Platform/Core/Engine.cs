@@ -130,6 +130,11 @@ public sealed class Engine
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         _inputSource.Fill(Input);
+        if (IsDevelopmentBuild && Input.TypedText.Length > 0)
+        {
+            // So that a run in the real window shows what the keyboard and its input method typed.
+            Log.Info($"input: frame {Clock.FrameCount}: typed \"{Input.TypedText}\"");
+        }
         UI.HandlePointer(Input);
         RunPendingFirstFrames();
 

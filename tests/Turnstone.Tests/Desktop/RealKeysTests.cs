@@ -102,6 +102,60 @@ public partial class RealKeysTests
         }
     }
 
+    /// <summary>
+    /// Letters a keyboard has no key for, and dead keys before a letter, each typed as X sends
+    /// them, come out of the window's input method as the one letter meant (the dead key and the
+    /// letter as one, by the game's own compose table), in the editor where a text field reads them.
+    /// </summary>
+    [NeedsRealKeysFact]
+    public void TypedLettersAndDeadKeysReachTheGamesTypedText()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}")).FullName;
+        var start = DesktopProgram.StartInfo(["--development", "--edit", Path.Combine(folder, "new.stage"), "--prefs", Path.Combine(folder, "preferences.txt"), "--windowed", "960x540"], display: display);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        // Typed text is read in the locale's encoding.
+        start.Environment["LANG"] = "C.UTF-8";
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("XCOMPOSEFILE");
+        var lines = new ConcurrentQueue<string>();
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data is { } line)
+            {
+                lines.Enqueue(line);
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        string[] typed;
+        try
+        {
+            WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(display, "windowfocus", "--sync", window);
+            // xdotool lends each of these a spare key for as long as half its delay, and a window
+            // on a busy machine must have read the press by then.
+            Xdotool(display, "type", "--delay", "1000", "éñ");
+            Xdotool(display, "key", "--delay", "1000", "dead_acute", "a", "dead_caron", "c", "dead_diaeresis", "U");
+            WaitFor(() => TypedOf(lines).Length >= 5, TimeSpan.FromSeconds(30));
+            typed = TypedOf(lines);
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            Directory.Delete(folder, recursive: true);
+        }
+
+        // No bare accent or letter of a dead key's sequence in between.
+        Assert.Equal(["é", "ñ", "á", "č", "Ü"], typed);
+    }
+
+    private static string[] TypedOf(IEnumerable<string> someLines) =>
+        someLines.Select(static aLine => TypedLine().Match(aLine)).Where(static aMatch => aMatch.Success).SelectMany(static aMatch => aMatch.Groups[1].Value.EnumerateRunes()).Select(static aRune => aRune.ToString()).ToArray();
+
     private static void WaitFor(Func<bool> aCondition, TimeSpan aLongest)
     {
         var waited = Stopwatch.StartNew();
@@ -135,4 +189,7 @@ public partial class RealKeysTests
 
     [GeneratedRegex(@"^moves: frame (\d+): (asked|played again|played|took back a turn:) (\w)")]
     private static partial Regex MoveLine();
+
+    [GeneratedRegex(@"^input: frame \d+: typed ""(.*)""$")]
+    private static partial Regex TypedLine();
 }
