@@ -23,16 +23,7 @@ public partial class RealKeysTests
         var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", preferences, "--windowed", "960x540"], display: display);
         start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
         var lines = new ConcurrentQueue<string>();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data is { } line)
-            {
-                lines.Enqueue(line);
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartKeepingLines(start, lines);
         try
         {
             // Keys once the window has shown its first frame (on a loaded machine that may take a while).
@@ -119,16 +110,7 @@ public partial class RealKeysTests
         start.Environment.Remove("LC_ALL");
         start.Environment.Remove("XCOMPOSEFILE");
         var lines = new ConcurrentQueue<string>();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data is { } line)
-            {
-                lines.Enqueue(line);
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartKeepingLines(start, lines);
         string[] typed;
         try
         {
@@ -151,6 +133,22 @@ public partial class RealKeysTests
 
         // No bare accent or letter of a dead key's sequence in between.
         Assert.Equal(["é", "ñ", "á", "č", "Ü"], typed);
+    }
+
+    /// <summary>Starts the program, every line of its output kept in <paramref name="someLines"/> as it comes.</summary>
+    private static Process StartKeepingLines(ProcessStartInfo aStart, ConcurrentQueue<string> someLines)
+    {
+        var game = Process.Start(aStart)!;
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data is { } line)
+            {
+                someLines.Enqueue(line);
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        return game;
     }
 
     private static string[] TypedOf(IEnumerable<string> someLines) =>

@@ -212,30 +212,9 @@ public static class MyStagesScreen
         myAction = anAction,
     };
 
-    /// <summary>Deleting asks first; the focus starts on keeping the file, which Escape presses too.</summary>
-    private static PanelNode DeleteConfirmation(MyStagesList aList) => ScreenParts.Overlay("Delete Confirmation", CanvasOrder + 10,
-    [
-        ScreenParts.Box("Delete Box", 640f, 300f,
-        [
-            new TextNode
-            {
-                myName = "Delete Question",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 150f),
-                myText = "",
-                myFontSize = ScreenStyle.BodySize,
-                myLeastFontSize = ScreenStyle.LeastNameSize,
-            },
-            ScreenParts.BackButton(DeleteNo, "Keep", aList.KeepFile, 30f, 140f, 240f),
-            new ButtonNode
-            {
-                myName = DeleteYes,
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, 68f),
-                myLabel = "Delete",
-                myColor = ScreenStyle.ourWarningButton,
-                myAction = aList.DeleteFile,
-            },
-        ]),
-    ], anIsActive: false);
+    /// <summary>Deleting asks first; the focus starts on keeping the file, which Escape presses too. The question names the file.</summary>
+    private static PanelNode DeleteConfirmation(MyStagesList aList) =>
+        ScreenParts.Confirmation("Delete", CanvasOrder + 10, "", "Keep", aList.KeepFile, "Delete", aList.DeleteFile, ScreenStyle.LeastNameSize);
 
     // The game's stages to copy, three to a row: the number and the name.
     private const int PickerColumns = 3;
