@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Turnstone.Tests.Desktop;
+
+/// <summary>The editor in the real window, typed into with real key presses.</summary>
+public partial class RealKeysTests
+{
+    [NeedsRealKeysFact]
+    public void ANewStageTypedInTheEditorAndSavedWithCtrlSIsSolvedAtItsPar()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var folder = Path.Combine(Path.GetTempPath(), $"turnstone-editor-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        var stage = Path.Combine(folder, "NEW.stage");
+        var start = DesktopProgram.StartInfo(
+            ["--edit", stage, "--prefs", Path.Combine(folder, "prefs.txt"), "--data", folder, "--windowed", "960x540"], display: display);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        using var game = Process.Start(start)!;
+        var shown = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data == "first frame presented")
+            {
+                shown.Set();
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "key", "--delay", "120", "Down", "Right");
+            Xdotool(display, "type", "--delay", "120", "P.G");
+            Xdotool(display, "key", "ctrl+s");
+            WaitFor(() => File.Exists(stage), TimeSpan.FromSeconds(20));
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+        try
+        {
+            var text = File.ReadAllText(stage);
+            Assert.Contains("par: 2\n", text);
+            var (exit, output, error) = DesktopProgram.Run(["--solve", stage]);
+            Assert.True(exit == 0, error);
+            Assert.Contains("solution: RR turns=2", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
