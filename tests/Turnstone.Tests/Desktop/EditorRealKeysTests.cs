@@ -12,23 +12,9 @@ public partial class RealKeysTests
         var folder = Path.Combine(Path.GetTempPath(), $"turnstone-editor-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         var stage = Path.Combine(folder, "NEW.stage");
-        var start = DesktopProgram.StartInfo(
-            ["--edit", stage, "--prefs", Path.Combine(folder, "prefs.txt"), "--data", folder, "--windowed", "960x540"], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
-        using var game = Process.Start(start)!;
-        var shown = new ManualResetEventSlim();
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data == "first frame presented")
-            {
-                shown.Set();
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartShown(display, ["--edit", stage, "--prefs", Path.Combine(folder, "prefs.txt"), "--data", folder, "--windowed", "960x540"]);
         try
         {
-            Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
             Xdotool(display, "key", "--delay", "120", "Down", "Right");

@@ -1,4 +1,5 @@
 using Turnstone.Content;
+using Turnstone.Tests.Support;
 using Turnstone.Workshop;
 
 namespace Turnstone.Tests.Workshop;
@@ -25,7 +26,7 @@ public class EditorVerdictTests
     [Fact]
     public void AStageTooLargeForTheSearchSaysHowManyPositionsItKept()
     {
-        var result = EditorVerdict.Find("large", LargeStage(), 256 * 1024);
+        var result = EditorVerdict.Find("large", WideOpenStage.Text(), 256 * 1024);
         Assert.Equal(EditorVerdictKind.TooLarge, result.myKind);
         Assert.Matches(@"^Too large to prove \([\d,]+ positions\)$", result.myText);
     }
@@ -34,7 +35,7 @@ public class EditorVerdictTests
     public async Task ANewEditCallsOffTheRunningSearchAndIsJudgedInstead()
     {
         using var verdict = new EditorVerdict(StageSolverLimit);
-        var large = EditorDocument.From(StageFileReader.Read("large.stage", LargeStage()));
+        var large = EditorDocument.From(StageFileReader.Read("large.stage", WideOpenStage.Text()));
         verdict.Judge(large);
         var running = verdict.mySearchTask!;
         Assert.True(verdict.myIsSearching);
@@ -49,33 +50,4 @@ public class EditorVerdictTests
 
     // Room for a long search, so that the first one is surely still running when the edit comes.
     private const long StageSolverLimit = 1024L * 1024 * 1024;
-
-    /// <summary>A wide open stage with crates and guards, whose positions no search settles quickly.</summary>
-    public static string LargeStage()
-    {
-        var rows = new List<string> { new('#', 34) };
-        for (var row = 0; row < 16; row++)
-        {
-            var line = new char[32];
-            Array.Fill(line, '.');
-            if (row % 3 == 1)
-            {
-                for (var x = 2; x < 30; x += 5)
-                {
-                    line[x] = 'B';
-                }
-            }
-            if (row % 4 == 2)
-            {
-                line[row % 7 + 3] = 'a';
-                line[row % 5 + 20] = 'b';
-            }
-            rows.Add("#" + new string(line) + "#");
-        }
-        rows.Add(new('#', 34));
-        var map = rows.ToArray();
-        map[1] = "#P" + map[1][2..];
-        map[^2] = map[^2][..^2] + "G#";
-        return "turns: 300\nmap:\n" + string.Join('\n', map) + "\n\na = enemy RRRRLLLL\nb = seeker UUDD\n";
-    }
 }

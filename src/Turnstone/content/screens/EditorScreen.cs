@@ -60,7 +60,11 @@ public static class EditorScreen
                     myName = ToolsName,
                     myCanvasOrder = ToolsOrder,
                     myCatchesPointer = false,
-                    myChildren = [Bar(aControls), Palette(aControls)],
+                    myChildren =
+                    [
+                        Arranged("Editor Bar", anArrangement => BarIn(anArrangement, aControls)),
+                        Arranged("Editor Palette Panel", anArrangement => PaletteIn(anArrangement, aControls)),
+                    ],
                 },
                 Settings(aControls),
                 Ask(aControls),
@@ -104,22 +108,6 @@ public static class EditorScreen
         new("Editor Beat", "Draw beat", aControls.ToggleBeat, ScreenStyle.ourQuietButton),
     ];
 
-    private static PanelNode Bar(EditorControls aControls) => new()
-    {
-        myName = "Editor Bar",
-        myCatchesPointer = false,
-        myChildren =
-        [
-            new ShapeChoiceNode
-            {
-                myName = "Editor Bar Choice",
-                myFollowsWindow = true,
-                myWide = BarIn(ourWide, aControls),
-                myTall = BarIn(ourTall, aControls),
-            },
-        ],
-    };
-
     private static FitNode BarIn(Arrangement anArrangement, EditorControls aControls)
     {
         var rows = Rows("Editor Actions", anArrangement, Actions(aControls).Select(tool => (ScreenNode)Button(tool, anArrangement)), anArrangement.myActionRows, 12f);
@@ -154,20 +142,13 @@ public static class EditorScreen
         };
     }
 
-    private static PanelNode Palette(EditorControls aControls) => new()
+    /// <summary>A part of the screen in both arrangements: the wide one, or the tall one on a window taller than wide.</summary>
+    private static ShapeChoiceNode Arranged(string aName, Func<Arrangement, ScreenNode> aBuild) => new()
     {
-        myName = "Editor Palette Panel",
-        myCatchesPointer = false,
-        myChildren =
-        [
-            new ShapeChoiceNode
-            {
-                myName = "Editor Palette Choice",
-                myFollowsWindow = true,
-                myWide = PaletteIn(ourWide, aControls),
-                myTall = PaletteIn(ourTall, aControls),
-            },
-        ],
+        myName = aName,
+        myFollowsWindow = true,
+        myWide = aBuild(ourWide),
+        myTall = aBuild(ourTall),
     };
 
     private static FitNode PaletteIn(Arrangement anArrangement, EditorControls aControls)
