@@ -128,9 +128,14 @@ public sealed class EditorControls : Component
         }
         var input = Engine.Input;
         input.IsTakingText = myTyping is not null || (!myIsInPalette && !myIsSettingsOpen && !myIsAsking);
-        if (myTyping is { } typing)
+        if (myTyping is { } typing && Engine.UI.Navigator.Focused is { } focused && focused.gameObject.Name != FieldName(typing))
         {
-            Type(input, typing);
+            // The keys have moved on to another control: the field takes what was typed.
+            EndTyping();
+        }
+        else if (myTyping is { } typed)
+        {
+            Type(input, typed);
         }
         else if (myIsInPalette)
         {
@@ -816,15 +821,18 @@ public sealed class EditorControls : Component
         {
             return;
         }
-        Label(EditorScreen.NameFieldName, FieldText(EditorTextTarget.Name, document, "Name"));
+        Label(FieldName(EditorTextTarget.Name), FieldText(EditorTextTarget.Name, document, "Name"));
         for (var index = 0; index < EditorScreen.SentenceFields; index++)
         {
-            Label(EditorScreen.SentencePrefix + index, FieldText(EditorTextTarget.Sentence(index), document, $"Sentence {index + 1}"));
+            Label(FieldName(EditorTextTarget.Sentence(index)), FieldText(EditorTextTarget.Sentence(index), document, $"Sentence {index + 1}"));
         }
         screen.Get<TextLabel>(EditorScreen.TurnsName).Text = string.Create(CultureInfo.InvariantCulture, $"Budget: {document.myTurns} turns");
         screen.Get<TextLabel>(EditorScreen.KeysName).Text = string.Create(CultureInfo.InvariantCulture, $"Starting keys: {document.myKeys}");
         screen.Get<TextLabel>(EditorScreen.SizeName).Text = string.Create(CultureInfo.InvariantCulture, $"{document.myWidth} x {document.myHeight}");
     }
+
+    private static string FieldName(EditorTextTarget aTarget) =>
+        aTarget.myIsName ? EditorScreen.NameFieldName : EditorScreen.SentencePrefix + aTarget.mySentence.ToString(CultureInfo.InvariantCulture);
 
     private string FieldText(EditorTextTarget aTarget, EditorDocument aDocument, string aWhat)
     {

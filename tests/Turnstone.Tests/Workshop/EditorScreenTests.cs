@@ -154,6 +154,78 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void ShowTheWayPlaysTheSolversRouteAndTheWinLeadsBackToTheEditor()
+    {
+        var rig = Open(Path.Combine(myFolder, "shown.stage"));
+        Type(rig, "P..G");
+        rig.Host.StepUntil(() => Controls.myVerdictText == "Par 3, budget 20", what: "the verdict");
+        Controls.ShowTheWay();
+        rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.PlayersStage), what: "playing the stage");
+        rig.Host.StepUntil(() => GameManager.ourInstance is { myIsHoldingResult: true }, maxFrames: 1200, what: "the win");
+        rig.Host.StepUntil(() => EditorControls.ourInstance is not null && rig.IsLoaded(SceneNames.EditorBoard), maxFrames: 1200, what: "back in the editor");
+        Assert.Equal("#P..G..#", MapRow(Session.myDocument, 1));
+        Assert.Null(GameManager.ourInstance!.myPlayersStageHome);
+    }
+
+    [Fact]
+    public void TheMousePaintsTheChosenElementWhereItIsDraggedAndTheRightButtonErases()
+    {
+        var rig = Open(Path.Combine(myFolder, "painted.stage"));
+        Controls.Choose(EditorElement.ourAll.Single(static element => element.myLabel == "Box"));
+        rig.Host.Step(2);
+        var camera = Camera.FindMain(rig.Engine)!;
+        var from = ScreenPoint(rig, camera, new GridPosition(2, 2));
+        var to = ScreenPoint(rig, camera, new GridPosition(5, 2));
+        rig.Host.Input.Swipe(from, to, frames: 12);
+        rig.Host.Step(16);
+        Assert.Equal("#.BBBB.#", MapRow(Session.myDocument, 3));
+
+        rig.Host.Input.MouseMove(ScreenPoint(rig, camera, new GridPosition(3, 2))).MouseButton(MouseButton.Right, true);
+        rig.Host.Step(2);
+        rig.Host.Input.MouseButton(MouseButton.Right, false);
+        rig.Host.Step(2);
+        Assert.Equal("#.B.BB.#", MapRow(Session.myDocument, 3));
+    }
+
+    [Fact]
+    public void AFilesCommentsAreKeptAndWhatASaveRewritesIsSaidOnOpening()
+    {
+        var path = Path.Combine(myFolder, "commented.stage");
+        File.WriteAllText(path, "; made by hand\nturns: 9\nmap:\n#####\n#PzG#\n#####\n\nz = box on spikes ; a crate to start with\n");
+        var rig = Open(path);
+        Assert.Contains("its comments stay at the top", Controls.myMessage);
+        Ctrl(rig, Key.S);
+        var text = File.ReadAllText(path);
+        Assert.StartsWith("; made by hand\n", text);
+        Assert.Contains("a = box on spikes\n", text);
+    }
+
+    [Fact]
+    public void TheNameAndASentenceAreTypedIntoTheirFieldsAndEachIsOneEdit()
+    {
+        var rig = Open(Path.Combine(myFolder, "named.stage"));
+        rig.Click("Editor Settings Button");
+        Assert.True(Controls.myIsSettingsOpen);
+        rig.Click(EditorScreen.NameFieldName);
+        Assert.True(rig.Engine.Input.IsTakingText);
+        rig.Host.Input.KeyDown(Key.Backspace);
+        rig.Host.Step(2);
+        Type(rig, "Dé wasd");
+        rig.Press(UINavigation.Submit);
+        Assert.Equal("nameDé wasd", Session.myDocument.myName);
+        rig.Click(EditorScreen.SentencePrefix + "0");
+        Type(rig, "Mind the guard.");
+        rig.Press(UINavigation.Cancel);
+        Assert.False(Controls.myIsSettingsOpen);
+        Assert.Equal(["Mind the guard."], Session.myDocument.myDialogue);
+
+        Ctrl(rig, Key.Z);
+        Assert.Empty(Session.myDocument.myDialogue);
+        Ctrl(rig, Key.Z);
+        Assert.Equal("named", Session.myDocument.myName);
+    }
+
+    [Fact]
     public void AnAutosaveBesideTheFileIsOfferedWhenItIsOpenedAgain()
     {
         var path = Path.Combine(myFolder, "kept.stage");
@@ -167,6 +239,29 @@ public sealed class EditorScreenTests : IDisposable
         Assert.True(Controls.myIsAsking);
         again.Click(EditorScreen.AskYesName);
         Assert.Equal("#P.G...#", MapRow(Session.myDocument, 1));
+    }
+
+    /// <summary>Where a board cell shows in the window, as the pointer gives it (y up).</summary>
+    private static System.Numerics.Vector2 ScreenPoint(MenuRig aRig, Camera aCamera, GridPosition aCell)
+    {
+        // A coarse search of the window for the point whose ray meets the ground nearest the cell's centre.
+        var size = aRig.Engine.Screen.Size;
+        var best = System.Numerics.Vector2.Zero;
+        var bestDistance = float.MaxValue;
+        for (var x = 0f; x <= size.X; x += 4f)
+        {
+            for (var y = 0f; y <= size.Y; y += 4f)
+            {
+                var ray = aCamera.ScreenPointToRay(new System.Numerics.Vector2(x, y));
+                var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+                var distance = MathF.Abs(ground.X - aCell.x) + MathF.Abs(ground.Z - aCell.y);
+                if (distance < bestDistance)
+                {
+                    (best, bestDistance) = (new System.Numerics.Vector2(x, y), distance);
+                }
+            }
+        }
+        return best;
     }
 
     /// <summary>A map row of the document's text, counted from the top.</summary>

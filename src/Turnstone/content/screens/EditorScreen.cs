@@ -236,16 +236,16 @@ public static class EditorScreen
 
     private static PanelNode Settings(EditorControls aControls) => ScreenParts.Overlay(SettingsName, OverlayOrder,
     [
-        ScreenParts.Box("Editor Settings Box", 700f, 690f,
+        ScreenParts.Box("Editor Settings Box", 700f, 700f,
         [
             ScreenParts.Heading("Editor Settings Heading", "Settings", 24f, 40f),
-            Field(NameFieldName, 100f, () => aControls.BeginTyping(EditorTextTarget.Name)),
-            Stepper(TurnsName, 180f, () => aControls.ChangeTurns(-1), () => aControls.ChangeTurns(1)),
-            Stepper(KeysName, 250f, () => aControls.ChangeKeys(-1), () => aControls.ChangeKeys(1)),
+            Field(NameFieldName, 90f, () => aControls.BeginTyping(EditorTextTarget.Name)),
+            Stepper(TurnsName, 148f, () => aControls.ChangeTurns(-1), () => aControls.ChangeTurns(1)),
+            Stepper(KeysName, 210f, () => aControls.ChangeKeys(-1), () => aControls.ChangeKeys(1)),
             new RowNode
             {
                 myName = "Editor Size Row",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -320f, 660f, 56f),
+                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -272f, 660f, 52f),
                 mySpacing = 8f,
                 myChildren =
                 [
@@ -257,7 +257,7 @@ public static class EditorScreen
                 ],
             },
             .. Enumerable.Range(0, SentenceFields).Select(index =>
-                Field(SentencePrefix + index, 390f + index * 62f, () => aControls.BeginTyping(EditorTextTarget.Sentence(index)))),
+                Field(SentencePrefix + index, 336f + index * 56f, () => aControls.BeginTyping(EditorTextTarget.Sentence(index)))),
             ScreenParts.BackButton("Editor Settings Close", "Close", aControls.CloseSettings, 20f),
         ]),
     ], anIsActive: false);
@@ -286,10 +286,10 @@ public static class EditorScreen
     private static ButtonNode Field(string aName, float aTop, Action aBegin) => new()
     {
         myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 640f, 54f),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 640f, 48f),
         myLabel = " ",
         myFontSize = 24f,
-        myColor = ScreenStyle.ourPanel,
+        myColor = ScreenStyle.ourBackdrop,
         myAction = aBegin,
     };
 
@@ -297,7 +297,7 @@ public static class EditorScreen
     private static RowNode Stepper(string aName, float aTop, Action aLower, Action aRaise) => new()
     {
         myName = aName + " Row",
-        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 640f, 56f),
+        myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -aTop, 640f, 52f),
         mySpacing = 10f,
         myChildren =
         [
