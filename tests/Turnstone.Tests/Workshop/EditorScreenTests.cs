@@ -34,6 +34,17 @@ public sealed class EditorScreenTests : IDisposable
         aRig.Host.Step(2);
     }
 
+    /// <summary>
+    /// Waits for the verdict of the document as it stands: the search runs on the thread pool,
+    /// which a busy test run may keep waiting longer than any count of frames.
+    /// </summary>
+    private static async Task VerdictIn(MenuRig aRig)
+    {
+        await Controls.myVerdictFinder.mySearchTask!.WaitAsync(TimeSpan.FromMinutes(1));
+        aRig.Engine.MakeCurrent();
+        aRig.Host.Step(2);
+    }
+
     private static void Ctrl(MenuRig aRig, Key aKey)
     {
         aRig.Host.Input.KeyHeld(Key.Control).KeyDown(aKey);
@@ -41,7 +52,7 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
-    public void TypingMapCharactersPlacesThemGoingRightAndCtrlZAndCtrlYTakeThemBackAndAgain()
+    public async Task TypingMapCharactersPlacesThemGoingRightAndCtrlZAndCtrlYTakeThemBackAndAgain()
     {
         var rig = Open(Path.Combine(myFolder, "typed.stage"));
         Assert.Equal(new GridPosition(1, 4), Session.myCursor);
@@ -58,7 +69,9 @@ public sealed class EditorScreenTests : IDisposable
         Ctrl(rig, Key.Y);
         Ctrl(rig, Key.Y);
         Assert.Equal("#.P.G..#", MapRow(Session.myDocument, 2));
-        rig.Host.StepUntil(() => Controls.myVerdictText.StartsWith("Par", StringComparison.Ordinal), what: "the verdict");
+        await VerdictIn(rig);
+        // The test goes on on whichever thread the wait ended on.
+        rig.Engine.MakeCurrent();
         Assert.Equal("Par 2, budget 20", Controls.myVerdictText);
     }
 
@@ -154,11 +167,14 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
-    public void ShowTheWayPlaysTheSolversRouteAndTheWinLeadsBackToTheEditor()
+    public async Task ShowTheWayPlaysTheSolversRouteAndTheWinLeadsBackToTheEditor()
     {
         var rig = Open(Path.Combine(myFolder, "shown.stage"));
         Type(rig, "P..G");
-        rig.Host.StepUntil(() => Controls.myVerdictText == "Par 3, budget 20", what: "the verdict");
+        await VerdictIn(rig);
+        // The test goes on on whichever thread the wait ended on.
+        rig.Engine.MakeCurrent();
+        Assert.Equal("Par 3, budget 20", Controls.myVerdictText);
         Controls.ShowTheWay();
         rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.PlayersStage), what: "playing the stage");
         rig.Host.StepUntil(() => GameManager.ourInstance is { myIsHoldingResult: true }, maxFrames: 1200, what: "the win");
