@@ -212,7 +212,7 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Contains("its comments stay at the top", Controls.myMessage);
         Ctrl(rig, Key.S);
         var text = File.ReadAllText(path);
-        Assert.StartsWith("; made by hand\n", text);
+        Assert.StartsWith("; made by hand\n; a crate to start with\n", text);
         Assert.Contains("a = box on spikes\n", text);
     }
 
