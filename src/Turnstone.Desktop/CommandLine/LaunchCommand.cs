@@ -158,9 +158,13 @@ public sealed class LaunchCommand
             var overlays = _overlayNames.Count == 0 ? "" : $"; the overlays, opened over the first stage, are: {string.Join(", ", _overlayNames)}";
             problems.Add($"there is no scene {StageText.Quote(scene)}; the scenes are: {string.Join(", ", _sceneNames)}{overlays}.");
         }
-        else if ((options.Scene is not null ? 1 : 0) + (options.Stage is not null ? 1 : 0) + (options.Edit is not null ? 1 : 0) > 1)
+        else if (options.Scene is not null && options.Stage is not null)
         {
-            problems.Add("--scene, --stage and --edit each name what to open first; give one of them.");
+            problems.Add("--scene and --stage both name what to open first; give one of them.");
+        }
+        else if (options.Edit is not null && (options.Scene is not null || options.Stage is not null))
+        {
+            problems.Add("--edit opens the editor, and --scene or --stage name another first scene; give one of them.");
         }
         else if (options.Swipes is not null && options.Edit is not null)
         {

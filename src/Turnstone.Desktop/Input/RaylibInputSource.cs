@@ -15,19 +15,20 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.C, Key.C), (KeyboardKey.V, Key.V),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
     };
 
     // Undo and redo repeat while held; Shift turns Tab round.
     private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys =
     {
         (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
     };
 
     private readonly DesktopInputTranslator _translator = new();
     private readonly GamepadTranslator _gamepad = new();
     private readonly List<Key> _keysPressed = new();
     private readonly List<Key> _keysHeld = new();
+    private bool _wasControlHeld;
 
     public void Fill(InputState state)
     {
@@ -53,6 +54,14 @@ public sealed class RaylibInputSource : IInputSource
                 _keysHeld.Add(game);
             }
         }
+        // A shortcut typed quickly (Ctrl+S) may let Control go before this frame looks, or
+        // between the last frame and this one: it counts as held for the key pressed with it.
+        var isControlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (isControlHeld || _wasControlHeld || _keysPressed.Contains(Key.Control))
+        {
+            _keysHeld.Add(Key.Control);
+        }
+        _wasControlHeld = isControlHeld;
         _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed, _keysHeld);
         var position = Raylib.GetMousePosition();
         var (left, right, middle) = (Raylib.IsMouseButtonDown(RaylibMouse.Left), Raylib.IsMouseButtonDown(RaylibMouse.Right), Raylib.IsMouseButtonDown(RaylibMouse.Middle));

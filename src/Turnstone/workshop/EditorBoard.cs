@@ -38,9 +38,9 @@ public static class EditorBoard
         foreach (var root in aScene.RootObjects)
         {
             HoldStill(root);
-            if (root.GetComponent<StageCameraFit>() is { } fit)
+            if (root.GetComponent<StageCameraFit>() is { } fit && EditorControls.ourInstance is { } editor)
             {
-                fit.myBottomCover = EditorControls.ourInstance?.myPaletteRect;
+                editor.myBoardView = fit;
             }
         }
         for (var x = 0; x < document.myWidth; x++)

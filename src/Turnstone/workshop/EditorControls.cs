@@ -4,6 +4,7 @@ using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Moves;
+using Turnstone.Presentation;
 
 namespace Turnstone.Workshop;
 
@@ -55,15 +56,37 @@ public sealed class EditorControls : Component
     /// <summary>The cell whose beat the arrows draw, while they do.</summary>
     public GridPosition? myBeatDrawn => myBeatCell;
 
+    /// <summary>The board's camera fit, which keeps the board clear of the palette the window shows.</summary>
+    public StageCameraFit? myBoardView { get; set; }
+
     /// <summary>The cursor's marker on the board, placed by the board's scene.</summary>
     public GameObject? myCursorMarker { get; set; }
 
-    /// <summary>The palette along the bottom, which the board's camera keeps clear of.</summary>
-    public UIRect? myPaletteRect => myScreen?[EditorScreen.PaletteName].GetComponent<UIRect>();
+    /// <summary>The palette along the bottom, which the board's camera keeps clear of: the one the window's shape shows.</summary>
+    public UIRect? myPaletteRect => myScreen is { } screen
+        ? (screen[EditorScreen.PlateName].ActiveInHierarchy ? screen[EditorScreen.PlateName] : screen[EditorScreen.PlateName + EditorScreen.TallSuffix]).GetComponent<UIRect>()
+        : null;
 
     public string myMessage => myScreen?.Get<TextLabel>(EditorScreen.MessageName).Text ?? "";
 
     public string myVerdictText => myScreen?.Get<TextLabel>(EditorScreen.VerdictName).Text ?? "";
+
+    /// <summary>Writes a line of the bar or the palette in both arrangements, the wide and the tall.</summary>
+    private void SetText(string aNodeName, string aText)
+    {
+        if (myScreen is not { } screen)
+        {
+            return;
+        }
+        foreach (var name in (ReadOnlySpan<string>)[aNodeName, aNodeName + EditorScreen.TallSuffix])
+        {
+            var label = screen.Get<TextLabel>(name);
+            if (label.Text != aText)
+            {
+                label.Text = aText;
+            }
+        }
+    }
 
     public bool myIsAsking => myQuestion != Question.None;
 
@@ -105,13 +128,18 @@ public sealed class EditorControls : Component
         }
         var input = Engine.Input;
         input.IsTakingText = myTyping is not null || (!myIsInPalette && !myIsSettingsOpen && !myIsAsking);
-        if (myTyping is { } typing)
+        if (myTyping is { } typing && Engine.UI.Navigator.Focused is { } focused && focused.gameObject.Name != FieldName(typing))
         {
-            Type(input, typing);
+            // The keys have moved on to another control: the field takes what was typed.
+            EndTyping();
+        }
+        else if (myTyping is { } typed)
+        {
+            Type(input, typed);
         }
         else if (myIsInPalette)
         {
-            if (input.GetNavigation(UINavigation.Cancel) || input.GetKeyDown(Key.Tab) && !input.GetNavigation(UINavigation.Next))
+            if (input.GetNavigation(UINavigation.Cancel))
             {
                 input.UseNavigation(UINavigation.Cancel);
                 SetPalette(false);
@@ -143,6 +171,10 @@ public sealed class EditorControls : Component
                 Engine.Scenes.UnloadAsync(SceneNames.EditorBoard);
             }
             Engine.Scenes.Load(SceneNames.EditorBoard, LoadMode.Additive);
+        }
+        if (myBoardView is { IsDestroyed: false } view)
+        {
+            view.myBottomCover = myPaletteRect;
         }
         if (myCursorMarker is { IsDestroyed: false } marker && mySession is { } session)
         {
@@ -185,12 +217,18 @@ public sealed class EditorControls : Component
                 ChangeCell(aSession.myCursor, static _ => EditorDocument.ourFloor);
             }
         }
-        if (anInput.GetKeyDown(Key.Backspace))
+        if (anInput.GetKeyDown(Key.Backspace) && myBeatCell is { } drawn)
         {
-            // Typing's rub-out while a beat is drawn; elsewhere the way back, as on every screen.
-            if (myBeatCell is { } beat)
+            // Typing's rub-out while a beat is drawn.
+            ChangeCell(drawn, EditorCellOptions.RemoveStep);
+        }
+        else if (anInput.GetNavigation(UINavigation.Cancel) || anInput.GetKeyDown(Key.Backspace))
+        {
+            // The way back, as on every screen: out of the beat, else out of the editor.
+            anInput.UseNavigation(UINavigation.Cancel);
+            if (myBeatCell is not null)
             {
-                ChangeCell(beat, EditorCellOptions.RemoveStep);
+                EndBeat();
             }
             else
             {
@@ -436,7 +474,7 @@ public sealed class EditorControls : Component
     private void SetPalette(bool anIsFocused)
     {
         myIsInPalette = anIsFocused;
-        if (myScreen?[EditorScreen.PaletteMenuName].GetComponent<Canvas>() is { } canvas)
+        if (myScreen?[EditorScreen.ToolsName].GetComponent<Canvas>() is { } canvas)
         {
             canvas.IsMenu = anIsFocused;
         }
@@ -761,10 +799,7 @@ public sealed class EditorControls : Component
 
     private void Say(string aText)
     {
-        if (myScreen is { } screen)
-        {
-            screen.Get<TextLabel>(EditorScreen.MessageName).Text = aText;
-        }
+        SetText(EditorScreen.MessageName, aText);
     }
 
     private void ShowState(EditorSession aSession)
@@ -777,28 +812,27 @@ public sealed class EditorControls : Component
         if (!ReferenceEquals(verdict, myShownVerdict))
         {
             myShownVerdict = verdict;
-            screen.Get<TextLabel>(EditorScreen.VerdictName).Text = verdict.myText;
+            SetText(EditorScreen.VerdictName, verdict.myText);
         }
         var document = aSession.myDocument;
         var chosen = myBeatCell is not null ? "Drawing a beat" : $"Chosen: {myChosen.myLabel}";
-        var chosenLabel = screen.Get<TextLabel>(EditorScreen.ChosenName);
-        if (chosenLabel.Text != chosen)
-        {
-            chosenLabel.Text = chosen;
-        }
+        SetText(EditorScreen.ChosenName, chosen);
         if (!myIsSettingsOpen)
         {
             return;
         }
-        Label(EditorScreen.NameFieldName, FieldText(EditorTextTarget.Name, document, "Name"));
+        Label(FieldName(EditorTextTarget.Name), FieldText(EditorTextTarget.Name, document, "Name"));
         for (var index = 0; index < EditorScreen.SentenceFields; index++)
         {
-            Label(EditorScreen.SentencePrefix + index, FieldText(EditorTextTarget.Sentence(index), document, $"Sentence {index + 1}"));
+            Label(FieldName(EditorTextTarget.Sentence(index)), FieldText(EditorTextTarget.Sentence(index), document, $"Sentence {index + 1}"));
         }
         screen.Get<TextLabel>(EditorScreen.TurnsName).Text = string.Create(CultureInfo.InvariantCulture, $"Budget: {document.myTurns} turns");
         screen.Get<TextLabel>(EditorScreen.KeysName).Text = string.Create(CultureInfo.InvariantCulture, $"Starting keys: {document.myKeys}");
         screen.Get<TextLabel>(EditorScreen.SizeName).Text = string.Create(CultureInfo.InvariantCulture, $"{document.myWidth} x {document.myHeight}");
     }
+
+    private static string FieldName(EditorTextTarget aTarget) =>
+        aTarget.myIsName ? EditorScreen.NameFieldName : EditorScreen.SentencePrefix + aTarget.mySentence.ToString(CultureInfo.InvariantCulture);
 
     private string FieldText(EditorTextTarget aTarget, EditorDocument aDocument, string aWhat)
     {

@@ -17,7 +17,7 @@ public sealed record EditorElement(string myLabel, char? mySymbol, StageTileKind
         new("Void", '-', StageTileKind.Void, null),
         new("Goal", 'G', StageTileKind.Goal, null),
         new("Hole", 'O', StageTileKind.Hole, null),
-        new("Breakable", '~', StageTileKind.Breakable, null),
+        new("Crack", '~', StageTileKind.Breakable, null),
         new("Spikes", '^', StageTileKind.Spike, null),
         new("Player", 'P', null, StagePieceKind.Player),
         new("Box", 'B', null, StagePieceKind.Box),

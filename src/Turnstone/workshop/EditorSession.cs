@@ -181,19 +181,40 @@ public sealed class EditorSession
         }
     }
 
-    /// <summary>The comment lines of a stage file's text, without their ';'.</summary>
+    /// <summary>
+    /// The comments of a stage file's text, without their ';': the comment lines, and the
+    /// comments at the end of the legend's entries after the map.
+    /// </summary>
     private static List<string> CommentsOf(string aText)
     {
         var comments = new List<string>();
+        var part = FilePart.Settings;
         foreach (var line in StageText.SplitLines(aText))
         {
-            var trimmed = line.TrimStart();
+            var trimmed = line.Trim();
+            part = part switch
+            {
+                FilePart.Settings when trimmed == "map:" => FilePart.Map,
+                FilePart.Map when trimmed.Length == 0 => FilePart.Legend,
+                _ => part,
+            };
             if (trimmed.StartsWith(';'))
             {
                 comments.Add(trimmed[1..].TrimStart());
             }
+            else if (part == FilePart.Legend && trimmed.IndexOf(';') is var at and > 0)
+            {
+                comments.Add(trimmed[(at + 1)..].TrimStart());
+            }
         }
         return comments;
+    }
+
+    private enum FilePart
+    {
+        Settings,
+        Map,
+        Legend,
     }
 
     private static string TitleOf(string aFileName)

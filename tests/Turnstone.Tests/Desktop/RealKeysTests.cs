@@ -58,22 +58,9 @@ public partial class RealKeysTests
     {
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
-        var start = DesktopProgram.StartInfo(["--prefs", preferences], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
-        using var game = Process.Start(start)!;
-        var shown = new ManualResetEventSlim();
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data == "first frame presented")
-            {
-                shown.Set();
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartShown(display, ["--prefs", preferences]);
         try
         {
-            Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
             // Shift held across frames, as a player holds it. Steps on would reach Options, which
@@ -153,6 +140,31 @@ public partial class RealKeysTests
 
     private static string[] TypedOf(IEnumerable<string> someLines) =>
         someLines.Select(static aLine => TypedLine().Match(aLine)).Where(static aMatch => aMatch.Success).SelectMany(static aMatch => aMatch.Groups[1].Value.EnumerateRunes()).Select(static aRune => aRune.ToString()).ToArray();
+
+    /// <summary>The program started on the display, once its window has shown its first frame.</summary>
+    private static Process StartShown(VirtualDisplay aDisplay, string[] someArguments)
+    {
+        var start = DesktopProgram.StartInfo(someArguments, display: aDisplay);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        var game = Process.Start(start)!;
+        var shown = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data == "first frame presented")
+            {
+                shown.Set();
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        if (!shown.Wait(TimeSpan.FromMinutes(1)))
+        {
+            game.Kill();
+            game.Dispose();
+            Assert.Fail("the window showed no frame");
+        }
+        return game;
+    }
 
     private static void WaitFor(Func<bool> aCondition, TimeSpan aLongest)
     {

@@ -2,6 +2,7 @@ using Turnstone.Desktop.Rendering;
 using Turnstone.Flow;
 using Turnstone.Moves;
 using Turnstone.Tests.Support;
+using Turnstone.Workshop;
 
 namespace Turnstone.Tests.Screens;
 
@@ -13,7 +14,7 @@ namespace Turnstone.Tests.Screens;
 public class ReadableTextTests
 {
 
-    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory", "my stages", "delete question"];
+    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory", "editor", "editor settings", "editor question", "my stages", "delete question"];
 
     private static readonly (int Width, int Height, float LeastPixels)[] ourWindows =
         [(320, 480, TextLayout.ReadablePixels), (1920, 400, TextLayout.ReadablePixels), (1600, 450, 11f)];
@@ -75,6 +76,23 @@ public class ReadableTextTests
                 ScriptedMoves.Play(undone.Host, "LZ");
                 undone.Host.StepUntil(() => MoveLayer.ourInstance is { myRedoCount: 1 }, what: "a turn taken back");
                 return undone;
+            case "editor":
+            case "editor settings":
+            case "editor question":
+                var editor = new MenuRig();
+                EditorLaunch.Open(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.stage"), anIsAtOnce: true);
+                editor.Host.StepUntil(() => editor.IsLoaded(SceneNames.EditorBoard), what: "opening the editor");
+                editor.Host.Step(2);
+                if (aScreen == "editor settings")
+                {
+                    EditorControls.ourInstance!.OpenSettings();
+                }
+                else if (aScreen == "editor question")
+                {
+                    EditorControls.ourInstance!.ChangeTurns(1);
+                    EditorControls.ourInstance!.Leave();
+                }
+                return editor;
             case "result":
                 var stage = new MenuRig(aFirstScene: SceneNames.Stage(0));
                 stage.Node("Result Panel").GetComponent<VictoryDefeatUI>()!.Show(true);
