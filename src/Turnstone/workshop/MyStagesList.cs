@@ -97,7 +97,8 @@ public sealed class MyStagesList : Component
     public void SayWhyNotReadable(int aRow)
     {
         AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
-        Say($"{myShown[aRow]?.myFileName} does not read; edit it or delete it.");
+        // The reader's message in full, which the row may have had to cut short.
+        Say($"{myShown[aRow]?.myProblem} Edit it or delete it.");
     }
 
     public void Edit(int aRow)

@@ -80,7 +80,7 @@ public sealed class MyStagesTests : IDisposable
 
         // The broken one does not play, and says why; it can still be opened in the editor.
         rig.Press(UINavigation.Submit);
-        Assert.Equal("broken.stage does not read; edit it or delete it.", Text(rig, "My Stages Status"));
+        Assert.Equal(Text(rig, MyStagesScreen.DetailsName(0)) + " Edit it or delete it.", Text(rig, "My Stages Status"));
         Assert.False(GameManager.ourInstance!.myIsChangingScene);
         Assert.False(rig.Node(MyStagesScreen.DuplicateName(0)).GetComponent<Button>()!.Interactable);
         rig.Click(MyStagesScreen.EditName(0));
