@@ -196,6 +196,8 @@ public static class MainMenuScene
             myName = aName,
             myPlace = ScreenPlace.At(ScreenAnchor.Top, aSide * (width + gap) / 2f, -aRow * ScreenParts.StackedSpacing, width, ScreenParts.StackedHeight),
             myLabel = aLabel,
+            // A size down, so that the longer word keeps clear of its plate's edges.
+            myFontSize = ScreenStyle.ButtonSize - 4f,
             myAction = anAction,
             myColor = ScreenStyle.ourQuietButton,
         };
