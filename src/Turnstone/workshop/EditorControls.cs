@@ -37,6 +37,7 @@ public sealed class EditorControls : Component
     private float myAutosaveIn = -1f;
     private bool myIsBoardStale = true;
     private bool myIsInPalette;
+    private bool myWasTakingText;
 
     private enum Question
     {
@@ -127,6 +128,8 @@ public sealed class EditorControls : Component
             return;
         }
         var input = Engine.Input;
+        // What the front end read this frame's keys as: Backspace as a key, or as the way back.
+        myWasTakingText = input.IsTakingText;
         input.IsTakingText = myTyping is not null || (!myIsInPalette && !myIsSettingsOpen && !myIsAsking);
         if (myTyping is { } typing && Engine.UI.Navigator.Focused is { } focused && focused.gameObject.Name != FieldName(typing))
         {
@@ -217,12 +220,15 @@ public sealed class EditorControls : Component
                 ChangeCell(aSession.myCursor, static _ => EditorDocument.ourFloor);
             }
         }
-        if (anInput.GetKeyDown(Key.Backspace) && myBeatCell is { } drawn)
+        // Backspace is a key of its own only where the front end read it as typing; else it came
+        // as the way back, which a menu closed in this frame may have taken already.
+        var isBackspace = myWasTakingText && anInput.GetKeyDown(Key.Backspace);
+        if (isBackspace && myBeatCell is { } drawn)
         {
             // Typing's rub-out while a beat is drawn.
             ChangeCell(drawn, EditorCellOptions.RemoveStep);
         }
-        else if (anInput.GetNavigation(UINavigation.Cancel) || anInput.GetKeyDown(Key.Backspace))
+        else if (anInput.GetNavigation(UINavigation.Cancel) || isBackspace)
         {
             // The way back, as on every screen: out of the beat, else out of the editor.
             anInput.UseNavigation(UINavigation.Cancel);
@@ -564,7 +570,7 @@ public sealed class EditorControls : Component
 
     private void Type(InputState anInput, EditorTextTarget aTarget)
     {
-        if (anInput.GetKeyDown(Key.Backspace) && myTyped.Length > 0)
+        if (myWasTakingText && anInput.GetKeyDown(Key.Backspace) && myTyped.Length > 0)
         {
             var last = char.IsLowSurrogate(myTyped[^1]) && myTyped.Length > 1 ? 2 : 1;
             myTyped = myTyped[..^last];

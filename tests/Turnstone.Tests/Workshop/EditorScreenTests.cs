@@ -2,6 +2,7 @@ using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Tests.Screens;
+using Turnstone.Tests.Support;
 using Turnstone.Workshop;
 
 namespace Turnstone.Tests.Workshop;
@@ -15,9 +16,9 @@ public sealed class EditorScreenTests : IDisposable
 
     public void Dispose() => Directory.Delete(myFolder, recursive: true);
 
-    private static MenuRig Open(string aPath)
+    private static MenuRig Open(string aPath, DesktopKeys? someKeys = null)
     {
-        var rig = new MenuRig();
+        var rig = new MenuRig(someKeys: someKeys);
         EditorLaunch.Open(aPath, anIsAtOnce: true);
         rig.Host.StepUntil(() => EditorControls.ourInstance is not null && rig.Engine.Scenes.IsLoaded(SceneNames.EditorBoard), what: "opening the editor");
         rig.Host.Step(2);
@@ -239,6 +240,35 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Empty(Session.myDocument.myDialogue);
         Ctrl(rig, Key.Z);
         Assert.Equal("named", Session.myDocument.myName);
+    }
+
+    [Fact]
+    public void TheGamepadsKeysMoveTheCursorPaintReachTheToolsAndLeadBack()
+    {
+        // The d-pad gives the arrows, A Enter, B Backspace and Y the hint key, as the desktop translates them.
+        var keys = new DesktopKeys();
+        var rig = Open(Path.Combine(myFolder, "pad.stage"), keys);
+        keys.Press(Key.Down);
+        rig.Host.Step(2);
+        keys.Press(Key.Enter);
+        rig.Host.Step(2);
+        Assert.Equal(StageTileKind.Wall, Session.myDocument[1, 3].myTile.myKind);
+
+        keys.Press(Key.H);
+        rig.Host.Step(3);
+        Assert.True(Controls.myIsPaletteFocused);
+        Assert.Equal("Editor Back", rig.FocusedName);
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.False(Controls.myIsPaletteFocused);
+
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.True(Controls.myIsAsking);
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.False(Controls.myIsAsking);
+        Assert.True(rig.IsLoaded(SceneNames.Editor));
     }
 
     [Fact]
