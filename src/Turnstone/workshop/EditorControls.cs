@@ -293,7 +293,7 @@ public sealed partial class EditorControls : Component
                 cell = CellUnder(touch.Position);
             }
         }
-        if (isErasing && anInput.IsMouseInWindow)
+        if (isErasing && anInput.IsMouseInWindow && !Engine.UI.CatchesPointerAt(anInput.MousePosition))
         {
             cell = CellUnder(anInput.MousePosition);
         }

@@ -35,6 +35,17 @@ public sealed class EditorScreenTests : IDisposable
         aRig.Host.Step(2);
     }
 
+    [Fact]
+    public void ClosingTheGameOnUnsavedEditsWritesTheAutosaveAtOnce()
+    {
+        var path = Path.Combine(myFolder, "closed.stage");
+        var rig = Open(path);
+        Type(rig, "PG");
+        rig.Engine.Shutdown();
+        var kept = StageFileReader.Read("kept.stage", File.ReadAllText(path + EditorSession.AutosaveExtension));
+        Assert.Equal(StagePieceKind.Player, kept.myPieces.Single().myKind);
+    }
+
     /// <summary>
     /// Waits for the verdict of the document as it stands: the search runs on the thread pool,
     /// which a busy test run may keep waiting longer than any count of frames.
