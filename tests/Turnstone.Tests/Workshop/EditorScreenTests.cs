@@ -35,6 +35,31 @@ public sealed class EditorScreenTests : IDisposable
         aRig.Host.Step(2);
     }
 
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, EditorScreen.AskNoName)]
+    [InlineData(true, EditorScreen.AskYesName)]
+    public void EscapeLeadsBackToTheMainMenuAskingFirstWhereEditsAreUnsaved(bool anIsEdited, string? anAnswer)
+    {
+        var path = Path.Combine(myFolder, "left.stage");
+        var rig = Open(path);
+        if (anIsEdited)
+        {
+            Type(rig, "PG");
+            rig.Host.Step(70);
+        }
+        rig.Press(UINavigation.Cancel);
+        Assert.Equal(anIsEdited, Controls.myIsAsking);
+        if (anAnswer is { } answer)
+        {
+            rig.Click(answer);
+        }
+        rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.MainMenu) && !rig.IsLoaded(SceneNames.Editor), what: "the main menu");
+        Assert.Equal(anAnswer == EditorScreen.AskYesName, File.Exists(path));
+        Assert.False(File.Exists(path + EditorSession.AutosaveExtension));
+        Assert.Null(EditorSession.ourCurrent);
+    }
+
     [Fact]
     public void ClosingTheGameOnUnsavedEditsWritesTheAutosaveAtOnce()
     {
