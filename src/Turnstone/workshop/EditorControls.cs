@@ -1,9 +1,6 @@
-using System.Globalization;
-using Turnstone.Assist;
 using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
-using Turnstone.Moves;
 using Turnstone.Presentation;
 
 namespace Turnstone.Workshop;
@@ -14,7 +11,7 @@ namespace Turnstone.Workshop;
 /// sharing, playing the stage and the question asked before edits could be lost. The document
 /// and its history are the session's, which outlives this scene.
 /// </summary>
-public sealed class EditorControls : Component
+public sealed partial class EditorControls : Component
 {
     /// <summary>Seconds after an edit at which the autosave is written.</summary>
     public const float AutosaveDelay = 1f;
@@ -37,6 +34,7 @@ public sealed class EditorControls : Component
     private float myAutosaveIn = -1f;
     private bool myIsBoardStale = true;
     private bool myIsInPalette;
+    private bool myWasTakingText;
 
     private enum Question
     {
@@ -127,6 +125,8 @@ public sealed class EditorControls : Component
             return;
         }
         var input = Engine.Input;
+        // What the front end read this frame's keys as: Backspace as a key, or as the way back.
+        myWasTakingText = input.IsTakingText;
         input.IsTakingText = myTyping is not null || (!myIsInPalette && !myIsSettingsOpen && !myIsAsking);
         if (myTyping is { } typing && Engine.UI.Navigator.Focused is { } focused && focused.gameObject.Name != FieldName(typing))
         {
@@ -217,12 +217,15 @@ public sealed class EditorControls : Component
                 ChangeCell(aSession.myCursor, static _ => EditorDocument.ourFloor);
             }
         }
-        if (anInput.GetKeyDown(Key.Backspace) && myBeatCell is { } drawn)
+        // Backspace is a key of its own only where the front end read it as typing; else it came
+        // as the way back, which a menu closed in this frame may have taken already.
+        var isBackspace = myWasTakingText && anInput.GetKeyDown(Key.Backspace);
+        if (isBackspace && myBeatCell is { } drawn)
         {
             // Typing's rub-out while a beat is drawn.
             ChangeCell(drawn, EditorCellOptions.RemoveStep);
         }
-        else if (anInput.GetNavigation(UINavigation.Cancel) || anInput.GetKeyDown(Key.Backspace))
+        else if (anInput.GetNavigation(UINavigation.Cancel) || isBackspace)
         {
             // The way back, as on every screen: out of the beat, else out of the editor.
             anInput.UseNavigation(UINavigation.Cancel);
@@ -290,7 +293,7 @@ public sealed class EditorControls : Component
                 cell = CellUnder(touch.Position);
             }
         }
-        if (isErasing && anInput.IsMouseInWindow)
+        if (isErasing && anInput.IsMouseInWindow && !Engine.UI.CatchesPointerAt(anInput.MousePosition))
         {
             cell = CellUnder(anInput.MousePosition);
         }
@@ -480,315 +483,6 @@ public sealed class EditorControls : Component
         }
     }
 
-    public void Resize(int aWider, int aHigher)
-    {
-        if (mySession is { } session)
-        {
-            var document = session.myDocument;
-            Edit(document.Resized(document.myWidth + aWider, document.myHeight + aHigher));
-        }
-    }
-
-    public void ChangeTurns(int aChange)
-    {
-        if (mySession is { } session)
-        {
-            Edit(session.myDocument.WithTurns(session.myDocument.myTurns + aChange));
-        }
-    }
-
-    public void ChangeKeys(int aChange)
-    {
-        if (mySession is { } session)
-        {
-            Edit(session.myDocument.WithKeys(session.myDocument.myKeys + aChange));
-        }
-    }
-
-    /// <summary>The budget set to the proven par and a few turns more.</summary>
-    public void SetBudgetFromPar()
-    {
-        if (mySession is not { } session)
-        {
-            return;
-        }
-        if (CurrentVerdict(session) is not { myPar: { } par })
-        {
-            Say("The budget follows the par, and there is no proven par yet.");
-            return;
-        }
-        Edit(session.myDocument.WithTurns(par + BudgetSlack));
-    }
-
-    public void OpenSettings()
-    {
-        SetPalette(false);
-        EndBeat();
-        myScreen?[EditorScreen.SettingsName].SetActive(true);
-    }
-
-    public void CloseSettings()
-    {
-        EndTyping();
-        myScreen?[EditorScreen.SettingsName].SetActive(false);
-    }
-
-    /// <summary>Starts typing into a setting's field; pressed again, the field takes what was typed.</summary>
-    public void BeginTyping(EditorTextTarget aTarget)
-    {
-        if (myTyping == aTarget)
-        {
-            EndTyping();
-            return;
-        }
-        EndTyping();
-        if (mySession is { } session)
-        {
-            myTyping = aTarget;
-            myTyped = aTarget.Read(session.myDocument);
-        }
-    }
-
-    private void EndTyping()
-    {
-        if (myTyping is not { } target || mySession is not { } session)
-        {
-            return;
-        }
-        myTyping = null;
-        if (myTyped != target.Read(session.myDocument))
-        {
-            Edit(target.Write(session.myDocument, myTyped));
-        }
-    }
-
-    private void Type(InputState anInput, EditorTextTarget aTarget)
-    {
-        if (anInput.GetKeyDown(Key.Backspace) && myTyped.Length > 0)
-        {
-            var last = char.IsLowSurrogate(myTyped[^1]) && myTyped.Length > 1 ? 2 : 1;
-            myTyped = myTyped[..^last];
-        }
-        foreach (var rune in anInput.TypedText.EnumerateRunes())
-        {
-            if (myTyped.Length + rune.Utf16SequenceLength <= aTarget.myMaxLength)
-            {
-                myTyped += rune.ToString();
-            }
-        }
-    }
-
-    /// <summary>The verdict of the document as it stands, found here and now when the search behind has not answered yet.</summary>
-    private EditorVerdictResult CurrentVerdict(EditorSession aSession)
-    {
-        var document = aSession.myDocument;
-        if (ReferenceEquals(myVerdict.myJudged, document) && !myVerdict.myIsSearching)
-        {
-            return myVerdict.myResult;
-        }
-        return EditorVerdict.Find(document.myName, document.ToText(), StageHint.SearchMemoryLimit);
-    }
-
-    /// <summary>Saves the stage with its proven par; a file that cannot be written says so and the edits stay.</summary>
-    public void Save()
-    {
-        if (mySession is not { } session)
-        {
-            return;
-        }
-        EndTyping();
-        var verdict = CurrentVerdict(session);
-        if (session.Save(verdict.myPar) is { } problem)
-        {
-            Say(problem);
-            return;
-        }
-        myAutosaveIn = -1f;
-        var saved = $"Saved to {session.myPath}.";
-        Say(verdict.myKind == EditorVerdictKind.Unplayable ? $"{saved} It cannot be played yet: {verdict.myText}" : saved);
-    }
-
-    public void CopyToClipboard()
-    {
-        if (mySession is { } session)
-        {
-            Engine.Clipboard.SetText(session.myDocument.ToText(CurrentVerdict(session).myPar));
-            Say("The stage is on the clipboard as text.");
-        }
-    }
-
-    /// <summary>Takes a stage's text from the clipboard; one the reader refuses says why and leaves the board as it was.</summary>
-    public void PasteFromClipboard()
-    {
-        if (mySession is null)
-        {
-            return;
-        }
-        try
-        {
-            var stage = StageFileReader.Read("clipboard", Engine.Clipboard.GetText(), anAllowsUnfinished: true);
-            EndBeat();
-            Edit(EditorDocument.From(stage));
-            Say("Pasted the stage from the clipboard.");
-        }
-        catch (StageFileException problem)
-        {
-            Say($"Not pasted: {problem.Message}");
-        }
-    }
-
-    /// <summary>Plays the stage in the game, as a stage file of the player's own plays; its way back leads here.</summary>
-    public void Play() => PlayStage(null);
-
-    /// <summary>Plays the stage with the solver's route played for the player.</summary>
-    public void ShowTheWay()
-    {
-        if (mySession is { } session && CurrentVerdict(session) is { myKind: EditorVerdictKind.Won } verdict)
-        {
-            PlayStage(verdict.myRoute);
-            return;
-        }
-        Say("There is no way to show: the stage has no proven win.");
-    }
-
-    private void PlayStage(string? aRoute)
-    {
-        if (mySession is not { } session)
-        {
-            return;
-        }
-        EndTyping();
-        StageFile stage;
-        try
-        {
-            var document = session.myDocument;
-            stage = StageFileReader.Read(document.myName + StageFileReader.Extension, document.ToText());
-        }
-        catch (StageFileException problem)
-        {
-            Say($"It cannot be played yet: {problem.myProblem}");
-            return;
-        }
-        if (GameManager.ourInstance is not { myIsChangingScene: false } game)
-        {
-            return;
-        }
-        if (session.myHasUnsavedEdits)
-        {
-            session.Autosave();
-        }
-        MoveScript.ourInstance = aRoute is { Length: > 0 } route ? MoveScript.Parse(route) : null;
-        TurnstoneGame.RegisterStageFileScene(Engine.Scenes.Catalogue, stage);
-        game.myPlayersStageHome = SceneNames.Editor;
-        game.TransitionToPlayersStage();
-    }
-
-    /// <summary>Leaves the editor for the main menu, asking first where edits are unsaved.</summary>
-    public void Leave()
-    {
-        if (mySession is { myHasUnsavedEdits: true })
-        {
-            Ask(Question.Leave);
-            return;
-        }
-        GoToMainMenu();
-    }
-
-    private void GoToMainMenu()
-    {
-        EditorSession.ourCurrent = null;
-        mySession = null;
-        if (GameManager.ourInstance is { } game)
-        {
-            game.myPlayersStageHome = null;
-            if (!game.myIsChangingScene)
-            {
-                game.TransitionToScene(SceneNames.MainMenu);
-            }
-            return;
-        }
-        Engine.Scenes.Load(SceneNames.MainMenu, LoadMode.Replace);
-    }
-
-    private void Ask(Question aQuestion)
-    {
-        myQuestion = aQuestion;
-        SetPalette(false);
-        if (myScreen is not { } screen)
-        {
-            return;
-        }
-        screen[EditorScreen.AskName].SetActive(true);
-        var (line, yes, no) = aQuestion == Question.Leave
-            ? ("The stage has edits that are not saved. Save them before leaving?", "Save", "Discard")
-            : ("An autosave of this stage holds edits the file does not. Take them up?", "Restore", "Ignore");
-        screen.Get<TextLabel>(EditorScreen.AskLineName).Text = line;
-        Label(EditorScreen.AskYesName, yes);
-        Label(EditorScreen.AskNoName, no);
-    }
-
-    public void AnswerYes()
-    {
-        var question = CloseQuestion();
-        if (mySession is not { } session)
-        {
-            return;
-        }
-        if (question == Question.Autosave)
-        {
-            if (session.RestoreAutosave() is { } problem)
-            {
-                Say($"The autosave could not be read: {problem}");
-            }
-            AfterChange();
-            return;
-        }
-        Save();
-        if (!session.myHasUnsavedEdits)
-        {
-            GoToMainMenu();
-        }
-    }
-
-    public void AnswerNo()
-    {
-        var question = CloseQuestion();
-        if (mySession is not { } session)
-        {
-            return;
-        }
-        if (question == Question.Autosave)
-        {
-            session.DeclineAutosave();
-            return;
-        }
-        try
-        {
-            File.Delete(session.myAutosavePath);
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            // What was discarded may stay beside the file; it is only offered, never taken up unasked.
-        }
-        GoToMainMenu();
-    }
-
-    public void AnswerCancel()
-    {
-        if (CloseQuestion() == Question.Autosave)
-        {
-            mySession?.DeclineAutosave();
-        }
-    }
-
-    private Question CloseQuestion()
-    {
-        var question = myQuestion;
-        myQuestion = Question.None;
-        myScreen?[EditorScreen.AskName].SetActive(false);
-        return question;
-    }
-
     private void Label(string aButton, string aText)
     {
         if (myScreen?[aButton].GetComponentInChildren<TextLabel>() is { } label)
@@ -817,39 +511,9 @@ public sealed class EditorControls : Component
         var document = aSession.myDocument;
         var chosen = myBeatCell is not null ? "Drawing a beat" : $"Chosen: {myChosen.myLabel}";
         SetText(EditorScreen.ChosenName, chosen);
-        if (!myIsSettingsOpen)
+        if (myIsSettingsOpen)
         {
-            return;
-        }
-        Label(FieldName(EditorTextTarget.Name), FieldText(EditorTextTarget.Name, document, "Name"));
-        for (var index = 0; index < EditorScreen.SentenceFields; index++)
-        {
-            Label(FieldName(EditorTextTarget.Sentence(index)), FieldText(EditorTextTarget.Sentence(index), document, $"Sentence {index + 1}"));
-        }
-        screen.Get<TextLabel>(EditorScreen.TurnsName).Text = string.Create(CultureInfo.InvariantCulture, $"Budget: {document.myTurns} turns");
-        screen.Get<TextLabel>(EditorScreen.KeysName).Text = string.Create(CultureInfo.InvariantCulture, $"Starting keys: {document.myKeys}");
-        screen.Get<TextLabel>(EditorScreen.SizeName).Text = string.Create(CultureInfo.InvariantCulture, $"{document.myWidth} x {document.myHeight}");
-    }
-
-    private static string FieldName(EditorTextTarget aTarget) =>
-        aTarget.myIsName ? EditorScreen.NameFieldName : EditorScreen.SentencePrefix + aTarget.mySentence.ToString(CultureInfo.InvariantCulture);
-
-    private string FieldText(EditorTextTarget aTarget, EditorDocument aDocument, string aWhat)
-    {
-        if (myTyping == aTarget)
-        {
-            return $"{aWhat}: {myTyped}_";
-        }
-        var text = aTarget.Read(aDocument);
-        return text.Length > 0 ? $"{aWhat}: {text}" : $"{aWhat}: (none)";
-    }
-
-    /// <summary>A game closed on unsaved edits keeps them in the autosave, offered the next time the file is opened.</summary>
-    private void OnShuttingDown()
-    {
-        if (mySession is { myHasUnsavedEdits: true } session)
-        {
-            session.Autosave();
+            ShowSettings(screen, document);
         }
     }
 }

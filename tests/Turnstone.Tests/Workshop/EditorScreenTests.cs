@@ -2,6 +2,7 @@ using Turnstone.Content;
 using Turnstone.Content.Screens;
 using Turnstone.Flow;
 using Turnstone.Tests.Screens;
+using Turnstone.Tests.Support;
 using Turnstone.Workshop;
 
 namespace Turnstone.Tests.Workshop;
@@ -15,9 +16,9 @@ public sealed class EditorScreenTests : IDisposable
 
     public void Dispose() => Directory.Delete(myFolder, recursive: true);
 
-    private static MenuRig Open(string aPath)
+    private static MenuRig Open(string aPath, DesktopKeys? someKeys = null)
     {
-        var rig = new MenuRig();
+        var rig = new MenuRig(someKeys: someKeys);
         EditorLaunch.Open(aPath, anIsAtOnce: true);
         rig.Host.StepUntil(() => EditorControls.ourInstance is not null && rig.Engine.Scenes.IsLoaded(SceneNames.EditorBoard), what: "opening the editor");
         rig.Host.Step(2);
@@ -32,6 +33,42 @@ public sealed class EditorScreenTests : IDisposable
     {
         aRig.Host.Input.Type(aText);
         aRig.Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, EditorScreen.AskNoName)]
+    [InlineData(true, EditorScreen.AskYesName)]
+    public void EscapeLeadsBackToTheMainMenuAskingFirstWhereEditsAreUnsaved(bool anIsEdited, string? anAnswer)
+    {
+        var path = Path.Combine(myFolder, "left.stage");
+        var rig = Open(path);
+        if (anIsEdited)
+        {
+            Type(rig, "PG");
+            rig.Host.Step(70);
+        }
+        rig.Press(UINavigation.Cancel);
+        Assert.Equal(anIsEdited, Controls.myIsAsking);
+        if (anAnswer is { } answer)
+        {
+            rig.Click(answer);
+        }
+        rig.Host.StepUntil(() => rig.IsLoaded(SceneNames.MainMenu) && !rig.IsLoaded(SceneNames.Editor), what: "the main menu");
+        Assert.Equal(anAnswer == EditorScreen.AskYesName, File.Exists(path));
+        Assert.False(File.Exists(path + EditorSession.AutosaveExtension));
+        Assert.Null(EditorSession.ourCurrent);
+    }
+
+    [Fact]
+    public void ClosingTheGameOnUnsavedEditsWritesTheAutosaveAtOnce()
+    {
+        var path = Path.Combine(myFolder, "closed.stage");
+        var rig = Open(path);
+        Type(rig, "PG");
+        rig.Engine.Shutdown();
+        var kept = StageFileReader.Read("kept.stage", File.ReadAllText(path + EditorSession.AutosaveExtension));
+        Assert.Equal(StagePieceKind.Player, kept.myPieces.Single().myKind);
     }
 
     /// <summary>
@@ -239,6 +276,35 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Empty(Session.myDocument.myDialogue);
         Ctrl(rig, Key.Z);
         Assert.Equal("named", Session.myDocument.myName);
+    }
+
+    [Fact]
+    public void TheGamepadsKeysMoveTheCursorPaintReachTheToolsAndLeadBack()
+    {
+        // The d-pad gives the arrows, A Enter, B Backspace and Y the hint key, as the desktop translates them.
+        var keys = new DesktopKeys();
+        var rig = Open(Path.Combine(myFolder, "pad.stage"), keys);
+        keys.Press(Key.Down);
+        rig.Host.Step(2);
+        keys.Press(Key.Enter);
+        rig.Host.Step(2);
+        Assert.Equal(StageTileKind.Wall, Session.myDocument[1, 3].myTile.myKind);
+
+        keys.Press(Key.H);
+        rig.Host.Step(3);
+        Assert.True(Controls.myIsPaletteFocused);
+        Assert.Equal("Editor Back", rig.FocusedName);
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.False(Controls.myIsPaletteFocused);
+
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.True(Controls.myIsAsking);
+        keys.Press(Key.Backspace);
+        rig.Host.Step(2);
+        Assert.False(Controls.myIsAsking);
+        Assert.True(rig.IsLoaded(SceneNames.Editor));
     }
 
     [Fact]
