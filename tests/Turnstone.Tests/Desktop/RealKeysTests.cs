@@ -83,14 +83,16 @@ public partial class RealKeysTests
     /// <summary>
     /// Letters a keyboard has no key for, and dead keys before a letter, each typed as X sends
     /// them, come out of the window's input method as the one letter meant (the dead key and the
-    /// letter as one, by the game's own compose table), in the editor where a text field reads them.
+    /// letter as one, by the game's own compose table), into the editor's name field, and the
+    /// stage is saved under that name.
     /// </summary>
     [NeedsRealKeysFact]
     public void TypedLettersAndDeadKeysReachTheGamesTypedText()
     {
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}")).FullName;
-        var start = DesktopProgram.StartInfo(["--development", "--edit", Path.Combine(folder, "new.stage"), "--prefs", Path.Combine(folder, "preferences.txt"), "--windowed", "960x540"], display: display);
+        var stage = Path.Combine(folder, "new.stage");
+        var start = DesktopProgram.StartInfo(["--development", "--edit", stage, "--prefs", Path.Combine(folder, "preferences.txt"), "--data", folder, "--windowed", "960x540"], display: display);
         start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
         // Typed text is read in the locale's encoding.
         start.Environment["LANG"] = "C.UTF-8";
@@ -99,17 +101,24 @@ public partial class RealKeysTests
         var lines = new ConcurrentQueue<string>();
         using var game = StartKeepingLines(start, lines);
         string[] typed;
+        string saved;
         try
         {
             WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
+            // Tab reaches the editor's bar at Back; beside it Settings, whose first control is the name.
+            Xdotool(display, "key", "--delay", "300", "Tab", "Right", "Return", "Return");
             // xdotool lends each of these a spare key for as long as half its delay, and a window
             // on a busy machine must have read the press by then.
             Xdotool(display, "type", "--delay", "1000", "éñ");
             Xdotool(display, "key", "--delay", "1000", "dead_acute", "a", "dead_caron", "c", "dead_diaeresis", "U");
             WaitFor(() => TypedOf(lines).Length >= 5, TimeSpan.FromSeconds(30));
             typed = TypedOf(lines);
+            // The field takes the name, the settings close, and the stage is saved.
+            Xdotool(display, "key", "--delay", "300", "Return", "Escape", "ctrl+s");
+            WaitFor(() => File.Exists(stage), TimeSpan.FromSeconds(20));
+            saved = File.Exists(stage) ? File.ReadAllText(stage) : "";
         }
         finally
         {
@@ -120,6 +129,7 @@ public partial class RealKeysTests
 
         // No bare accent or letter of a dead key's sequence in between.
         Assert.Equal(["é", "ñ", "á", "č", "Ü"], typed);
+        Assert.StartsWith("name: newéñáčÜ\n", saved);
     }
 
     /// <summary>Starts the program, every line of its output kept in <paramref name="someLines"/> as it comes.</summary>
