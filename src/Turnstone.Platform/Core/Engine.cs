@@ -130,6 +130,7 @@ public sealed class Engine
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         _inputSource.Fill(Input);
+        Input.AddDirectionKeyMoves();
         UI.HandlePointer(Input);
         RunPendingFirstFrames();
 

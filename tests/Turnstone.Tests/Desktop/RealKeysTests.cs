@@ -20,25 +20,10 @@ public partial class RealKeysTests
     {
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
-        var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", preferences, "--windowed", "960x540"], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
         var lines = new ConcurrentQueue<string>();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data is { } line)
-            {
-                lines.Enqueue(line);
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartTracedStage(display, preferences, lines);
         try
         {
-            // Keys once the window has shown its first frame (on a loaded machine that may take a while).
-            WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
-            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
-            Xdotool(display, "windowfocus", "--sync", window);
             Xdotool(display, ["key", "--delay", "60", .. ourRoute.Select(static aLetter => Arrow(aLetter))]);
             // The hops play out on the game's clock, which a slow machine's frames hold back.
             WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= ourRoute.Length, TimeSpan.FromMinutes(1));
@@ -60,6 +45,35 @@ public partial class RealKeysTests
         var asked = moves.Where(static aMove => aMove.What == "asked" && aMove.Letter is 'Z' or 'Y').ToList();
         Assert.Equal("ZZZY", string.Concat(asked.Select(static aMove => aMove.Letter)));
         Assert.All(asked, aPress => Assert.Contains(moves, aMove => aMove.Frame == aPress.Frame && aMove.What == (aPress.Letter == 'Z' ? "took back a turn:" : "played again")));
+    }
+
+    /// <summary>Keys the player chose, read from the saved progress: a letter and a digit move, the default D no longer does, and the chosen undo takes back.</summary>
+    [NeedsRealKeysFact]
+    public void TheKeysThePlayerChoseMoveAndUndoInTheRealWindow()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(preferences, "keyRight=75\nkeyUp=56\nkeyUndo=85\n");
+        var lines = new ConcurrentQueue<string>();
+        using var game = StartTracedStage(display, preferences, lines);
+        try
+        {
+            // K is right and 8 is up; D, right by default, is nothing now.
+            Xdotool(display, "key", "--delay", "60", "k", "8", "d");
+            WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= 2, TimeSpan.FromMinutes(1));
+            Xdotool(display, "key", "u");
+            WaitFor(() => lines.Any(static aLine => aLine.Contains("took back a turn:", StringComparison.Ordinal)), TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            File.Delete(preferences);
+        }
+
+        var moves = lines.Select(static aLine => MoveLine().Match(aLine)).Where(static aMatch => aMatch.Success).ToList();
+        Assert.Equal("RU", string.Concat(moves.Where(static aMove => aMove.Groups[2].Value == "played").Select(static aMove => aMove.Groups[3].Value)));
+        Assert.Equal("RUZ", string.Concat(moves.Where(static aMove => aMove.Groups[2].Value == "asked").Select(static aMove => aMove.Groups[3].Value)));
     }
 
     [NeedsRealKeysFact]
@@ -86,6 +100,41 @@ public partial class RealKeysTests
                 game.Kill();
             }
             File.Delete(preferences);
+        }
+    }
+
+    /// <summary>
+    /// A development build of the game on stage 11, whose lines (the frame of each move among
+    /// them) go to <paramref name="someLines"/>, once its window has shown its first frame (on a
+    /// loaded machine that may take a while) and has the keyboard.
+    /// </summary>
+    private static Process StartTracedStage(VirtualDisplay aDisplay, string aPreferences, ConcurrentQueue<string> someLines)
+    {
+        var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", aPreferences, "--windowed", "960x540"], display: aDisplay);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data is { } line)
+            {
+                someLines.Enqueue(line);
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            WaitFor(() => someLines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
+            var window = Xdotool(aDisplay, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(aDisplay, "windowfocus", "--sync", window);
+            return game;
+        }
+        catch
+        {
+            game.Kill();
+            game.WaitForExit();
+            game.Dispose();
+            throw;
         }
     }
 
