@@ -5,15 +5,16 @@ namespace Turnstone.Desktop.Input;
 
 /// <summary>
 /// Turns desktop input into what the game reads: a drag with the left mouse button is touch 0
-/// (began, moved or stationary while held, ended on release), and an arrow key, WASD or a d-pad
+/// (began, moved or stationary while held, ended on release), and an arrow key or a d-pad
 /// press is a move by direction, given in the frame of the press. Other keys pass through as key
-/// presses, and the keys held as held keys. The keys that work a menu also ask the menu for their
-/// move or press: the arrows and WASD to move, Tab for the next button (with Shift held, the previous), Enter and Space to press,
+/// presses (the engine gives the keys the game moves with, WASD unless the player chose others,
+/// their directions), and the keys held as held keys. The keys that work a menu also ask the menu for their
+/// move or press: the arrows to move, Tab for the next button (with Shift held, the previous), Enter and Space to press,
 /// Escape and Backspace to go back. The mouse hovers only once it has really moved over the window
 /// (see <see cref="InputState.IsMouseInWindow"/>). A window that changes shape during a drag cancels it (its y
 /// counts from the bottom, which moves with the window's height), and a button still held begins
 /// a new one where the pointer is then. While the game takes typed text
-/// (<see cref="InputState.IsTakingText"/>), WASD, Space and Backspace are only keys: they type.
+/// (<see cref="InputState.IsTakingText"/>), Space and Backspace are only keys: they type.
 /// </summary>
 public sealed class DesktopInputTranslator
 {
@@ -123,16 +124,16 @@ public sealed class DesktopInputTranslator
     }
 
     /// <summary>The keys that type (or rub out) text in a text field rather than work a menu.</summary>
-    private static bool IsTypingKey(Key key) => key is Key.W or Key.A or Key.S or Key.D or Key.Space or Key.Backspace;
+    private static bool IsTypingKey(Key key) => key is Key.Space or Key.Backspace;
 
     /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
     private static UINavigation? MenuRequest(Key key, bool isShiftHeld) => key switch
     {
         Key.Tab when isShiftHeld => UINavigation.Previous,
-        Key.Up or Key.W => UINavigation.Up,
-        Key.Down or Key.S => UINavigation.Down,
-        Key.Left or Key.A => UINavigation.Left,
-        Key.Right or Key.D => UINavigation.Right,
+        Key.Up => UINavigation.Up,
+        Key.Down => UINavigation.Down,
+        Key.Left => UINavigation.Left,
+        Key.Right => UINavigation.Right,
         Key.Tab => UINavigation.Next,
         Key.Enter or Key.Space => UINavigation.Submit,
         Key.Escape or Key.Backspace => UINavigation.Cancel,
@@ -142,10 +143,10 @@ public sealed class DesktopInputTranslator
     /// <summary>The direction a key moves in, or null for keys that are not moves.</summary>
     private static InputDirection? MoveDirection(Key key) => key switch
     {
-        Key.Up or Key.W => InputDirection.Up,
-        Key.Down or Key.S => InputDirection.Down,
-        Key.Right or Key.D => InputDirection.Right,
-        Key.Left or Key.A => InputDirection.Left,
+        Key.Up => InputDirection.Up,
+        Key.Down => InputDirection.Down,
+        Key.Right => InputDirection.Right,
+        Key.Left => InputDirection.Left,
         _ => null,
     };
 }

@@ -16,5 +16,6 @@ public readonly record struct GamepadState(
     bool Y = false,
     bool Select = false,
     bool RightShoulder = false,
+    bool LeftShoulder = false,
     float StickX = 0f,
     float StickY = 0f);

@@ -3,11 +3,13 @@ using Turnstone.Platform;
 namespace Turnstone.Desktop.Input;
 
 /// <summary>
-/// Turns the gamepad into the key presses the keyboard would make: the d-pad and the left stick
-/// are the arrow keys (a swipe on the board, a step through a menu), A is Enter, B is Backspace
-/// (back in a menu), Start is Escape (pause and resume), X is Z (undo), the right shoulder is Y
-/// (redo), Y is H (hint) and Select is M (mute). A press counts in the frame the button goes
-/// down, and undo and redo are also held keys while their buttons are held (they repeat); the
+/// Turns the gamepad into key presses: the d-pad and the left stick are the arrow keys (a swipe
+/// on the board, a step through a menu), A is Enter, B is Backspace (back in a menu) and Start
+/// is Escape (pause and resume), as the keyboard would make them; X, Y, the shoulders and Select
+/// are keys of their own, which the game gives their meaning (undo, hint, redo, mute), so that a
+/// player's own choice of keyboard keys leaves them as they are. A press counts in the frame the
+/// button goes down, and X and the shoulders are also held keys while held (undo and redo
+/// repeat, a fast-forward lasts); the
 /// stick counts once when pushed past most of its travel and again only after it has come back
 /// near the middle, so holding it does not repeat.
 /// </summary>
@@ -28,12 +30,14 @@ public sealed class GamepadTranslator
         AddIfPressed(pad.A, _last.A, Key.Enter, keysPressed);
         AddIfPressed(pad.B, _last.B, Key.Backspace, keysPressed);
         AddIfPressed(pad.Start, _last.Start, Key.Escape, keysPressed);
-        AddIfPressed(pad.X, _last.X, Key.Z, keysPressed);
-        AddIfPressed(pad.RightShoulder, _last.RightShoulder, Key.Y, keysPressed);
-        AddIfPressed(pad.Y, _last.Y, Key.H, keysPressed);
-        AddIfHeld(pad.X, Key.Z, keysHeld);
-        AddIfHeld(pad.RightShoulder, Key.Y, keysHeld);
-        AddIfPressed(pad.Select, _last.Select, Key.M, keysPressed);
+        AddIfPressed(pad.X, _last.X, Key.GamepadX, keysPressed);
+        AddIfPressed(pad.RightShoulder, _last.RightShoulder, Key.GamepadRightShoulder, keysPressed);
+        AddIfPressed(pad.LeftShoulder, _last.LeftShoulder, Key.GamepadLeftShoulder, keysPressed);
+        AddIfPressed(pad.Y, _last.Y, Key.GamepadY, keysPressed);
+        AddIfHeld(pad.X, Key.GamepadX, keysHeld);
+        AddIfHeld(pad.RightShoulder, Key.GamepadRightShoulder, keysHeld);
+        AddIfHeld(pad.LeftShoulder, Key.GamepadLeftShoulder, keysHeld);
+        AddIfPressed(pad.Select, _last.Select, Key.GamepadSelect, keysPressed);
         TranslateStick(pad, keysPressed);
         _last = pad;
     }

@@ -9,20 +9,24 @@ namespace Turnstone.Desktop.Input;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] s_keys =
-    {
+    [
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.R, Key.R), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.C, Key.C), (KeyboardKey.V, Key.V),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11), (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
-    };
+        .. Characters(),
+    ];
 
-    // Undo and redo repeat while held; Shift turns Tab round.
+    // Every letter and digit is held while down: the player may give undo, redo or the
+    // fast-forward any of them. Shift turns Tab round.
     private static readonly (KeyboardKey Raylib, Key Game)[] s_heldKeys =
-    {
-        (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
-    };
+    [
+        .. Characters(), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+    ];
+
+    // raylib numbers the letter and digit keys by their characters.
+    private static IEnumerable<(KeyboardKey Raylib, Key Game)> Characters() =>
+        KeyCharacters.All.Select(static key => ((KeyboardKey)KeyCharacters.Of(key)!.Value, key));
 
     private readonly DesktopInputTranslator _translator = new();
     private readonly GamepadTranslator _gamepad = new();
@@ -85,6 +89,7 @@ public sealed class RaylibInputSource : IInputSource
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
         Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft),
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
         Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 }

@@ -130,6 +130,7 @@ public sealed class Engine
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         _inputSource.Fill(Input);
+        Input.AddDirectionKeyMoves();
         if (IsDevelopmentBuild && Input.TypedText.Length > 0)
         {
             // So that a run in the real window shows what the keyboard and its input method typed.

@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly System.Text.StringBuilder _typed = new();
     private string _typedText = "";
 
+    // By direction: up, right, down, left.
+    private readonly Key[] _directionKeys = { Key.W, Key.D, Key.S, Key.A };
+
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
@@ -32,6 +35,15 @@ public sealed class InputState
     public InputDirection GetDirection(int index) => _directions[index];
 
     public void AddDirection(InputDirection direction) => _directions.Add(direction);
+
+    /// <summary>
+    /// The key that moves in a direction as that arrow does, a step on the board and through a
+    /// menu: W, D, S and A unless the game chooses others (<see cref="Key.None"/> for none). It
+    /// is still reported as a key going down, too.
+    /// </summary>
+    public Key DirectionKey(InputDirection direction) => _directionKeys[(int)direction];
+
+    public void SetDirectionKey(InputDirection direction, Key key) => _directionKeys[(int)direction] = key;
 
     /// <summary>A menu or a cover took this frame's moves: nothing under it sees them.</summary>
     public void UseDirections() => _directions.Clear();
@@ -91,8 +103,9 @@ public sealed class InputState
 
     /// <summary>
     /// Set by the game while it takes typed text (a text field, a map typed in): the keys that
-    /// type letters and blanks then type them, rather than moving (WASD), pressing (Space) or
-    /// going back (Backspace). It lasts until the game clears it.
+    /// type letters and blanks then type them, rather than moving (the direction keys, WASD
+    /// unless the player chose others), pressing (Space) or going back (Backspace). It lasts
+    /// until the game clears it.
     /// </summary>
     public bool IsTakingText { get; set; }
 
@@ -111,6 +124,31 @@ public sealed class InputState
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
     public void SetMouseInWindow(bool isInWindow) => IsMouseInWindow = isInWindow;
+
+    /// <summary>Gives the direction keys pressed this frame their moves, after those the input source gave.</summary>
+    internal void AddDirectionKeyMoves()
+    {
+        // Typed text takes the letters, those that move among them.
+        if (IsTakingText)
+        {
+            return;
+        }
+        for (var i = 0; i < _directionKeys.Length; i++)
+        {
+            if (_directionKeys[i] != Key.None && _keysDown.Contains(_directionKeys[i]))
+            {
+                var direction = (InputDirection)i;
+                AddDirection(direction);
+                AddNavigation(direction switch
+                {
+                    InputDirection.Up => UINavigation.Up,
+                    InputDirection.Right => UINavigation.Right,
+                    InputDirection.Down => UINavigation.Down,
+                    _ => UINavigation.Left,
+                });
+            }
+        }
+    }
 
     internal void BeginFrame()
     {

@@ -3,10 +3,13 @@ namespace Turnstone.Platform;
 /// <summary>
 /// The engine's clock. Game time advances by the real frame delta times the time scale; a time
 /// scale of 0 stops game time, the fixed steps and everything driven by the scaled delta.
+/// <see cref="Speed"/> multiplies it again, for a game that plays what it shows faster without
+/// touching the time scale its pause sets.
 /// </summary>
 public sealed class GameClock
 {
     private float _timeScale = 1f;
+    private float _speed = 1f;
     private double _fixedTime;
     private bool _isInFixedStep;
 
@@ -41,12 +44,26 @@ public sealed class GameClock
         }
     }
 
+    /// <summary>How many times faster than the time scale game time runs: 1 unless the game asks for more.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The speed must be a positive number.");
+            }
+            _speed = value;
+        }
+    }
+
     internal void Advance(float realDelta)
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
-        FrameDeltaTime = realDelta * _timeScale;
+        FrameDeltaTime = realDelta * _timeScale * _speed;
         Time += FrameDeltaTime;
     }
 

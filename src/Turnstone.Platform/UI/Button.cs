@@ -14,6 +14,17 @@ public sealed class Button : Component
     /// <summary>Runs instead of <see cref="OnClick"/> for a click on the button while it is not interactable, so a screen can say why.</summary>
     public UICallbackList OnRefusedClick { get; } = new();
 
+    /// <summary>
+    /// For a button that holds a value (a volume): Left and Right from the keyboard or gamepad,
+    /// while it has the focus, run these rather than moving the focus sideways.
+    /// </summary>
+    public UICallbackList OnStepLeft { get; } = new();
+
+    public UICallbackList OnStepRight { get; } = new();
+
+    /// <summary>False for a button only the pointer presses, which the keyboard's focus passes over (the − and + of a value its row steps with Left and Right).</summary>
+    public bool IsFocusable { get; set; } = true;
+
     public Color NormalTint { get; set; } = Color.White;
 
     public Color HoverTint { get; set; } = new(1.15f, 1.15f, 1.15f);
@@ -52,5 +63,17 @@ public sealed class Button : Component
         {
             (Interactable ? OnClick : OnRefusedClick).Invoke(Engine.Log, this);
         }
+    }
+
+    /// <summary>Steps the button's value left or right, as those keys do while it has the focus; false for a button that holds none.</summary>
+    public bool Step(bool isRight)
+    {
+        var steps = isRight ? OnStepRight : OnStepLeft;
+        if (steps.Count == 0 || !IsActiveAndEnabled || !Interactable)
+        {
+            return false;
+        }
+        steps.Invoke(Engine.Log, this);
+        return true;
     }
 }

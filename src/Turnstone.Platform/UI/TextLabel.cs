@@ -39,13 +39,18 @@ public sealed class TextLabel : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>The size the label asks to be drawn at, in the units of its rectangle: <see cref="FontSize"/> times the UI's text scale.</summary>
+    public float DrawnFontSize => FontSize * MathF.Max(1f, Engine.UI.TextScale);
+
     protected internal override void AddGeometry(UIDrawList list, ReferenceRect rect)
     {
         var visible = VisibleText.Length;
         if (visible > 0)
         {
-            var least = LeastFontSize is { } size ? MathF.Min(size, FontSize) * rect.Scale : 0f;
-            list.AddText(rect, Text, visible, FontSize * rect.Scale, Color, Alignment, least);
+            // Larger text keeps inside its place, down to the size it has without the scale.
+            var drawn = DrawnFontSize;
+            var least = LeastFontSize is { } size ? MathF.Min(size, FontSize) : drawn > FontSize ? FontSize : 0f;
+            list.AddText(rect, Text, visible, drawn * rect.Scale, Color, Alignment, least * rect.Scale);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Turnstone.Platform;
 /// Menus from the keyboard and gamepad. The topmost menu canvas showing (<see cref="Canvas.IsMenu"/>)
 /// owns the focus: it starts on its first interactable button (or the one marked
 /// <see cref="Button.IsFirstFocus"/>), the arrows move it to the nearest
-/// button in that direction, Next moves it on in order and Previous back, both wrapping, Submit presses it. Cancel
+/// button in that direction (Left and Right step the value of a focused button that holds one,
+/// <see cref="Button.OnStepLeft"/>), Next moves it on in order and Previous back, both wrapping, Submit presses it. Cancel
 /// presses the cancel button of that menu, or, with no menu showing, the topmost cancel button
 /// of any canvas (the pause button of a stage). Requests it acts on are used up, so nothing else
 /// sees them in the same frame. Runs right after the pointer, on the same layout. The keys reach
@@ -99,6 +100,10 @@ public sealed class UINavigator
             if (input.GetNavigation(move))
             {
                 input.UseNavigation(move);
+                if (move is UINavigation.Left or UINavigation.Right && _choices[index].Button.Step(move == UINavigation.Right))
+                {
+                    continue;
+                }
                 if (Nearest(_choices[index].Rect, Direction(move)) is { } target)
                 {
                     index = target;
@@ -232,7 +237,7 @@ public sealed class UINavigator
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
-            if (element.Canvas == menu && element.Button is { Interactable: true } button && IndexOf(button) < 0)
+            if (element.Canvas == menu && element.Button is { Interactable: true, IsFocusable: true } button && IndexOf(button) < 0)
             {
                 _choices.Add((button, element.Rect));
             }

@@ -35,6 +35,13 @@ public sealed class UIPointer
     /// <summary>The keyboard's and gamepad's way through the menus.</summary>
     public UINavigator Navigator { get; } = new();
 
+    /// <summary>
+    /// How much larger than their sizes text labels are drawn, for a player who wants larger
+    /// text: 1 by default. A label grows only as far as it keeps inside its rectangle, and never
+    /// below its own size (<see cref="TextLabel"/>).
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The UI graphics laid out for the last frame, back to front.</summary>
     public IReadOnlyList<UIElement> Elements => _elements;
 

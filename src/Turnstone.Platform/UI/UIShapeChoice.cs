@@ -6,15 +6,20 @@ namespace Turnstone.Platform;
 /// second where it is taller. The other one is left out of the layout altogether, so it is
 /// neither drawn, nor pressed, nor given the focus; later children always show. With
 /// <see cref="FollowsWindow"/> the shape that decides is the canvas's, the window's own, so that
-/// a part of a wide box can still take its tall arrangement on a tall window.
+/// a part of a wide box can still take its tall arrangement on a tall window. With
+/// <see cref="WideFrom"/> above 1 the line between the two lies at a wider shape: one choice
+/// nested in another's wide arrangement tells a wide room from a very wide one.
 /// </summary>
 public sealed class UIShapeChoice : Component
 {
     public bool FollowsWindow { get; set; }
 
+    /// <summary>The least width, in heights, of a room that shows the first arrangement.</summary>
+    public float WideFrom { get; set; } = 1f;
+
     internal bool Shows(int childIndex, ReferenceRect area, ReferenceRect canvasArea)
     {
         var room = FollowsWindow ? canvasArea : area;
-        return childIndex > 1 || (childIndex == 1) == (room.Size.Y > room.Size.X);
+        return childIndex > 1 || (childIndex == 1) == (room.Size.X < room.Size.Y * WideFrom);
     }
 }

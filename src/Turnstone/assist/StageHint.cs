@@ -13,7 +13,9 @@ namespace Turnstone.Assist;
 /// </summary>
 public sealed class StageHint : Component
 {
-    public const string LostMessage = "This position can no longer be won. Undo (Z) or restart (R).";
+    /// <summary>What a hint says on a board that can no longer be won, naming the player's keys.</summary>
+    public static string LostMessage(PreferenceStore aPreferences) =>
+        $"This position can no longer be won. {Flow.KeyLabel.Text(aPreferences, Comfort.PlayerAction.Undo, "Undo")} or {Flow.KeyLabel.Text(aPreferences, Comfort.PlayerAction.Restart, "restart")}.";
     public const string TooLargeMessage = "No hint here: this stage is too large to search.";
 
     /// <summary>
@@ -72,7 +74,7 @@ public sealed class StageHint : Component
                 Say(TooLargeMessage);
                 break;
             default:
-                Say(LostMessage);
+                Say(LostMessage(Engine.Preferences));
                 break;
         }
     }
@@ -91,7 +93,7 @@ public sealed class StageHint : Component
     protected override void OnUpdate()
     {
         // A paused stage is not played: a hint asked under the menu is not given after it.
-        if (Engine.Input.GetKeyDown(Platform.Key.H) && Engine.Clock.TimeScale > 0f)
+        if (Comfort.PlayerKeys.IsPressed(Engine, Comfort.PlayerAction.Hint) && Engine.Clock.TimeScale > 0f)
         {
             GiveHint();
         }

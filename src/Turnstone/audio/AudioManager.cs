@@ -51,6 +51,15 @@ public sealed class AudioManager : Component
 
     public bool IsMuted() => myMute;
 
+    /// <summary>The player's volumes, 0 to 1: the music's (and its ambience's) and the effects'. The mute stays apart from them.</summary>
+    public void SetVolumes(float aMusic, float anEffects)
+    {
+        foreach (var sound in mySounds)
+        {
+            sound.SetPlayerVolume(sound.myIsMusic ? aMusic : anEffects);
+        }
+    }
+
     /// <summary>
     /// Unmuting brings back the menu's ambience and music, whatever scene is showing; a stage's
     /// own music returns with the next stage transition. Muting stops everything.

@@ -21,6 +21,13 @@ public sealed class Sound
     /// <summary>Width of the pitch variation as a fraction of the base, 0 to 0.5.</summary>
     public float myRandomPitch = 0.1f;
 
+    /// <summary>True for the music and the ambience, which the player's music volume sets; the effects have a volume of their own.</summary>
+    public bool myIsMusic;
+
+    // The player's volume for this kind of sound, 0 to 1, over the volume of each start.
+    private float myPlayerVolume = 1f;
+    private float myStartVolume;
+
     /// <summary>The source made for this entry when the manager is set up; until then the entry is silent.</summary>
     public AudioSource? mySource { get; private set; }
 
@@ -60,6 +67,16 @@ public sealed class Sound
         }
     }
 
+    /// <summary>The player's volume for the entry's kind, 0 to 1; a playing loop follows it at once.</summary>
+    public void SetPlayerVolume(float aVolume)
+    {
+        myPlayerVolume = Math.Clamp(aVolume, 0f, 1f);
+        if (mySource is not null)
+        {
+            mySource.Volume = myStartVolume * myPlayerVolume;
+        }
+    }
+
     /// <summary>A playing sound is never restarted, so a sound asked for twice is heard once and a loop runs on unbroken.</summary>
     private void StartAudio(AudioSource aSource)
     {
@@ -72,7 +89,8 @@ public sealed class Sound
         var volume = myVolume * (1f + random.Range(-volumeSpread, volumeSpread));
         var pitchSpread = myRandomPitch * 0.5f;
         var pitch = myPitch * (1f + random.Range(-pitchSpread, pitchSpread));
-        aSource.Volume = volume;
+        myStartVolume = volume;
+        aSource.Volume = volume * myPlayerVolume;
         aSource.Pitch = pitch;
         aSource.Play();
     }

@@ -5,8 +5,9 @@ namespace Turnstone.Content;
 
 /// <summary>
 /// The main menu, the first scene of the game: it brings the persistent managers, and its screen
-/// has four panels: the title over the backdrop (0), the stage select (1), options and credits
-/// (2) and the main buttons (3), Continue among them once there is progress. Only the title and
+/// has five panels: the title over the backdrop (0), the stage select (1), options and credits
+/// (2), the main buttons (3), Continue among them once there is progress, and the page of keys
+/// the options open (4). Only the title and
 /// the main buttons show at first. All of them
 /// grow with a square or tall window, as the stage's screens do; the stage select also lays its
 /// buttons out anew on a tall one, three to a row, so that they keep clear of the window's sides
@@ -53,7 +54,7 @@ public static class MainMenuScene
         var stages = screen.myRoot.AddComponent<LevelSelection>();
         ScreenBuilder.Build(screen, Menu(menu, stages, screen));
 
-        menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen["Options"], screen["Main Buttons"]];
+        menu.Canvases = [screen["Title Panel"], screen["Stage Select"], screen[OptionsScreen.OptionsName], screen["Main Buttons"], screen[OptionsScreen.KeysName]];
         stages.lvlButtons = StageNodes<Button>(screen, StageButtonName, ourWideGrid);
         stages.myRecordLabels = StageNodes<TextLabel>(screen, StageRecordName, ourWideGrid);
         stages.myTallButtons = StageNodes<Button>(screen, StageButtonName, ourTallGrid);
@@ -63,7 +64,9 @@ public static class MainMenuScene
         stages.myTallMarks = StageNodes<Image>(screen, StageMarkName, ourTallGrid);
         stages.myLockedReason = screen.Get<TextLabel>("Stage Select Reason");
         ScreenParts.AddSoundScript(screen, MainSoundButton);
-        screen["Multisampling Button"].AddComponent<MultisamplingButton>();
+        OptionsScreen.AddScripts(screen);
+        // The options keep their backdrop whole: their small print reads best on a plain ground.
+        screen.myRoot.AddComponent<MenuDiorama>().myBackdrops = [screen.Get<Image>("Backdrop"), screen.Get<Image>("Stage Select Backdrop")];
         var continueButton = screen.myRoot.AddComponent<ContinueButton>();
         continueButton.myButton = screen.Get<Button>("Continue Button");
         continueButton.myAbove = [screen["Title"], screen["Tagline"]];
@@ -120,7 +123,8 @@ public static class MainMenuScene
                 TitlePanel(),
                 MainButtons(aMenu, aScreen),
                 StageSelect(aMenu, aStages),
-                Options(aMenu, aStages, aScreen),
+                OptionsScreen.Options(aMenu, aStages, aScreen),
+                OptionsScreen.Keys(aMenu, aScreen),
             ]),
         ],
     };
@@ -168,7 +172,7 @@ public static class MainMenuScene
                     // The game's stages and the player's own share a row.
                     HalfRowButton("Stage Select Button", "Stages", 1, -1f, () => aMenu.LoadCanvas(1)),
                     HalfRowButton("Workshop Button", "Workshop", 1, 1f, aMenu.OnWorkshopClicked),
-                    ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(2), ScreenStyle.ourQuietButton),
+                    ScreenParts.StackedButton("Options Button", "Options", 0f, 2, () => aMenu.LoadCanvas(MainMenuUI.OptionsPanel), ScreenStyle.ourQuietButton),
                     ScreenParts.StackedButton("Quit Button", "Quit", 0f, 3, aMenu.OnQuitPressed, ScreenStyle.ourQuietButton),
                 ],
             },
@@ -304,99 +308,4 @@ public static class MainMenuScene
             ],
         };
     }
-
-    // The options' buttons share one width, room for the longest label ("Smooth edges: automatic").
-    private const float OptionsButtonWidth = 460f;
-    private const float OptionsButtonHeight = 64f;
-
-    // The options' small print, readable on a wide window and on the narrowest.
-    private const float OptionsSmallPrint = 28f;
-
-    private static PanelNode Options(MainMenuUI aMenu, LevelSelection aStages, BuiltScreen aScreen) => new()
-    {
-        myName = "Options",
-        myIsActive = false,
-        myChildren =
-        [
-            new PictureNode { myName = "Options Backdrop", myPicture = ScreenPictures.ourBackdrop },
-            ScreenParts.Heading("Options Heading", "Options", 40f),
-            // The caption about as wide as its word, so that word and icon stand as one group in the middle.
-            new RowNode
-            {
-                myName = "Sound Row",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, 190f, OptionsButtonWidth, 72f),
-                mySpacing = 14f,
-                myChildren =
-                [
-                    new TextNode
-                    {
-                        myName = "Sound Caption",
-                        myPlace = ScreenPlace.Centered(104f, 72f),
-                        myText = "Sound",
-                        myFontSize = ScreenStyle.ButtonSize,
-                    },
-                    ScreenParts.SoundButton(ScreenPlace.Centered(72f, 72f), aScreen),
-                ],
-            },
-            OptionsButton("Multisampling Button", "Smooth edges: automatic", 112f, ScreenStyle.ourQuietButton, () => aScreen.Get<MultisamplingButton>("Multisampling Button").OnPressed()),
-            SmallPrint("Multisampling Caption", "Counts from the next start.", 58f, ScreenStyle.ourMutedText),
-            OptionsButton("Reset Progress Button", "Reset progress", -4f, ScreenStyle.ourWarningButton, () => aScreen["Reset Confirmation"].SetActive(true)),
-            // Shown once a reset is done, until the player leaves the options.
-            SmallPrint(ResetDone, "Progress reset. A fresh start from stage 1.", -60f, ScreenStyle.ourGold, anIsActive: false),
-            new TextNode
-            {
-                myName = "Credits Heading",
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -126f, 760f, 36f),
-                myText = "Credits",
-                myFontSize = OptionsSmallPrint,
-            },
-            new TextNode
-            {
-                myName = "Credits",
-                // Two lines from the top of room for three, which a narrow window needs.
-                myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, -198f, 900f, 100f) with { myShrinkMargin = ScreenParts.TextMargin },
-                myText = "Design, code, models, music and sound: the Turnstone team.\nThank you for playing.",
-                myFontSize = 26f,
-                myAlignment = TextAlignment.Top,
-            },
-            ScreenParts.BackButton("Options Back", "Back", () =>
-            {
-                aScreen[ResetDone].SetActive(false);
-                aMenu.OnReturnButtonPressed();
-            }, 40f, aWidth: OptionsButtonWidth),
-            ResetConfirmation(aStages, aScreen),
-        ],
-    };
-
-    private const string ResetDone = "Reset Done";
-
-    private static ButtonNode OptionsButton(string aName, string aLabel, float aY, Color aColor, Action anAction) => new()
-    {
-        myName = aName,
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, OptionsButtonWidth, OptionsButtonHeight),
-        myLabel = aLabel,
-        myColor = aColor,
-        myAction = anAction,
-    };
-
-    private static TextNode SmallPrint(string aName, string aText, float aY, Color aColor, bool anIsActive = true) => new()
-    {
-        myName = aName,
-        myIsActive = anIsActive,
-        myPlace = ScreenPlace.At(ScreenAnchor.Center, 0f, aY, 760f, 40f) with { myShrinkMargin = ScreenParts.TextMargin },
-        myText = aText,
-        myFontSize = OptionsSmallPrint,
-        myColor = aColor,
-    };
-
-    /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
-    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => ScreenParts.Confirmation("Reset", 10,
-        "Reset all progress?\nEvery stage but the first closes again; every best and saved choice is forgotten.",
-        "Keep", () => aScreen["Reset Confirmation"].SetActive(false),
-        "Reset", () =>
-        {
-            aStages.resetPreferences();
-            aScreen["Reset Confirmation"].SetActive(false);
-            aScreen[ResetDone].SetActive(true);
-        });
 }

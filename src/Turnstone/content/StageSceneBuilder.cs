@@ -37,15 +37,50 @@ public static class StageSceneBuilder
         stage.myKeyCount = aStage.myKeyCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepIndicatorModel.ourTemplate;
+        stage.myWandererStepIndicatorTemplate = StepIndicatorModel.ourWandererTemplate;
         stage.gameObject.AddComponent<MoveLayer>();
+        stage.gameObject.AddComponent<Comfort.AnimationPace>();
         stage.gameObject.AddComponent<StageHint>().myStage = aStage;
 
+        PlaceBoard(aScene, aStage, StageTileRules.ourRules, StagePieceRules.ourRules);
+
+        var view = AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+        // Switches itself off unless the game runs as a development build.
+        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
+        if (aStage.myDialogue.Count > 0)
+        {
+            AddOpeningDialogue(aScene, aStage, view);
+        }
+    }
+
+    /// <summary>
+    /// The stage's looks alone, as a backdrop: its tiles and pieces as they stand before the first
+    /// turn, with their idle animations, under a camera that turns slowly round the board. No
+    /// stage manager, so no turn is played, no stage sound made and no HUD shown.
+    /// </summary>
+    public static StageCameraFit BuildDiorama(Scene aScene, StageFile aStage)
+    {
+        PlaceBoard(aScene, aStage, StageTileRules.ourLooks, StagePieceRules.ourLooks);
+        var rig = aScene.CreateObject("Diorama Camera Rig");
+        var lens = aScene.CreateObject("Diorama Camera", rig.transform).AddComponent<Camera>();
+        lens.FieldOfView = CameraFieldOfView;
+        lens.Background = ourDioramaBackground;
+        var fit = FitTo(rig, lens, aStage.myWidth, aStage.myHeight);
+        rig.AddComponent<StageTurntable>().myFit = fit;
+        return fit;
+    }
+
+    private static readonly Color ourDioramaBackground = new(0.09f, 0.13f, 0.22f);
+
+    /// <summary>Every tile row by row from the top row, left to right, then every piece in that same reading order.</summary>
+    private static void PlaceBoard(Scene aScene, StageFile aStage, IReadOnlyDictionary<StageTileKind, StageTileRules.Rule?> someTileRules, IReadOnlyDictionary<StagePieceKind, StagePieceRules.Rule> somePieceRules)
+    {
         for (var y = aStage.myHeight - 1; y >= 0; y--)
         {
             for (var x = 0; x < aStage.myWidth; x++)
             {
                 var tile = aStage[x, y];
-                if (StageTileRules.ourRules[tile.myKind] is { } rule)
+                if (someTileRules[tile.myKind] is { } rule)
                 {
                     var cell = new GridPosition(x, y);
                     rule(PlaceAt(aScene, tile.myKind.ToString(), cell), tile, cell);
@@ -54,15 +89,7 @@ public static class StageSceneBuilder
         }
         foreach (var piece in aStage.myPieces)
         {
-            StagePieceRules.ourRules[piece.myKind](PlaceAt(aScene, piece.myKind.ToString(), piece.myCell), piece);
-        }
-
-        var view = AddCamera(aScene, aStage.myWidth, aStage.myHeight);
-        // Switches itself off unless the game runs as a development build.
-        aScene.CreateObject("Debug Commands").AddComponent<PlayerDebugCommands>();
-        if (aStage.myDialogue.Count > 0)
-        {
-            AddOpeningDialogue(aScene, aStage, view);
+            somePieceRules[piece.myKind](PlaceAt(aScene, piece.myKind.ToString(), piece.myCell), piece);
         }
     }
 
@@ -95,13 +122,20 @@ public static class StageSceneBuilder
         var camera = aScene.CreateObject("Main Camera", rig.transform);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
-        var fit = rig.AddComponent<StageCameraFit>();
-        fit.myCamera = lens;
+        var fit = FitTo(rig, lens, aWidth, aHeight);
+        // A box dropping into a hole shakes the camera around its place in the rig.
+        CameraShakeRig.AddShake(camera);
+        return fit;
+    }
+
+    /// <summary>The rig's fit of the whole grid, its tallest models included.</summary>
+    private static StageCameraFit FitTo(GameObject aRig, Camera aLens, int aWidth, int aHeight)
+    {
+        var fit = aRig.AddComponent<StageCameraFit>();
+        fit.myCamera = aLens;
         fit.myPitch = CameraPitch;
         fit.myStageMin = new Vec3(-0.5f * TileSize, 0f, -0.5f * TileSize);
         fit.myStageMax = new Vec3((aWidth - 0.5f) * TileSize, ModelHeight, (aHeight - 0.5f) * TileSize);
-        // A box dropping into a hole shakes the camera around its place in the rig.
-        CameraShakeRig.AddShake(camera);
         return fit;
     }
 }

@@ -3,8 +3,9 @@ using Turnstone.Tiles;
 namespace Turnstone.Content;
 
 /// <summary>
-/// How each kind of stage tile becomes scene content: one rule per kind, each adding the tile's
-/// model and its gameplay component to an object already placed on the tile's cell.
+/// How each kind of stage tile becomes scene content: its looks (the model, and the fence of a
+/// cell closed to every piece) and, on a stage that is played, its gameplay component. Both are
+/// added to an object already placed on the tile's cell.
 /// </summary>
 public static class StageTileRules
 {
@@ -14,25 +15,19 @@ public static class StageTileRules
     private static readonly StageTile ourOpenHole = new() { myKind = StageTileKind.Hole };
 
     /// <summary>What a breakable tile that leaves a hole spawns when it breaks: the same hole a map places.</summary>
-    public static Template ourHoleTemplate { get; } = new("Hole", static hole => BuildHole(hole, ourOpenHole));
+    public static Template ourHoleTemplate { get; } = new("Hole", BuildOpenHole);
 
-    /// <summary>The rule of every kind; void has none, as nothing stands there.</summary>
-    public static IReadOnlyDictionary<StageTileKind, Rule?> ourRules { get; } = new Dictionary<StageTileKind, Rule?>
+    private static void BuildOpenHole(GameObject aHole) => ourRules[StageTileKind.Hole]?.Invoke(aHole, ourOpenHole, default);
+
+    /// <summary>The looks of every kind alone, as a stage shows before its first turn; void has none, as nothing stands there.</summary>
+    public static IReadOnlyDictionary<StageTileKind, Rule?> ourLooks { get; } = new Dictionary<StageTileKind, Rule?>
     {
         [StageTileKind.Void] = null,
         [StageTileKind.Wall] = static (wall, _, _) => TileModels.AddWall(wall),
-        [StageTileKind.Floor] = static (floor, tile, cell) =>
-        {
-            TileModels.AddFloor(floor, cell);
-            AddTile<Tile>(floor, tile);
-        },
-        [StageTileKind.Goal] = static (goal, tile, _) =>
-        {
-            TileModels.AddGoal(goal);
-            AddTile<WinTile>(goal, tile);
-        },
-        [StageTileKind.Hole] = static (hole, tile, _) => BuildHole(hole, tile),
-        [StageTileKind.Breakable] = static (breakable, tile, _) =>
+        [StageTileKind.Floor] = Fenced(static (floor, _, cell) => TileModels.AddFloor(floor, cell)),
+        [StageTileKind.Goal] = Fenced(static (goal, _, _) => TileModels.AddGoal(goal)),
+        [StageTileKind.Hole] = Fenced(static (hole, _, _) => HoleModel.Build(hole)),
+        [StageTileKind.Breakable] = Fenced(static (breakable, tile, _) =>
         {
             if (tile.myLeavesHole)
             {
@@ -42,35 +37,46 @@ public static class StageTileRules
             {
                 BreakableTileModel.Build(breakable);
             }
+        }),
+        [StageTileKind.Spike] = Fenced(static (spikes, _, _) => SpikeModel.Build(spikes)),
+    };
+
+    /// <summary>The rule of every kind on a stage that is played: its looks, then its gameplay component.</summary>
+    public static IReadOnlyDictionary<StageTileKind, Rule?> ourRules { get; } = new Dictionary<StageTileKind, Rule?>
+    {
+        [StageTileKind.Void] = null,
+        [StageTileKind.Wall] = ourLooks[StageTileKind.Wall],
+        [StageTileKind.Floor] = Played(StageTileKind.Floor, static (floor, tile, _) => AddTile<Tile>(floor, tile)),
+        [StageTileKind.Goal] = Played(StageTileKind.Goal, static (goal, tile, _) => AddTile<WinTile>(goal, tile)),
+        [StageTileKind.Hole] = Played(StageTileKind.Hole, static (hole, tile, _) => AddTile<HoleTile>(hole, tile)),
+        [StageTileKind.Breakable] = Played(StageTileKind.Breakable, static (breakable, tile, _) =>
+        {
             var component = AddTile<BreakableTile>(breakable, tile);
             component.myBreakThreshold = tile.myBreakThreshold;
             component.myHoleTileTemplate = tile.myLeavesHole ? ourHoleTemplate : null;
-        },
-        [StageTileKind.Spike] = static (spikes, tile, _) =>
-        {
-            SpikeModel.Build(spikes);
-            AddTile<SpikeTile>(spikes, tile).myInitialExtended = tile.myInitialExtended;
-        },
+        }),
+        [StageTileKind.Spike] = Played(StageTileKind.Spike, static (spikes, tile, _) =>
+            AddTile<SpikeTile>(spikes, tile).myInitialExtended = tile.myInitialExtended),
     };
 
-    private static void BuildHole(GameObject aHole, StageTile aTile)
-    {
-        HoleModel.Build(aHole);
-        AddTile<HoleTile>(aHole, aTile);
-    }
+    private static Rule Played(StageTileKind aKind, Rule aPlay) => ourLooks[aKind] + aPlay;
 
-    private static T AddTile<T>(GameObject aPlaced, StageTile aTile)
-        where T : Tile, new() => Close(aPlaced, aPlaced.AddComponent<T>(), aTile);
-
-    /// <summary>Carries over whether the tile refuses every piece and, where it does, fences the cell so that it shows.</summary>
-    private static T Close<T>(GameObject aPlaced, T aTile, StageTile aStageTile)
-        where T : Tile
+    /// <summary>A tile's looks, and where it refuses every piece, the fence round its cell that shows it.</summary>
+    private static Rule Fenced(Rule aLooks) => (aPlaced, aTile, aCell) =>
     {
-        aTile.myForceDisallowEnter = aStageTile.myForceDisallowEnter;
-        if (aStageTile.myForceDisallowEnter)
+        aLooks(aPlaced, aTile, aCell);
+        if (aTile.myForceDisallowEnter)
         {
             TileModels.AddFence(aPlaced);
         }
-        return aTile;
+    };
+
+    /// <summary>The tile's component, carrying over whether it refuses every piece.</summary>
+    private static T AddTile<T>(GameObject aPlaced, StageTile aTile)
+        where T : Tile, new()
+    {
+        var tile = aPlaced.AddComponent<T>();
+        tile.myForceDisallowEnter = aTile.myForceDisallowEnter;
+        return tile;
     }
 }

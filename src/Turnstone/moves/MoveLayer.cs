@@ -1,17 +1,17 @@
 using Turnstone.Audio;
+using Turnstone.Comfort;
 using Turnstone.Flow;
 using Turnstone.Input;
 using Turnstone.Pieces;
 using Turnstone.Stage;
-using Key = Turnstone.Platform.Key;
 
 namespace Turnstone.Moves;
 
 /// <summary>
 /// The one way from input to the player, and back through the turns. Moves come from every source
-/// as directions (the arrows, WASD and the gamepad, which the front end gives by direction; a drag
+/// as directions (the arrows, the player's keys for moving, WASD unless chosen otherwise, and the gamepad, which the front end and the engine give by direction; a drag
 /// on the board, which the touch tracker here turns into one; a replay's letters; a hint), and as
-/// undo and redo (Z and Y, repeating while held). Steps made while the player still moves are kept
+/// undo and redo (the player's keys, Z and Y unless chosen otherwise, repeating while held). Steps made while the player still moves are kept
 /// and played in their order, one a turn, as many as the stage has turns left; Z first takes back
 /// the newest of them. A step is handed to the player once it is ready for one, and the board
 /// before it is kept, so that an undo sets it straight back in the frame it is asked for, however
@@ -166,11 +166,11 @@ public sealed partial class MoveLayer : Component
             Offer(Move.Step(DirectionExtensions.FromInput(input.GetDirection(i))));
         }
         var delta = Engine.Clock.UnscaledDeltaTime;
-        if (myUndoKey.Update(input.GetKeyDown(Key.Z), input.GetKey(Key.Z), delta))
+        if (myUndoKey.Update(PlayerKeys.IsPressed(Engine, PlayerAction.Undo), PlayerKeys.IsHeld(Engine, PlayerAction.Undo), delta))
         {
             Offer(Move.Undo);
         }
-        if (myRedoKey.Update(input.GetKeyDown(Key.Y), input.GetKey(Key.Y), delta))
+        if (myRedoKey.Update(PlayerKeys.IsPressed(Engine, PlayerAction.Redo), PlayerKeys.IsHeld(Engine, PlayerAction.Redo), delta))
         {
             Offer(Move.Redo);
         }

@@ -21,9 +21,6 @@ public class EnemyPath : StepWalker
     public float myLerpT;
     public bool myIsLerping;
 
-    /// <summary>The step indicator borrowed from the stage's pool.</summary>
-    public VisualIndicators.IndicatorData? myIndicatorData;
-
     public override void Action(TurnEvent aTurnEvent)
     {
         var stage = StageManager.ourRequiredInstance;
@@ -50,21 +47,6 @@ public class EnemyPath : StepWalker
         aTurnEvent.SignalDone();
     }
 
-    public override void Kill(DeathReason aReason)
-    {
-        base.Kill(aReason);
-        DropIndicator();
-    }
-
-    private void DropIndicator()
-    {
-        if (myIndicatorData is not null)
-        {
-            StageManager.ourRequiredInstance.myVisualIndicators.RemoveIndicator(myIndicatorData);
-            myIndicatorData = null;
-        }
-    }
-
     public override void SaveRuleState(BoardWords aWords)
     {
         base.SaveRuleState(aWords);
@@ -79,13 +61,6 @@ public class EnemyPath : StepWalker
         Face((Direction)aWords.Read());
         myIsLerping = false;
         myLerpT = 0f;
-        if (!anIsInPlay)
-        {
-            DropIndicator();
-            return;
-        }
-        myIndicatorData ??= StageManager.ourRequiredInstance.myVisualIndicators.CreateNextStepIndicator();
-        UpdateStepIndicator();
     }
 
     /// <summary>The stage moves the enemy at once; the picture glides there from where it was, finishing any glide still running first.</summary>
@@ -109,11 +84,7 @@ public class EnemyPath : StepWalker
 
     protected override void OnUpdate()
     {
-        if (myIndicatorData is null && !IsDead())
-        {
-            myIndicatorData = StageManager.ourRequiredInstance.myVisualIndicators.CreateNextStepIndicator();
-            UpdateStepIndicator();
-        }
+        base.OnUpdate();
         if (!myIsLerping)
         {
             return;
@@ -145,42 +116,17 @@ public class EnemyPath : StepWalker
         }
     }
 
-    /// <summary>Shows the indicator on the cell of the next step, or hides it when that step is blocked.</summary>
-    private void UpdateStepIndicator()
-    {
-        var indicator = myIndicatorData?.myIndicator;
-        if (indicator is null)
-        {
-            return;
-        }
-        if (!ComputeCurrentStep(out var next))
-        {
-            indicator.Hide();
-            return;
-        }
-        indicator.UpdatePosition(StageManager.ourRequiredInstance.GetEntityGridPosition(this), next);
-        indicator.Show();
-    }
+    protected override Template? StepMarker => StageManager.ourRequiredInstance.myStepIndicatorTemplate;
 
     /// <summary>
-    /// Where the next step leads, and whether it is worth marking: a cell the enemy can enter
-    /// (but not an open hole), or a player it would kill there.
+    /// A cell the enemy can enter (but not an open hole, where it waits), or a player it would
+    /// kill there.
     /// </summary>
-    private bool ComputeCurrentStep(out GridPosition aNextPosition)
+    protected override bool MarksStepOnto(GridPosition aCell)
     {
-        if (!TryGetCurrentStep(out _, out aNextPosition))
-        {
-            return false;
-        }
         var stage = StageManager.ourRequiredInstance;
-        if (!stage.IsPositionInGrid(aNextPosition))
-        {
-            return false;
-        }
-        if (stage.CanEntityMoveToPosition(this, aNextPosition))
-        {
-            return stage.GetTile(aNextPosition) is not HoleTile { myIsFilled: false };
-        }
-        return stage.GetEntity(aNextPosition) is Player;
+        return stage.CanEntityMoveToPosition(this, aCell)
+            ? stage.GetTile(aCell) is not HoleTile { myIsFilled: false }
+            : stage.GetEntity(aCell) is Player;
     }
 }

@@ -3,13 +3,17 @@ using Turnstone.Stage;
 namespace Turnstone.Pieces;
 
 /// <summary>
-/// What both enemies share: a fixed list of steps, one tried each turn, and the kill of a
-/// player who stands on the cell of the next step. At the end of the list the walk starts
-/// again, either as it stands or walked backwards.
+/// What both enemies share: a fixed list of steps, one tried each turn, the kill of a player
+/// who stands on the cell of the next step, and the marker on that cell, borrowed from the
+/// stage's pool, that shows it. At the end of the list the walk starts again, either as it
+/// stands or walked backwards.
 /// </summary>
 public abstract class StepWalker : Entity
 {
     public Direction[] mySteps = [];
+
+    /// <summary>The step indicator borrowed from the stage's pool.</summary>
+    public VisualIndicators.IndicatorData? myIndicatorData;
 
     /// <summary>Index of the next step in <see cref="mySteps"/>.</summary>
     public int myStepsIndex;
@@ -24,6 +28,7 @@ public abstract class StepWalker : Entity
         aWords.Write(myIsWalkingBack);
     }
 
+    /// <summary>Back on its place in its steps, and its marker on the cell it steps onto next (or given back, out of play).</summary>
     public override void RestoreRuleState(BoardWords aWords, bool anIsInPlay, GridPosition aCell)
     {
         base.RestoreRuleState(aWords, anIsInPlay, aCell);
@@ -32,6 +37,69 @@ public abstract class StepWalker : Entity
         {
             ReverseSteps();
         }
+        RestoreStepIndicator(anIsInPlay);
+    }
+
+    private void RestoreStepIndicator(bool anIsInPlay)
+    {
+        if (!anIsInPlay)
+        {
+            DropIndicator();
+            return;
+        }
+        myIndicatorData ??= TakeIndicator();
+        UpdateStepIndicator();
+    }
+
+    public override void Kill(DeathReason aReason)
+    {
+        base.Kill(aReason);
+        DropIndicator();
+    }
+
+    /// <summary>What this walker's marker looks like: a copy of it stands on the cell of its next step.</summary>
+    protected abstract Template? StepMarker { get; }
+
+    /// <summary>Whether the next step, onto this cell in the grid, is worth marking.</summary>
+    protected abstract bool MarksStepOnto(GridPosition aCell);
+
+    protected override void OnUpdate()
+    {
+        if (myIndicatorData is null && !IsDead())
+        {
+            myIndicatorData = TakeIndicator();
+            UpdateStepIndicator();
+        }
+    }
+
+    private VisualIndicators.IndicatorData TakeIndicator() =>
+        StageManager.ourRequiredInstance.myVisualIndicators.CreateNextStepIndicator(StepMarker);
+
+    private void DropIndicator()
+    {
+        if (myIndicatorData is not null)
+        {
+            StageManager.ourRequiredInstance.myVisualIndicators.RemoveIndicator(myIndicatorData);
+            myIndicatorData = null;
+        }
+    }
+
+    /// <summary>Shows the indicator on the cell of the next step, or hides it when that step is not worth marking.</summary>
+    protected void UpdateStepIndicator()
+    {
+        var indicator = myIndicatorData?.myIndicator;
+        if (indicator is null)
+        {
+            return;
+        }
+        var stage = StageManager.ourRequiredInstance;
+        if (!TryGetCurrentStep(out _, out var next) || !stage.IsPositionInGrid(next) || !MarksStepOnto(next))
+        {
+            indicator.Hide();
+            return;
+        }
+        indicator.UpdatePosition(stage.GetEntityGridPosition(this), next);
+        indicator.Show();
     }
 
     /// <summary>The next step and the cell it leads to; false for an empty list.</summary>

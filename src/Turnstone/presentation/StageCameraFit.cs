@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Turnstone.Presentation;
 
 /// <summary>
@@ -28,6 +30,13 @@ public sealed class StageCameraFit : Component
     /// <summary>Degrees the view looks down from the horizontal.</summary>
     public float myPitch = 62f;
 
+    /// <summary>
+    /// Degrees the view is turned round the stage's centre, from the south towards the west (0 for
+    /// a stage played). The fit is worked out unturned: a stage that turns has a box round its
+    /// whole circle (<see cref="RoundOut"/>), so it keeps in view at every yaw.
+    /// </summary>
+    public float myYaw;
+
     /// <summary>Share of the half-view the stage may fill across, and up and down.</summary>
     public float myAcrossMargin = 0.94f;
     public float myUpDownMargin = 0.8f;
@@ -36,6 +45,21 @@ public sealed class StageCameraFit : Component
 
     /// <summary>A UI rectangle along the bottom of the window that the stage keeps clear of while it is in place; it leaves by sliding below the window.</summary>
     public UIRect? myBottomCover;
+
+    /// <summary>
+    /// Widens the stage's box to the square round the circle that holds it, so that the stage
+    /// keeps in view however the view turns, and lets go of the bottom cover.
+    /// </summary>
+    public void RoundOut()
+    {
+        var centre = Centre;
+        var halfDiagonal = MathF.Sqrt(Square(myStageMax.X - centre.X) + Square(myStageMax.Z - centre.Z));
+        myStageMin = new Vec3(centre.X - halfDiagonal, myStageMin.Y, centre.Z - halfDiagonal);
+        myStageMax = new Vec3(centre.X + halfDiagonal, myStageMax.Y, centre.Z + halfDiagonal);
+        myBottomCover = null;
+    }
+
+    private static float Square(float aValue) => aValue * aValue;
 
     protected override void OnFirstFrame() => Fit();
 
@@ -63,8 +87,9 @@ public sealed class StageCameraFit : Component
             distance = NearestFit(tanAcross, tanHalf, coverTop, top, float.PositiveInfinity);
             aim = MathF.Max(0f, AimRange(distance, tanAcross, tanHalf, coverTop, top).myLowest);
         }
-        transform.Position = Eye(distance, tanHalf, aim);
-        transform.LocalEulerAngles = new Vec3(myPitch, 0f, 0f);
+        var turn = Quaternion.CreateFromAxisAngle(Vec3.UnitY, myYaw * MathF.PI / 180f);
+        transform.Position = Centre + Vec3.Transform(Eye(distance, tanHalf, aim) - Centre, turn);
+        transform.LocalEulerAngles = new Vec3(myPitch, myYaw, 0f);
     }
 
     /// <summary>The nearest distance at which the stage fits the band, aimed at most <paramref name="aMostAim"/> above its centre (and never below).</summary>

@@ -19,6 +19,9 @@ public sealed partial class StageManager : Component
     /// <summary>The marker each step indicator shows.</summary>
     public Template? myStepIndicatorTemplate;
 
+    /// <summary>The marker of the wanderer's next step, which crushes rather than guards: its own shape.</summary>
+    public Template? myWandererStepIndicatorTemplate;
+
     public int myGridWidth = 10;
     public int myGridHeight = 10;
 

@@ -22,10 +22,14 @@ public sealed class VisualIndicators
     /// <summary>Makes the idle indicators; the stage manager must already be the current one.</summary>
     public void Initialize() => myAvailableIndicators = new PooledIndicatorData(this, ourIndicatorBufferLength);
 
-    /// <summary>An active indicator showing one fresh marker.</summary>
-    public IndicatorData CreateNextStepIndicator()
+    /// <summary>An active indicator showing one fresh marker, the stage's own.</summary>
+    public IndicatorData CreateNextStepIndicator() => CreateNextStepIndicator(StageManager.ourRequiredInstance.myStepIndicatorTemplate);
+
+    /// <summary>An active indicator showing one fresh copy of <paramref name="aMarker"/>, for a walker with a marker of its own.</summary>
+    public IndicatorData CreateNextStepIndicator(Template? aMarker)
     {
         var handle = Available.GetNext();
+        handle.myIndicator.Initialize(aMarker);
         handle.myIndicator.gameObject.SetActive(true);
         handle.myIndicator.CreateIndicator();
         myUsedIndicators.Add(handle);

@@ -229,7 +229,7 @@ public class PieceModelTests
         Assert.Empty(host.LogSink.Entries);
     }
 
-    /// <summary>A fence marks a tile that lets no piece in; an earthen frame a breakable tile that leaves a hole.</summary>
+    /// <summary>A fence marks a tile that lets no piece in; an earthen frame and planks a breakable tile that leaves a hole, a bridge unlike the cracked stone.</summary>
     [Theory]
     [InlineData("floor closed", "FencePost", true)]
     [InlineData("goal closed", "FencePost", true)]
@@ -238,6 +238,8 @@ public class PieceModelTests
     [InlineData("floor", "FencePost", false)]
     [InlineData("breakable leaves-hole", "PitEdge", true)]
     [InlineData("breakable", "PitEdge", false)]
+    [InlineData("breakable leaves-hole", "Plank", true)]
+    [InlineData("breakable", "Plank", false)]
     public void ATileShowsWhatSetsItApart(string aMeaning, string aMark, bool anIsMarked)
     {
         var stage = $"turns: 3\nmap:\nPxG\n\nx = {aMeaning}\n";

@@ -91,14 +91,10 @@ public class DesktopInputTranslatorTests
 
     [Theory]
     [InlineData(Key.Up, InputDirection.Up)]
-    [InlineData(Key.W, InputDirection.Up)]
     [InlineData(Key.Down, InputDirection.Down)]
-    [InlineData(Key.S, InputDirection.Down)]
     [InlineData(Key.Right, InputDirection.Right)]
-    [InlineData(Key.D, InputDirection.Right)]
     [InlineData(Key.Left, InputDirection.Left)]
-    [InlineData(Key.A, InputDirection.Left)]
-    public void AMoveKeyIsAMoveByDirectionInTheFrameItGoesDownAndNoTouch(Key key, InputDirection direction)
+    public void AnArrowIsAMoveByDirectionInTheFrameItGoesDownAndNoTouch(Key key, InputDirection direction)
     {
         var frames = new Frames().Step(new PointerState(Vector2.Zero, false), key).Idle();
 
@@ -106,6 +102,21 @@ public class DesktopInputTranslatorTests
         Assert.Empty(Directions(frames.Snapshots[1]));
         Assert.All(frames.Touches(), touch => Assert.Null(touch));
         Assert.False(frames.Snapshots[0].GetKeyDown(key));
+    }
+
+    /// <summary>The letters pass through as keys, those the game moves with too: the engine, which knows them, gives them their directions.</summary>
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.A)]
+    [InlineData(Key.I)]
+    [InlineData(Key.Digit7)]
+    public void ALetterOrDigitIsAKeyGoingDownAndNoMove(Key key)
+    {
+        var frames = new Frames().Step(new PointerState(Vector2.Zero, false), key).Idle();
+
+        Assert.True(frames.Snapshots[0].GetKeyDown(key));
+        Assert.Empty(Directions(frames.Snapshots[0]));
+        Assert.DoesNotContain(Enum.GetValues<UINavigation>(), frames.Snapshots[0].GetNavigation);
     }
 
     [Fact]
@@ -128,9 +139,9 @@ public class DesktopInputTranslatorTests
 
     [Theory]
     [InlineData(Key.Up, UINavigation.Up)]
-    [InlineData(Key.S, UINavigation.Down)]
+    [InlineData(Key.Down, UINavigation.Down)]
     [InlineData(Key.Left, UINavigation.Left)]
-    [InlineData(Key.D, UINavigation.Right)]
+    [InlineData(Key.Right, UINavigation.Right)]
     [InlineData(Key.Tab, UINavigation.Next)]
     [InlineData(Key.Enter, UINavigation.Submit)]
     [InlineData(Key.Space, UINavigation.Submit)]
@@ -208,8 +219,12 @@ public class DesktopInputTranslatorTests
         // A d-pad press counts in the frame it goes down, not while held.
         { [new(Up: true), new(Up: true), new(), new(Up: true)], [[Key.Up], [], [], [Key.Up]] },
         { [new(A: true, Right: true), new(B: true), new(Start: true)], [[Key.Right, Key.Enter], [Key.Backspace], [Key.Escape]] },
-        // Undo, redo, hint and mute have a button each, so a player with only a gamepad reaches them.
-        { [new(X: true), new(X: true), new(RightShoulder: true), new(Y: true), new(Select: true)], [[Key.Z], [], [Key.Y], [Key.H], [Key.M]] },
+        // Undo, redo, hint, mute and the fast-forward have a button each, so a player with only a
+        // gamepad reaches them; each is a key of its own, so a player's choice of keyboard keys leaves them be.
+        {
+            [new(X: true), new(X: true), new(RightShoulder: true), new(Y: true), new(Select: true), new(LeftShoulder: true)],
+            [[Key.GamepadX], [], [Key.GamepadRightShoulder], [Key.GamepadY], [Key.GamepadSelect], [Key.GamepadLeftShoulder]]
+        },
         // The stick presses once past most of its travel and again only after coming back.
         { [new(StickX: 0.5f), new(StickX: 0.9f), new(StickX: 1f), new(StickX: 0.4f), new(StickX: 0.1f), new(StickY: 0.8f)], [[], [Key.Right], [], [], [], [Key.Down]] },
         { [new(StickX: -0.7f, StickY: -0.9f), new()], [[Key.Up], []] },
@@ -217,7 +232,7 @@ public class DesktopInputTranslatorTests
 
     [Theory]
     [MemberData(nameof(GamepadFrames))]
-    public void TheGamepadPressesTheKeysTheKeyboardWould(GamepadState[] pads, Key[][] expected)
+    public void TheGamepadPressesTheMenuKeysAndKeysOfItsOwn(GamepadState[] pads, Key[][] expected)
     {
         var translator = new GamepadTranslator();
         var pressed = pads.Select(pad =>
@@ -231,11 +246,11 @@ public class DesktopInputTranslatorTests
     }
 
     [Fact]
-    public void TheGamepadsUndoAndRedoButtonsAreHeldKeysWhileHeld()
+    public void TheGamepadsUndoRedoAndFastForwardButtonsAreHeldKeysWhileHeld()
     {
         var translator = new GamepadTranslator();
         var held = new List<Key>();
-        translator.Translate(new GamepadState(X: true, RightShoulder: true, A: true), [], held);
-        Assert.Equal([Key.Z, Key.Y], held);
+        translator.Translate(new GamepadState(X: true, RightShoulder: true, LeftShoulder: true, A: true), [], held);
+        Assert.Equal([Key.GamepadX, Key.GamepadRightShoulder, Key.GamepadLeftShoulder], held);
     }
 }

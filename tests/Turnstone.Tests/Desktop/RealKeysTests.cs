@@ -20,16 +20,10 @@ public partial class RealKeysTests
     {
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
-        var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", preferences, "--windowed", "960x540"], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
         var lines = new ConcurrentQueue<string>();
-        using var game = StartKeepingLines(start, lines);
+        using var game = StartTracedStage(display, preferences, lines);
         try
         {
-            // Keys once the window has shown its first frame (on a loaded machine that may take a while).
-            WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
-            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
-            Xdotool(display, "windowfocus", "--sync", window);
             Xdotool(display, ["key", "--delay", "60", .. ourRoute.Select(static aLetter => Arrow(aLetter))]);
             // The hops play out on the game's clock, which a slow machine's frames hold back.
             WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= ourRoute.Length, TimeSpan.FromMinutes(1));
@@ -51,6 +45,35 @@ public partial class RealKeysTests
         var asked = moves.Where(static aMove => aMove.What == "asked" && aMove.Letter is 'Z' or 'Y').ToList();
         Assert.Equal("ZZZY", string.Concat(asked.Select(static aMove => aMove.Letter)));
         Assert.All(asked, aPress => Assert.Contains(moves, aMove => aMove.Frame == aPress.Frame && aMove.What == (aPress.Letter == 'Z' ? "took back a turn:" : "played again")));
+    }
+
+    /// <summary>Keys the player chose, read from the saved progress: a letter and a digit move, the default D no longer does, and the chosen undo takes back.</summary>
+    [NeedsRealKeysFact]
+    public void TheKeysThePlayerChoseMoveAndUndoInTheRealWindow()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(preferences, "keyRight=75\nkeyUp=56\nkeyUndo=85\n");
+        var lines = new ConcurrentQueue<string>();
+        using var game = StartTracedStage(display, preferences, lines);
+        try
+        {
+            // K is right and 8 is up; D, right by default, is nothing now.
+            Xdotool(display, "key", "--delay", "60", "k", "8", "d");
+            WaitFor(() => lines.Count(static aLine => aLine.Contains(": played ", StringComparison.Ordinal)) >= 2, TimeSpan.FromMinutes(1));
+            Xdotool(display, "key", "u");
+            WaitFor(() => lines.Any(static aLine => aLine.Contains("took back a turn:", StringComparison.Ordinal)), TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            File.Delete(preferences);
+        }
+
+        var moves = lines.Select(static aLine => MoveLine().Match(aLine)).Where(static aMatch => aMatch.Success).ToList();
+        Assert.Equal("RU", string.Concat(moves.Where(static aMove => aMove.Groups[2].Value == "played").Select(static aMove => aMove.Groups[3].Value)));
+        Assert.Equal("RUZ", string.Concat(moves.Where(static aMove => aMove.Groups[2].Value == "asked").Select(static aMove => aMove.Groups[3].Value)));
     }
 
     [NeedsRealKeysFact]
@@ -92,38 +115,41 @@ public partial class RealKeysTests
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}")).FullName;
         var stage = Path.Combine(folder, "new.stage");
-        var start = DesktopProgram.StartInfo(["--development", "--edit", stage, "--prefs", Path.Combine(folder, "preferences.txt"), "--data", folder, "--windowed", "960x540"], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
-        // Typed text is read in the locale's encoding.
-        start.Environment["LANG"] = "C.UTF-8";
-        start.Environment.Remove("LC_ALL");
-        start.Environment.Remove("XCOMPOSEFILE");
         var lines = new ConcurrentQueue<string>();
-        using var game = StartKeepingLines(start, lines);
         string[] typed;
         string saved;
         try
         {
-            WaitFor(() => lines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
-            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
-            Xdotool(display, "windowfocus", "--sync", window);
-            // Tab reaches the editor's bar at Back; beside it Settings, whose first control is the name.
-            Xdotool(display, "key", "--delay", "300", "Tab", "Right", "Return", "Return");
-            // xdotool lends each of these a spare key for as long as half its delay, and a window
-            // on a busy machine must have read the press by then.
-            Xdotool(display, "type", "--delay", "1000", "éñ");
-            Xdotool(display, "key", "--delay", "1000", "dead_acute", "a", "dead_caron", "c", "dead_diaeresis", "U");
-            WaitFor(() => TypedOf(lines).Length >= 5, TimeSpan.FromSeconds(30));
-            typed = TypedOf(lines);
-            // The field takes the name, the settings close, and the stage is saved.
-            Xdotool(display, "key", "--delay", "300", "Return", "Escape", "ctrl+s");
-            WaitFor(() => File.Exists(stage), TimeSpan.FromSeconds(20));
-            saved = File.Exists(stage) ? File.ReadAllText(stage) : "";
+            using var game = StartTraced(display, ["--development", "--edit", stage, "--prefs", Path.Combine(folder, "preferences.txt"), "--data", folder, "--windowed", "960x540"], lines, static aStart =>
+            {
+                // Typed text is read in the locale's encoding, with the game's own compose table.
+                aStart.Environment["LANG"] = "C.UTF-8";
+                aStart.Environment.Remove("LC_ALL");
+                aStart.Environment.Remove("XCOMPOSEFILE");
+            });
+            try
+            {
+                // Tab reaches the editor's bar at Back; beside it Settings, whose first control is the name.
+                Xdotool(display, "key", "--delay", "300", "Tab", "Right", "Return", "Return");
+                // xdotool lends each of these a spare key for as long as half its delay, and a window
+                // on a busy machine must have read the press by then.
+                Xdotool(display, "type", "--delay", "1000", "éñ");
+                Xdotool(display, "key", "--delay", "1000", "dead_acute", "a", "dead_caron", "c", "dead_diaeresis", "U");
+                WaitFor(() => TypedOf(lines).Length >= 5, TimeSpan.FromSeconds(30));
+                typed = TypedOf(lines);
+                // The field takes the name, the settings close, and the stage is saved.
+                Xdotool(display, "key", "--delay", "300", "Return", "Escape", "ctrl+s");
+                WaitFor(() => File.Exists(stage), TimeSpan.FromSeconds(20));
+                saved = File.Exists(stage) ? File.ReadAllText(stage) : "";
+            }
+            finally
+            {
+                game.Kill();
+                game.WaitForExit();
+            }
         }
         finally
         {
-            game.Kill();
-            game.WaitForExit();
             Directory.Delete(folder, recursive: true);
         }
 
@@ -132,10 +158,24 @@ public partial class RealKeysTests
         Assert.StartsWith("name: newéñáčÜ\n", saved);
     }
 
-    /// <summary>Starts the program, every line of its output kept in <paramref name="someLines"/> as it comes.</summary>
-    private static Process StartKeepingLines(ProcessStartInfo aStart, ConcurrentQueue<string> someLines)
+    private static string[] TypedOf(IEnumerable<string> someLines) =>
+        someLines.Select(static aLine => TypedLine().Match(aLine)).Where(static aMatch => aMatch.Success).SelectMany(static aMatch => aMatch.Groups[1].Value.EnumerateRunes()).Select(static aRune => aRune.ToString()).ToArray();
+
+    /// <summary>
+    /// A development build of the game on stage 11, whose lines (the frame of each move among
+    /// them) go to <paramref name="someLines"/>, once its window has shown its first frame (on a
+    /// loaded machine that may take a while) and has the keyboard.
+    /// </summary>
+    private static Process StartTracedStage(VirtualDisplay aDisplay, string aPreferences, ConcurrentQueue<string> someLines) =>
+        StartTraced(aDisplay, ["--development", "--scene", "Stage11_scene", "--prefs", aPreferences, "--windowed", "960x540"], someLines);
+
+    /// <summary>The program started with these arguments, as <see cref="StartTracedStage"/> starts it; <paramref name="aSetUp"/> may change its start first.</summary>
+    private static Process StartTraced(VirtualDisplay aDisplay, string[] someArguments, ConcurrentQueue<string> someLines, Action<ProcessStartInfo>? aSetUp = null)
     {
-        var game = Process.Start(aStart)!;
+        var start = DesktopProgram.StartInfo(someArguments, display: aDisplay);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        aSetUp?.Invoke(start);
+        var game = Process.Start(start)!;
         game.OutputDataReceived += (_, aLine) =>
         {
             if (aLine.Data is { } line)
@@ -145,11 +185,21 @@ public partial class RealKeysTests
         };
         game.BeginOutputReadLine();
         _ = game.StandardError.ReadToEndAsync();
-        return game;
+        try
+        {
+            WaitFor(() => someLines.Contains("first frame presented"), TimeSpan.FromMinutes(1));
+            var window = Xdotool(aDisplay, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
+            Xdotool(aDisplay, "windowfocus", "--sync", window);
+            return game;
+        }
+        catch
+        {
+            game.Kill();
+            game.WaitForExit();
+            game.Dispose();
+            throw;
+        }
     }
-
-    private static string[] TypedOf(IEnumerable<string> someLines) =>
-        someLines.Select(static aLine => TypedLine().Match(aLine)).Where(static aMatch => aMatch.Success).SelectMany(static aMatch => aMatch.Groups[1].Value.EnumerateRunes()).Select(static aRune => aRune.ToString()).ToArray();
 
     /// <summary>The program started on the display, once its window has shown its first frame.</summary>
     private static Process StartShown(VirtualDisplay aDisplay, string[] someArguments)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnstone.Content;
 using Turnstone.Pieces;
 using Turnstone.Stage;
 using Turnstone.Tests.Support;
@@ -152,11 +153,8 @@ public class EnemyTests
     {
         var rig = new Rig(AddEnemy(new StageLayout(3, 1).Floor(), aKind, 0, 0, [Direction.Right]), 1, 0);
         var enemy = rig.Run.Find<StepWalker>();
-        if (enemy is EnemyPath path)
-        {
-            Assert.True(path.myIndicatorData!.myIndicator.gameObject.ActiveSelf); // it marks the player it is about to kill
-            Assert.Equal(new GridPosition(1, 0), path.myIndicatorData.myIndicator.myNextPosition);
-        }
+        Assert.True(enemy.myIndicatorData!.myIndicator.gameObject.ActiveSelf); // it marks the player it is about to kill
+        Assert.Equal(new GridPosition(1, 0), enemy.myIndicatorData.myIndicator.myNextPosition);
         rig.Turn();
         Assert.Equal(DeathReason.Enemy, rig.Player.DeathReason);
         Assert.Equal("0,0", rig.Cell(enemy));
@@ -173,16 +171,16 @@ public class EnemyTests
         layout.Entity<TestActor>(1, 0, actor => actor.OnAction = self => self.TryMove(Direction.Up));
         var rig = new Rig(layout, 2, 0);
         var enemy = rig.Run.Find<StepWalker>();
-        var indicator = (enemy as EnemyPath)?.myIndicatorData?.myIndicator;
-        Assert.False(indicator?.gameObject.ActiveSelf ?? false);
+        var indicator = enemy.myIndicatorData!.myIndicator;
+        Assert.False(indicator.gameObject.ActiveSelf);
 
         rig.Turn();
         Assert.Equal("0,0", rig.Cell(enemy));
-        Assert.False(indicator?.gameObject.ActiveSelf ?? false); // computed while blocked, and not looked at again while waiting
+        Assert.False(indicator.gameObject.ActiveSelf); // computed while blocked, and not looked at again while waiting
         rig.Turn();
         Assert.Equal("1,0", rig.Cell(enemy));
         Assert.Equal(1, enemy.myStepsIndex);
-        Assert.True(indicator?.gameObject.ActiveSelf ?? true);
+        Assert.True(indicator.gameObject.ActiveSelf);
     }
 
     [Fact]
@@ -214,10 +212,43 @@ public class EnemyTests
     {
         var rig = new Rig(new StageLayout(3, 1).Floor().Tile<HoleTile>(1, 0).Entity(0, 0, Seek([Direction.Right])), 2, 0);
         var enemy = rig.Run.Find<EnemySeek>();
+        Assert.Equal(new GridPosition(1, 0), enemy.myIndicatorData!.myIndicator.myNextPosition); // it marks the hole, as it goes there
         rig.Turn();
         Assert.Equal("1,0", rig.Cell(enemy));
         Assert.False(enemy.IsDead());
         Assert.False(rig.Run.Find<HoleTile>().myIsFilled);
+    }
+
+    /// <summary>
+    /// The wanderer's marker, of its own shape, stands each turn on the cell it enters in the next,
+    /// there and back along its steps; an undo sets it back where it stood at that turn.
+    /// </summary>
+    [Fact]
+    public void TheWanderersMarkerStandsWhereItStepsNextAndComesBackWithAnUndo()
+    {
+        const string stage = "turns: 20\nmap:\n#######\n#.....#\n#P...s#\n##G####\n\ns = seeker LLL\n";
+        var replay = new GameReplay(StageFileReader.Read("wanderer.stage", stage));
+        var wanderer = replay.Host.Engine.FindFirst<EnemySeek>()!;
+        GridPosition Mark()
+        {
+            var indicator = wanderer.myIndicatorData!.myIndicator;
+            Assert.True(indicator.gameObject.ActiveInHierarchy);
+            Assert.Same(StepIndicatorModel.ourWandererTemplate, indicator.myStepIndicatorTemplate);
+            return indicator.myNextPosition;
+        }
+
+        var marks = new List<GridPosition> { Mark() };
+        foreach (var step in new[] { Direction.Up, Direction.Down, Direction.Up, Direction.Down, Direction.Up })
+        {
+            replay.Swipe(step);
+            Assert.Equal(marks[^1], StageManager.ourInstance!.GetEntityGridPosition(wanderer));
+            marks.Add(Mark());
+        }
+        Assert.Equal([4, 3, 2, 3, 4, 5], marks.Select(static aCell => aCell.x));
+
+        replay.Press(Turnstone.Platform.Key.Z);
+        replay.Press(Turnstone.Platform.Key.Z);
+        Assert.Equal(marks[^3], Mark());
     }
 
     [Fact]

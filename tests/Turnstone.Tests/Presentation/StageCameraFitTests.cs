@@ -27,11 +27,14 @@ public class StageCameraFitTests
         var fit = anEngine.FindFirst<StageCameraFit>()!;
         var camera = Camera.FindMain(anEngine)!;
         var aspect = anEngine.Screen.Size.X / anEngine.Screen.Size.Y;
-        return Enumerable.Range(0, 8).Select(aCorner => new Vector3(
-            (aCorner & 1) == 0 ? fit.myStageMin.X : fit.myStageMax.X,
-            (aCorner & 2) == 0 ? fit.myStageMin.Y : fit.myStageMax.Y,
-            (aCorner & 4) == 0 ? fit.myStageMin.Z : fit.myStageMax.Z)).Select(aCorner => InView(camera, aCorner, aspect)).ToList();
+        return Corners(fit.myStageMin, fit.myStageMax).Select(aCorner => InView(camera, aCorner, aspect)).ToList();
     }
+
+    /// <summary>The eight corners of the box between these two.</summary>
+    private static IEnumerable<Vector3> Corners(Vector3 aMin, Vector3 aMax) => Enumerable.Range(0, 8).Select(aCorner => new Vector3(
+        (aCorner & 1) == 0 ? aMin.X : aMax.X,
+        (aCorner & 2) == 0 ? aMin.Y : aMax.Y,
+        (aCorner & 4) == 0 ? aMin.Z : aMax.Z));
 
     /// <summary>
     /// While a stage's opening words show, the whole board lies above their box, on a wide short
@@ -131,5 +134,47 @@ public class StageCameraFitTests
         host.Step();
 
         Assert.True(Vector3.Distance(rig.Position, wide) > 1f);
+    }
+
+    /// <summary>
+    /// A view that turns round the stage, as behind the menus, keeps the whole board in view at
+    /// every yaw, aimed at its centre, and looks at it from the side the yaw turns to.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 6)]
+    [InlineData(540, 700, 6)]
+    [InlineData(1600, 450, 8)]
+    public void ATurnedViewKeepsTheWholeStageInViewAtEveryYaw(int aWidth, int aHeight, int aStageIndex)
+    {
+        var rig = new MenuRig(aFirstScene: SceneNames.Stage(aStageIndex));
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        var fit = rig.Engine.FindFirst<StageCameraFit>()!;
+        var (min, max) = (fit.myStageMin, fit.myStageMax);
+        fit.RoundOut();
+        var camera = Camera.FindMain(rig.Engine)!;
+        var aspect = (float)aWidth / aHeight;
+        foreach (var yaw in new[] { 0f, 45f, 90f, 160f, 270f, 330f })
+        {
+            fit.myYaw = yaw;
+            rig.Host.Step();
+            Assert.All(Corners(min, max), aCorner =>
+            {
+                var inView = InView(camera, aCorner, aspect);
+                Assert.True(MathF.Abs(inView.X) <= 1f && MathF.Abs(inView.Y) <= 1f, $"{aCorner} shows at {inView} from yaw {yaw}");
+            });
+            var centre = (min + max) * 0.5f;
+            Assert.Equal(Vector2.Zero, InView(camera, centre, aspect), new Vector2Comparer(0.05f));
+            // From yaw 90 the view looks along +x, from the west.
+            var towards = centre - camera.transform.Position;
+            var heading = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
+            Assert.Equal(0f, MathF.IEEERemainder(heading - yaw, 360f), 0.5f);
+        }
+    }
+
+    private sealed class Vector2Comparer(float aTolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= aTolerance;
+
+        public int GetHashCode(Vector2 aValue) => 0;
     }
 }

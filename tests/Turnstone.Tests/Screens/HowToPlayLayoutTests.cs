@@ -21,23 +21,31 @@ public class HowToPlayLayoutTests
         return (cards, RectOf("How To Play Heading"), RectOf("Close How To Play"), UIFrame.CanvasSize(screen), UIFrame.Scale(screen));
     }
 
+    /// <summary>A wide window keeps two columns at their own size; a wide but short one spreads the cards over its width, four to a row, and draws them larger.</summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1920, 400)]
-    public void AWideWindowKeepsTwoColumnsAtTheirOwnSize(int aWidth, int aHeight)
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(1600, 450, 4)]
+    [InlineData(1920, 400, 4)]
+    public void AWideWindowTakesTwoColumnsAndAWideShortOneFour(int aWidth, int aHeight, int aColumns)
     {
-        var (cards, _, _, _, _) = LayOut(aWidth, aHeight);
+        var (cards, _, _, canvas, _) = LayOut(aWidth, aHeight);
 
         Assert.Equal(10, cards.Count);
-        Assert.Equal(2, cards.Select(aCard => aCard.Rect.Min.X).Distinct().Count());
-        Assert.All(cards, aCard => Assert.Equal(20f, aCard.FontSize, 0.01f));
+        Assert.Equal(aColumns, cards.Select(aCard => aCard.Rect.Min.X).Distinct().Count());
+        Assert.All(cards, aCard => Assert.True(aCard.FontSize >= 20f - 0.01f, $"'{aCard.Text}' is drawn at {aCard.FontSize}"));
+        if (aColumns == 4)
+        {
+            var used = cards.Max(aCard => aCard.Rect.Max.X) - cards.Min(aCard => aCard.Rect.Min.X);
+            Assert.True(used > 0.6f * canvas.X, $"the cards take {used:0} of the width's {canvas.X:0}");
+        }
     }
 
     /// <summary>On every shape the ten cards show once, apart, between the heading and Close, with text no smaller than the room allows.</summary>
     [Theory]
     [InlineData(1280, 720, 19.5f)]
-    [InlineData(1920, 400, 11f)]
+    [InlineData(1920, 400, 15f)]
+    [InlineData(1600, 450, 16f)]
     [InlineData(800, 800, 20f)]
     [InlineData(540, 700, 15f)]
     [InlineData(320, 480, 10.5f)]

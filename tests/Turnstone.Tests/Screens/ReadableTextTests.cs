@@ -14,7 +14,7 @@ namespace Turnstone.Tests.Screens;
 public class ReadableTextTests
 {
 
-    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "stage", "stage after an undo", "result", "pause", "how to play", "victory", "editor", "editor settings", "editor question", "my stages", "delete question"];
+    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "keys", "key wait", "options in large text", "stage", "stage after an undo", "result", "pause", "how to play", "victory", "editor", "editor settings", "editor question", "my stages", "delete question"];
 
     private static readonly (int Width, int Height, float LeastPixels)[] ourWindows =
         [(320, 480, TextLayout.ReadablePixels), (1920, 400, TextLayout.ReadablePixels), (1600, 450, 11f)];
@@ -65,6 +65,22 @@ public class ReadableTextTests
                     mine.Host.Step(2);
                 }
                 return mine;
+            case "keys":
+            case "key wait":
+                var keys = new MenuRig();
+                keys.Menu.LoadCanvas(MainMenuUI.KeysPanel);
+                if (aScreen == "key wait")
+                {
+                    keys.Host.Step();
+                    keys.Engine.FindFirst<KeyChoice>()!.Ask(Turnstone.Comfort.PlayerAction.Undo);
+                }
+                return keys;
+            case "options in large text":
+                var large = PreferenceStore.InMemory();
+                Turnstone.Comfort.ComfortSettings.ourTextSize.Write(large, Turnstone.Comfort.ComfortSettings.LargeText);
+                var options = new MenuRig(large);
+                options.Menu.LoadCanvas(MainMenuUI.OptionsPanel);
+                return options;
             case "main menu with progress":
                 // Continue shows.
                 var preferences = PreferenceStore.InMemory();

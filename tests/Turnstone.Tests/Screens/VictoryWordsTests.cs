@@ -41,10 +41,11 @@ public class VictoryWordsTests
 
     /// <summary>
     /// The words stand centred across the panel in room for two lines, the closing line exactly
-    /// where they were typed, and Next under them, clear of the words and of Play again.
+    /// where they were typed, and Next under them at the head of the menu's column, clear of the
+    /// words and of Play again.
     /// </summary>
     [Fact]
-    public void TheWordsAreCentredInRoomForTwoLinesWithNextClearOfThemAndOfTheButtons()
+    public void TheWordsAreCentredInRoomForTwoLinesWithNextInTheColumnUnderThem()
     {
         var rig = new MenuRig(aFirstScene: SceneNames.Victory);
         rig.Host.Step(2);
@@ -60,6 +61,8 @@ public class VictoryWordsTests
         Assert.True(next.Max.Y <= words.Min.Y, "Next overlaps the words");
         Assert.True(Rect("Play Again Button").Max.Y < next.Min.Y, "Next overlaps Play again");
         Assert.True(next.Max.X <= panel.Max.X && next.Min.Y >= panel.Min.Y, "Next leaves the panel");
+        var column = Rect("Play Again Button");
+        Assert.Equal((column.Min.X, column.Size.X), (next.Min.X, next.Size.X));
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class UndoAndHintTests
         var before = game.State();
         game.Press(Key.H);
         Assert.Equal(before, game.State());
-        Assert.Equal(StageHint.LostMessage, StageHint.ourInstance!.mySaying);
+        Assert.Equal("This position can no longer be won. Undo (Z) or restart (R).", StageHint.ourInstance!.mySaying);
     }
 
     [Fact]

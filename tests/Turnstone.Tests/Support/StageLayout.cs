@@ -40,6 +40,9 @@ public sealed class StageLayout
     /// <summary>The marker the stage's step indicators show: an empty object named "StepMarker".</summary>
     public static Template StepMarker { get; } = new("StepMarker", static _ => { });
 
+    /// <summary>The marker of a wanderer's next step: an empty object named "WandererStepMarker".</summary>
+    public static Template WandererStepMarker { get; } = new("WandererStepMarker", static _ => { });
+
     /// <summary>Puts a plain tile on every cell that has no other tile.</summary>
     public StageLayout Floor()
     {
@@ -83,6 +86,7 @@ public sealed class StageLayout
         stage.myStageTurnCount = TurnCount;
         stage.myTileSize = TileSize;
         stage.myStepIndicatorTemplate = StepMarker;
+        stage.myWandererStepIndicatorTemplate = WandererStepMarker;
         stage.gameObject.AddComponent<Turnstone.Moves.MoveLayer>();
 
         var covered = new HashSet<GridPosition>();

@@ -284,6 +284,10 @@ public sealed class EditorScreenTests : IDisposable
         // The d-pad gives the arrows, A Enter, B Backspace and Y the hint key, as the desktop translates them.
         var keys = new DesktopKeys();
         var rig = Open(Path.Combine(myFolder, "pad.stage"), keys);
+        // A key the player moves with is a letter like any other while the board takes typed text.
+        keys.Press(Key.D);
+        rig.Host.Step(2);
+        Assert.Equal(new GridPosition(1, 4), Session.myCursor);
         keys.Press(Key.Down);
         rig.Host.Step(2);
         keys.Press(Key.Enter);

@@ -45,6 +45,7 @@ public static class SoundLibrary
         if (aName.IsLoop())
         {
             // Music and ambience keep their tuning and level; only the effects vary a little.
+            sound.myIsMusic = true;
             sound.myRandomPitch = 0f;
             sound.myRandomVolume = 0f;
         }

@@ -50,4 +50,18 @@ public static class EnemyPathModel
         anEnemy.AddComponent<PieceFallAnimator>();
         return model[RootName];
     }
+
+    /// <summary>The root of the model already built on <paramref name="anEnemy"/>, which the enemy turns.</summary>
+    public static Transform Root(GameObject anEnemy)
+    {
+        var piece = anEnemy.transform;
+        for (var i = 0; i < piece.ChildCount; i++)
+        {
+            if (piece.GetChild(i).gameObject.Name == RootName)
+            {
+                return piece.GetChild(i);
+            }
+        }
+        throw new InvalidOperationException($"'{anEnemy.Name}' has no enemy model to turn.");
+    }
 }

@@ -3,15 +3,16 @@ using Turnstone.Presentation;
 namespace Turnstone.Content;
 
 /// <summary>
-/// The plain walker: a round violet blob on a flat foot with one big eye and a feeler. It never
+/// The plain walker: a round pale violet blob on a flat foot with one big eye and a feeler. It never
 /// turns, so its eye looks at the camera (-z). The squash pivot is what its idle clip moves.
 /// </summary>
 public static class EnemySeekModel
 {
     public const string SquashName = "Squash";
 
-    private static readonly Color ourBody = new(0.6f, 0.32f, 0.8f);
-    private static readonly Color ourFoot = new(0.4f, 0.19f, 0.55f);
+    // Pale beside the player's deep blue, so that the two stay apart where violet and blue look alike.
+    private static readonly Color ourBody = new(0.8f, 0.6f, 0.96f);
+    private static readonly Color ourFoot = new(0.42f, 0.22f, 0.6f);
     private static readonly Color ourEyeWhite = new(1f, 0.98f, 0.92f);
     private static readonly Color ourPupil = new(0.1f, 0.06f, 0.14f);
     private static readonly Color ourFeelerTip = new(1f, 0.85f, 0.3f);

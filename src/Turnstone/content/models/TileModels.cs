@@ -11,9 +11,10 @@ public static class TileModels
     private static readonly Color ourGoalPlate = new(0.95f, 0.78f, 0.25f);
     private static readonly Color ourGoalRing = new(1f, 0.93f, 0.55f);
     private static readonly Color ourPole = new(0.35f, 0.28f, 0.22f);
-    private static readonly Color ourFlag = new(0.9f, 0.2f, 0.22f);
-    private static readonly Color ourWall = new(0.42f, 0.38f, 0.46f);
-    private static readonly Color ourWallTop = new(0.52f, 0.48f, 0.56f);
+    private static readonly Color ourFlag = new(0.97f, 0.96f, 0.92f);
+    private static readonly Color ourFlagBand = new(0.16f, 0.3f, 0.62f);
+    private static readonly Color ourWall = new(0.2f, 0.21f, 0.27f);
+    private static readonly Color ourWallCap = new(0.31f, 0.32f, 0.39f);
     private static readonly Color ourFencePost = new(0.44f, 0.31f, 0.19f);
     private static readonly Color ourFenceRail = new(0.58f, 0.43f, 0.27f);
 
@@ -21,20 +22,29 @@ public static class TileModels
     private static readonly ModelPart[] ourLightFloor = [Slab(ourFloorLight)];
     private static readonly ModelPart[] ourDarkFloor = [Slab(ourFloorDark)];
 
-    /// <summary>A golden slab with a bright ring and a red flag at its back corner: the goal, visible from afar.</summary>
+    /// <summary>
+    /// A golden slab with a bright ring and a white flag with a blue band at its near corner: the
+    /// goal, visible from afar. At the near corner nothing on the cell behind can stand behind
+    /// the flag and swallow it (a chest, a guard); it shows against the gold plate itself.
+    /// </summary>
     private static readonly ModelPart[] ourGoal =
     [
         Slab(ourGoalPlate),
         ModelPart.Shape("Ring", Primitive.Cylinder, ourGoalRing, null, at: new(0f, 0.02f, 0f), size: new(0.7f, 0.04f, 0.7f)),
-        ModelPart.Shape("Pole", Primitive.Cylinder, ourPole, null, at: new(0.32f, 0.45f, 0.32f), size: new(0.05f, 0.9f, 0.05f)),
-        ModelPart.Shape("Flag", Primitive.Box, ourFlag, null, at: new(0.12f, 0.76f, 0.32f), size: new(0.38f, 0.24f, 0.03f)),
+        ModelPart.Shape("Pole", Primitive.Cylinder, ourPole, null, at: new(-0.36f, 0.5f, -0.36f), size: new(0.05f, 1f, 0.05f)),
+        ModelPart.Shape("Flag", Primitive.Box, ourFlag, null, at: new(-0.13f, 0.82f, -0.36f), size: new(0.44f, 0.32f, 0.03f)),
+        ModelPart.Shape("FlagBand", Primitive.Box, ourFlagBand, null, at: new(-0.13f, 0.82f, -0.36f), size: new(0.45f, 0.1f, 0.035f)),
     ];
 
-    /// <summary>A low block standing on the cell, so that nobody mistakes it for floor yet it hides little behind it.</summary>
+    /// <summary>
+    /// A dark block of slate standing half a cell above the floor, with a paler capstone set into
+    /// its top: well darker than any floor, so that it reads as a wall by its brightness alone, yet
+    /// low enough to hide little behind it.
+    /// </summary>
     private static readonly ModelPart[] ourWallParts =
     [
-        ModelPart.Shape("Block", Primitive.Box, ourWall, null, at: new(0f, 0.05f, 0f), size: new(1f, 0.5f, 1f)),
-        ModelPart.Shape("Cap", Primitive.Box, ourWallTop, null, at: new(0f, 0.31f, 0f), size: new(0.9f, 0.02f, 0.9f)),
+        ModelPart.Shape("Block", Primitive.Box, ourWall, null, at: new(0f, 0.15f, 0f), size: new(1f, 0.7f, 1f)),
+        ModelPart.Shape("Cap", Primitive.Box, ourWallCap, null, at: new(0f, 0.5f, 0f), size: new(0.84f, 0.04f, 0.84f)),
     ];
 
     /// <summary>A low wooden fence around the cell's edge: whatever the tile is, no piece may step in.</summary>

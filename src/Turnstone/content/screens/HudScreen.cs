@@ -42,6 +42,9 @@ public static class HudScreen
         available.myUndoButton = screen.Get<Button>("Undo Button");
         available.myHintButton = screen.Get<Button>("Hint Button");
         available.myRedoButton = screen["Redo Button"];
+        KeyLabel.Follow(screen["Undo Button"], Comfort.PlayerAction.Undo, "Undo");
+        KeyLabel.Follow(screen["Redo Button"], Comfort.PlayerAction.Redo, "Redo");
+        KeyLabel.Follow(screen["Hint Button"], Comfort.PlayerAction.Hint, "Hint");
     }
 
     private static PanelNode Tree() => new()

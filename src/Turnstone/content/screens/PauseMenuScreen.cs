@@ -19,6 +19,7 @@ public static class PauseMenuScreen
         var pause = screen.myRoot.AddComponent<Pause_script>();
         ScreenBuilder.Build(screen, Tree(pause, screen));
         ScreenParts.AddSoundButtonScript(screen, SoundButtonName);
+        KeyLabel.Follow(screen["Restart Button"], Comfort.PlayerAction.Restart, "Restart");
     }
 
     private const string SoundButtonName = "Pause Sound Button";

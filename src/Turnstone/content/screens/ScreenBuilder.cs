@@ -55,7 +55,9 @@ public static class ScreenBuilder
                 scaler.FillsRoom = fit.myFillsRoom;
                 break;
             case ShapeChoiceNode shapeChoice:
-                aTarget.AddComponent<UIShapeChoice>().FollowsWindow = shapeChoice.myFollowsWindow;
+                var chooser = aTarget.AddComponent<UIShapeChoice>();
+                chooser.FollowsWindow = shapeChoice.myFollowsWindow;
+                chooser.WideFrom = shapeChoice.myWideFrom;
                 break;
         }
         IReadOnlyList<ScreenNode> children = aNode is ShapeChoiceNode choice ? [choice.myWide, choice.myTall, .. choice.myChildren] : aNode.myChildren;
@@ -109,6 +111,15 @@ public static class ScreenBuilder
         var button = aTarget.AddComponent<Button>();
         button.Interactable = aButton.myIsInteractable;
         button.IsCancel = aButton.myIsCancel;
+        button.IsFocusable = aButton.myIsFocusable;
+        if (aButton.myStepLeft is { } stepLeft)
+        {
+            button.OnStepLeft.Add(stepLeft);
+        }
+        if (aButton.myStepRight is { } stepRight)
+        {
+            button.OnStepRight.Add(stepRight);
+        }
         if (aButton.myAction is { } action)
         {
             button.OnClick.Add(action);

@@ -75,6 +75,9 @@ public sealed class ShapeChoiceNode : ScreenNode
     /// <summary>Whether the window's shape decides rather than the node's own (a part of a box that is always wide).</summary>
     public bool myFollowsWindow { get; init; }
 
+    /// <summary>The least width, in heights, at which <see cref="myWide"/> shows (<see cref="UIShapeChoice.WideFrom"/>).</summary>
+    public float myWideFrom { get; init; } = 1f;
+
     public required ScreenNode myWide { get; init; }
 
     public required ScreenNode myTall { get; init; }
@@ -127,4 +130,12 @@ public sealed class ButtonNode : ScreenNode
     public bool myIsCancel { get; init; }
 
     public bool myIsInteractable { get; init; } = true;
+
+    /// <summary>For a button that holds a value: what Left and Right do while it has the focus (<see cref="Button.OnStepLeft"/>).</summary>
+    public Action? myStepLeft { get; init; }
+
+    public Action? myStepRight { get; init; }
+
+    /// <summary>False for a button only the pointer presses (<see cref="Button.IsFocusable"/>).</summary>
+    public bool myIsFocusable { get; init; } = true;
 }

@@ -32,9 +32,13 @@ public static class ScreenParts
         myIsCancel = anIsCancel,
     };
 
-    /// <summary>The quiet button along the bottom of its parent that leads back, centred unless moved: Escape presses it.</summary>
-    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = BottomMargin, float anX = 0f, float aWidth = BottomButtonWidth) => new()
+    /// <summary>
+    /// The quiet button along the bottom of its parent that leads back, centred unless moved:
+    /// Escape presses it. One that is not focusable only Escape and the pointer press.
+    /// </summary>
+    public static ButtonNode BackButton(string aName, string aLabel, Action anAction, float aBottom = BottomMargin, float anX = 0f, float aWidth = BottomButtonWidth, bool anIsFocusable = true) => new()
     {
+        myIsFocusable = anIsFocusable,
         myName = aName,
         myPlace = ScreenPlace.At(ScreenAnchor.Bottom, anX, aBottom, aWidth, BottomButtonHeight),
         myLabel = aLabel,
@@ -73,13 +77,13 @@ public static class ScreenParts
     /// below, swallowing presses meant for it and holding the keyboard and gamepad while it shows.
     /// Its boxes (<see cref="Box"/>) sit on the shade, <see cref="Grown"/> with the window.
     /// </summary>
-    public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true) => new()
+    public static PanelNode Overlay(string aName, int aCanvasOrder, IReadOnlyList<ScreenNode> someBoxes, bool anIsActive = true, Color? aShade = null) => new()
     {
         myName = aName,
         myIsActive = anIsActive,
         myCanvasOrder = aCanvasOrder,
         myIsMenu = true,
-        myColor = ScreenStyle.ourShade,
+        myColor = aShade ?? ScreenStyle.ourShade,
         myChildren = [Grown(aName + " Boxes", someBoxes)],
     };
 

@@ -6,7 +6,7 @@ public static class ScreenPictures
     private static readonly Color ourInk = Color.FromBytes(244, 232, 204);
     private static readonly Color ourPlate = Color.FromBytes(78, 92, 118);
 
-    /// <summary>The night sky behind every menu: deep blue at the top, a little lighter towards the horizon.</summary>
+    /// <summary>The night sky behind every menu: deep blue at the top, a little lighter towards the horizon; thinned to a shade where a stage turns behind.</summary>
     public static readonly Picture ourBackdrop = Picture.Paint("Backdrop", 4, 64, (_, aY) =>
     {
         var t = aY / 63f;

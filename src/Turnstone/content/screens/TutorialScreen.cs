@@ -5,9 +5,10 @@ namespace Turnstone.Content.Screens;
 /// <summary>
 /// "Tutorial_scene", the how-to-play page over the pause menu: each mechanic with a small
 /// picture and a line or two. The cards fill the room between the heading and the Close button
-/// as far as it allows: two to a row where the room is wide, one to a row with larger text
-/// where it is tall (a narrow window), scaled on either to the room's full width or height and
-/// centred in it.
+/// as far as it allows: four to a row where the room is very wide (a wide but short window),
+/// two to a row where it is wide, one to a row with larger text where it is tall (a narrow
+/// window), scaled on each to the room's full width or height and centred in it; a last row
+/// that is not full stands in the middle.
 /// </summary>
 public static class TutorialScreen
 {
@@ -23,6 +24,7 @@ public static class TutorialScreen
     /// <summary>How the cards are laid out: so many to a row, each so wide, with text of that size.</summary>
     private readonly record struct Arrangement(string myName, int myColumns, float myCellWidth, float myFontSize);
 
+    private static readonly Arrangement ourVeryWide = new("Very Wide", 4, 350f, ScreenStyle.SmallSize);
     private static readonly Arrangement ourWide = new("Wide", 2, 350f, ScreenStyle.SmallSize);
     private static readonly Arrangement ourTall = new("Tall", 1, 700f, 28f);
 
@@ -60,16 +62,30 @@ public static class TutorialScreen
             {
                 myName = "Mechanics",
                 myPlace = ScreenPlace.FillBetween(RoomTop, RoomBottom, RoomSides),
-                myWide = Cards(ourWide),
+                myWide = new ShapeChoiceNode
+                {
+                    myName = "Mechanics Wide Or Very Wide",
+                    myWideFrom = ourVeryWideFrom,
+                    myWide = Cards(ourVeryWide),
+                    myTall = Cards(ourWide),
+                },
                 myTall = Cards(ourTall),
             },
             ScreenParts.BackButton("Close How To Play", "Close", aPause.CloseHowToPlay, 22f),
         ],
     };
 
+    /// <summary>
+    /// The room's width, in heights, from which four cards to a row are drawn larger than two:
+    /// where the row of four fills the width before the five rows of two fill the height.
+    /// </summary>
+    private static readonly float ourVeryWideFrom = ourVeryWide.myColumns * ourVeryWide.myCellWidth / (Rows(ourWide) * CellHeight);
+
+    private static int Rows(Arrangement anArrangement) => (ourMechanics.Length + anArrangement.myColumns - 1) / anArrangement.myColumns;
+
     private static FitNode Cards(Arrangement anArrangement)
     {
-        var rows = (ourMechanics.Length + anArrangement.myColumns - 1) / anArrangement.myColumns;
+        var rows = Rows(anArrangement);
         return new()
         {
             myName = "Mechanics " + anArrangement.myName,
@@ -78,14 +94,14 @@ public static class TutorialScreen
         };
     }
 
-    // The last row's lone cell, if any, sits in the middle.
+    // The cells of a last row that is not full sit in the middle.
     private static PanelNode Mechanic((string myName, Picture myPicture, string myText) aMechanic, int anIndex, Arrangement anArrangement)
     {
         var (name, columns, width, fontSize) = anArrangement;
         var row = anIndex / columns;
         var column = anIndex % columns;
-        var isLone = anIndex == ourMechanics.Length - 1 && column == 0;
-        var left = isLone ? (columns - 1) * width / 2f : column * width;
+        var inRow = Math.Min(columns, ourMechanics.Length - row * columns);
+        var left = (column + (columns - inRow) / 2f) * width;
         var cardName = $"{aMechanic.myName} {name}";
         return new()
         {

@@ -41,6 +41,7 @@ public static class UiBaseScreen
         result.myUndoButton = screen.Get<Button>("Result Undo");
         result.myHasTurnToTakeBack = static () => MoveLayer.ourInstance is { myUndoCount: > 0 };
         result.myReplayButton = screen.Get<Button>("Result Replay");
+        KeyLabel.Follow(screen["Result Undo"], Comfort.PlayerAction.Undo, "Undo");
     }
 
     private static PanelNode Tree(Pause_script aPause, BuiltScreen aScreen) => new()

@@ -8,7 +8,8 @@ namespace Turnstone.Content.Screens;
 /// words are done the last of them comes back as a closing line in their place, so that the
 /// finished panel reads as title, line and buttons rather than leaving a gap, and nothing jumps.
 /// The words are centred across the panel in room for two lines, with Next under them at the
-/// right, as the dialogue box has its Continue.
+/// head of the menu's column, a row of it while words remain. The stage won turns behind it
+/// under a lighter shade than other screens have, as the main menu's stage does.
 /// </summary>
 public static class VictoryScreen
 {
@@ -18,7 +19,7 @@ public static class VictoryScreen
     private const float PanelHeight = 670f;
 
     /// <summary>Where the words are typed and where the closing line stands: the panel's width less its margins, two lines tall.</summary>
-    private static readonly ScreenPlace ourWordsPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -140f, 580f, 84f);
+    private static readonly ScreenPlace ourWordsPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -122f, 580f, 80f);
     private const string ClosingLine = "Victory Closing Line";
 
     private static readonly string[] ourWords =
@@ -63,16 +64,10 @@ public static class VictoryScreen
     [
         ScreenParts.Box("Victory Panel", 640f, PanelHeight,
         [
-            ScreenParts.Heading("Victory Heading", "Victory!", aSize: ScreenStyle.TitleSize * 0.8f),
-            // First in order, so the menu's focus starts on Next and stays there while words remain.
-            new ButtonNode
-            {
-                myName = "Victory Next Button",
-                myPlace = ScreenPlace.At(ScreenAnchor.TopRight, -30f, -232f, DialogueBoxScreen.ourContinueSize.X, DialogueBoxScreen.ourContinueSize.Y),
-                myLabel = "Next",
-                myFontSize = DialogueBoxScreen.ContinueFontSize,
-                myAction = aGoOn,
-            },
+            ScreenParts.Heading("Victory Heading", "Victory!", 16f, ScreenStyle.TitleSize * 0.8f),
+            // First in order, so the menu's focus starts on Next and stays there while words remain;
+            // the row above the column's first.
+            ScreenParts.StackedButton("Victory Next Button", "Next", FirstRow, -1, aGoOn, ScreenStyle.ourButton),
             new TextNode
             {
                 myName = "Victory Text",
@@ -106,5 +101,5 @@ public static class VictoryScreen
             },
             ScreenParts.BackButton("Credits Back Button", "Back", aVictory.ReturnToMenu),
         ], anIsActive: false),
-    ]);
+    ], aShade: ScreenStyle.ourShade.WithAlpha(ScreenStyle.ourShade.A * 0.6f));
 }

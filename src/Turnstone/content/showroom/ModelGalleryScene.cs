@@ -8,7 +8,7 @@ namespace Turnstone.Content;
 /// hole, a hole filled by a crate, breakable tiles with three, two and one steps left); the
 /// middle row the pieces that stand (player, an enemy with its step marker, the blob, a rock,
 /// two spike tiles); the front row the pieces that act, which <see cref="ModelGalleryShow"/>
-/// rebuilds and sets going again every few seconds.
+/// rebuilds and sets going again every few seconds, and in its corner the wanderer's step marker.
 /// </summary>
 public static class ModelGalleryScene
 {
@@ -51,6 +51,7 @@ public static class ModelGalleryScene
         var enemy = EnemyPathModel.Build(PlaceAt(aScene, "Enemy", 1, 1));
         enemy.LocalEulerAngles = Direction.Right.ToFacingAngle() * Vec3.UnitY;
         StepIndicatorModel.Build(PlaceAt(aScene, "Step Marker", 2, 1));
+        StepIndicatorModel.BuildWanderers(PlaceAt(aScene, "Wanderer Step Marker", Width - 1, 0));
         EnemySeekModel.Build(PlaceAt(aScene, "Seeker", 3, 1));
         PropModel.Build(PlaceAt(aScene, "Rock", 4, 1));
 

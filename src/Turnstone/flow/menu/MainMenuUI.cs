@@ -5,10 +5,13 @@ namespace Turnstone.Flow;
 /// <summary>
 /// The main menu's buttons: go on at the newest stage open, start the first stage or a chosen
 /// one, switch between the menu's panels, return to the title, quit. <see cref="Canvases"/> are the panels: 0 the title and
-/// background, 1 the stage select, 2 options and credits, 3 the main buttons.
+/// background, 1 the stage select, 2 options and credits, 3 the main buttons, 4 the page of keys.
 /// </summary>
 public sealed class MainMenuUI : Component
 {
+    public const int OptionsPanel = 2;
+    public const int KeysPanel = 4;
+
     public GameObject[] Canvases = [];
 
     public void OnStartButtonClicked() => LoadScene(0);

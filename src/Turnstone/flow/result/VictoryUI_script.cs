@@ -1,3 +1,5 @@
+using Turnstone.Presentation;
+
 namespace Turnstone.Flow;
 
 /// <summary>The victory screen after the last stage, with its credits: play again, main menu or quit.</summary>
@@ -5,6 +7,15 @@ public sealed class VictoryUI_script : Component
 {
     public GameObject? myCredits;
     public GameObject? myVictoryScreen;
+
+    /// <summary>The stage just won turns slowly behind the screen, as the menu's stage does.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (Engine.FindFirst<StageCameraFit>() is { } view && view.GetComponent<StageTurntable>() is null)
+        {
+            view.gameObject.AddComponent<StageTurntable>().myFit = view;
+        }
+    }
 
     /// <summary>The same steps as the game manager's after the last stage; offered to content.</summary>
     public void DisplayVictoryScreen() => GameManager.ourInstance?.ShowVictory();

@@ -1,7 +1,7 @@
 namespace Turnstone.Flow;
 
 /// <summary>
-/// M toggles the sound through a screen's sound button, so that its picture follows: on the main
+/// M (the gamepad's Select) toggles the sound through a screen's sound button, so that its picture follows: on the main
 /// menu whichever of its panels shows, and on a stage at any time, paused or not, from the moment
 /// the stage fades in.
 /// </summary>
@@ -11,7 +11,8 @@ public sealed class MuteKey : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetKeyDown(Key.M))
+        // M pressed as a key being chosen is no mute: the choice refuses it.
+        if ((Engine.Input.GetKeyDown(Comfort.PlayerKeys.MuteKey) && !KeyChoice.ourIsChoosing) || Engine.Input.GetKeyDown(Key.GamepadSelect))
         {
             myMuteButton?.MuteButton();
         }

@@ -1,11 +1,14 @@
+using Turnstone.Comfort;
+
 namespace Turnstone.Flow;
 
 /// <summary>
-/// The restart key on a stage, beside the buttons: R restarts the stage, paused or not, as the
-/// pause menu's "Restart (R)" does (in a development build R reloads it instead, so this key
-/// stands aside there; nor does it on the victory screen, nor once the stage is over or on its
-/// way out, so that a press never starts a second change of scene). M is the sound's
-/// (<see cref="MuteKey"/>).
+/// The player's restart and pause keys on a stage, beside the buttons (R and P unless chosen
+/// otherwise). Restart works paused or not, as the pause menu's Restart does (in a development
+/// build R reloads the stage instead, so the restart key stands aside there; nor does it on the
+/// victory screen, nor once the stage is over or on its way out, so that a press never starts a
+/// second change of scene). The pause key pauses and, on the pause menu, resumes, as Escape
+/// does (a stage that is over has nothing to pause); under How to play it leaves the page to Escape. M is the sound's (<see cref="MuteKey"/>).
 /// </summary>
 public sealed class StageKeys : Component
 {
@@ -13,10 +16,21 @@ public sealed class StageKeys : Component
 
     protected override void OnUpdate()
     {
-        var isOver = Engine.Scenes.IsLoaded(SceneNames.Victory) || GameManager.ourInstance is { myIsLeavingStage: true };
-        if (Engine.Input.GetKeyDown(Key.R) && !isOver && !Engine.IsDevelopmentBuild)
+        var isVictory = Engine.Scenes.IsLoaded(SceneNames.Victory);
+        if (PlayerKeys.IsPressed(Engine, PlayerAction.Restart) && !isVictory && GameManager.ourInstance is not { myIsLeavingStage: true } && !Engine.IsDevelopmentBuild)
         {
             myPause?.RestartLevel();
+        }
+        else if (PlayerKeys.IsPressed(Engine, PlayerAction.Pause) && !isVictory && !Engine.Scenes.IsLoaded(SceneNames.Tutorial))
+        {
+            if (Engine.Scenes.IsLoaded(SceneNames.PauseMenu))
+            {
+                myPause?.UnPasueGame();
+            }
+            else
+            {
+                myPause?.PauseGame();
+            }
         }
     }
 }
