@@ -11,7 +11,7 @@ public static class Launcher
 {
     public static int Start(string[] args)
     {
-        ComposeTable.LeaveEmpty();
+        ComposeTable.UseOwn();
         // These start before the command line is read, which takes a while of its own: the
         // compiling of what is to come on spare cores, the asking after the display, and the
         // loading of raylib's library, which a windowed run needs next.

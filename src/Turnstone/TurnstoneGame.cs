@@ -32,6 +32,9 @@ public static class TurnstoneGame
         aCatalogue.Register(SceneNames.Making, MakingScreen.Build);
         aCatalogue.Register(SceneNames.Showroom, ShowroomScene.Build);
         aCatalogue.Register(ModelGalleryScene.SceneName, ModelGalleryScene.Build);
+        aCatalogue.Register(SceneNames.Editor, Workshop.EditorScene.Build);
+        aCatalogue.Register(SceneNames.EditorBoard, Workshop.EditorBoard.Build);
+        aCatalogue.Register(SceneNames.MyStages, MyStagesScreen.Build);
     }
 
     /// <summary>
@@ -51,10 +54,20 @@ public static class TurnstoneGame
         StageSceneBuilder.Build(aScene, GeneratedPlay.ourCurrent?.myShownStage
             ?? throw new InvalidOperationException($"'{SceneNames.GeneratedStage}' plays a daily puzzle or an endless run, and none is under way."));
 
-    /// <summary>Adds a scene that plays a stage read from a file of the player's own; returns its name.</summary>
+    private static readonly EngineLocal<StageFile> ourPlayersStage = new();
+
+    /// <summary>
+    /// Adds the scene that plays a stage of the player's own (read from a file, or made in the
+    /// editor), or points it at another stage when it is there already; returns its name.
+    /// </summary>
     public static string RegisterStageFileScene(SceneCatalogue aCatalogue, StageFile aStage)
     {
-        aCatalogue.Register(SceneNames.PlayersStage, aScene => StageSceneBuilder.Build(aScene, aStage));
+        ourPlayersStage.Value = aStage;
+        if (aCatalogue.IndexOf(SceneNames.PlayersStage) < 0)
+        {
+            aCatalogue.Register(SceneNames.PlayersStage, static aScene => StageSceneBuilder.Build(aScene, ourPlayersStage.Value
+                ?? throw new InvalidOperationException("No stage of the player's own has been given to play.")));
+        }
         return SceneNames.PlayersStage;
     }
 

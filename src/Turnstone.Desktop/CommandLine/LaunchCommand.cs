@@ -52,6 +52,12 @@ public sealed class LaunchCommand
         "Play this stage file (format: src/Turnstone/content/stages/README.md) with the HUD, the result panel and music; no progress is saved for it.",
         ReadStageFile);
 
+    private readonly Option<string?> _edit = Single<string?>(
+        "--edit",
+        "FILE",
+        "Open the stage editor on this stage file (a new stage when there is no such file).",
+        FileName);
+
     private readonly Option<StageFile?> _solve = Single<StageFile?>(
         "--solve",
         "STAGE",
@@ -103,7 +109,7 @@ public sealed class LaunchCommand
         // A root command of our own naming, with the help and version options a root command has.
         _root = new Command(ProgramName, "Turnstone, a turn-based 3D puzzle game. Swipe with the mouse or press the arrow keys, WASD, or the gamepad's d-pad or left stick.")
         {
-            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _solve, _generate, _difficulty, _size, _pieces, _development,
+            _scene, _frames, _screenshot, _recordAudio, _headless, _prefs, _data, _seed, _windowed, _fullscreen, _multisampling, _swipes, _stage, _edit, _solve, _generate, _difficulty, _size, _pieces, _development,
             new HelpOption(), new VersionOption(),
         };
     }
@@ -155,6 +161,7 @@ public sealed class LaunchCommand
         Multisampling = parsed.GetValue(_multisampling) is { } multisampling ? multisampling == "on" : null,
         Swipes = parsed.GetValue(_swipes),
         Stage = parsed.GetValue(_stage),
+        Edit = parsed.GetValue(_edit),
         Development = parsed.GetValue(_development),
         Solve = parsed.GetValue(_solve),
         Generate = parsed.GetValue(_generate),
@@ -184,6 +191,14 @@ public sealed class LaunchCommand
         else if (options.Scene is not null && options.Stage is not null)
         {
             problems.Add("--scene and --stage both name what to open first; give one of them.");
+        }
+        else if (options.Edit is not null && (options.Scene is not null || options.Stage is not null))
+        {
+            problems.Add("--edit opens the editor, and --scene or --stage name another first scene; give one of them.");
+        }
+        else if (options.Swipes is not null && options.Edit is not null)
+        {
+            problems.Add("--swipes plays on a stage, and --edit opens the editor; give one of them.");
         }
         else if (options.Swipes is not null && !CanPlaySwipes(options))
         {
@@ -372,7 +387,7 @@ public sealed class LaunchCommand
 
     /// <summary>Reads the stage file at once, so that a broken file is a usage error naming line and column.</summary>
     private static StageFile? ReadStageFile(ArgumentResult result, string name, string path) =>
-        ReadStage(result, name, path, StageFileReader.ReadFile);
+        ReadStage(result, name, path, static path => StageFileReader.ReadFile(path));
 
     /// <summary>A stage to solve: one of the game's own by its scene name, or else a stage file.</summary>
     private static StageFile? ReadStageToSolve(ArgumentResult result, string name, string path) =>

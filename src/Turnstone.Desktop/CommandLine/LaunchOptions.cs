@@ -57,6 +57,9 @@ public sealed record LaunchOptions
     /// <summary>A stage read from a file named on the command line, opened instead of the first scene.</summary>
     public StageFile? Stage { get; init; }
 
+    /// <summary>A stage file to open in the editor (new when it does not exist), instead of the first scene; none when null.</summary>
+    public string? Edit { get; init; }
+
     /// <summary>A development build: the debug reload (R, or three fingers held) and the development checks are on.</summary>
     public bool Development { get; init; }
 

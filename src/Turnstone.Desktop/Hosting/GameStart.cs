@@ -2,6 +2,7 @@ using Turnstone.Desktop.CommandLine;
 using Turnstone.Flow;
 using Turnstone.Moves;
 using Turnstone.Platform;
+using Turnstone.Workshop;
 
 namespace Turnstone.Desktop.Hosting;
 
@@ -25,6 +26,12 @@ internal static class GameStart
             _ = TurnstoneGame.RegisterStageFileScene(engine.Scenes.Catalogue, stage);
         }
         SceneStart.Open(engine, FirstScene(options));
+        if (options.Edit is { } edit)
+        {
+            // Over the main menu, which brings the persistent managers that playing the stage needs.
+            engine.MakeCurrent();
+            EditorLaunch.Open(edit, anIsAtOnce: true);
+        }
     }
 
     /// <summary>The scene a run opens: the player's stage file's, the one named, or the game's first.</summary>

@@ -27,7 +27,7 @@ internal sealed class StartedGame : IDisposable
 
     public static StartedGame Start(LaunchOptions options, PreferenceStore preferences)
     {
-        var engine = new Engine(new RaylibInputSource(), preferences, options.Seed);
+        var engine = new Engine(new RaylibInputSource(), preferences, options.Seed) { Clipboard = new RaylibClipboard() };
         // The size asked for; every frame brings it up to the window's own.
         engine.Screen.Resize(options.Window.Width, options.Window.Height);
         GameStart.Boot(engine, options);

@@ -13,7 +13,8 @@ namespace Turnstone.Desktop.Input;
 /// Escape and Backspace to go back. The mouse hovers only once it has really moved over the window
 /// (see <see cref="InputState.IsMouseInWindow"/>). A window that changes shape during a drag cancels it (its y
 /// counts from the bottom, which moves with the window's height), and a button still held begins
-/// a new one where the pointer is then.
+/// a new one where the pointer is then. While the game takes typed text
+/// (<see cref="InputState.IsTakingText"/>), Space and Backspace are only keys: they type.
 /// </summary>
 public sealed class DesktopInputTranslator
 {
@@ -36,6 +37,11 @@ public sealed class DesktopInputTranslator
         for (var i = 0; i < keysPressed.Count; i++)
         {
             var key = keysPressed[i];
+            if (state.IsTakingText && IsTypingKey(key))
+            {
+                state.AddKeyDown(key);
+                continue;
+            }
             if (MenuRequest(key, isShiftHeld) is { } request)
             {
                 state.AddNavigation(request);
@@ -116,6 +122,9 @@ public sealed class DesktopInputTranslator
         }
         return false;
     }
+
+    /// <summary>The keys that type (or rub out) text in a text field rather than work a menu.</summary>
+    private static bool IsTypingKey(Key key) => key is Key.Space or Key.Backspace;
 
     /// <summary>What a key asks of a menu, or null for keys that menus ignore.</summary>
     private static UINavigation? MenuRequest(Key key, bool isShiftHeld) => key switch

@@ -12,7 +12,8 @@ public sealed class RaylibInputSource : IInputSource
     [
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, Key.F11), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
         .. Characters(),
     ];
 
@@ -31,6 +32,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly GamepadTranslator _gamepad = new();
     private readonly List<Key> _keysPressed = new();
     private readonly List<Key> _keysHeld = new();
+    private bool _wasControlHeld;
 
     public void Fill(InputState state)
     {
@@ -56,11 +58,23 @@ public sealed class RaylibInputSource : IInputSource
                 _keysHeld.Add(game);
             }
         }
+        // A shortcut typed quickly (Ctrl+S) may let Control go before this frame looks, or
+        // between the last frame and this one: it counts as held for the key pressed with it.
+        var isControlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (isControlHeld || _wasControlHeld || _keysPressed.Contains(Key.Control))
+        {
+            _keysHeld.Add(Key.Control);
+        }
+        _wasControlHeld = isControlHeld;
         _gamepad.Translate(Raylib.IsGamepadAvailable(0) ? ReadGamepad() : default, _keysPressed, _keysHeld);
         var position = Raylib.GetMousePosition();
         var (left, right, middle) = (Raylib.IsMouseButtonDown(RaylibMouse.Left), Raylib.IsMouseButtonDown(RaylibMouse.Right), Raylib.IsMouseButtonDown(RaylibMouse.Middle));
         var pointer = new PointerState(position, left, right, middle, Raylib.IsCursorOnScreen());
         _translator.Translate(pointer, _keysPressed, _keysHeld, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), state);
+        for (var typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+        {
+            state.AddTyped(typed);
+        }
     }
 
     private static GamepadState ReadGamepad() => new(

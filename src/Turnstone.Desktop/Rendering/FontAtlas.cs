@@ -4,9 +4,9 @@ namespace Turnstone.Desktop.Rendering;
 
 /// <summary>
 /// The UI's TrueType font made ready on the CPU, away from the window's thread: the file found,
-/// its glyphs rendered into one atlas picture at <see cref="Size"/> and the atlas's mipmaps
-/// worked out, which takes longer than opening the window. The window's thread then only
-/// uploads the finished picture (<see cref="Upload"/>).
+/// its glyphs rendered at <see cref="Size"/> (in parts on several cores), packed into one atlas
+/// picture of a byte a pixel, and the atlas's mipmaps worked out, all while the window opens.
+/// The window's thread then only uploads the finished picture (<see cref="Upload"/>).
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -18,8 +18,13 @@ internal sealed unsafe class FontAtlas
     // there, or a glyph's neighbour in the atlas bleeds into it (a thin line after a 'k').
     private const int GlyphPadding = 16;
 
-    /// <summary>Printable ASCII and the few other characters the screens use.</summary>
-    public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat([0xB7, 0x2019, 0x2026, 0xD7]).ToArray();
+    /// <summary>
+    /// Printable ASCII, Latin-1 and Latin Extended-A, which is every letter a player's keyboard and
+    /// compose table type (Compose beside the program), the spacing accents a dead key types alone,
+    /// and the few other signs the screens use.
+    /// </summary>
+    public static readonly int[] Codepoints = Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
+        .Concat([0x2C7, 0x2D8, 0x2D9, 0x2DB, 0x2DD, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]).ToArray();
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
@@ -36,7 +41,7 @@ internal sealed unsafe class FontAtlas
 
     public string Path { get; }
 
-    /// <summary>Makes the atlas on the calling thread; null when there is no usable TrueType font.</summary>
+    /// <summary>Makes the atlas, from the calling thread; null when there is no usable TrueType font.</summary>
     public static FontAtlas? Prepare()
     {
         if (FontFinder.Find() is not { } path)
@@ -52,50 +57,120 @@ internal sealed unsafe class FontAtlas
         {
             return null;
         }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, Size, codepoints, Codepoints.Length, FontType.Default);
-        }
+        var glyphs = Rasterize(file);
         if (glyphs is null)
         {
             return null;
         }
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, Size, GlyphPadding, 0);
-        if (OpenGL.CanSwizzle)
-        {
-            var grayAlpha = atlas;
-            atlas = CoverageOnly(grayAlpha);
-            Raylib.UnloadImage(grayAlpha);
-        }
+        var coverage = Pack(glyphs, out var recs);
+        var atlas = OpenGL.CanSwizzle ? coverage : WhiteWithAlpha(coverage);
         Raylib.ImageMipmaps(&atlas);
         return new FontAtlas(path, glyphs, recs, atlas);
     }
 
-    /// <summary>
-    /// raylib's atlas is white throughout, the glyphs' coverage in its alpha; that alpha alone is
-    /// kept, one byte a pixel instead of two (half the upload), and the texture reads it back as
-    /// white with that alpha.
-    /// </summary>
-    private static Image CoverageOnly(Image grayAlpha)
+    // The glyphs are rendered in this many parts side by side, each on a thread of its own: at
+    // this size a few hundred glyphs would otherwise take longer than the window takes to open.
+    private const int RasterParts = 4;
+
+    /// <summary>Every glyph of <see cref="Codepoints"/> rendered at <see cref="Size"/>, in one array raylib can free; null when the file is no usable font.</summary>
+    private static GlyphInfo* Rasterize(byte[] file)
     {
-        var pixels = grayAlpha.Width * grayAlpha.Height;
-        var source = (byte*)grayAlpha.Data;
-        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var parts = Enumerable.Range(0, RasterParts)
+            .Select(part => Codepoints[(part * Codepoints.Length / RasterParts)..((part + 1) * Codepoints.Length / RasterParts)])
+            .ToArray();
+        var rendered = new nint[RasterParts];
+        Parallel.For(0, RasterParts, part =>
+        {
+            fixed (byte* data = file)
+            fixed (int* codepoints = parts[part])
+            {
+                rendered[part] = (nint)Raylib.LoadFontData(data, file.Length, Size, codepoints, parts[part].Length, FontType.Default);
+            }
+        });
+        if (rendered.Contains(0))
+        {
+            for (var part = 0; part < RasterParts; part++)
+            {
+                if (rendered[part] != 0)
+                {
+                    Raylib.UnloadFontData((GlyphInfo*)rendered[part], parts[part].Length);
+                }
+            }
+            return null;
+        }
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo)));
+        var next = 0;
+        for (var part = 0; part < RasterParts; part++)
+        {
+            var count = parts[part].Length;
+            new ReadOnlySpan<GlyphInfo>((void*)rendered[part], count).CopyTo(new Span<GlyphInfo>(glyphs + next, count));
+            next += count;
+            // The glyphs' pictures now belong to the whole array; only the part's own array goes.
+            Raylib.MemFree((void*)rendered[part]);
+        }
+        return glyphs;
+    }
+
+    // The atlas's width; its height is what the glyphs need, in steps of sixteen so that each of
+    // the four halvings small text is drawn from has whole pixels.
+    private const int AtlasWidth = 2048;
+    private const int HeightStep = 16;
+
+    /// <summary>
+    /// The glyphs laid out in rows, each with <see cref="GlyphPadding"/> of clear room all round,
+    /// straight into one byte of coverage a pixel, and where each one lies (without its room), as
+    /// raylib's own atlas would place them.
+    /// </summary>
+    private static Image Pack(GlyphInfo* glyphs, out Rectangle* recs)
+    {
+        var count = Codepoints.Length;
+        var places = new (int X, int Y)[count];
+        var (x, y, rowHeight) = (0, 0, 0);
+        for (var i = 0; i < count; i++)
+        {
+            var (width, height) = (glyphs[i].Image.Width + 2 * GlyphPadding, glyphs[i].Image.Height + 2 * GlyphPadding);
+            if (x + width > AtlasWidth)
+            {
+                (x, y, rowHeight) = (0, y + rowHeight, 0);
+            }
+            places[i] = (x, y);
+            x += width;
+            rowHeight = Math.Max(rowHeight, height);
+        }
+        var atlasHeight = (y + rowHeight + HeightStep - 1) / HeightStep * HeightStep;
+        // raylib's allocations are zeroed: the room round the glyphs is clear.
+        var coverage = (byte*)Raylib.MemAlloc((uint)(AtlasWidth * atlasHeight));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var picture = glyphs[i].Image;
+            var (left, top) = (places[i].X + GlyphPadding, places[i].Y + GlyphPadding);
+            var source = (byte*)picture.Data;
+            for (var row = 0; row < picture.Height; row++)
+            {
+                new ReadOnlySpan<byte>(source + row * picture.Width, picture.Width).CopyTo(new Span<byte>(coverage + (top + row) * AtlasWidth + left, picture.Width));
+            }
+            recs[i] = new Rectangle(left, top, picture.Width, picture.Height);
+        }
+        return new Image { Data = coverage, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>
+    /// Where the texture cannot be told to read one byte as white with that alpha, the atlas as
+    /// raylib's own is: white throughout, the coverage in its alpha.
+    /// </summary>
+    private static Image WhiteWithAlpha(Image coverage)
+    {
+        var pixels = coverage.Width * coverage.Height;
+        var source = (byte*)coverage.Data;
+        var grayAlpha = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
         for (var i = 0; i < pixels; i++)
         {
-            coverage[i] = source[(2 * i) + 1];
+            grayAlpha[2 * i] = 255;
+            grayAlpha[(2 * i) + 1] = source[i];
         }
-        return new Image
-        {
-            Data = coverage,
-            Width = grayAlpha.Width,
-            Height = grayAlpha.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
-        };
+        Raylib.UnloadImage(coverage);
+        return coverage with { Data = grayAlpha, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>

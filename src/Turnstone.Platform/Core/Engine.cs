@@ -49,6 +49,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>The clipboard the game copies text to and pastes from; the front end gives the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Routes pointer presses to the UI; a press on UI never reaches the game as a touch.</summary>
     public UIPointer UI { get; }
 
@@ -128,6 +131,11 @@ public sealed class Engine
         Input.BeginFrame();
         _inputSource.Fill(Input);
         Input.AddDirectionKeyMoves();
+        if (IsDevelopmentBuild && Input.TypedText.Length > 0)
+        {
+            // So that a run in the real window shows what the keyboard and its input method typed.
+            Log.Info($"input: frame {Clock.FrameCount}: typed \"{Input.TypedText}\"");
+        }
         UI.HandlePointer(Input);
         RunPendingFirstFrames();
 

@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly bool[] _buttonsHeld = new bool[3];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _buttonsUp = new bool[3];
+    private readonly System.Text.StringBuilder _typed = new();
+    private string _typedText = "";
 
     // By direction: up, right, down, left.
     private readonly Key[] _directionKeys = { Key.W, Key.D, Key.S, Key.A };
@@ -92,6 +94,25 @@ public sealed class InputState
         return removed;
     }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout and input method made them.</summary>
+    public string TypedText => _typedText.Length == _typed.Length ? _typedText : _typedText = _typed.ToString();
+
+    public void AddTyped(int codepoint)
+    {
+        if (System.Text.Rune.IsValid(codepoint) && !char.IsControl((char)Math.Min(codepoint, char.MaxValue)))
+        {
+            _typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+    }
+
+    /// <summary>
+    /// Set by the game while it takes typed text (a text field, a map typed in): the keys that
+    /// type letters and blanks then type them, rather than moving (the direction keys, WASD
+    /// unless the player chose others), pressing (Space) or going back (Backspace). It lasts
+    /// until the game clears it.
+    /// </summary>
+    public bool IsTakingText { get; set; }
+
     public void AddKeyDown(Key key) => _keysDown[key] = _keysDown.GetValueOrDefault(key) + 1;
 
     public void AddKeyHeld(Key key) => _keysHeld.Add(key);
@@ -111,6 +132,11 @@ public sealed class InputState
     /// <summary>Gives the direction keys pressed this frame their moves, after those the input source gave.</summary>
     internal void AddDirectionKeyMoves()
     {
+        // Typed text takes the letters, those that move among them.
+        if (IsTakingText)
+        {
+            return;
+        }
         for (var i = 0; i < _directionKeys.Length; i++)
         {
             for (var press = _directionKeys[i] == Key.None ? 0 : GetKeyDownCount(_directionKeys[i]); press > 0; press--)
@@ -134,6 +160,8 @@ public sealed class InputState
         _keysDown.Clear();
         _keysHeld.Clear();
         _directions.Clear();
+        _typed.Clear();
+        _typedText = "";
         Array.Clear(_navigation);
         Array.Clear(_buttonsDown);
         Array.Clear(_buttonsUp);

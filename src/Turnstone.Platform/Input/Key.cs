@@ -69,6 +69,11 @@ public enum Key
 
     /// <summary>The gamepad's small button left of the middle (Select, Back or View).</summary>
     GamepadSelect,
+
+    Delete,
+
+    /// <summary>Either Control key, reported while held, for shortcuts such as Ctrl+Z.</summary>
+    Control,
 }
 
 public enum MouseButton

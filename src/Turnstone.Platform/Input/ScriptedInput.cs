@@ -18,6 +18,15 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput KeyDown(Key key) => At(0, state => state.AddKeyDown(key));
 
+    /// <summary>Text typed in the next frame, one character after another.</summary>
+    public ScriptedInput Type(string text) => At(0, state =>
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            state.AddTyped(rune.Value);
+        }
+    });
+
     public ScriptedInput Navigate(UINavigation navigation) => At(0, state => state.AddNavigation(navigation));
 
     /// <summary>A key held through the next frame, without the press that began it.</summary>

@@ -104,7 +104,7 @@ public sealed class UINavigator
                 {
                     continue;
                 }
-                if (Nearest(_choices[index].Rect.Center, Direction(move)) is { } target)
+                if (Nearest(_choices[index].Rect, Direction(move)) is { } target)
                 {
                     index = target;
                     SetFocus(_choices[index].Button);
@@ -256,21 +256,27 @@ public sealed class UINavigator
         return -1;
     }
 
-    /// <summary>The choice whose centre lies most nearly straight ahead; sideways distance counts double.</summary>
-    private int? Nearest(Vector2 from, Vector2 direction)
+    /// <summary>
+    /// The nearest choice ahead of those that lie across from this one (overlapping it across the
+    /// move, as a row of two half-width buttons lies under a wide one); where none does, the one
+    /// whose centre lies most nearly straight ahead, sideways distance counting double.
+    /// </summary>
+    private int? Nearest(ReferenceRect from, Vector2 direction)
     {
         int? best = null;
         var bestScore = float.MaxValue;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         for (var i = 0; i < _choices.Count; i++)
         {
-            var offset = _choices[i].Rect.Center - from;
+            var to = _choices[i].Rect;
+            var offset = to.Center - from.Center;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead < 1f)
             {
                 continue;
             }
-            var sideways = MathF.Abs(Vector2.Dot(offset, new Vector2(direction.Y, -direction.X)));
-            var score = ahead + 2f * sideways;
+            var isAcross = Vector2.Dot(to.Min, across) < Vector2.Dot(from.Max, across) && Vector2.Dot(from.Min, across) < Vector2.Dot(to.Max, across);
+            var score = isAcross ? ahead : OffTheLine + ahead + 2f * MathF.Abs(Vector2.Dot(offset, across));
             if (score < bestScore)
             {
                 bestScore = score;
@@ -279,6 +285,9 @@ public sealed class UINavigator
         }
         return best;
     }
+
+    // Beyond any distance on a canvas: a choice across from the focus comes before any other.
+    private const float OffTheLine = 1e6f;
 
     private static Vector2 Direction(UINavigation move) => move switch
     {

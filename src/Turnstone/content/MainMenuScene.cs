@@ -170,7 +170,10 @@ public static class MainMenuScene
                     // A row above Start, shown only once there is progress to go on from.
                     ScreenParts.StackedButton("Continue Button", "Continue", -ScreenParts.StackedSpacing, 0, aMenu.OnContinueClicked, ScreenStyle.ourButton, anIsActive: false),
                     ScreenParts.StackedButton("Start Button", "Start", 0f, 0, aMenu.OnStartButtonClicked, ScreenStyle.ourButton),
-                    ScreenParts.StackedButton("Stage Select Button", "Stages", 0f, 1, () => aMenu.LoadCanvas(1), ScreenStyle.ourQuietButton),
+                    // The game's stages and the player's own share a row.
+                    ScreenParts.HalfRow("Stages And Workshop", 1,
+                        ScreenParts.HalfButton("Stage Select Button", "Stages", () => aMenu.LoadCanvas(1)),
+                        ScreenParts.HalfButton("Workshop Button", "Workshop", aMenu.OnWorkshopClicked)),
                     PuzzleButtons.Row(aScreen, 2),
                     ScreenParts.HalfRow("Options And Quit", 3,
                         ScreenParts.HalfButton("Options Button", "Options", () => aMenu.LoadCanvas(MainMenuUI.OptionsPanel)),
@@ -230,7 +233,16 @@ public static class MainMenuScene
                 myLeastFontSize = ScreenStyle.LeastNameSize,
                 myColor = ScreenStyle.ourGold,
             },
-            BackButton("Stage Select Back", aMenu),
+            // Beside Back, the player's own stages, as the main menu's Workshop opens them.
+            ScreenParts.BackButton("Stage Select Back", "Back", aMenu.OnReturnButtonPressed, 50f, -160f),
+            new ButtonNode
+            {
+                myName = "My Stages Button",
+                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, 160f, 50f, ScreenParts.BottomButtonWidth, ScreenParts.BottomButtonHeight),
+                myLabel = "My stages",
+                myColor = ScreenStyle.ourQuietButton,
+                myAction = aMenu.OnWorkshopClicked,
+            },
         ],
     };
 
@@ -283,6 +295,4 @@ public static class MainMenuScene
             ],
         };
     }
-
-    private static ButtonNode BackButton(string aName, MainMenuUI aMenu) => ScreenParts.BackButton(aName, "Back", aMenu.OnReturnButtonPressed, 50f);
 }

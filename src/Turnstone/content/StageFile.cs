@@ -27,7 +27,7 @@ public sealed class StageFile
         myTiles = someTiles;
         myPieces = somePieces;
         myDialogue = aDialogue;
-        myPlayerCell = somePieces.First(static piece => piece.myKind == StagePieceKind.Player).myCell;
+        myPlayerCell = somePieces.FirstOrDefault(static piece => piece.myKind == StagePieceKind.Player)?.myCell ?? default;
     }
 
     /// <summary>The file the stage came from, for messages.</summary>
@@ -51,7 +51,7 @@ public sealed class StageFile
     /// <summary>Every piece, the player included, in reading order: top row first, left to right.</summary>
     public IReadOnlyList<StagePiece> myPieces { get; }
 
-    /// <summary>The cell the player starts on.</summary>
+    /// <summary>The cell the player starts on; (0, 0) for a stage in the making that has none yet, which the reader never makes.</summary>
     public GridPosition myPlayerCell { get; }
 
     /// <summary>The sentences of the dialog box that opens the stage; empty for none.</summary>

@@ -19,6 +19,7 @@ internal sealed class StageFileParser
 
     private readonly string myFileName;
     private readonly List<string> myLines;
+    private readonly bool myAllowsUnfinished;
     private readonly Dictionary<string, int> mySettingLines = new(StringComparer.Ordinal);
     private readonly List<string> myDialogue = [];
     private readonly Dictionary<char, (StageCellMeaning myMeaning, int myLine)> myLegend = [];
@@ -27,10 +28,11 @@ internal sealed class StageFileParser
     private int myKeys;
     private (int myValue, int myLine, int myColumn)? myPar;
 
-    public StageFileParser(string aFileName, List<string> someLines)
+    public StageFileParser(string aFileName, List<string> someLines, bool anAllowsUnfinished = false)
     {
         myFileName = aFileName;
         myLines = someLines;
+        myAllowsUnfinished = anAllowsUnfinished;
     }
 
     public StageFile Parse()
@@ -244,11 +246,11 @@ internal sealed class StageFileParser
                 pieces.Add(piece with { myCell = new GridPosition(x, y) });
             }
         }
-        if (playerLine == 0)
+        if (playerLine == 0 && !myAllowsUnfinished)
         {
             throw Fail(aFirstRow, 1, "expected a player 'P' on the map");
         }
-        if (!hasGoal)
+        if (!hasGoal && !myAllowsUnfinished)
         {
             throw Fail(aFirstRow, 1, "expected at least one goal 'G' on the map");
         }

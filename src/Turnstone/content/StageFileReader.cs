@@ -37,7 +37,8 @@ public static class StageFileReader
     /// and devices (/dev/stdin among them) are refused without being opened: opening a pipe waits
     /// for a writer, and a device such as /dev/zero never ends.
     /// </summary>
-    public static StageFile ReadFile(string aPath)
+    /// <param name="anAllowsUnfinished">Read a stage still in the making, as the editor does: one without a player or a goal yet.</param>
+    public static StageFile ReadFile(string aPath, bool anAllowsUnfinished = false)
     {
         var fileName = Path.GetFileName(aPath);
         switch (PosixFiles.KindOf(aPath))
@@ -73,7 +74,7 @@ public static class StageFileReader
             throw TooLarge(fileName);
         }
         using var reader = new StreamReader(new MemoryStream(bytes, 0, count), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return Read(fileName, reader.ReadToEnd());
+        return Read(fileName, reader.ReadToEnd(), anAllowsUnfinished);
     }
 
     /// <summary>Reads one of the game's own stages, shipped inside the game (content/stages/NAME.stage).</summary>
@@ -111,13 +112,14 @@ public static class StageFileReader
     public const string BuiltInPrefix = "stage";
 
     /// <summary>Reads the text of a stage file; <paramref name="aFileName"/> names it in messages.</summary>
-    public static StageFile Read(string aFileName, string aText)
+    /// <param name="anAllowsUnfinished">Read a stage still in the making: one without a player or a goal yet.</param>
+    public static StageFile Read(string aFileName, string aText, bool anAllowsUnfinished = false)
     {
         if (aText.Length > MaxFileSize)
         {
             throw TooLarge(aFileName);
         }
-        return new StageFileParser(aFileName, StageText.SplitLines(aText)).Parse();
+        return new StageFileParser(aFileName, StageText.SplitLines(aText), anAllowsUnfinished).Parse();
     }
 
     private static StageFileException TooLarge(string aFileName) =>

@@ -101,8 +101,13 @@ public sealed partial class GameManager
     {
         if (myCurrentStageIndex < 0)
         {
-            // Outside the game's own stages there is no progress to keep, but a generated one's record.
+            // Outside the game's own stages there is no progress to keep, but a generated one's
+            // record, or the best of a stage of the player's own played from My stages.
             RecordGeneratedWin();
+            if (myBestKey is { } ownKey && StageManager.ourInstance is { } own)
+            {
+                StageRecords.RecordWin(Engine.Preferences, ownKey, own.myTurnsPlayed);
+            }
             return;
         }
         ForgetKeptAttempt();

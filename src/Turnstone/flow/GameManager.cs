@@ -38,6 +38,34 @@ public sealed partial class GameManager : Component
 
     public int GetStageIndex() => myCurrentStageIndex;
 
+    /// <summary>
+    /// Where a stage of the player's own goes back to, instead of the main menu and after a win:
+    /// the editor it is being tried from. Null for the main menu; it is forgotten on the way back.
+    /// </summary>
+    public string? myPlayersStageHome { get; set; }
+
+    /// <summary>Fades into the stage of the player's own (<see cref="SceneNames.PlayersStage"/>).</summary>
+    public void TransitionToPlayersStage() => StartTask(TransitionToStageCo(SceneNames.PlayersStage));
+
+    /// <summary>Fades into a scene that is no stage, such as the editor.</summary>
+    public void TransitionToScene(string aSceneName)
+    {
+        ForgetResult();
+        StartTask(TransitionOutOfStageCo(aSceneName));
+    }
+
+    /// <summary>Whether a stage being played goes back to a home of its own rather than the main menu.</summary>
+    private bool TryGoHome()
+    {
+        if (!myIsInPlayersStage || myPlayersStageHome is not { } home)
+        {
+            return false;
+        }
+        myPlayersStageHome = null;
+        TransitionToScene(home);
+        return true;
+    }
+
     /// <summary>Starts the move into a stage; always accepted.</summary>
     public bool TransitionToStage(int aStageIndex)
     {
@@ -65,13 +93,23 @@ public sealed partial class GameManager : Component
 
     /// <summary>
     /// After a win: opens the next stage for the stage select and goes there, or shows the victory
-    /// screen after the last one. A stage of the player's own has no next one: it is played again.
+    /// screen after the last one. A stage of the player's own has no next one: it is played again,
+    /// or, played from My stages, the game goes back there.
     /// </summary>
     public void TransitionToNextStage()
     {
         if (myIsInGeneratedStage)
         {
             GoOnFromGenerated();
+            return;
+        }
+        if (TryGoHome())
+        {
+            return;
+        }
+        if (myIsPlayingFromMyStages)
+        {
+            TransitionToMainMenu();
             return;
         }
         if (myIsInPlayersStage)
@@ -102,6 +140,10 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void TransitionToMainMenu()
     {
+        if (TryGoHome())
+        {
+            return;
+        }
         KeepStageLeft();
         ForgetResult();
         StartTask(TransitionToMainMenuCo());
@@ -189,9 +231,11 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private IEnumerator TransitionToMainMenuCo()
+    private IEnumerator TransitionToMainMenuCo() => TransitionOutOfStageCo(SceneNames.MainMenu);
+
+    private IEnumerator TransitionOutOfStageCo(string aSceneName)
     {
-        yield return TransitionToScene(SceneNames.MainMenu, anIsStage: false);
+        yield return TransitionToScene(aSceneName, anIsStage: false);
         myCurrentStageIndex = -1;
         myCurrentStageScene = null;
     }

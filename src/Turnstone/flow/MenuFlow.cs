@@ -12,6 +12,13 @@ internal static class MenuFlow
     /// </summary>
     public static void LoadMainMenuAtOnce(Engine anEngine)
     {
+        // A stage tried from the editor goes back there instead.
+        if (GameManager.ourInstance is { myIsInPlayersStage: true, myPlayersStageHome: not null } game)
+        {
+            anEngine.Clock.TimeScale = 1f;
+            game.TransitionToMainMenu();
+            return;
+        }
         AudioManager.ourInstance?.PlaySound(SoundName.MenuNegative);
         GameManager.ourInstance?.KeepStageLeft();
         GameManager.ourInstance?.ForgetResult();
@@ -32,6 +39,25 @@ internal static class MenuFlow
         if (!anEngine.Scenes.IsLoaded(SceneNames.Tutorial))
         {
             anEngine.Scenes.Load(SceneNames.Tutorial, LoadMode.Additive);
+        }
+    }
+
+    /// <summary>Opens My stages over the main menu; its Back takes it away.</summary>
+    public static void OpenMyStages(Engine anEngine)
+    {
+        if (!anEngine.Scenes.IsLoaded(SceneNames.MyStages))
+        {
+            anEngine.Scenes.Load(SceneNames.MyStages, LoadMode.Additive);
+        }
+    }
+
+    /// <summary>Takes My stages away at once, leaving the menu below it.</summary>
+    public static void CloseMyStages(Engine anEngine)
+    {
+        if (FirstRoot(anEngine, SceneNames.MyStages) is { } page)
+        {
+            anEngine.DestroyNow(page);
+            anEngine.Scenes.UnloadAsync(SceneNames.MyStages);
         }
     }
 

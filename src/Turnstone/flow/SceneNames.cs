@@ -34,7 +34,10 @@ public static class SceneNames
     /// <summary>The check scene with every primitive, a particle burst and a UI panel.</summary>
     public const string Showroom = "showroom";
 
-    /// <summary>A stage of the player's own, read from the file given with --stage.</summary>
+    /// <summary>The player's own stages, over the main menu.</summary>
+    public const string MyStages = "MyStages_scene";
+
+    /// <summary>A stage of the player's own, read from the file given with --stage or played from My stages.</summary>
     public const string PlayersStage = "StageFile_scene";
 
     /// <summary>The generated stage of a daily puzzle or an endless run, the one <see cref="GeneratedPlay.ourCurrent"/> plays.</summary>
@@ -42,6 +45,12 @@ public static class SceneNames
 
     /// <summary>Shown over the main menu while a generated stage is made.</summary>
     public const string Making = "Making_scene";
+
+    /// <summary>The workshop's stage editor, on the stage file <c>Workshop.EditorLaunch</c> opened.</summary>
+    public const string Editor = "Editor_scene";
+
+    /// <summary>The board the editor shows, loaded over it and built again after every edit.</summary>
+    public const string EditorBoard = "EditorBoard_scene";
 
     /// <summary>The scene of a stage: index 0 lives in "Stage1_scene", index 11 in "Stage12_scene".</summary>
     public static string Stage(int aStageIndex) =>

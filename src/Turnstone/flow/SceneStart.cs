@@ -5,8 +5,8 @@ namespace Turnstone.Flow;
 /// <summary>
 /// Opens the game on a scene of the player's choosing as a real start would: the main menu
 /// brings the persistent managers first, then a stage comes up with its UI, music and saved
-/// progress, and an overlay (pause menu, how-to-play, victory screen, the stage's UI) comes up
-/// over the first stage, opened the way the game itself opens it.
+/// progress, an overlay (pause menu, how-to-play, victory screen, the stage's UI) comes up
+/// over the first stage, opened the way the game itself opens it, and My stages over the main menu.
 /// </summary>
 public static class SceneStart
 {
@@ -25,6 +25,12 @@ public static class SceneStart
     {
         var stageIndex = SceneNames.StageIndexOf(aSceneName);
         var isPlayersStage = aSceneName == SceneNames.PlayersStage;
+        if (aSceneName == SceneNames.MyStages)
+        {
+            anEngine.Boot(SceneNames.MainMenu);
+            MenuFlow.OpenMyStages(anEngine);
+            return;
+        }
         if (stageIndex is null && !isPlayersStage && !IsOverlay(aSceneName))
         {
             anEngine.Boot(aSceneName);

@@ -17,6 +17,9 @@ public sealed class StageSolver
     // Within one turn's positions, a word every million or so explored.
     private const int ProgressEvery = (1 << 20) - 1;
 
+    // How often a search looks whether it has been called off: often enough to stop within a frame.
+    private const int CancelEvery = (1 << 10) - 1;
+
     private static readonly Direction[] ourSwipes = { Direction.Up, Direction.Right, Direction.Down, Direction.Left };
 
     private readonly RuleStage myStage;
@@ -32,7 +35,8 @@ public sealed class StageSolver
     /// Solves the stage from its start, or from the position that <paramref name="somePlayed"/>
     /// swipes lead to (for a hint). <paramref name="aProgress"/> hears about long searches.
     /// </summary>
-    public SolverResult Solve(IReadOnlyList<Direction>? somePlayed = null, Action<SolverProgress>? aProgress = null)
+    /// <exception cref="OperationCanceledException"><paramref name="aCancel"/> called the search off.</exception>
+    public SolverResult Solve(IReadOnlyList<Direction>? somePlayed = null, Action<SolverProgress>? aProgress = null, CancellationToken aCancel = default)
     {
         var board = new RuleBoard(myStage);
         var outcome = board.Start();
@@ -69,6 +73,10 @@ public sealed class StageSolver
             else if ((index & ProgressEvery) == 0)
             {
                 aProgress?.Invoke(new SolverProgress(table.myCount, turn));
+            }
+            if ((index & CancelEvery) == 0)
+            {
+                aCancel.ThrowIfCancellationRequested();
             }
             table.Get(index).CopyTo(scratch);
             foreach (var swipe in ourSwipes)

@@ -157,6 +157,26 @@ public class DesktopInputTranslatorTests
     }
 
     [Theory]
+    [InlineData(Key.W, null)]
+    [InlineData(Key.A, null)]
+    [InlineData(Key.S, null)]
+    [InlineData(Key.D, null)]
+    [InlineData(Key.Space, null)]
+    [InlineData(Key.Backspace, null)]
+    [InlineData(Key.Up, UINavigation.Up)]
+    [InlineData(Key.Escape, UINavigation.Cancel)]
+    [InlineData(Key.Enter, UINavigation.Submit)]
+    public void WhileTheGameTakesTextTheKeysThatTypeOnlyType(Key key, UINavigation? request)
+    {
+        var state = new InputState { IsTakingText = true };
+        new DesktopInputTranslator().Translate(new PointerState(Vector2.Zero, false), [key], [], ourScreen, state);
+
+        Assert.Equal(request is { } asked ? [asked] : Array.Empty<UINavigation>(), Enum.GetValues<UINavigation>().Where(state.GetNavigation));
+        Assert.Equal(key == Key.Up ? 1 : 0, state.DirectionCount);
+        Assert.Equal(key != Key.Up, state.GetKeyDown(key));
+    }
+
+    [Theory]
     [InlineData(new Key[0], UINavigation.Next)]
     [InlineData(new[] { Key.Shift }, UINavigation.Previous)]
     [InlineData(new[] { Key.Z, Key.Shift }, UINavigation.Previous)]

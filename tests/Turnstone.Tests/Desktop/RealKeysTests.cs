@@ -81,22 +81,9 @@ public partial class RealKeysTests
     {
         using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
         var preferences = Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.txt");
-        var start = DesktopProgram.StartInfo(["--prefs", preferences], display: display);
-        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
-        using var game = Process.Start(start)!;
-        var shown = new ManualResetEventSlim();
-        game.OutputDataReceived += (_, aLine) =>
-        {
-            if (aLine.Data == "first frame presented")
-            {
-                shown.Set();
-            }
-        };
-        game.BeginOutputReadLine();
-        _ = game.StandardError.ReadToEndAsync();
+        using var game = StartShown(display, ["--prefs", preferences]);
         try
         {
-            Assert.True(shown.Wait(TimeSpan.FromMinutes(1)), "the window showed no frame");
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", ".").Split('\n')[0].Trim();
             Xdotool(display, "windowfocus", "--sync", window);
             // Shift held across frames, as a player holds it. Steps on would reach Options, which
@@ -117,14 +104,77 @@ public partial class RealKeysTests
     }
 
     /// <summary>
+    /// Letters a keyboard has no key for, and dead keys before a letter, each typed as X sends
+    /// them, come out of the window's input method as the one letter meant (the dead key and the
+    /// letter as one, by the game's own compose table), into the editor's name field, and the
+    /// stage is saved under that name.
+    /// </summary>
+    [NeedsRealKeysFact]
+    public void TypedLettersAndDeadKeysReachTheGamesTypedText()
+    {
+        using var display = VirtualDisplay.Start(DesktopProgram.Xvfb!);
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}")).FullName;
+        var stage = Path.Combine(folder, "new.stage");
+        var lines = new ConcurrentQueue<string>();
+        string[] typed;
+        string saved;
+        try
+        {
+            using var game = StartTraced(display, ["--development", "--edit", stage, "--prefs", Path.Combine(folder, "preferences.txt"), "--data", folder, "--windowed", "960x540"], lines, static aStart =>
+            {
+                // Typed text is read in the locale's encoding, with the game's own compose table.
+                aStart.Environment["LANG"] = "C.UTF-8";
+                aStart.Environment.Remove("LC_ALL");
+                aStart.Environment.Remove("XCOMPOSEFILE");
+            });
+            try
+            {
+                // Tab reaches the editor's bar at Back; beside it Settings, whose first control is the name.
+                Xdotool(display, "key", "--delay", "300", "Tab", "Right", "Return", "Return");
+                // xdotool lends each of these a spare key for as long as half its delay, and a window
+                // on a busy machine must have read the press by then.
+                Xdotool(display, "type", "--delay", "1000", "éñ");
+                Xdotool(display, "key", "--delay", "1000", "dead_acute", "a", "dead_caron", "c", "dead_diaeresis", "U");
+                WaitFor(() => TypedOf(lines).Length >= 5, TimeSpan.FromSeconds(30));
+                typed = TypedOf(lines);
+                // The field takes the name, the settings close, and the stage is saved.
+                Xdotool(display, "key", "--delay", "300", "Return", "Escape", "ctrl+s");
+                WaitFor(() => File.Exists(stage), TimeSpan.FromSeconds(20));
+                saved = File.Exists(stage) ? File.ReadAllText(stage) : "";
+            }
+            finally
+            {
+                game.Kill();
+                game.WaitForExit();
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        // No bare accent or letter of a dead key's sequence in between.
+        Assert.Equal(["é", "ñ", "á", "č", "Ü"], typed);
+        Assert.StartsWith("name: newéñáčÜ\n", saved);
+    }
+
+    private static string[] TypedOf(IEnumerable<string> someLines) =>
+        someLines.Select(static aLine => TypedLine().Match(aLine)).Where(static aMatch => aMatch.Success).SelectMany(static aMatch => aMatch.Groups[1].Value.EnumerateRunes()).Select(static aRune => aRune.ToString()).ToArray();
+
+    /// <summary>
     /// A development build of the game on stage 11, whose lines (the frame of each move among
     /// them) go to <paramref name="someLines"/>, once its window has shown its first frame (on a
     /// loaded machine that may take a while) and has the keyboard.
     /// </summary>
-    private static Process StartTracedStage(VirtualDisplay aDisplay, string aPreferences, ConcurrentQueue<string> someLines)
+    private static Process StartTracedStage(VirtualDisplay aDisplay, string aPreferences, ConcurrentQueue<string> someLines) =>
+        StartTraced(aDisplay, ["--development", "--scene", "Stage11_scene", "--prefs", aPreferences, "--windowed", "960x540"], someLines);
+
+    /// <summary>The program started with these arguments, as <see cref="StartTracedStage"/> starts it; <paramref name="aSetUp"/> may change its start first.</summary>
+    private static Process StartTraced(VirtualDisplay aDisplay, string[] someArguments, ConcurrentQueue<string> someLines, Action<ProcessStartInfo>? aSetUp = null)
     {
-        var start = DesktopProgram.StartInfo(["--development", "--scene", "Stage11_scene", "--prefs", aPreferences, "--windowed", "960x540"], display: aDisplay);
+        var start = DesktopProgram.StartInfo(someArguments, display: aDisplay);
         start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        aSetUp?.Invoke(start);
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, aLine) =>
         {
@@ -149,6 +199,31 @@ public partial class RealKeysTests
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The program started on the display, once its window has shown its first frame.</summary>
+    private static Process StartShown(VirtualDisplay aDisplay, string[] someArguments)
+    {
+        var start = DesktopProgram.StartInfo(someArguments, display: aDisplay);
+        start.Environment["TURNSTONE_MARK_FIRST_FRAME"] = "1";
+        var game = Process.Start(start)!;
+        var shown = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, aLine) =>
+        {
+            if (aLine.Data == "first frame presented")
+            {
+                shown.Set();
+            }
+        };
+        game.BeginOutputReadLine();
+        _ = game.StandardError.ReadToEndAsync();
+        if (!shown.Wait(TimeSpan.FromMinutes(1)))
+        {
+            game.Kill();
+            game.Dispose();
+            Assert.Fail("the window showed no frame");
+        }
+        return game;
     }
 
     private static void WaitFor(Func<bool> aCondition, TimeSpan aLongest)
@@ -184,4 +259,7 @@ public partial class RealKeysTests
 
     [GeneratedRegex(@"^moves: frame (\d+): (asked|played again|played|took back a turn:) (\w)")]
     private static partial Regex MoveLine();
+
+    [GeneratedRegex(@"^input: frame \d+: typed ""(.*)""$")]
+    private static partial Regex TypedLine();
 }

@@ -206,12 +206,15 @@ public class MainMenuTests
         Assert.Equal("Stage 6", rig.FocusedName);
         rig.Press(UINavigation.Down, UINavigation.Down);
         Assert.Equal("Stage Select Back", rig.FocusedName);
+        // Beside Back, My stages; then round to the first stage.
+        rig.Press(UINavigation.Next);
+        Assert.Equal("My Stages Button", rig.FocusedName);
         rig.Press(UINavigation.Next);
         Assert.Equal("Stage 1", rig.FocusedName);
         // Shift+Tab steps back, wrapping round the other way.
-        rig.Press(UINavigation.Previous, UINavigation.Previous);
+        rig.Press(UINavigation.Previous, UINavigation.Previous, UINavigation.Previous);
         Assert.Equal("Stage 12", rig.FocusedName);
-        rig.Press(UINavigation.Next, UINavigation.Next);
+        rig.Press(UINavigation.Next, UINavigation.Next, UINavigation.Next);
         Assert.Equal("Stage 1", rig.FocusedName);
 
         rig.Press(UINavigation.Cancel);

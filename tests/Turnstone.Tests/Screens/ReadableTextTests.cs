@@ -2,6 +2,7 @@ using Turnstone.Desktop.Rendering;
 using Turnstone.Flow;
 using Turnstone.Moves;
 using Turnstone.Tests.Support;
+using Turnstone.Workshop;
 
 namespace Turnstone.Tests.Screens;
 
@@ -13,7 +14,7 @@ namespace Turnstone.Tests.Screens;
 public class ReadableTextTests
 {
 
-    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "keys", "key wait", "options in large text", "stage", "stage after an undo", "result", "pause", "how to play", "victory"];
+    private static readonly string[] ourScreens = ["main menu", "main menu with progress", "stage select", "options", "reset confirmation", "keys", "key wait", "options in large text", "stage", "stage after an undo", "result", "pause", "how to play", "victory", "editor", "editor settings", "editor question", "my stages", "delete question"];
 
     private static readonly (int Width, int Height, float LeastPixels)[] ourWindows =
         [(320, 480, TextLayout.ReadablePixels), (1920, 400, TextLayout.ReadablePixels), (1600, 450, 11f)];
@@ -31,6 +32,16 @@ public class ReadableTextTests
         return data;
     }
 
+    // A stage of the player's own with a long name, and a file that does not read, shared by every window.
+    private static readonly Lazy<string> ourMyStagesData = new(() =>
+    {
+        var data = Path.Combine(Path.GetTempPath(), "turnstone-tests", "readable-my-stages");
+        var stages = Path.Combine(data, Turnstone.Workshop.PlayerStageFolder.FolderName);
+        Turnstone.Workshop.PlayerStageFolder.Save(Path.Combine(stages, "long.stage"), "name: A name of twenty-four\nturns: 9\npar: 2\nmap:\n#####\n#P.G#\n#####\n");
+        Turnstone.Workshop.PlayerStageFolder.Save(Path.Combine(stages, "broken.stage"), "name: Broken\nturns: many\nmap:\nPG\n");
+        return data;
+    });
+
     private static MenuRig Open(string aScreen)
     {
         switch (aScreen)
@@ -42,6 +53,18 @@ public class ReadableTextTests
                 menu.Menu.LoadCanvas(aScreen == "stage select" ? 1 : 2);
                 menu.Node("Reset Confirmation").SetActive(aScreen == "reset confirmation");
                 return menu;
+            case "my stages":
+            case "delete question":
+                var mine = new MenuRig();
+                mine.Engine.DataFolder = ourMyStagesData.Value;
+                mine.Menu.OnWorkshopClicked();
+                mine.Host.Step(3);
+                if (aScreen == "delete question")
+                {
+                    mine.Engine.FindFirst<Turnstone.Workshop.MyStagesList>()!.AskToDelete(0);
+                    mine.Host.Step(2);
+                }
+                return mine;
             case "keys":
             case "key wait":
                 var keys = new MenuRig();
@@ -69,6 +92,23 @@ public class ReadableTextTests
                 ScriptedMoves.Play(undone.Host, "LZ");
                 undone.Host.StepUntil(() => MoveLayer.ourInstance is { myRedoCount: 1 }, what: "a turn taken back");
                 return undone;
+            case "editor":
+            case "editor settings":
+            case "editor question":
+                var editor = new MenuRig();
+                EditorLaunch.Open(Path.Combine(Path.GetTempPath(), $"turnstone-{Guid.NewGuid():N}.stage"), anIsAtOnce: true);
+                editor.Host.StepUntil(() => editor.IsLoaded(SceneNames.EditorBoard), what: "opening the editor");
+                editor.Host.Step(2);
+                if (aScreen == "editor settings")
+                {
+                    EditorControls.ourInstance!.OpenSettings();
+                }
+                else if (aScreen == "editor question")
+                {
+                    EditorControls.ourInstance!.ChangeTurns(1);
+                    EditorControls.ourInstance!.Leave();
+                }
+                return editor;
             case "result":
                 var stage = new MenuRig(aFirstScene: SceneNames.Stage(0));
                 stage.Node("Result Panel").GetComponent<VictoryDefeatUI>()!.Show(true);

@@ -44,7 +44,7 @@ public class StageSelectLayoutTests
             && anElement.Graphic.gameObject.Name.StartsWith("Stage ", StringComparison.Ordinal) && anElement.Graphic.gameObject.Name != "Stage Select Back").ToList();
         var records = elements.Where(anElement => anElement.Graphic is TextLabel && anElement.Graphic.gameObject.Name.EndsWith(" Record", StringComparison.Ordinal)).ToList();
         ReferenceRect RectOf(string aName) => elements.First(anElement => anElement.Graphic.gameObject.Name == aName).Rect;
-        var around = new[] { RectOf("Stage Select Heading"), RectOf("Stage Select Back") };
+        var around = new[] { RectOf("Stage Select Heading"), RectOf("Stage Select Back"), RectOf("My Stages Button") };
         var pixelsPerUnit = UIFrame.Scale(rig.Engine.Screen.Size);
         var canvas = UIFrame.CanvasSize(rig.Engine.Screen.Size);
 
@@ -64,9 +64,9 @@ public class StageSelectLayoutTests
             Assert.True(pixels >= aLeastRecordPixels, $"{aRecord.Graphic.gameObject.Name} is {pixels:0.0} px tall");
         });
 
-        // From the first stage (Tab past Back from the newest, where the focus starts): across, then down.
+        // From the first stage (Tab past Back and My stages from the newest, where the focus starts): across, then down.
         Assert.Equal($"Stage {MainMenuScene.ourStageCount}{suffix}", rig.FocusedName);
-        rig.Press(UINavigation.Next, UINavigation.Next);
+        rig.Press(UINavigation.Next, UINavigation.Next, UINavigation.Next);
         Assert.Equal($"Stage 1{suffix}", rig.FocusedName);
         rig.Press(UINavigation.Right, UINavigation.Right, UINavigation.Down);
         Assert.Equal(belowTheThird, rig.FocusedName);

@@ -12,10 +12,10 @@ public class StageSelectResizeTests
         var preferences = PreferenceStore.InMemory();
         preferences.Set(GameManager.LevelAtKey, MainMenuScene.ourStageCount - 1);
         var rig = new MenuRig(preferences);
-        // From Continue, past Start, to Stages, where the newest stage has the focus; Tab past Back to the first.
+        // From Continue, past Start, to Stages, where the newest stage has the focus; Tab past Back and My stages to the first.
         rig.Press(UINavigation.Down, UINavigation.Down, UINavigation.Submit);
         Assert.Equal($"Stage {MainMenuScene.ourStageCount}", rig.FocusedName);
-        rig.Press(UINavigation.Next, UINavigation.Next, UINavigation.Down);
+        rig.Press(UINavigation.Next, UINavigation.Next, UINavigation.Next, UINavigation.Down);
         // The wide grid's rows are three, as long as the stages need.
         var wide = Math.Max(4, (MainMenuScene.ourStageCount + 2) / 3);
         Assert.Equal($"Stage {1 + wide}", rig.FocusedName);

@@ -291,32 +291,13 @@ public static class OptionsScreen
     ], anIsActive: false);
 
     /// <summary>Wiping the progress asks first, in a box of its own that holds the keyboard until answered.</summary>
-    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => ScreenParts.Overlay("Reset Confirmation", 10,
-    [
-        ScreenParts.Box("Reset Box", 640f, 300f,
-        [
-            new TextNode
-            {
-                myName = "Reset Question",
-                myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
-                myText = "Reset all progress?\nEvery stage but the first closes again; every best and saved choice is forgotten.",
-                myFontSize = ScreenStyle.BodySize,
-            },
-            // First, so that the keyboard's focus starts on keeping the progress.
-            ScreenParts.BackButton("Reset No", "Keep", () => aScreen["Reset Confirmation"].SetActive(false), 30f, 140f, 240f),
-            new ButtonNode
-            {
-                myName = "Reset Yes",
-                myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, 68f),
-                myLabel = "Reset",
-                myColor = ScreenStyle.ourWarningButton,
-                myAction = () =>
-                {
-                    aStages.resetPreferences();
-                    aScreen["Reset Confirmation"].SetActive(false);
-                    aScreen[ResetDone].SetActive(true);
-                },
-            },
-        ]),
-    ], anIsActive: false);
+    private static PanelNode ResetConfirmation(LevelSelection aStages, BuiltScreen aScreen) => ScreenParts.Confirmation("Reset", 10,
+        "Reset all progress?\nEvery stage but the first closes again; every best and saved choice is forgotten.",
+        "Keep", () => aScreen["Reset Confirmation"].SetActive(false),
+        "Reset", () =>
+        {
+            aStages.resetPreferences();
+            aScreen["Reset Confirmation"].SetActive(false);
+            aScreen[ResetDone].SetActive(true);
+        });
 }

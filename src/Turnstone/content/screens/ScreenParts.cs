@@ -120,6 +120,38 @@ public static class ScreenParts
     };
 
     /// <summary>
+    /// A question that must be answered before anything else, asked in a box of its own over the
+    /// screen ("<paramref name="aName"/> Confirmation", hidden until shown): the question, then
+    /// the answer that keeps things as they are, first so that the focus starts on it and the one
+    /// Escape presses, and the one that goes ahead. Its nodes are named after it: "Reset Question",
+    /// "Reset No", "Reset Yes".
+    /// </summary>
+    public static PanelNode Confirmation(string aName, int aCanvasOrder, string aQuestion, string aKeepLabel, Action aKeep, string aYesLabel, Action aYes, float? aLeastFontSize = null) =>
+        Overlay(aName + " Confirmation", aCanvasOrder,
+        [
+            Box(aName + " Box", 640f, 300f,
+            [
+                new TextNode
+                {
+                    myName = aName + " Question",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Top, 0f, -30f, 580f, 140f),
+                    myText = aQuestion,
+                    myFontSize = ScreenStyle.BodySize,
+                    myLeastFontSize = aLeastFontSize,
+                },
+                BackButton(aName + " No", aKeepLabel, aKeep, 30f, 140f, 240f),
+                new ButtonNode
+                {
+                    myName = aName + " Yes",
+                    myPlace = ScreenPlace.At(ScreenAnchor.Bottom, -140f, 30f, 240f, BottomButtonHeight),
+                    myLabel = aYesLabel,
+                    myColor = ScreenStyle.ourWarningButton,
+                    myAction = aYes,
+                },
+            ]),
+        ], anIsActive: false);
+
+    /// <summary>
     /// The sound button, which shows whether sound is on and toggles it; <see cref="AddSoundScript"/>
     /// gives it its script once the screen is built.
     /// </summary>

@@ -49,8 +49,24 @@ public sealed class MainMenuUI : Component
 
     public void OnQuitPressed() => GameManager.ourInstance?.Quit();
 
+    /// <summary>The workshop: My stages, the player's own stages, over the menu.</summary>
+    public void OnWorkshopClicked()
+    {
+        AudioManager.ourInstance?.PlaySound(SoundName.MenuPositive);
+        MenuFlow.OpenMyStages(Engine);
+    }
+
     /// <summary>How to play, from the menu as from the pause menu.</summary>
     public void OnHowToPlayClicked() => MenuFlow.OpenHowToPlay(Engine);
+
+    // Back from a stage played from My stages, or from the editor: there again.
+    protected override void OnFirstFrame()
+    {
+        if (GameManager.ourInstance?.TakeReturnToMyStages() == true)
+        {
+            MenuFlow.OpenMyStages(Engine);
+        }
+    }
 
     private void HideAll()
     {

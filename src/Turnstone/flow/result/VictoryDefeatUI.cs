@@ -58,8 +58,9 @@ public sealed class VictoryDefeatUI : Component
         SetText(myHeading, anIsVictory ? myVictoryText : myDefeatText);
         var stageIndex = GameManager.ourInstance?.myCurrentStageIndex ?? -1;
         var generated = GameManager.ourInstance is { myIsInGeneratedStage: true } ? GeneratedPlay.ourCurrent : null;
-        var hasRecord = stageIndex >= 0 || generated is { myKind: GeneratedPlayKind.Daily };
-        var best = stageIndex >= 0 ? StageRecords.Best(Engine.Preferences, stageIndex) : generated?.Best(Engine.Preferences);
+        var bestKey = GameManager.ourInstance?.myBestKey;
+        var best = bestKey is not null ? StageRecords.Best(Engine.Preferences, bestKey) : generated?.Best(Engine.Preferences);
+        var hasRecord = bestKey is not null || generated is { myKind: GeneratedPlayKind.Daily };
         if (anIsVictory && StageManager.ourInstance is { } stage)
         {
             // The game manager keeps the record after this panel has heard of the win.
@@ -80,12 +81,13 @@ public sealed class VictoryDefeatUI : Component
         var run = generated?.RunRecord(Engine.Preferences, anIsVictory) ?? "";
         SetText(myRecordLine, record.Length > 0 && run.Length > 0 ? $"{record} · {run}" : record + run);
         var isLast = stageIndex >= GameManager.ourLastStageIndex && generated is null;
-        // A daily puzzle, like a stage of the player's own, goes on into itself.
-        var isPlayersOwn = (GameManager.ourInstance?.myIsInPlayersStage ?? false) || generated is { myKind: GeneratedPlayKind.Daily };
-        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
+        var isFromMyStages = GameManager.ourInstance?.myIsPlayingFromMyStages ?? false;
+        // A daily puzzle, like a stage of the player's own from the command line, goes on into itself.
+        var isPlayersOwn = ((GameManager.ourInstance?.myIsInPlayersStage ?? false) && !isFromMyStages) || generated is { myKind: GeneratedPlayKind.Daily };
+        SetText(myGoOnLabel, !anIsVictory ? "Retry" : isFromMyStages ? "My stages" : isPlayersOwn ? "Play again" : isLast ? "Continue" : "Next stage");
         // A stage lost before its first swipe (a player who starts on a hole) has no turn to take back.
         myUndoButton?.gameObject.SetActive(!anIsVictory && (myHasTurnToTakeBack?.Invoke() ?? true));
-        // A player's own stage goes on into itself, which the way on already offers.
+        // One that goes on into itself offers that already; a generated one offers to be kept instead.
         myReplayButton?.gameObject.SetActive(anIsVictory && !isPlayersOwn && generated is null);
         ShowKeep(anIsVictory ? generated : null);
         StartTask(OpenOncePlayedOut());

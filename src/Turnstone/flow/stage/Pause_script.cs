@@ -16,6 +16,12 @@ public sealed class Pause_script : Component
         {
             return;
         }
+        // A stage tried from the editor has no pause: its way back leads to the editor.
+        if (GameManager.ourInstance is { myIsInPlayersStage: true, myPlayersStageHome: not null, myIsChangingScene: false } game)
+        {
+            game.TransitionToMainMenu();
+            return;
+        }
         // Asked while the stage still fades in: the board shows at once, as the pause would freeze the fade.
         GameManager.ourInstance?.FinishFadeIn();
         Engine.Clock.TimeScale = 0f;
