@@ -70,6 +70,17 @@ public static class StageSceneBuilder
         return fit;
     }
 
+    /// <summary>
+    /// The stage's looks alone, held still under the stage's own camera: its tiles and pieces as
+    /// they stand before the first turn, framed as the game frames them. What the editor shows of
+    /// a stage being made, which need not be playable yet.
+    /// </summary>
+    public static StageCameraFit BuildStill(Scene aScene, StageFile aStage)
+    {
+        PlaceBoard(aScene, aStage, StageTileRules.ourLooks, StagePieceRules.ourLooks);
+        return AddCamera(aScene, aStage.myWidth, aStage.myHeight);
+    }
+
     private static readonly Color ourDioramaBackground = new(0.09f, 0.13f, 0.22f);
 
     /// <summary>Every tile row by row from the top row, left to right, then every piece in that same reading order.</summary>

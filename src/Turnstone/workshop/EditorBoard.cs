@@ -1,16 +1,12 @@
-using Turnstone.Assist;
 using Turnstone.Content;
-using Turnstone.Moves;
-using Turnstone.Presentation;
-using Turnstone.Stage;
 
 namespace Turnstone.Workshop;
 
 /// <summary>
-/// The board the editor shows: the document built as the game builds a stage, with the same
-/// models and camera fit, held still (no turn begins, no move is taken, no hint given), with the
-/// step marks of every guard's and seeker's beat and the cursor's frame. It is built again after
-/// every edit.
+/// The board the editor shows: the document's looks as the game builds a stage's, with the same
+/// models and camera fit, held still (no stage manager: no turn begins, no move is taken), with
+/// the step marks of every guard's and seeker's beat and the cursor's frame. It is built again
+/// after every edit.
 /// </summary>
 public static class EditorBoard
 {
@@ -34,14 +30,11 @@ public static class EditorBoard
             return;
         }
         var document = session.myDocument;
-        StageSceneBuilder.Build(aScene, document.WithDialogue([]).ToStage(document.myName));
-        foreach (var root in aScene.RootObjects)
+        var view = StageSceneBuilder.BuildStill(aScene, document.ToStage(document.myName));
+        var controls = EditorControls.ourInstance;
+        if (controls is not null)
         {
-            HoldStill(root);
-            if (root.GetComponent<StageCameraFit>() is { } fit && EditorControls.ourInstance is { } editor)
-            {
-                editor.myBoardView = fit;
-            }
+            controls.myBoardView = view;
         }
         for (var x = 0; x < document.myWidth; x++)
         {
@@ -49,45 +42,35 @@ public static class EditorBoard
             {
                 if (document[x, y].myPiece is { mySteps.Count: > 0 } piece)
                 {
-                    AddStepMarks(aScene, document, new GridPosition(x, y), piece.mySteps);
+                    AddStepMarks(aScene, document, new GridPosition(x, y), piece);
                 }
             }
         }
         var cursor = aScene.CreateObject(CursorName);
         ModelBuilder.Build(cursor, ourCursorParts);
         cursor.transform.Position = new Vec3(session.myCursor.x, 0f, session.myCursor.y);
-        if (EditorControls.ourInstance is { } controls)
+        if (controls is not null)
         {
             controls.myCursorMarker = cursor;
         }
     }
 
-    /// <summary>The stage's own turn loop, moves and hints stay off: the board is a picture of the stage at its start.</summary>
-    private static void HoldStill(GameObject aRoot)
+    /// <summary>The game's step mark, the guard's or the wanderer's, on every cell of a beat that lies on the board.</summary>
+    private static void AddStepMarks(Scene aScene, EditorDocument aDocument, GridPosition aStart, StagePiece aPiece)
     {
-        if (aRoot.GetComponent<StageManager>() is { } stage)
-        {
-            stage.enabled = false;
-        }
-        if (aRoot.GetComponent<MoveLayer>() is { } moves)
-        {
-            moves.enabled = false;
-        }
-        if (aRoot.GetComponent<StageHint>() is { } hint)
-        {
-            hint.enabled = false;
-        }
-    }
-
-    /// <summary>The game's step mark on every cell of a beat that lies on the board.</summary>
-    private static void AddStepMarks(Scene aScene, EditorDocument aDocument, GridPosition aStart, IReadOnlyList<Direction> someSteps)
-    {
-        foreach (var cell in EditorCellOptions.BeatCells(aStart, someSteps).Distinct())
+        foreach (var cell in EditorCellOptions.BeatCells(aStart, aPiece.mySteps).Distinct())
         {
             if (aDocument.Contains(cell))
             {
                 var mark = aScene.CreateObject(StepMarkName);
-                StepIndicatorModel.Build(mark);
+                if (aPiece.myKind == StagePieceKind.EnemySeek)
+                {
+                    StepIndicatorModel.BuildWanderers(mark);
+                }
+                else
+                {
+                    StepIndicatorModel.Build(mark);
+                }
                 mark.transform.Position = new Vec3(cell.x, 0f, cell.y);
             }
         }

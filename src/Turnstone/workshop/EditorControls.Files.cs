@@ -15,9 +15,10 @@ public sealed partial class EditorControls
         {
             return;
         }
-        if (CurrentVerdict(session) is not { myPar: { } par })
+        var verdict = CurrentVerdict(session);
+        if ((verdict.myPar ?? verdict.myFewestBeyondBudget) is not { } par)
         {
-            Say("The budget follows the par, and there is no proven par yet.");
+            Say("The budget follows the par, and no budget lets the stage be won.");
             return;
         }
         Edit(session.myDocument.WithTurns(par + BudgetSlack));

@@ -20,8 +20,11 @@ public enum EditorVerdictKind
     TooLarge,
 }
 
-/// <summary>A verdict and what it says in words.</summary>
-public sealed record EditorVerdictResult(EditorVerdictKind myKind, string myText, int? myPar = null, string myRoute = "")
+/// <summary>
+/// A verdict and what it says in words: the par within the budget and the route that wins in it,
+/// or, for a stage without a win in its budget, the fewest turns a win takes with any budget.
+/// </summary>
+public sealed record EditorVerdictResult(EditorVerdictKind myKind, string myText, int? myPar = null, string myRoute = "", int? myFewestBeyondBudget = null)
 {
     public static EditorVerdictResult ourSearching { get; } = new(EditorVerdictKind.Searching, "Proving...");
 }
@@ -92,10 +95,19 @@ public sealed class EditorVerdict : IDisposable
             SolverVerdict.Solved => new EditorVerdictResult(EditorVerdictKind.Won,
                 string.Create(CultureInfo.InvariantCulture, $"Par {result.mySwipes.Count}, budget {stage.myTurnCount}"), result.mySwipes.Count, result.myLetters),
             SolverVerdict.NoSolution => new EditorVerdictResult(EditorVerdictKind.NoWin,
-                string.Create(CultureInfo.InvariantCulture, $"No win within {stage.myTurnCount} turns")),
+                string.Create(CultureInfo.InvariantCulture, $"No win within {stage.myTurnCount} turns"),
+                myFewestBeyondBudget: FewestWithAnyBudget(stage, aMemoryLimit, aCancel)),
             _ => new EditorVerdictResult(EditorVerdictKind.TooLarge,
                 string.Create(CultureInfo.InvariantCulture, $"Too large to prove ({result.myStates:N0} positions)")),
         };
+    }
+
+    /// <summary>The fewest turns that win the stage with the largest budget the format allows; null when none do, or the search gives up.</summary>
+    private static int? FewestWithAnyBudget(StageFile aStage, long aMemoryLimit, CancellationToken aCancel)
+    {
+        var document = EditorDocument.From(aStage).WithTurns(StageFileReader.MaxTurns);
+        var result = new StageSolver(RuleStage.From(document.ToStage(aStage.mySource)), aMemoryLimit).Solve(null, null, aCancel);
+        return result.myVerdict == SolverVerdict.Solved ? result.mySwipes.Count : null;
     }
 
     public void Dispose()

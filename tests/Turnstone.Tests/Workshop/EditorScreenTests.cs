@@ -221,6 +221,19 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheBudgetButtonSetsTheBudgetToTheParAndAFewTurnsMore()
+    {
+        var rig = Open(Path.Combine(myFolder, "budget.stage"));
+        Type(rig, "P....G");
+        Controls.ChangeTurns(-17);
+        Assert.Equal(3, Session.myDocument.myTurns);
+        rig.Click("Editor Budget");
+        Assert.Equal(5 + EditorControls.BudgetSlack, Session.myDocument.myTurns);
+        Ctrl(rig, Key.S);
+        Assert.Contains("par: 5\n", File.ReadAllText(Path.Combine(myFolder, "budget.stage")));
+    }
+
+    [Fact]
     public void TheMousePaintsTheChosenElementWhereItIsDraggedAndTheRightButtonErases()
     {
         var rig = Open(Path.Combine(myFolder, "painted.stage"));

@@ -23,6 +23,17 @@ public class EditorVerdictTests
         Assert.Equal(aWords, verdict.myResult.myText);
     }
 
+    [Theory]
+    [InlineData("turns: 2\nmap:\n#######\n#P...G#\n#######\n", 4)]
+    [InlineData("turns: 9\nmap:\n#######\n#P.#.G#\n#######\n", null)]
+    public void AStageWithoutAWinInItsBudgetSaysTheFewestTurnsAWinTakesWithAny(string aText, int? aFewest)
+    {
+        var result = EditorVerdict.Find("short", aText, EditorVerdict.SearchMemoryLimit);
+        Assert.Equal(EditorVerdictKind.NoWin, result.myKind);
+        Assert.Null(result.myPar);
+        Assert.Equal(aFewest, result.myFewestBeyondBudget);
+    }
+
     [Fact]
     public void AStageTooLargeForTheSearchSaysHowManyPositionsItKept()
     {
