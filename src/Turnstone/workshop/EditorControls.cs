@@ -62,8 +62,12 @@ public sealed partial class EditorControls : Component
 
     /// <summary>The palette along the bottom, which the board's camera keeps clear of: the one the window's shape shows.</summary>
     public UIRect? myPaletteRect => myScreen is { } screen
-        ? (screen[EditorScreen.PlateName].ActiveInHierarchy ? screen[EditorScreen.PlateName] : screen[EditorScreen.PlateName + EditorScreen.TallSuffix]).GetComponent<UIRect>()
+        ? screen[EditorScreen.PlateName + (IsWindowTall ? EditorScreen.TallSuffix : "")].GetComponent<UIRect>()
         : null;
+
+    // Both arrangements stay active; the layout leaves out the one the window's shape does not
+    // show, the tall one on a window taller than wide.
+    private bool IsWindowTall => UIFrame.CanvasSize(Engine.Screen.Size) is var canvas && canvas.X < canvas.Y;
 
     public string myMessage => myScreen?.Get<TextLabel>(EditorScreen.MessageName).Text ?? "";
 

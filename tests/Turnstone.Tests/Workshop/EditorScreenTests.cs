@@ -36,6 +36,23 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 700)]
+    [InlineData(320, 480)]
+    public void TheBoardKeepsClearOfThePaletteTheWindowShows(int aWidth, int aHeight)
+    {
+        var rig = Open(Path.Combine(myFolder, "shape.stage"));
+        rig.Engine.Screen.Resize(aWidth, aHeight);
+        rig.Host.Step(2);
+
+        var cover = Controls.myBoardView!.myBottomCover!;
+        var canvases = new List<Canvas>();
+        var shown = new List<UIElement>();
+        UILayout.Collect(rig.Engine, canvases, shown);
+        Assert.Contains(shown, anElement => anElement.Graphic.gameObject == cover.gameObject);
+    }
+
+    [Theory]
     [InlineData(false, null)]
     [InlineData(true, EditorScreen.AskNoName)]
     [InlineData(true, EditorScreen.AskYesName)]
