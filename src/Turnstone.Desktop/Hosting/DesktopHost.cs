@@ -26,7 +26,7 @@ internal static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // What needs no window is made on other cores while the window opens: the font's glyphs
         // and mipmaps, and the engine with its first scene built and the sound card opened.
-        var font = InBackground(FontAtlas.Prepare);
+        var font = InBackground(() => FontAtlas.Prepare(FontAtlas.FirstCodepoints));
         var game = InBackground(() => StartedGame.Start(options, preferences));
         var multisampling = Multisampling.Choose(options.Multisampling, preferences.Get(MultisamplingPreference.Key), Multisampling.MachineHasGraphicsDevice);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampling ? ConfigFlags.Msaa4xHint : 0));
@@ -70,6 +70,8 @@ internal static class DesktopHost
         var (engine, mixer, speaker) = (game.Engine, game.Mixer, game.Speaker);
 
         var frames = 0;
+        // The font of every glyph, made once the first frame shows (FontAtlas.FirstCodepoints).
+        Task<FontAtlas?>? wholeFont = null;
         var markFirstFrame = FirstFrameMark.IsAsked();
         bool? screenshotWritten = null;
         while (!Raylib.WindowShouldClose() && !engine.IsQuitRequested && !stop.IsRequested)
@@ -86,6 +88,15 @@ internal static class DesktopHost
 
             frames++;
             var isLast = frames >= options.Frames;
+            // A run of a set number of frames draws its last one with every glyph, whenever it comes.
+            if (wholeFont is { } made && (made.IsCompleted || isLast))
+            {
+                if (made.GetAwaiter().GetResult() is { } whole)
+                {
+                    uiRenderer.UseFont(whole);
+                }
+                wholeFont = null;
+            }
             Raylib.BeginDrawing();
             sceneRenderer.Draw(engine);
             uiRenderer.Draw(engine);
@@ -100,10 +111,11 @@ internal static class DesktopHost
                 {
                     FirstFrameMark.Write();
                 }
-                // The first frame shows: now the sounds it did not play, unless nothing follows it.
+                // The first frame shows: now the sounds it did not play and the rest of the font, unless nothing follows it.
                 if (!isLast)
                 {
                     SoundLibrary.PrepareInBackground();
+                    wholeFont = font is null ? null : InBackground(FontAtlas.Prepare);
                 }
             }
             if (isLast)

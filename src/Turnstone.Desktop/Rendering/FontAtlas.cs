@@ -26,23 +26,37 @@ internal sealed unsafe class FontAtlas
     public static readonly int[] Codepoints = Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
         .Concat([0x2C7, 0x2D8, 0x2D9, 0x2DB, 0x2DD, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]).ToArray();
 
+    /// <summary>
+    /// The glyphs the first frames draw: printable ASCII and the signs of the game's own texts.
+    /// Every glyph more costs the start time (three times as many add some 20 ms before the
+    /// first frame), so the window opens with these and takes <see cref="Codepoints"/> a moment
+    /// later, long before a player types or reads an accented letter.
+    /// </summary>
+    public static readonly int[] FirstCodepoints = Enumerable.Range(0x20, 0x5F)
+        .Concat([0xB7, 0xD7, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]).ToArray();
+
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
+    private readonly int _glyphCount;
     private Image _atlas;
     private bool _isUploaded;
 
-    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas)
     {
         Path = path;
         _glyphs = glyphs;
         _recs = recs;
+        _glyphCount = glyphCount;
         _atlas = atlas;
     }
 
     public string Path { get; }
 
-    /// <summary>Makes the atlas, from the calling thread; null when there is no usable TrueType font.</summary>
-    public static FontAtlas? Prepare()
+    /// <summary>Makes the atlas of every glyph, from the calling thread; null when there is no usable TrueType font.</summary>
+    public static FontAtlas? Prepare() => Prepare(Codepoints);
+
+    /// <summary>Makes the atlas of these glyphs, from the calling thread; null when there is no usable TrueType font.</summary>
+    public static FontAtlas? Prepare(int[] codepoints)
     {
         if (FontFinder.Find() is not { } path)
         {
@@ -57,26 +71,26 @@ internal sealed unsafe class FontAtlas
         {
             return null;
         }
-        var glyphs = Rasterize(file);
+        var glyphs = Rasterize(file, codepoints);
         if (glyphs is null)
         {
             return null;
         }
-        var coverage = Pack(glyphs, out var recs);
+        var coverage = Pack(glyphs, codepoints.Length, out var recs);
         var atlas = OpenGL.CanSwizzle ? coverage : WhiteWithAlpha(coverage);
         Raylib.ImageMipmaps(&atlas);
-        return new FontAtlas(path, glyphs, recs, atlas);
+        return new FontAtlas(path, glyphs, recs, codepoints.Length, atlas);
     }
 
     // The glyphs are rendered in this many parts side by side, each on a thread of its own: at
     // this size a few hundred glyphs would otherwise take longer than the window takes to open.
     private const int RasterParts = 4;
 
-    /// <summary>Every glyph of <see cref="Codepoints"/> rendered at <see cref="Size"/>, in one array raylib can free; null when the file is no usable font.</summary>
-    private static GlyphInfo* Rasterize(byte[] file)
+    /// <summary>Every glyph of <paramref name="codepoints"/> rendered at <see cref="Size"/>, in one array raylib can free; null when the file is no usable font.</summary>
+    private static GlyphInfo* Rasterize(byte[] file, int[] codepoints)
     {
         var parts = Enumerable.Range(0, RasterParts)
-            .Select(part => Codepoints[(part * Codepoints.Length / RasterParts)..((part + 1) * Codepoints.Length / RasterParts)])
+            .Select(part => codepoints[(part * codepoints.Length / RasterParts)..((part + 1) * codepoints.Length / RasterParts)])
             .ToArray();
         var rendered = new nint[RasterParts];
         Parallel.For(0, RasterParts, part =>
@@ -98,7 +112,7 @@ internal sealed unsafe class FontAtlas
             }
             return null;
         }
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo)));
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
         var next = 0;
         for (var part = 0; part < RasterParts; part++)
         {
@@ -121,9 +135,8 @@ internal sealed unsafe class FontAtlas
     /// straight into one byte of coverage a pixel, and where each one lies (without its room), as
     /// raylib's own atlas would place them.
     /// </summary>
-    private static Image Pack(GlyphInfo* glyphs, out Rectangle* recs)
+    private static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
-        var count = Codepoints.Length;
         var places = new (int X, int Y)[count];
         var (x, y, rowHeight) = (0, 0, 0);
         for (var i = 0; i < count; i++)
@@ -194,7 +207,7 @@ internal sealed unsafe class FontAtlas
         return new Font
         {
             BaseSize = Size,
-            GlyphCount = Codepoints.Length,
+            GlyphCount = _glyphCount,
             GlyphPadding = GlyphPadding,
             Texture = texture,
             Recs = _recs,

@@ -33,6 +33,13 @@ public sealed class TextLayoutCache
         _thisFrame[new Key(text, box, fontSize, leastFontSize, alignment)] = lines;
 
     /// <summary>Forgets the layouts that this frame did not use.</summary>
+    /// <summary>Forgets every layout, as when the font changes.</summary>
+    public void Clear()
+    {
+        _thisFrame.Clear();
+        _lastFrame.Clear();
+    }
+
     public void EndFrame()
     {
         (_lastFrame, _thisFrame) = (_thisFrame, _lastFrame);

@@ -18,8 +18,8 @@ internal sealed class UIRenderer : IDisposable
     private readonly UIDrawList _drawList = new();
     private readonly PictureTextures _pictures = new();
     private readonly TextLayoutCache _textLayouts = new();
-    private readonly Font _font;
-    private readonly bool _ownsFont;
+    private Font _font;
+    private bool _ownsFont;
 
     /// <param name="font">The font's atlas made ready beforehand; without one (no TrueType font) raylib's built-in font draws.</param>
     public UIRenderer(FontAtlas? font)
@@ -34,6 +34,23 @@ internal sealed class UIRenderer : IDisposable
             Console.Error.WriteLine($"warning: the game's font ({FontFinder.ShippedPath}) is missing and no other TrueType font was found; text is drawn in raylib's small built-in font.");
             _font = Raylib.GetFontDefault();
         }
+    }
+
+    /// <summary>Draws from now on with a font of more glyphs, made after the window opened; the one before it goes.</summary>
+    public void UseFont(FontAtlas font)
+    {
+        if (font.Upload() is not { Texture.Id: not 0 } loaded)
+        {
+            return;
+        }
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+        (_font, _ownsFont) = (loaded, true);
+        FontPath = font.Path;
+        // Lines measured with the glyphs the old font lacked would keep their widths.
+        _textLayouts.Clear();
     }
 
     public void Draw(Engine engine)
@@ -130,7 +147,7 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>The font file the text is drawn in, or null for raylib's built-in font.</summary>
-    internal string? FontPath { get; }
+    internal string? FontPath { get; private set; }
 
     // The built-in font needs air between its glyphs; a TrueType font spaces itself.
     internal float Spacing(float fontSize) => _ownsFont ? 0f : fontSize / 10f;
