@@ -60,7 +60,7 @@ public static class StageSceneBuilder
     /// </summary>
     public static StageCameraFit BuildDiorama(Scene aScene, StageFile aStage)
     {
-        PlaceBoard(aScene, aStage, StageTileRules.ourLooks, StagePieceRules.ourLooks);
+        PlaceBoard(aScene, aStage, StageTileRules.ourStill, StagePieceRules.ourLooks);
         var rig = aScene.CreateObject("Diorama Camera Rig");
         var lens = aScene.CreateObject("Diorama Camera", rig.transform).AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
@@ -77,7 +77,7 @@ public static class StageSceneBuilder
     /// </summary>
     public static StageCameraFit BuildStill(Scene aScene, StageFile aStage)
     {
-        PlaceBoard(aScene, aStage, StageTileRules.ourLooks, StagePieceRules.ourLooks);
+        PlaceBoard(aScene, aStage, StageTileRules.ourStill, StagePieceRules.ourLooks);
         return AddCamera(aScene, aStage.myWidth, aStage.myHeight);
     }
 

@@ -1,3 +1,4 @@
+using Turnstone.Presentation;
 using Turnstone.Tiles;
 
 namespace Turnstone.Content;
@@ -40,6 +41,17 @@ public static class StageTileRules
         }),
         [StageTileKind.Spike] = Fenced(static (spikes, _, _) => SpikeModel.Build(spikes)),
     };
+
+    /// <summary>
+    /// The looks of every kind on a stage shown but not played (the stage behind the menus, the
+    /// editor's board), standing as the stage starts: spikes out where they start out.
+    /// </summary>
+    public static IReadOnlyDictionary<StageTileKind, Rule?> ourStill { get; } = ourLooks.ToDictionary(
+        static entry => entry.Key,
+        static entry => entry.Key == StageTileKind.Spike ? entry.Value + RestSpikes : entry.Value);
+
+    private static void RestSpikes(GameObject aSpikes, StageTile aTile, GridPosition aCell) =>
+        aSpikes.AddComponent<SpikesAtRest>().myIsExtended = aTile.myInitialExtended;
 
     /// <summary>The rule of every kind on a stage that is played: its looks, then its gameplay component.</summary>
     public static IReadOnlyDictionary<StageTileKind, Rule?> ourRules { get; } = new Dictionary<StageTileKind, Rule?>

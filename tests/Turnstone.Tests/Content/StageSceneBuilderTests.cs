@@ -84,3 +84,25 @@ public class StageSceneBuilderTests
     private bool IsFenced(GridPosition aCell) =>
         myStage.GetTile(aCell)!.transform.Children.Any(static part => part.gameObject.Name.StartsWith("Fence", StringComparison.Ordinal));
 }
+
+/// <summary>A stage shown but not played (behind the menus, on the editor's board) stands as it starts.</summary>
+public class StillStageTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpikesStandOutOrInAsTheStageStarts(bool anIsDiorama)
+    {
+        var host = new HeadlessHost();
+        var file = StageFileReader.Read("spikes.stage", "turns: 3\nmap:\nP^!G\n");
+        host.Engine.Scenes.Catalogue.Register("Still", scene => _ = anIsDiorama ? StageSceneBuilder.BuildDiorama(scene, file) : StageSceneBuilder.BuildStill(scene, file));
+        host.Engine.Boot("Still");
+        host.Step(2);
+
+        var states = new List<Turnstone.Presentation.SpikesTileAnimator>();
+        host.Engine.CollectActive(states);
+        Assert.Equal(
+            [Turnstone.Presentation.SpikeAnimationNames.BurrowedState, Turnstone.Presentation.ModelAnimator.IdleState],
+            states.OrderBy(static spikes => spikes.transform.Position.X).Select(static spikes => spikes.GetComponentInChildren<AnimationController>()!.CurrentStateName));
+    }
+}
