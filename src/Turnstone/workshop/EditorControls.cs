@@ -31,6 +31,9 @@ public sealed partial class EditorControls : Component
     private string myTyped = "";
     private Question myQuestion;
     private EditorVerdictResult? myShownVerdict;
+
+    // What the "Chosen" line says now, so that it is written only when that changes.
+    private (EditorElement? myElement, bool myIsDrawingBeat) myShownChoice;
     private float myAutosaveIn = -1f;
     private bool myIsBoardStale = true;
     private bool myIsInPalette;
@@ -62,7 +65,7 @@ public sealed partial class EditorControls : Component
 
     /// <summary>The palette along the bottom, which the board's camera keeps clear of: the one the window's shape shows.</summary>
     public UIRect? myPaletteRect => myScreen is { } screen
-        ? screen[EditorScreen.PlateName + (IsWindowTall ? EditorScreen.TallSuffix : "")].GetComponent<UIRect>()
+        ? screen[IsWindowTall ? EditorScreen.PlateName + EditorScreen.TallSuffix : EditorScreen.PlateName].GetComponent<UIRect>()
         : null;
 
     // Both arrangements stay active; the layout leaves out the one the window's shape does not
@@ -513,8 +516,12 @@ public sealed partial class EditorControls : Component
             SetText(EditorScreen.VerdictName, verdict.myText);
         }
         var document = aSession.myDocument;
-        var chosen = myBeatCell is not null ? "Drawing a beat" : $"Chosen: {myChosen.myLabel}";
-        SetText(EditorScreen.ChosenName, chosen);
+        var choice = (myChosen, myBeatCell is not null);
+        if (choice != myShownChoice)
+        {
+            myShownChoice = choice;
+            SetText(EditorScreen.ChosenName, choice.Item2 ? "Drawing a beat" : $"Chosen: {myChosen.myLabel}");
+        }
         if (myIsSettingsOpen)
         {
             ShowSettings(screen, document);
