@@ -19,14 +19,6 @@ internal sealed unsafe class FontAtlas
     private const int GlyphPadding = 16;
 
     /// <summary>
-    /// Printable ASCII, Latin-1 and Latin Extended-A, which is every letter a player's keyboard and
-    /// compose table type (Compose beside the program), the spacing accents a dead key types alone,
-    /// and the few other signs the screens use.
-    /// </summary>
-    public static readonly int[] Codepoints = Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
-        .Concat([0x2C7, 0x2D8, 0x2D9, 0x2DB, 0x2DD, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]).ToArray();
-
-    /// <summary>
     /// The glyphs the first frames draw: printable ASCII and the signs of the game's own texts.
     /// Every glyph more costs the start time (three times as many add some 20 ms before the
     /// first frame), so the window opens with these and takes <see cref="Codepoints"/> a moment
@@ -34,6 +26,13 @@ internal sealed unsafe class FontAtlas
     /// </summary>
     public static readonly int[] FirstCodepoints = Enumerable.Range(0x20, 0x5F)
         .Concat([0xB7, 0xD7, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]).ToArray();
+
+    /// <summary>
+    /// Those, and Latin-1 and Latin Extended-A, which is every letter a player's keyboard and
+    /// compose table type (Compose beside the program), and the spacing accents a dead key types alone.
+    /// </summary>
+    public static readonly int[] Codepoints = FirstCodepoints.Concat(Enumerable.Range(0xA0, 0x180 - 0xA0))
+        .Concat([0x2C7, 0x2D8, 0x2D9, 0x2DB, 0x2DD]).Distinct().ToArray();
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
