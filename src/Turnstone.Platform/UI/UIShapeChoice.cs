@@ -17,9 +17,12 @@ public sealed class UIShapeChoice : Component
     /// <summary>The least width, in heights, of a room that shows the first arrangement.</summary>
     public float WideFrom { get; set; } = 1f;
 
+    /// <summary>Whether a room of this size (the canvas's, where the choice follows the window) shows the second, tall arrangement.</summary>
+    public bool ShowsTall(System.Numerics.Vector2 roomSize) => roomSize.X < roomSize.Y * WideFrom;
+
     internal bool Shows(int childIndex, ReferenceRect area, ReferenceRect canvasArea)
     {
         var room = FollowsWindow ? canvasArea : area;
-        return childIndex > 1 || (childIndex == 1) == (room.Size.X < room.Size.Y * WideFrom);
+        return childIndex > 1 || (childIndex == 1) == ShowsTall(room.Size);
     }
 }

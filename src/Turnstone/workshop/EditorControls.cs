@@ -64,13 +64,12 @@ public sealed partial class EditorControls : Component
     public GameObject? myCursorMarker { get; set; }
 
     /// <summary>The palette along the bottom, which the board's camera keeps clear of: the one the window's shape shows.</summary>
+    /// <remarks>Both arrangements stay active; the layout leaves out the one the window's shape does not show.</remarks>
     public UIRect? myPaletteRect => myScreen is { } screen
-        ? screen[IsWindowTall ? EditorScreen.PlateName + EditorScreen.TallSuffix : EditorScreen.PlateName].GetComponent<UIRect>()
+        ? screen[screen.Get<UIShapeChoice>(EditorScreen.PalettePanelName).ShowsTall(UIFrame.CanvasSize(Engine.Screen.Size))
+            ? EditorScreen.PlateName + EditorScreen.TallSuffix
+            : EditorScreen.PlateName].GetComponent<UIRect>()
         : null;
-
-    // Both arrangements stay active; the layout leaves out the one the window's shape does not
-    // show, the tall one on a window taller than wide.
-    private bool IsWindowTall => UIFrame.CanvasSize(Engine.Screen.Size) is var canvas && canvas.X < canvas.Y;
 
     public string myMessage => myScreen?.Get<TextLabel>(EditorScreen.MessageName).Text ?? "";
 

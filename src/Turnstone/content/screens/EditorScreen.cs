@@ -36,6 +36,9 @@ public static class EditorScreen
     /// <summary>The twin of a node in the tall arrangement is named with this after it.</summary>
     public const string TallSuffix = " Tall";
 
+    /// <summary>The palette's choice between its wide and tall arrangements.</summary>
+    public const string PalettePanelName = "Editor Palette Panel";
+
     /// <summary>Sentences of the dialogue the settings offer fields for.</summary>
     public const int SentenceFields = 4;
 
@@ -63,7 +66,7 @@ public static class EditorScreen
                     myChildren =
                     [
                         Arranged("Editor Bar", anArrangement => BarIn(anArrangement, aControls)),
-                        Arranged("Editor Palette Panel", anArrangement => PaletteIn(anArrangement, aControls)),
+                        Arranged(PalettePanelName, anArrangement => PaletteIn(anArrangement, aControls)),
                     ],
                 },
                 Settings(aControls),
